@@ -1,0 +1,48 @@
+namespace Brickfront.Engine.Audio;
+
+/// <summary>
+/// Plays nothing but keeps time: a voice is playing until its clip's length has passed (a looping one
+/// until stopped). Records what was played, so tests can see it, when <see cref="Record"/> is set.
+/// </summary>
+public sealed class SimulatedAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, Voice> _voices = new();
+
+    public bool Record { get; init; } = true;
+
+    /// <summary>Every clip started, in order, with its voice.</summary>
+    public List<(int Voice, AudioClip Clip)> Played { get; } = new();
+
+    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) _voices[voice] = v = new Voice();
+        v.Loop = loop;
+        v.Left = clip.Length;
+        v.Playing = true;
+        if (Record) Played.Add((voice, clip));
+    }
+
+    public void Stop(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Playing = false;
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.Playing;
+
+    public void Update(float realDelta)
+    {
+        foreach (var v in _voices.Values)
+        {
+            if (!v.Playing || v.Loop) continue;
+            v.Left -= realDelta;
+            if (v.Left <= 0) v.Playing = false;
+        }
+    }
+
+    private sealed class Voice
+    {
+        public bool Loop;
+        public bool Playing;
+        public float Left;
+    }
+}

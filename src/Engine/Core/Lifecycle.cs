@@ -1,0 +1,274 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Brickfront.Engine;
+
+/// <summary>
+/// Makes the behaviour calls: Awake, OnEnable, Start, OnDisable, OnDestroy, and keeps the lists of
+/// behaviours visited every frame and every physics step.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool FixedUpdate)> s_overrides = new();
+
+    private readonly World _world;
+    private readonly VisitList _updaters;
+    private readonly VisitList _fixedUpdaters;
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _pendingAwake = new();
+    private int _buildDepth;
+
+    public Lifecycle(World world)
+    {
+        _world = world;
+        _updaters = new VisitList(world, forFixedStep: false);
+        _fixedUpdaters = new VisitList(world, forFixedStep: true);
+    }
+
+    public int UpdaterCount => _updaters.Count;
+    public int FixedUpdaterCount => _fixedUpdaters.Count;
+
+    /// <summary>While a build scope is open, Awake and OnEnable wait until the outermost scope ends, so builders can set fields first.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Awake calls may create more objects: drain until quiet.
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            var b = _pendingAwake[i];
+            if (!b.IsDestroyed && !b.Awoken && b.GameObject.ActiveInHierarchy) AwakeAndEnable(b);
+        }
+        _pendingAwake.Clear();
+    }
+
+    public void Attached(Behaviour behaviour)
+    {
+        if (!behaviour.GameObject.ActiveInHierarchy) return;
+        if (_buildDepth > 0) _pendingAwake.Add(behaviour);
+        else AwakeAndEnable(behaviour);
+    }
+
+    private void AwakeAndEnable(Behaviour b)
+    {
+        b.Awoken = true;
+        b.Awake();
+        if (!b.IsDestroyed && b.Enabled && b.GameObject.ActiveInHierarchy) Enable(b);
+    }
+
+    public void Enable(Behaviour b)
+    {
+        if (b.EnableCalled) return;
+        b.EnableCalled = true;
+        var (update, fixedUpdate) = Overrides(b.GetType());
+        if (update) _updaters.Add(b);
+        if (fixedUpdate) _fixedUpdaters.Add(b);
+        if (!b.Started) _pendingStart.Add(b);
+        b.OnEnable();
+    }
+
+    public void Disable(Behaviour b)
+    {
+        if (!b.EnableCalled) return;
+        b.EnableCalled = false;
+        _updaters.Remove(b);
+        _fixedUpdaters.Remove(b);
+        b.OnDisable();
+    }
+
+    /// <summary>Recomputes ActiveInHierarchy below <paramref name="obj"/> and makes the calls that follow from a change.</summary>
+    public void RefreshActivity(GameObject obj)
+    {
+        var parent = obj.Transform.Parent;
+        bool shouldBeActive = obj.ActiveSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
+        if (shouldBeActive == obj.ActiveInHierarchy) return;
+        if (shouldBeActive) Activate(obj);
+        else Deactivate(obj);
+    }
+
+    private void Activate(GameObject obj)
+    {
+        obj.ActiveInHierarchy = true;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            var c = obj.ComponentAt(i);
+            if (c is not Behaviour b || b.IsDestroyed) continue;
+            if (!b.Awoken)
+            {
+                if (_buildDepth > 0) _pendingAwake.Add(b);
+                else AwakeAndEnable(b);
+            }
+            else if (b.Enabled) Enable(b);
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed) return; // a call turned it off again
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf && !child.ActiveInHierarchy) Activate(child);
+        }
+    }
+
+    private void Deactivate(GameObject obj)
+    {
+        obj.ActiveInHierarchy = false;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is not Behaviour b || b.IsDestroyed) continue;
+            _world.Scheduler.StopRoutines(b);
+            Disable(b);
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy) Deactivate(child);
+        }
+    }
+
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.ActiveInHierarchy) Deactivate(obj);
+        obj.IsDestroyed = true;
+        var t = obj.Transform;
+        while (t.ChildCount > 0) Destroy(t.GetChild(t.ChildCount - 1).GameObject);
+        for (int i = 0; i < obj.ComponentCount; i++) DestroyComponentCore(obj.ComponentAt(i));
+        if (t.Parent != null) t.Parent.DetachChildForDestroy(t);
+        else _world.RemoveRoot(obj);
+        obj.PoolEntry?.Forget(obj);
+    }
+
+    /// <summary>Destroys one component and leaves its object alone.</summary>
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b && b.GameObject.ActiveInHierarchy)
+        {
+            _world.Scheduler.StopRoutines(b);
+            Disable(b);
+        }
+        DestroyComponentCore(c);
+        c.GameObject.RemoveComponentEntry(c);
+    }
+
+    private void DestroyComponentCore(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            _world.Scheduler.Forget(b);
+            if (b.Awoken) b.OnDestroy();
+        }
+        c.IsDestroyed = true;
+        c.OnDetached();
+    }
+
+    /// <summary>Start for every behaviour that has been enabled and not started yet.</summary>
+    public void RunPendingStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.Started || b.IsDestroyed) continue;
+            if (!b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            b.Start();
+        }
+        _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+    }
+
+    public void RunUpdates() => _updaters.Visit();
+
+    public void RunFixedUpdates() => _fixedUpdaters.Visit();
+
+    private static (bool, bool) Overrides(Type type) => s_overrides.GetOrAdd(type, static t =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        var update = t.GetMethod(nameof(Behaviour.Update), flags, Type.EmptyTypes)!;
+        var fixedUpdate = t.GetMethod(nameof(Behaviour.FixedUpdate), flags, Type.EmptyTypes)!;
+        return (update.DeclaringType != typeof(Behaviour), fixedUpdate.DeclaringType != typeof(Behaviour));
+    });
+
+    /// <summary>
+    /// The behaviours of one kind of call, in the order they were enabled. Removal leaves a hole that is
+    /// closed after the walk, so a call that disables another behaviour never shifts the walk.
+    /// </summary>
+    private sealed class VisitList(World world, bool forFixedStep)
+    {
+        private Behaviour?[] _items = new Behaviour?[64];
+        private int _count;
+        private int _holes;
+        private bool _visiting;
+
+        public int Count => _count - _holes;
+
+        public void Add(Behaviour b)
+        {
+            if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+            SetSlot(b, _count);
+            _items[_count++] = b;
+        }
+
+        public void Remove(Behaviour b)
+        {
+            int slot = forFixedStep ? b.FixedUpdateSlot : b.UpdateSlot;
+            if (slot < 0) return;
+            _items[slot] = null;
+            SetSlot(b, -1);
+            _holes++;
+            if (!_visiting) Compact();
+        }
+
+        public void Visit()
+        {
+            _visiting = true;
+            int end = _count;
+            try
+            {
+                for (int i = 0; i < end; i++)
+                {
+                    var b = _items[i];
+                    if (b == null || !b.Started) continue;
+                    try
+                    {
+                        if (forFixedStep) b.FixedUpdate();
+                        else b.Update();
+                    }
+                    catch (Exception e) when (world.Catches(e))
+                    {
+                        world.ReportException(e, b, forFixedStep ? nameof(Behaviour.FixedUpdate) : nameof(Behaviour.Update));
+                    }
+                }
+            }
+            finally
+            {
+                _visiting = false;
+                if (_holes > 0) Compact();
+            }
+        }
+
+        private void Compact()
+        {
+            int write = 0;
+            for (int read = 0; read < _count; read++)
+            {
+                var b = _items[read];
+                if (b == null) continue;
+                _items[write] = b;
+                SetSlot(b, write);
+                write++;
+            }
+            Array.Clear(_items, write, _count - write);
+            _count = write;
+            _holes = 0;
+        }
+
+        private void SetSlot(Behaviour b, int slot)
+        {
+            if (forFixedStep) b.FixedUpdateSlot = slot;
+            else b.UpdateSlot = slot;
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Brickfront.Engine.Audio;
+using Brickfront.Engine.Net;
+using Brickfront.Engine.Physics;
+using Brickfront.Engine.Platform;
+using Brickfront.Engine.Pooling;
+using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Scenes;
+using Brickfront.Engine.Scheduling;
+using Brickfront.Engine.Storage;
+using Brickfront.Engine.Timing;
+using Brickfront.Engine.Tweening;
+using Brickfront.Engine.UI;
+
+namespace Brickfront.Engine;
+
+/// <summary>
+/// The engine: every scene object and every service. The host owns the clock and the input devices
+/// and drives the world with <see cref="Frame"/>; nothing here reads a static clock or device.
+/// </summary>
+/// <remarks>
+/// One frame, in this order:
+/// <list type="number">
+/// <item>Start for behaviours enabled since the last frame.</item>
+/// <item>The physics steps that are due (0.02 s of scaled time each). Each step: routines waiting for the
+/// next step resume, FixedUpdate calls, bodies move and contacts are reported, routines waiting for the end
+/// of the step resume.</item>
+/// <item>UI pointer events from this frame's input, then Update calls.</item>
+/// <item>Routines waiting for the next frame, for game time, or for a web request.</item>
+/// <item>Delayed calls, then tweens.</item>
+/// <item>A scene load asked for during the frame.</item>
+/// </list>
+/// The host draws after <see cref="Frame"/> returns.
+/// </remarks>
+public sealed class World
+{
+    /// <summary>A frame never advances the game by more than this, so a stalled window does not leap ahead.</summary>
+    public const float MaxFrameDelta = 0.1f;
+
+    private readonly List<GameObject> _roots = new();
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
+        RethrowExceptions = options.RethrowExceptions;
+        Lifecycle = new Lifecycle(this);
+        Time = new GameTime();
+        Input = new InputState();
+        Screen = new Screen();
+        Scheduler = new Scheduler(this);
+        Physics = new Physics2D(this);
+        Tweens = new TweenSystem(this);
+        Pool = new ObjectPool(this);
+        Scenes = new SceneManager(this);
+        Settings = options.Settings ?? SettingsStore.InMemory(Log);
+        Resources = new ResourceStore(this);
+        Random = new GameRandom(options.RandomSeed);
+        Audio = new AudioSystem(options.AudioBackend ?? new SimulatedAudioBackend());
+        App = new AppServices(this, options.Platform ?? new HeadlessPlatform(), options.Version);
+        Web = new WebRequests(this, options.HttpTransport);
+        Renderers = new RenderRegistry();
+        Camera = new Camera2D();
+        Ui = new UiSystem(this);
+    }
+
+    internal Lifecycle Lifecycle { get; }
+    internal Scheduler Scheduler { get; }
+
+    public Log Log { get; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public Screen Screen { get; }
+    public Physics2D Physics { get; }
+    public TweenSystem Tweens { get; }
+    public ObjectPool Pool { get; }
+    public SceneManager Scenes { get; }
+    public SettingsStore Settings { get; }
+    public ResourceStore Resources { get; }
+    public GameRandom Random { get; }
+    public AudioSystem Audio { get; }
+    public AppServices App { get; }
+    public WebRequests Web { get; }
+    public RenderRegistry Renderers { get; }
+    public Camera2D Camera { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>Tests set this so a fault in a behaviour fails the test; the game logs it and plays on.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Objects without a parent, in creation order.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public int UpdaterCount => Lifecycle.UpdaterCount;
+    public int FixedUpdaterCount => Lifecycle.FixedUpdaterCount;
+
+    /// <summary>Creates an active object, as a root or under <paramref name="parent"/> (at its local origin).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(this, name);
+        _roots.Add(obj);
+        if (parent != null) obj.Transform.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>Builds a new object tree from <paramref name="template"/>; its behaviours wake once the whole tree is built.</summary>
+    public GameObject Instantiate(Template template, Vector3? position = null, Transform? parent = null, bool active = true)
+    {
+        GameObject obj;
+        using (Build())
+        {
+            obj = template.BuildIn(this);
+            if (!active) obj.SetActive(false);
+            if (parent != null) obj.Transform.SetParent(parent, worldPositionStays: false);
+            if (position is Vector3 p) obj.Transform.Position = p;
+        }
+        return obj;
+    }
+
+    /// <summary>
+    /// Opens a build scope: components added inside it get Awake and OnEnable when the outermost scope is
+    /// disposed, after the builder has set their fields (the way a scene file would have).
+    /// </summary>
+    public BuildScope Build()
+    {
+        Lifecycle.BeginBuild();
+        return new BuildScope(this);
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj) => obj.Transform.Root.GameObject.IsPersistent = true;
+
+    /// <summary>The first active object with this name, searching the hierarchy depth first.</summary>
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var found = FindActive(_roots[i].Transform, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(Transform t, string name)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return null;
+        if (t.GameObject.Name == name) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindActive(t.GetChild(i), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys one component, leaving its object.</summary>
+    public void DestroyComponent(Component component) => Lifecycle.DestroyComponent(component);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of real time (clamped to <see cref="MaxFrameDelta"/>).</summary>
+    public void Frame(float deltaSeconds)
+    {
+        Time.BeginFrame(Math.Clamp(deltaSeconds, 0f, MaxFrameDelta));
+        Input.BeginFrame();
+        Lifecycle.RunPendingStarts();
+
+        int steps = Time.TakePhysicsSteps();
+        for (int i = 0; i < steps; i++) PhysicsStep();
+
+        Time.InFixedStep = false;
+        Ui.ProcessPointers();
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdates();
+
+        Web.DeliverCompleted();
+        Scheduler.ResumeFrameRoutines();
+        Scheduler.RunDelayedCalls();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
+
+        Scenes.ApplyPendingLoad();
+        Input.EndFrame();
+    }
+
+    private void PhysicsStep()
+    {
+        Time.InFixedStep = true;
+        Time.PhysicsStepCount++;
+        Lifecycle.RunPendingStarts();
+        Scheduler.ResumeNextStepRoutines();
+        Lifecycle.RunFixedUpdates();
+        Physics.Step(Time.FixedDeltaTime);
+        Scheduler.ResumeEndOfStepRoutines();
+        Time.InFixedStep = false;
+    }
+
+    internal void AddRoot(GameObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+
+    internal bool Catches(Exception _) => !RethrowExceptions;
+
+    internal void ReportException(Exception e, Component? where, string call) =>
+        Log.Write($"Exception in {where?.GetType().Name}.{call} on {where?.GameObject.Name}: {e}");
+
+    /// <summary>Ends a <see cref="Build"/> scope.</summary>
+    public readonly struct BuildScope(World world) : IDisposable
+    {
+        public void Dispose() => world.Lifecycle.EndBuild();
+    }
+}
+
+/// <summary>What a host or a test hands the world at creation; every entry has a sensible default.</summary>
+public sealed class WorldOptions
+{
+    public Log? Log { get; init; }
+    public SettingsStore? Settings { get; init; }
+    public IAudioBackend? AudioBackend { get; init; }
+    public IPlatform? Platform { get; init; }
+    public IHttpTransport? HttpTransport { get; init; }
+    public int? RandomSeed { get; init; }
+    public string Version { get; init; } = "1.0.0";
+    public bool RethrowExceptions { get; init; }
+}
+
+/// <summary>Size of the window's drawable area in pixels, set by the host.</summary>
+public sealed class Screen
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+}
+
+/// <summary>The world's orthographic camera: what the host shows of the world.</summary>
+public sealed class Camera2D
+{
+    public Vector2 Center { get; set; }
+
+    /// <summary>Half of the visible height, in world units.</summary>
+    public float OrthographicSize { get; set; } = 3.6f;
+
+    public Rendering.Color Background { get; set; } = Rendering.Color.Black;
+}

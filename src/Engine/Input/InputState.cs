@@ -1,0 +1,108 @@
+using System.Numerics;
+using Brickfront.Engine.Input;
+
+namespace Brickfront.Engine;
+
+/// <summary>
+/// This frame's keys, touches and gamepad. The host (or a test) writes the device state before each frame
+/// with the Set methods; game code reads it. "Down" means the key went down in this frame.
+/// Touch positions are screen pixels with the origin at the lower-left corner and y up.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _heldBefore = new bool[KeyCount];
+    private readonly bool[] _buttons = new bool[ButtonCount];
+    private readonly bool[] _buttonsBefore = new bool[ButtonCount];
+    private readonly List<Touch> _fingers = new();
+    private List<Touch> _touches = new();
+    private List<Touch> _previous = new();
+
+    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKeyDown(Key key) => _held[(int)key] && !_heldBefore[(int)key];
+    public bool GetKeyUp(Key key) => !_held[(int)key] && _heldBefore[(int)key];
+
+    public bool GetButton(GamepadButton button) => _buttons[(int)button];
+    public bool GetButtonDown(GamepadButton button) => _buttons[(int)button] && !_buttonsBefore[(int)button];
+
+    /// <summary>The left stick of the first gamepad, each axis in -1..1, y up.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Active touches in index order, including those that ended in this frame.</summary>
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int i) => _touches[i];
+
+    public void SetKey(Key key, bool held) => _held[(int)key] = held;
+
+    public void SetButton(GamepadButton button, bool held) => _buttons[(int)button] = held;
+
+    public void SetLeftStick(Vector2 value) => LeftStick = value;
+
+    /// <summary>Puts a finger (index) down, or moves it, at a screen position; it stays until released.</summary>
+    public void SetTouch(int index, Vector2 position)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Index == index)
+            {
+                _fingers[i] = _fingers[i] with { Position = position };
+                return;
+            }
+        _fingers.Add(new Touch(index, position, TouchPhase.Began));
+    }
+
+    public void ReleaseTouch(int index)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Index == index)
+            {
+                _fingers.RemoveAt(i);
+                return;
+            }
+    }
+
+    public void ReleaseAllTouches() => _fingers.Clear();
+
+    /// <summary>Called by the world at the start of a frame: gives each finger its phase against the last frame.</summary>
+    internal void BeginFrame()
+    {
+        (_previous, _touches) = (_touches, _previous);
+        _touches.Clear();
+        for (int f = 0; f < _fingers.Count; f++)
+        {
+            var finger = _fingers[f];
+            var phase = TouchPhase.Began;
+            for (int p = 0; p < _previous.Count; p++)
+            {
+                var old = _previous[p];
+                if (old.Index != finger.Index || old.Phase == TouchPhase.Ended) continue;
+                phase = old.Position == finger.Position ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
+            _touches.Add(finger with { Phase = phase });
+        }
+        for (int p = 0; p < _previous.Count; p++)
+        {
+            var old = _previous[p];
+            if (old.Phase == TouchPhase.Ended || HasFinger(old.Index)) continue;
+            _touches.Add(old with { Phase = TouchPhase.Ended });
+        }
+        _touches.Sort(static (a, b) => a.Index.CompareTo(b.Index));
+    }
+
+    private bool HasFinger(int index)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Index == index) return true;
+        return false;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Copy(_held, _heldBefore, _held.Length);
+        Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
+    }
+}

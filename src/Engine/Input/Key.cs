@@ -1,0 +1,22 @@
+namespace Brickfront.Engine.Input;
+
+/// <summary>Keyboard keys the game and its menus read; the host maps device keys onto these.</summary>
+public enum Key
+{
+    None,
+    Space, Enter, Escape, Tab, Backspace,
+    Up, Down, Left, Right,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+}
+
+/// <summary>Gamepad buttons, named by position (south is A on most pads).</summary>
+public enum GamepadButton
+{
+    South, East, West, North,
+    DPadUp, DPadDown, DPadLeft, DPadRight,
+    LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
+    Start, Select,
+}

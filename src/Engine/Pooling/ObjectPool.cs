@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Brickfront.Engine.Pooling;
+
+/// <summary>
+/// Reuses objects built from a template. <see cref="Spawn"/> gives an active instance (reused or new);
+/// <see cref="Despawn"/> takes it back, inactive, under the pool's holder. Instances keep their state between
+/// uses. The holder survives scene loads, and a scene load takes back every instance still in the old
+/// scene instead of destroying it, so the next scene reuses them.
+/// </summary>
+public sealed class ObjectPool
+{
+    private readonly World _world;
+    private readonly Dictionary<Template, PoolEntry> _entries = new();
+    private GameObject? _holder;
+
+    internal ObjectPool(World world) => _world = world;
+
+    /// <summary>The object that holds pooled instances while they wait; made on first use, kept across loads.</summary>
+    public GameObject Holder
+    {
+        get
+        {
+            if (_holder == null || _holder.IsDestroyed)
+            {
+                _holder = _world.CreateObject("Pool");
+                _world.DontDestroyOnLoad(_holder);
+            }
+            return _holder;
+        }
+    }
+
+    /// <summary>How many instances of <paramref name="template"/> exist, in use or waiting.</summary>
+    public int CountAll(Template template) => _entries.TryGetValue(template, out var e) ? e.All.Count : 0;
+
+    /// <summary>How many instances of <paramref name="template"/> wait in the pool.</summary>
+    public int CountWaiting(Template template) => _entries.TryGetValue(template, out var e) ? e.Waiting.Count : 0;
+
+    /// <summary>Takes an active instance of <paramref name="template"/>, placed at <paramref name="position"/> before it activates.</summary>
+    public GameObject Spawn(Template template, Vector3? position = null)
+    {
+        if (!_entries.TryGetValue(template, out var entry)) _entries[template] = entry = new PoolEntry(template);
+        GameObject obj;
+        if (entry.Waiting.Count > 0)
+        {
+            obj = entry.Waiting.Pop();
+            obj.Transform.SetParent(null);
+        }
+        else
+        {
+            obj = _world.Instantiate(template, active: false);
+            obj.PoolEntry = entry;
+            entry.All.Add(obj);
+        }
+        if (position is Vector3 p) obj.Transform.Position = p;
+        entry.InUse.Add(obj);
+        obj.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>Returns an instance: it deactivates and waits under the holder. Returning one twice, or an object the pool did not make, is logged and ignored.</summary>
+    public void Despawn(GameObject obj)
+    {
+        var entry = obj.PoolEntry;
+        if (entry == null || obj.IsDestroyed)
+        {
+            _world.Log.Write($"Pool: {obj.Name} is not a pooled object");
+            return;
+        }
+        if (!entry.InUse.Remove(obj))
+        {
+            _world.Log.Write($"Pool: {obj.Name} was returned twice");
+            return;
+        }
+        obj.SetActive(false);
+        if (obj.IsDestroyed) return;
+        obj.Transform.SetParent(Holder.Transform);
+        entry.Waiting.Push(obj);
+    }
+
+    public bool IsInUse(GameObject obj) => obj.PoolEntry?.InUse.Contains(obj) == true;
+
+    /// <summary>Before a scene is unloaded: every instance in use that the old scene holds comes back to the pool.</summary>
+    internal void ReclaimFromScene()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Reclaim.Clear();
+            foreach (var obj in entry.InUse)
+                if (!obj.IsDestroyed && !obj.Transform.Root.GameObject.IsPersistent) entry.Reclaim.Add(obj);
+            foreach (var obj in entry.Reclaim) Despawn(obj);
+        }
+    }
+}
+
+/// <summary>The instances of one template.</summary>
+internal sealed class PoolEntry(Template template)
+{
+    public Template Template { get; } = template;
+    public List<GameObject> All { get; } = new();
+    public Stack<GameObject> Waiting { get; } = new();
+    public HashSet<GameObject> InUse { get; } = new();
+    public List<GameObject> Reclaim { get; } = new();
+
+    public void Forget(GameObject obj)
+    {
+        All.Remove(obj);
+        InUse.Remove(obj);
+        if (Waiting.Contains(obj))
+        {
+            var keep = Waiting.Where(o => o != obj).Reverse().ToArray();
+            Waiting.Clear();
+            foreach (var o in keep) Waiting.Push(o);
+        }
+    }
+}

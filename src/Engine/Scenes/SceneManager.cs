@@ -1,0 +1,65 @@
+namespace Brickfront.Engine.Scenes;
+
+/// <summary>
+/// Scenes by name, each built in code by a registered builder. <see cref="Load"/> takes effect at the end
+/// of the frame: pooled instances of the old scene go back to the pool, every object not kept with
+/// <see cref="World.DontDestroyOnLoad"/> is destroyed, then the builder runs inside a build scope.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World _world;
+    private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private readonly List<GameObject> _doomed = new();
+    private string? _pending;
+
+    internal SceneManager(World world) => _world = world;
+
+    /// <summary>The scene now shown, or null before the first load.</summary>
+    public string? ActiveScene { get; private set; }
+
+    /// <summary>How many scene loads have taken effect.</summary>
+    public int LoadCount { get; private set; }
+
+    public event Action<string>? Loaded;
+
+    public void Register(string name, Action<World> builder) => _builders[name] = builder;
+
+    public bool Has(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene; an unknown name is logged and nothing changes.</summary>
+    public void Load(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _world.Log.Write($"Scene not found: {name}");
+            return;
+        }
+        _pending = name;
+    }
+
+    /// <summary>Loads a scene right away (the host's first scene, tests).</summary>
+    public void LoadNow(string name)
+    {
+        Load(name);
+        ApplyPendingLoad();
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pending == null) return;
+        var name = _pending;
+        _pending = null;
+
+        _world.Pool.ReclaimFromScene();
+        _doomed.Clear();
+        foreach (var root in _world.Roots)
+            if (!root.IsPersistent) _doomed.Add(root);
+        foreach (var obj in _doomed) obj.Destroy();
+        _doomed.Clear();
+
+        ActiveScene = name;
+        LoadCount++;
+        using (_world.Build()) _builders[name](_world);
+        Loaded?.Invoke(name);
+    }
+}

@@ -1,0 +1,247 @@
+namespace Brickfront.Engine.Scheduling;
+
+/// <summary>
+/// Delayed named calls and timed routines, all on game time.
+/// A delayed call belongs to its behaviour and runs while the object is inactive; it ends only when
+/// cancelled or when the behaviour is destroyed. A routine ends when its behaviour's object is
+/// deactivated or destroyed; it does not care what happens to any other object it touched.
+/// </summary>
+internal sealed class Scheduler
+{
+    private readonly World _world;
+    private readonly List<DelayedCall> _calls = new();
+    private readonly Stack<DelayedCall> _spareCalls = new();
+    private readonly List<Routine> _routines = new();
+    private bool _runningCalls;
+    private bool _inEndOfStep;
+
+    public Scheduler(World world) => _world = world;
+
+    public int PendingCallCount => _calls.Count;
+    public int RunningRoutineCount => _routines.Count;
+
+    public void Schedule(Behaviour owner, string name, Action action, float delay, float rate)
+    {
+        if (owner.IsDestroyed) return;
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.Action = action;
+        call.Due = _world.Time.Time + Math.Max(0f, delay);
+        call.Rate = rate;
+        call.Cancelled = false;
+        _calls.Add(call);
+        owner.PendingInvokes++;
+    }
+
+    /// <summary>Cancels the owner's calls with this name, or all of them when <paramref name="name"/> is null.</summary>
+    public void Cancel(Behaviour owner, string? name)
+    {
+        if (owner.PendingInvokes == 0) return;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.Owner != owner || c.Cancelled || (name != null && c.Name != name)) continue;
+            c.Cancelled = true;
+            owner.PendingInvokes--;
+        }
+        if (!_runningCalls) Sweep();
+    }
+
+    public bool IsPending(Behaviour owner, string name)
+    {
+        if (owner.PendingInvokes == 0) return false;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.Owner == owner && !c.Cancelled && c.Name == name) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Drops everything the behaviour owns: its calls and its routines.</summary>
+    public void Forget(Behaviour owner)
+    {
+        Cancel(owner, null);
+        StopRoutines(owner);
+    }
+
+    public void RunDelayedCalls()
+    {
+        if (_calls.Count == 0) return;
+        double now = _world.Time.Time;
+        _runningCalls = true;
+        try
+        {
+            // Calls scheduled while running wait for the next frame: walk only what was there.
+            int end = _calls.Count;
+            for (int i = 0; i < end; i++)
+            {
+                var c = _calls[i];
+                if (c.Cancelled || c.Due > now) continue;
+                if (c.Rate >= 0)
+                {
+                    // A repeating call catches up at most once per frame; its phase stays on its grid.
+                    c.Due = c.Rate > 0 ? c.Due + c.Rate * Math.Max(1, Math.Floor((now - c.Due) / c.Rate) + 1) : now + 1e-9;
+                }
+                else
+                {
+                    c.Cancelled = true;
+                    c.Owner.PendingInvokes--;
+                }
+                Invoke(c);
+            }
+        }
+        finally
+        {
+            _runningCalls = false;
+            Sweep();
+        }
+    }
+
+    private void Invoke(DelayedCall c)
+    {
+        try
+        {
+            c.Action();
+        }
+        catch (Exception e) when (_world.Catches(e))
+        {
+            _world.ReportException(e, c.Owner, c.Name);
+        }
+    }
+
+    private void Sweep()
+    {
+        int write = 0;
+        for (int read = 0; read < _calls.Count; read++)
+        {
+            var c = _calls[read];
+            if (c.Cancelled)
+            {
+                c.Action = null!;
+                c.Owner = null!;
+                _spareCalls.Push(c);
+                continue;
+            }
+            _calls[write++] = c;
+        }
+        _calls.RemoveRange(write, _calls.Count - write);
+    }
+
+    public Routine? StartRoutine(Behaviour owner, IEnumerator<Wait> body)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Write($"Routine refused: {owner.GameObject.Name} is inactive");
+            body.Dispose();
+            return null;
+        }
+        var routine = new Routine(owner, body);
+        (owner.Routines ??= new List<Routine>(2)).Add(routine);
+        Advance(routine);
+        if (routine.IsRunning) _routines.Add(routine);
+        else owner.Routines.Remove(routine);
+        return routine;
+    }
+
+    public void StopRoutines(Behaviour owner)
+    {
+        var list = owner.Routines;
+        if (list == null || list.Count == 0) return;
+        for (int i = 0; i < list.Count; i++) list[i].Stop();
+        list.Clear();
+    }
+
+    public void ResumeNextStepRoutines() => Resume(WaitKind.NextPhysicsStep);
+
+    public void ResumeEndOfStepRoutines()
+    {
+        _inEndOfStep = true;
+        try { Resume(WaitKind.EndOfPhysicsStep); }
+        finally { _inEndOfStep = false; }
+    }
+
+    /// <summary>Routines waiting for the next frame, for game time, or for an operation.</summary>
+    public void ResumeFrameRoutines() => Resume(null);
+
+    private void Resume(WaitKind? phase)
+    {
+        if (_routines.Count == 0) return;
+        var time = _world.Time;
+        int end = _routines.Count;
+        for (int i = 0; i < end; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning || !IsDue(r, phase, time)) continue;
+            Advance(r);
+        }
+        _routines.RemoveAll(static r =>
+        {
+            if (r.IsRunning) return false;
+            r.Owner.Routines?.Remove(r);
+            return true;
+        });
+    }
+
+    private static bool IsDue(Routine r, WaitKind? phase, Timing.GameTime time)
+    {
+        var kind = r.Current.Kind;
+        return phase switch
+        {
+            WaitKind.NextPhysicsStep => kind == WaitKind.NextPhysicsStep && time.PhysicsStepCount >= r.TargetStep,
+            WaitKind.EndOfPhysicsStep => kind == WaitKind.EndOfPhysicsStep && time.PhysicsStepCount >= r.TargetStep,
+            _ => kind switch
+            {
+                WaitKind.NextFrame => time.FrameCount > r.RegisteredFrame,
+                WaitKind.Seconds => time.FrameCount > r.RegisteredFrame && time.Time >= r.ResumeAt - 1e-9,
+                WaitKind.Operation => r.Current.Operation == null || r.Current.Operation.IsDone,
+                _ => false,
+            },
+        };
+    }
+
+    private void Advance(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e) when (_world.Catches(e))
+        {
+            _world.ReportException(e, r.Owner, "routine");
+            more = false;
+        }
+        if (!more)
+        {
+            r.Stop();
+            return;
+        }
+        var time = _world.Time;
+        r.Current = r.Body.Current;
+        r.RegisteredFrame = time.FrameCount;
+        switch (r.Current.Kind)
+        {
+            case WaitKind.Seconds:
+                r.ResumeAt = time.Time + r.Current.SecondsToWait;
+                break;
+            case WaitKind.NextPhysicsStep:
+                r.TargetStep = time.PhysicsStepCount + 1;
+                break;
+            case WaitKind.EndOfPhysicsStep:
+                r.TargetStep = time.InFixedStep && !_inEndOfStep ? time.PhysicsStepCount : time.PhysicsStepCount + 1;
+                break;
+        }
+    }
+
+    private sealed class DelayedCall
+    {
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public Action Action = null!;
+        public double Due;
+        public float Rate;
+        public bool Cancelled;
+    }
+}
