@@ -8,6 +8,9 @@ namespace Brickfront.Engine.Scheduling;
 /// </summary>
 internal sealed class Scheduler
 {
+    /// <summary>Frame deltas are floats: a deadline this close counts as reached, so 1.5 s at 100 fps is 150 frames, not 151.</summary>
+    private const double Epsilon = 1e-6;
+
     private readonly World _world;
     private readonly List<DelayedCall> _calls = new();
     private readonly Stack<DelayedCall> _spareCalls = new();
@@ -78,11 +81,11 @@ internal sealed class Scheduler
             for (int i = 0; i < end; i++)
             {
                 var c = _calls[i];
-                if (c.Cancelled || c.Due > now) continue;
+                if (c.Cancelled || c.Due > now + Epsilon) continue;
                 if (c.Rate >= 0)
                 {
                     // A repeating call catches up at most once per frame; its phase stays on its grid.
-                    c.Due = c.Rate > 0 ? c.Due + c.Rate * Math.Max(1, Math.Floor((now - c.Due) / c.Rate) + 1) : now + 1e-9;
+                    c.Due = c.Rate > 0 ? c.Due + c.Rate * Math.Max(1, Math.Floor((now + Epsilon - c.Due) / c.Rate) + 1) : now + Epsilon;
                 }
                 else
                 {
@@ -194,7 +197,7 @@ internal sealed class Scheduler
             _ => kind switch
             {
                 WaitKind.NextFrame => time.FrameCount > r.RegisteredFrame,
-                WaitKind.Seconds => time.FrameCount > r.RegisteredFrame && time.Time >= r.ResumeAt - 1e-9,
+                WaitKind.Seconds => time.FrameCount > r.RegisteredFrame && time.Time >= r.ResumeAt - Epsilon,
                 WaitKind.Operation => r.Current.Operation == null || r.Current.Operation.IsDone,
                 _ => false,
             },
