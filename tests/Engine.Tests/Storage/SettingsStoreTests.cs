@@ -1,0 +1,180 @@
+using Brickfront.Engine.Platform;
+using Brickfront.Engine.Storage;
+
+namespace Brickfront.Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly Log _log = new();
+
+    private string StorePath => _folder.File(SettingsStore.DefaultFileName);
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string, object> StoredValues => new()
+    {
+        { "State", 99 },
+        { "Negative", -7 },
+        { "Max", int.MaxValue },
+        { "Min", int.MinValue },
+        { "Empty", "" },
+        { "moregame", "{\"data\":{\"list_advertise\":[{\"link_advertise\":\"https://example.com/a?b=1&c=2\"}]}}" },
+        { "Lines", "first\nsecond\r\n\ttabbed \\ backslash" },
+        { "Unicode", "Żółw 戦車 🚀" },
+        { "key with spaces and \"quotes\"", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void A_value_survives_reopening_the_store(string key, object value)
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        if (value is int n) store.SetInt(key, n);
+        else store.SetString(key, (string)value);
+
+        var reopened = SettingsStore.Open(StorePath, _log);
+        Assert.True(reopened.HasKey(key));
+        if (value is int expected) Assert.Equal(expected, reopened.GetInt(key, 12345));
+        else Assert.Equal((string)value, reopened.GetString(key, "default"));
+        Assert.Empty(_log.Recent);
+    }
+
+    [Fact]
+    public void Absent_keys_read_as_the_callers_default()
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        Assert.False(store.HasKey("Joytick"));
+        Assert.Equal(0, store.GetInt("Joytick"));
+        Assert.Equal(2, store.GetInt("Joytick", 2));
+        Assert.Equal("", store.GetString("moregame"));
+        Assert.False(File.Exists(StorePath)); // reading alone writes nothing
+    }
+
+    [Fact]
+    public void A_key_holds_one_value_and_the_last_write_picks_its_type()
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        store.SetString("k", "text");
+        store.SetInt("k", 5);
+        Assert.Equal(5, store.GetInt("k"));
+        Assert.Equal("fallback", store.GetString("k", "fallback")); // the string is gone, not converted
+
+        store.SetString("k", "42");
+        Assert.Equal(-1, store.GetInt("k", -1)); // a string that looks like a number is still a string
+
+        var reopened = SettingsStore.Open(StorePath, _log);
+        Assert.Equal("42", reopened.GetString("k"));
+        Assert.Equal(-1, reopened.GetInt("k", -1));
+    }
+
+    [Fact]
+    public void Writes_leave_only_the_store_in_its_folder()
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        for (int i = 0; i < 20; i++) store.SetInt("State", i);
+        store.SetString("moregame", "list");
+        Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
+    }
+
+    [Fact]
+    public void A_write_killed_before_its_rename_loses_nothing_that_was_saved()
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        store.SetInt("State", 4);
+        // What a kill between writing the temporary file and renaming it leaves behind.
+        File.WriteAllText(StorePath + ".tmp", "{\"version\":1,\"val");
+
+        var reopened = SettingsStore.Open(StorePath, _log);
+        Assert.Equal(4, reopened.GetInt("State"));
+        Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
+        Assert.Empty(_log.Recent);
+    }
+
+    [Theory]
+    [InlineData("", "empty file")]
+    [InlineData("{\"version\":1,\"values\":{\"State\":3", "cut off mid-write")]
+    [InlineData("\u0000\u0000\u0000\u0000", "zeroed by a crash")]
+    [InlineData("[1,2,3]", "not an object")]
+    [InlineData("{\"values\":{\"State\":3}}", "no version")]
+    [InlineData("{\"version\":1}", "no values")]
+    [InlineData("{\"version\":1,\"values\":{\"State\":1.5}}", "not an integer")]
+    [InlineData("{\"version\":1,\"values\":{\"State\":4294967296}}", "out of int range")]
+    [InlineData("{\"version\":1,\"values\":{\"State\":true}}", "neither type")]
+    [InlineData("{\"version\":2,\"values\":{\"State\":3}}", "from a newer game")]
+    public void A_bad_file_is_kept_aside_and_the_store_starts_from_defaults(string content, string why)
+    {
+        File.WriteAllText(StorePath, content);
+
+        var store = SettingsStore.Open(StorePath, _log);
+
+        Assert.False(store.HasKey("State"), why);
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains("unreadable", line);
+        Assert.Contains("started from defaults", line);
+        var names = _folder.Names();
+        var backup = Assert.Single(names);
+        Assert.StartsWith(SettingsStore.DefaultFileName + ".corrupt-", backup);
+        Assert.Contains(backup, line);
+        Assert.Equal(content, File.ReadAllText(_folder.File(backup)));
+
+        // The next write starts a clean store and leaves the backup alone.
+        store.SetInt("State", 7);
+        Assert.Equal(7, SettingsStore.Open(StorePath, _log).GetInt("State"));
+        Assert.Contains(backup, _folder.Names());
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_read_or_written_still_works_for_the_run()
+    {
+        // A folder where the file should be: no read and no rename can succeed, even for root.
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "inside"), "keeps the folder from being replaced");
+
+        var store = SettingsStore.Open(StorePath, _log);
+        Assert.True(_log.Contains("unreadable"));
+
+        store.SetInt("State", 5);
+        store.SetString("moregame", "list");
+        Assert.True(_log.Contains($"Settings not saved to {StorePath}"));
+        Assert.Equal(5, store.GetInt("State"));
+        Assert.Equal("list", store.GetString("moregame"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_and_one_that_cannot_be_is_logged()
+    {
+        var nested = Path.Combine(_folder.Path, "a", "b", SettingsStore.DefaultFileName);
+        SettingsStore.Open(nested, _log).SetInt("State", 1);
+        Assert.Equal(1, SettingsStore.Open(nested, _log).GetInt("State"));
+
+        // A plain file where the folder should be.
+        File.WriteAllText(_folder.File("blocker"), "");
+        var blocked = SettingsStore.Open(Path.Combine(_folder.File("blocker"), SettingsStore.DefaultFileName), _log);
+        Assert.True(_log.Contains("can't be created"));
+        blocked.SetInt("State", 2);
+        Assert.Equal(2, blocked.GetInt("State"));
+        Assert.True(_log.Contains("Settings not saved"));
+    }
+
+    [Fact]
+    public void After_a_failed_write_the_next_write_saves_everything_held_in_memory()
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        store.SetInt("State", 1);
+
+        // Block the temporary file, as a full disk would stop it.
+        var tmp = StorePath + ".tmp";
+        Directory.CreateDirectory(tmp);
+        store.SetInt("HighScore", 500);
+        Assert.Single(_log.Recent, l => l.Contains("Settings not saved"));
+        Assert.Equal(0, SettingsStore.Open(StorePath, new Log()).GetInt("HighScore"));
+
+        Directory.Delete(tmp);
+        store.SetInt("State", 1); // same value as before, but the store owes the disk a write
+        var reopened = SettingsStore.Open(StorePath, _log);
+        Assert.Equal(500, reopened.GetInt("HighScore"));
+        Assert.Equal(1, reopened.GetInt("State"));
+    }
+}
