@@ -1,0 +1,33 @@
+namespace Brickfront.MapMaker;
+
+/// <summary>The fixed places of every level: the frame, the spawn points, the player's start, the castle and its ring.</summary>
+public static class MapGeometry
+{
+    /// <summary>Cells along each side of the grid.</summary>
+    public const int Size = 56;
+
+    /// <summary>Cells of the outer frame on each side, where the borders stand.</summary>
+    public const int Frame = 2;
+
+    /// <summary>A tank covers 4 x 4 cells.</summary>
+    public const int TankCells = 4;
+
+    /// <summary>A kept-free square: its name for messages, its mark in a printed map and its top-left cell.</summary>
+    public readonly record struct Area(string Name, char Mark, int Row, int Col);
+
+    /// <summary>Top-left cells of the 4 x 4 squares that no block may fill.</summary>
+    public static readonly Area[] KeptFree =
+    {
+        new("the left spawn point", 'e', 2, 2),
+        new("the middle spawn point", 'e', 2, 26),
+        new("the right spawn point", 'e', 2, 50),
+        new("the player's start", 'p', 50, 20),
+        new("the castle", 'c', 50, 26),
+    };
+
+    /// <summary>Top-left cells of the eight 2 x 2 squares round the castle: bricks, with the hidden steel ring over them.</summary>
+    public static readonly (int Row, int Col)[] RingSquares =
+    {
+        (48, 24), (48, 26), (48, 28), (48, 30), (50, 24), (52, 24), (50, 30), (52, 30),
+    };
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Brickfront.MapMaker;
+
+const string Usage =
+    "usage (from the repository root):\n" +
+    "  MapMaker build [levels-folder] [maps-folder]   levelN.txt -> MapN.json\n" +
+    "      defaults: tools/MapMaker/levels and src/Game/data/Maps\n" +
+    "  MapMaker show <levelN.txt | MapN.json>        print the map, one character per cell\n";
+
+if (args.Length >= 1 && args[0] == "build" && args.Length <= 3)
+    return Build(args.Length > 1 ? args[1] : "tools/MapMaker/levels", args.Length > 2 ? args[2] : "src/Game/data/Maps");
+if (args.Length == 2 && args[0] == "show")
+    return Show(args[1]);
+Console.Error.Write(Usage);
+Console.Error.WriteLine("layout characters:");
+Console.Error.WriteLine(LevelLayout.Legend);
+return 2;
+
+static int Build(string levelsFolder, string mapsFolder)
+{
+    if (!Directory.Exists(levelsFolder))
+    {
+        Console.Error.WriteLine($"no folder {levelsFolder}");
+        return 1;
+    }
+    // Every layout is read and checked before any file is written, so one bad level leaves the maps as they were.
+    var maps = new List<(int Level, TileMap Map)>();
+    bool failed = false;
+    foreach (var path in Directory.GetFiles(levelsFolder, "level*.txt").Order(StringComparer.Ordinal))
+    {
+        var stem = Path.GetFileNameWithoutExtension(path);
+        if (!int.TryParse(stem.AsSpan("level".Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+        {
+            Console.Error.WriteLine($"{Path.GetFileName(path)}: the name needs a level number, as in level7.txt");
+            failed = true;
+            continue;
+        }
+        try
+        {
+            maps.Add((level, TileMap.FromLayout(LevelLayout.Parse(File.ReadAllText(path)))));
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"{Path.GetFileName(path)}: {e.Message}");
+            failed = true;
+        }
+    }
+    if (failed) return 1;
+
+    Directory.CreateDirectory(mapsFolder);
+    foreach (var (level, map) in maps.OrderBy(m => m.Level))
+    {
+        var target = Path.Combine(mapsFolder, $"Map{level}.json");
+        File.WriteAllText(target, map.ToJson());
+        Console.WriteLine($"level{level}.txt -> {target}");
+    }
+    return 0;
+}
+
+static int Show(string path)
+{
+    try
+    {
+        var text = File.ReadAllText(path);
+        var map = path.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
+            ? TileMap.FromJson(text)
+            : TileMap.FromLayout(LevelLayout.Parse(text));
+        Console.Write(MapPrinter.Print(map));
+        Console.WriteLine(MapPrinter.Key);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or FormatException or System.Text.Json.JsonException or InvalidOperationException or KeyNotFoundException)
+    {
+        Console.Error.WriteLine($"{path}: {e.Message}");
+        return 1;
+    }
+}
