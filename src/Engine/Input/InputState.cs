@@ -37,6 +37,12 @@ public sealed class InputState
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int i) => _touches[i];
 
+    /// <summary>
+    /// Where the mouse is over the window (screen pixels, origin lower-left), held or not; null without a
+    /// mouse or when it is outside. The UI follows it as pointer 0 for enter and exit while touch 0 is up.
+    /// </summary>
+    public Vector2? HoverPosition { get; private set; }
+
     public void SetKey(Key key, bool held) => _held[(int)key] = held;
 
     public void SetButton(GamepadButton button, bool held) => _buttons[(int)button] = held;
@@ -66,6 +72,8 @@ public sealed class InputState
     }
 
     public void ReleaseAllTouches() => _fingers.Clear();
+
+    public void SetHover(Vector2? position) => HoverPosition = position;
 
     /// <summary>Called by the world at the start of a frame: gives each finger its phase against the last frame.</summary>
     internal void BeginFrame()
