@@ -1,17 +1,535 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brickfront.Engine.Physics;
 
-public readonly record struct RaycastHit2D(Collider2D Collider, float Distance);
-
-/// <summary>Trigger physics. (Stub.)</summary>
+/// <summary>
+/// Trigger physics for axis-aligned boxes: bodies move by their velocity, contacts begin and end, and
+/// boxes are swept or tested for overlap on demand. Nothing is ever pushed apart.
+/// <list type="bullet">
+/// <item>In the world: a collider takes part while it is enabled and its object is active. Disabling,
+/// deactivating or destroying it drops its contacts at once WITHOUT an exit call; when it comes back it
+/// is checked at the next step and gets an enter call for whatever it then overlaps.</item>
+/// <item>Who meets whom: only colliders on a body (a <see cref="Rigidbody2D"/> on their object or an
+/// ancestor) are tested, against plain colliders and against the colliders of other bodies. Two plain
+/// colliders (grid cells, borders, the castle) never meet, nor do two colliders of one body.</item>
+/// <item>Touching is not contact: two boxes are in contact only when they overlap by more than
+/// <see cref="ContactTolerance"/> on both axes. The same rule decides what a sweep or overlap query meets.</item>
+/// <item>Movement: a body moves its object's world position (colliders of its descendants move with
+/// it) by its velocity, in moves of at most <see cref="MaxSubStepDistance"/> and at most half of one of
+/// its boxes along the way it moves (but never less than <see cref="MinSubStepDistance"/>). The step is
+/// cut into as many equal sub-steps as its fastest body needs; slower bodies move only every few
+/// sub-steps. Contacts are checked and reported after every sub-step, so a bullet's contact begins at the
+/// first cell it reaches and two bullets cannot pass through each other. A handler that changes a
+/// velocity is obeyed from the next move on: set to zero, the body stops where it is.</item>
+/// <item>Other changes: a collider moved, turned, resized, enabled or activated by the game is checked at
+/// the next step like any other. Plain colliders are re-sorted into the grid only when they change.</item>
+/// <item>Who is told: the enabled behaviours (on active objects) of the collider's own object and, for a
+/// collider on a descendant of its body's object, then those of the body's object, each with the other
+/// collider. Both partners are told: first the partner that came into the world earlier (was enabled or
+/// activated first), then the other. Within one sub-step every ended contact is told before any new one.
+/// A handler may deactivate, destroy or disable anything; behaviours that are no longer enabled and
+/// active by the time their turn comes are skipped.</item>
+/// </list>
+/// </summary>
 public sealed class Physics2D
 {
+    /// <summary>Boxes that overlap by this much or less on either axis are only touching.</summary>
+    public const float ContactTolerance = 1e-4f;
+
+    /// <summary>The farthest a body moves between two contact checks.</summary>
+    public const float MaxSubStepDistance = 0.04f;
+
+    /// <summary>Small boxes shorten a body's sub-steps, but never below this.</summary>
+    public const float MinSubStepDistance = 0.01f;
+
+    /// <summary>A step is never cut finer than this, however fast its bodies go.</summary>
+    public const int MaxSubSteps = 64;
+
+    // The game's 56 x 56 map of 0.12 cells spans about 3.4 units round the origin; a grid cell of two map
+    // cells keeps a brick in one to four grid cells and a tank's query to a handful.
+    private static readonly Vector2 s_defaultGridMin = new(-5f, -5f);
+    private static readonly Vector2 s_defaultGridMax = new(5f, 5f);
+    private const float DefaultGridCell = 0.24f;
+
     private readonly World _world;
+    private readonly List<Collider2D> _registry = new();
+    private readonly List<Collider2D> _dirty = new();
+    private readonly List<Collider2D> _dynamic = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _candidates = new();
+    private readonly List<Collider2D> _changedStatics = new();
+    private readonly ContactSet _contacts = new();
+    private readonly List<(Collider2D, Collider2D)> _ended = new();
+    private readonly List<(Collider2D, Collider2D)> _begun = new();
+    private UniformGrid _grid = new(s_defaultGridMin, s_defaultGridMax, DefaultGridCell);
+    private int _nextId;
+    private long _enterOrder;
+    private int _queryStamp;
+    private int _passStamp;
 
     internal Physics2D(World world) => _world = world;
 
-    internal void Step(float dt) { _ = _world; _ = dt; }
+    internal int ContactCount => _contacts.Count;
+    internal int OverflowCount => _grid.OverflowCount;
 
-    public int BoxCastAll(Vector2 origin, Vector2 size, Vector2 direction, float distance, RaycastHit2D[] results) => 0;
+    internal bool AreTouching(Collider2D a, Collider2D b) => _contacts.Contains(a, b);
+
+    /// <summary>
+    /// Sets the rectangle and cell size of the grid that sorts plain colliders (at first (-5, -5) to
+    /// (5, 5) in cells of 0.24). Colliders outside it still work but are looked at by every query, so it
+    /// should cover the level.
+    /// </summary>
+    public void ConfigureGrid(Vector2 min, Vector2 max, float cellSize)
+    {
+        var grid = new UniformGrid(min, max, cellSize);
+        for (int i = 0; i < _registry.Count; i++)
+        {
+            var c = _registry[i];
+            if (c.Placement is ColliderPlacement.Cells or ColliderPlacement.Overflow)
+            {
+                c.Placement = ColliderPlacement.None;
+                MarkDirty(c);
+            }
+        }
+        _grid = grid;
+    }
+
+    /// <summary>
+    /// Sweeps a box of <paramref name="size"/>, unrotated, from <paramref name="origin"/> along
+    /// <paramref name="direction"/> over <paramref name="distance"/>, and fills <paramref name="results"/>
+    /// with every collider it meets: plain or on a body, trigger or not, enabled and on an active object.
+    /// Nearest first (a collider the box starts in is at distance 0; equal distances keep the order found);
+    /// when there are more than the array holds, the nearest are kept. Returns how many were written.
+    /// </summary>
+    public int BoxCastAll(Vector2 origin, Vector2 size, Vector2 direction, float distance, RaycastHit2D[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (results.Length == 0) return 0;
+        Refresh();
+        var half = Vector2.Abs(size) * 0.5f;
+        float length = direction.Length();
+        var dir = length > 1e-12f ? direction / length : Vector2.Zero;
+        float reach = distance > 0 && dir != Vector2.Zero ? distance : 0f;
+        var travel = dir * reach;
+        var sweepMin = origin - half + Vector2.Min(travel, Vector2.Zero);
+        var sweepMax = origin + half + Vector2.Max(travel, Vector2.Zero);
+
+        int count = 0;
+        _grid.Query(sweepMin, sweepMax, ++_queryStamp, _candidates);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (SweepMeets(c, origin, half, dir, reach, out float d)) count = InsertHit(results, count, c, d);
+        }
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var c = _dynamic[i];
+            if (c.Max.X < sweepMin.X || c.Min.X > sweepMax.X || c.Max.Y < sweepMin.Y || c.Min.Y > sweepMax.Y) continue;
+            if (SweepMeets(c, origin, half, dir, reach, out float d)) count = InsertHit(results, count, c, d);
+        }
+        _candidates.Clear();
+        return count;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders (plain or on a body, enabled, on active objects)
+    /// that an unrotated box of <paramref name="size"/> at <paramref name="center"/> overlaps by more than
+    /// the tolerance, in no particular order. Returns how many were written; extra ones are left out.
+    /// </summary>
+    public int OverlapBox(Vector2 center, Vector2 size, Collider2D[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (results.Length == 0) return 0;
+        Refresh();
+        var half = Vector2.Abs(size) * 0.5f;
+        var min = center - half;
+        var max = center + half;
+        int count = 0;
+        _grid.Query(min, max, ++_queryStamp, _candidates);
+        for (int i = 0; i < _candidates.Count && count < results.Length; i++)
+            if (Overlaps(min, max, _candidates[i].Min, _candidates[i].Max)) results[count++] = _candidates[i];
+        for (int i = 0; i < _dynamic.Count && count < results.Length; i++)
+            if (Overlaps(min, max, _dynamic[i].Min, _dynamic[i].Max)) results[count++] = _dynamic[i];
+        _candidates.Clear();
+        return count;
+    }
+
+    /// <summary>One physics step of <paramref name="dt"/> game seconds: sub-steps of movement, each followed by contacts.</summary>
+    internal void Step(float dt)
+    {
+        float remaining = dt > 0 ? dt : 0f;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Lag = 0f;
+        for (int pass = 0; ; pass++)
+        {
+            Refresh();
+            int n = Math.Min(SubStepsFor(remaining), MaxSubSteps - pass);
+            float h = remaining / n;
+            MoveBodies(h, last: n <= 1);
+            remaining -= h;
+            DetectContacts();
+            Dispatch();
+            if (n <= 1) break;
+        }
+    }
+
+    internal void Register(Collider2D c)
+    {
+        c.Id = ++_nextId;
+        c.RegistryIndex = _registry.Count;
+        _registry.Add(c);
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        if (c.InWorld) Leave(c);
+        int last = _registry.Count - 1;
+        var moved = _registry[last];
+        _registry[c.RegistryIndex] = moved;
+        moved.RegistryIndex = c.RegistryIndex;
+        _registry.RemoveAt(last);
+        c.RegistryIndex = -1;
+        c.Body = null;
+    }
+
+    internal void Enter(Collider2D c)
+    {
+        c.InWorld = true;
+        c.EnterOrder = ++_enterOrder;
+        c.ShapeChanged = true;
+        MarkDirty(c);
+    }
+
+    internal void Leave(Collider2D c)
+    {
+        c.InWorld = false;
+        c.Moved = false;
+        if (c.Placement == ColliderPlacement.Dynamic)
+        {
+            _dynamic.Remove(c);
+            c.Placement = ColliderPlacement.None;
+        }
+        else _grid.Remove(c);
+        if (c.ContactCount > 0) _contacts.RemoveAllOf(c);
+    }
+
+    internal void MarkDirty(Collider2D c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        _dirty.Add(c);
+    }
+
+    internal void AddBody(Rigidbody2D body)
+    {
+        body.BodyIndex = _bodies.Count;
+        _bodies.Add(body);
+        MarkCollidersBelow(body.GameObject);
+    }
+
+    internal void RemoveBody(Rigidbody2D body)
+    {
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[body.BodyIndex] = moved;
+        moved.BodyIndex = body.BodyIndex;
+        _bodies.RemoveAt(last);
+        body.BodyIndex = -1;
+        MarkCollidersBelow(body.GameObject);
+    }
+
+    // A body came or went: every collider below it may now belong to another body, or to none.
+    private void MarkCollidersBelow(GameObject obj)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is Collider2D c && c.InWorld)
+            {
+                c.ShapeChanged = true;
+                MarkDirty(c);
+            }
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkCollidersBelow(t.GetChild(i).GameObject);
+    }
+
+    /// <summary>Brings every collider's bounds and place up to date with what the game did since.</summary>
+    private void Refresh()
+    {
+        for (int i = 0; i < _dirty.Count; i++)
+        {
+            var c = _dirty[i];
+            c.Queued = false;
+            if (c.InWorld && !c.IsDestroyed) Place(c);
+        }
+        _dirty.Clear();
+        // Backwards: a collider that has lost its body leaves this list from its own slot.
+        for (int i = _dynamic.Count - 1; i >= 0; i--)
+        {
+            var c = _dynamic[i];
+            if (c.ShapeChanged || c.BoundsVersion != c.Transform.Version) Place(c);
+        }
+    }
+
+    private void Place(Collider2D c)
+    {
+        var body = c.GameObject.GetComponentInParent<Rigidbody2D>();
+        c.Body = body;
+        c.ComputeWorldBox(out var center, out var half);
+        c.Min = center - half;
+        c.Max = center + half;
+        c.BoundsVersion = c.Transform.Version;
+        c.ShapeChanged = false;
+        c.Moved = true;
+        if (body == null && !c.ListedAsChanged)
+        {
+            c.ListedAsChanged = true;
+            _changedStatics.Add(c);
+        }
+        if (body != null)
+        {
+            if (c.Placement == ColliderPlacement.Dynamic) return;
+            _grid.Remove(c);
+            _dynamic.Add(c);
+            c.Placement = ColliderPlacement.Dynamic;
+        }
+        else
+        {
+            if (c.Placement == ColliderPlacement.Dynamic)
+            {
+                _dynamic.Remove(c);
+                c.Placement = ColliderPlacement.None;
+            }
+            _grid.Place(c);
+        }
+    }
+
+    /// <summary>
+    /// How many equal sub-steps the rest of the step needs so that no body moves farther in one go than
+    /// it may; a body that is still waiting with some time owed must be able to take it by the next one.
+    /// </summary>
+    private int SubStepsFor(float remaining)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            float speed = b.Velocity.Length();
+            b.StepTime = speed > 0 ? MaxSubStepDistance / speed : float.PositiveInfinity;
+        }
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var c = _dynamic[i];
+            var b = c.Body!;
+            var v = b.Velocity;
+            if (v.X != 0) b.StepTime = MathF.Min(b.StepTime, MathF.Max(MinSubStepDistance, (c.Max.X - c.Min.X) * 0.5f) / MathF.Abs(v.X));
+            if (v.Y != 0) b.StepTime = MathF.Min(b.StepTime, MathF.Max(MinSubStepDistance, (c.Max.Y - c.Min.Y) * 0.5f) / MathF.Abs(v.Y));
+        }
+        float n = 1f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.EnableCalled || float.IsPositiveInfinity(b.StepTime)) continue;
+            n = MathF.Max(n, remaining / b.StepTime);
+            float room = b.StepTime - b.Lag;
+            if (b.Lag > 0 && room > 0) n = MathF.Max(n, remaining / room);
+        }
+        // 0.16 / 0.04 comes out a hair above 4 in floats; that must not cost a fifth sub-step.
+        n -= 1e-4f;
+        if (!(n <= MaxSubSteps)) return MaxSubSteps;
+        return Math.Max(1, (int)MathF.Ceiling(n));
+    }
+
+    /// <summary>
+    /// Advances the step by <paramref name="h"/>. A body moves only when waiting for the next sub-step
+    /// would take it past its longest move, so slow bodies move (and are checked) less often than bullets.
+    /// </summary>
+    private void MoveBodies(float h, bool last)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var v = b.Velocity;
+            if (!b.EnableCalled || v == Vector2.Zero)
+            {
+                b.Lag = 0f;
+                continue;
+            }
+            b.Lag += h;
+            if (!last && b.Lag + h <= b.StepTime * (1f + 1e-4f)) continue;
+            float t = b.Lag;
+            b.Lag = 0f;
+            if (!(t > 0)) continue;
+            var transform = b.Transform;
+            var p = transform.Position;
+            transform.Position = new Vector3(p.X + v.X * t, p.Y + v.Y * t, p.Z);
+        }
+    }
+
+    /// <summary>
+    /// Finds the contacts that began or ended since the last pass. Only colliders that were placed again
+    /// (moved, turned, resized, entered the world) are tested; every other pair is as it was.
+    /// </summary>
+    private void DetectContacts()
+    {
+        Refresh();
+        SortDynamicByMinX();
+        int stamp = ++_passStamp;
+        var dynamic = CollectionsMarshal.AsSpan(_dynamic);
+        for (int i = 0; i < dynamic.Length; i++)
+        {
+            var a = dynamic[i];
+            if (a.Moved)
+            {
+                _grid.Query(a.Min, a.Max, ++_queryStamp, _candidates);
+                for (int k = 0; k < _candidates.Count; k++)
+                {
+                    var s = _candidates[k];
+                    if (Overlaps(a.Min, a.Max, s.Min, s.Max) && _contacts.Touch(a, s, stamp)) _begun.Add(InOrder(a, s));
+                }
+            }
+            // Sorted by left edge: once a box starts past this one's right edge, so do all after it.
+            float right = a.Max.X - ContactTolerance;
+            for (int j = i + 1; j < dynamic.Length && dynamic[j].Min.X < right; j++)
+            {
+                var b = dynamic[j];
+                if ((a.Moved || b.Moved) && b.Body != a.Body && Overlaps(a.Min, a.Max, b.Min, b.Max) && _contacts.Touch(a, b, stamp))
+                    _begun.Add(InOrder(a, b));
+            }
+        }
+        _candidates.Clear();
+        // Plain colliders the game moved or enabled meet the bodies that stood still.
+        for (int k = 0; k < _changedStatics.Count; k++)
+        {
+            var s = _changedStatics[k];
+            if (!s.InWorld || s.Placement == ColliderPlacement.Dynamic) continue;
+            for (int i = 0; i < dynamic.Length; i++)
+            {
+                var a = dynamic[i];
+                if (!a.Moved && Overlaps(a.Min, a.Max, s.Min, s.Max) && _contacts.Touch(a, s, stamp)) _begun.Add(InOrder(a, s));
+            }
+        }
+        _contacts.EndStale(stamp, _ended);
+        for (int i = 0; i < dynamic.Length; i++) dynamic[i].Moved = false;
+        for (int k = 0; k < _changedStatics.Count; k++) (_changedStatics[k].Moved, _changedStatics[k].ListedAsChanged) = (false, false);
+        _changedStatics.Clear();
+    }
+
+    // Insertion sort: bodies move little between passes, so the list is nearly sorted already.
+    private void SortDynamicByMinX()
+    {
+        var items = CollectionsMarshal.AsSpan(_dynamic);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var c = items[i];
+            float x = c.Min.X;
+            int j = i - 1;
+            while (j >= 0 && items[j].Min.X > x)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = c;
+        }
+    }
+
+    private void Dispatch()
+    {
+        try
+        {
+            for (int i = 0; i < _ended.Count; i++)
+            {
+                var (first, second) = _ended[i];
+                Tell(first, second, enter: false);
+                Tell(second, first, enter: false);
+            }
+            for (int i = 0; i < _begun.Count; i++)
+            {
+                var (first, second) = _begun[i];
+                Tell(first, second, enter: true);
+                Tell(second, first, enter: true);
+            }
+        }
+        finally
+        {
+            _ended.Clear();
+            _begun.Clear();
+        }
+    }
+
+    private void Tell(Collider2D self, Collider2D other, bool enter)
+    {
+        TellObject(self.GameObject, other, enter);
+        var body = self.Body;
+        if (body != null && body.GameObject != self.GameObject) TellObject(body.GameObject, other, enter);
+    }
+
+    private void TellObject(GameObject obj, Collider2D other, bool enter)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+            if (obj.ComponentAt(i) is not Behaviour b || !b.EnableCalled || b.IsDestroyed) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter2D(other);
+                else b.OnTriggerExit2D(other);
+            }
+            catch (Exception e) when (_world.Catches(e))
+            {
+                _world.ReportException(e, b, enter ? nameof(Behaviour.OnTriggerEnter2D) : nameof(Behaviour.OnTriggerExit2D));
+            }
+        }
+    }
+
+    private static (Collider2D, Collider2D) InOrder(Collider2D a, Collider2D b) => a.EnterOrder <= b.EnterOrder ? (a, b) : (b, a);
+
+    private static bool Overlaps(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
+        MathF.Min(aMax.X, bMax.X) - MathF.Max(aMin.X, bMin.X) > ContactTolerance &&
+        MathF.Min(aMax.Y, bMax.Y) - MathF.Max(aMin.Y, bMin.Y) > ContactTolerance;
+
+    /// <summary>
+    /// Whether a box of half size <paramref name="half"/> moving from <paramref name="origin"/> along the unit
+    /// vector <paramref name="dir"/> comes to overlap <paramref name="c"/> by more than the tolerance within
+    /// <paramref name="reach"/>, and after how far.
+    /// </summary>
+    private static bool SweepMeets(Collider2D c, Vector2 origin, Vector2 half, Vector2 dir, float reach, out float distance)
+    {
+        distance = 0f;
+        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
+        if (!Slab(origin.X, dir.X, half.X, c.Min.X, c.Max.X, ref enter, ref exit)) return false;
+        if (!Slab(origin.Y, dir.Y, half.Y, c.Min.Y, c.Max.Y, ref enter, ref exit)) return false;
+        if (!(enter < exit) || exit <= 0f) return false;
+        if (enter < 0f) return true;
+        if (!(enter < reach)) return false;
+        distance = enter;
+        return true;
+    }
+
+    // One axis of the sweep: the span of travel over which the box's centre lies strictly inside the
+    // collider grown by the box's half size and shrunk by the tolerance.
+    private static bool Slab(float o, float d, float half, float min, float max, ref float enter, ref float exit)
+    {
+        if (2f * half <= ContactTolerance || max - min <= ContactTolerance) return false;
+        float lo = min - half + ContactTolerance, hi = max + half - ContactTolerance;
+        if (d == 0f) return lo < o && o < hi;
+        float t1 = (lo - o) / d, t2 = (hi - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        enter = MathF.Max(enter, t1);
+        exit = MathF.Min(exit, t2);
+        return true;
+    }
+
+    private static int InsertHit(RaycastHit2D[] results, int count, Collider2D c, float distance)
+    {
+        bool full = count == results.Length;
+        if (full && distance >= results[count - 1].Distance) return count;
+        int i = full ? count - 1 : count;
+        while (i > 0 && results[i - 1].Distance > distance)
+        {
+            results[i] = results[i - 1];
+            i--;
+        }
+        results[i] = new RaycastHit2D(c, distance);
+        return full ? count : count + 1;
+    }
 }

@@ -2,8 +2,26 @@ using System.Numerics;
 
 namespace Brickfront.Engine.Physics;
 
-/// <summary>A moving body. (Stub.)</summary>
+/// <summary>
+/// A moving body. Every physics step it moves its object's world position by <see cref="Velocity"/>, in
+/// short sub-steps with contacts checked after each (see <see cref="Physics2D"/>). The colliders on its
+/// object and on the object's descendants move with it and are the only ones that meet others.
+/// A disabled body stays where it is; its colliders still count as on a body.
+/// </summary>
 public sealed class Rigidbody2D : Behaviour
 {
+    internal int BodyIndex = -1;
+
+    /// <summary>Time of this step the body has not moved through yet; slow bodies skip some sub-steps.</summary>
+    internal float Lag;
+
+    /// <summary>The longest time the body may move in one go at its velocity this sub-step.</summary>
+    internal float StepTime;
+
+    /// <summary>World units per second of game time. A contact handler may change it mid-step; later sub-steps use the new value.</summary>
     public Vector2 Velocity { get; set; }
+
+    internal override void OnAttached() => World.Physics.AddBody(this);
+
+    internal override void OnDetached() => World.Physics.RemoveBody(this);
 }
