@@ -1,0 +1,265 @@
+using System.Numerics;
+using Brickfront.Engine.Rendering;
+
+namespace Brickfront.Game.Art;
+
+/// <summary>
+/// Every picture of the game, painted in code: the tile sheet the level maps index, tanks
+/// and their animation states, effects, the castle, gifts, HUD icons and the on-screen controls. The art is
+/// the same bytes on every run (all grain comes from fixed seeds), so <see cref="Shared"/> paints it once per
+/// process and every world reuses it; sprites and textures are never changed after painting.
+/// World pictures use 16 pixels per grid cell, so a tank (4 x 4 cells) is 64 pixels and 0.48 world units across.
+/// </summary>
+public sealed class GameArt
+{
+    /// <summary>Pixels per grid cell.</summary>
+    public const int CellPixels = 16;
+
+    /// <summary>Pixels per world unit of every battlefield sprite: one cell of 0.12 units is 16 pixels.</summary>
+    public const float WorldPixelsPerUnit = CellPixels / 0.12f;
+
+    /// <summary>Pixels per unit of the on-screen controls and HUD icons; the UI sizes them by its own layout.</summary>
+    public const float UiPixelsPerUnit = 100f;
+
+    /// <summary>Animation states other than the tanks'.</summary>
+    public const string BuzzEffect = "BuzzEffect";
+    public const string BuzzEffect2 = "BuzzEffect2";
+    public const string InitTank = "InitTank";
+    public const string Protect = "Protect";
+
+    /// <summary>Tread animation speed: a link advances half its length per frame.</summary>
+    private const float TreadFps = 10f;
+
+    private static readonly Lazy<GameArt> s_shared = new(() => new GameArt());
+
+    private readonly Dictionary<string, SpriteAnimation> _animations = new();
+
+    public GameArt()
+    {
+        (TileSheet, ImgsBlock) = TilePainter.PaintSheet(WorldPixelsPerUnit);
+        Border = ImgsBlock[TilePainter.BorderValue - 1];
+
+        var units = new SheetBuilder("Units", 1024);
+        var centre = new Vector2(0.5f, 0.5f);
+        void World(string name, PixelCanvas canvas) => units.Add(name, canvas, WorldPixelsPerUnit, centre);
+
+        var tanks = new TankPainter();
+        void Frames(string state, PixelCanvas[] frames)
+        {
+            for (int frame = 0; frame < frames.Length; frame++) World($"{state}#{frame}", frames[frame]);
+        }
+        for (int level = 1; level <= 4; level++) Frames(PlayerState(level), tanks.Player(level));
+        for (int kind = 0; kind < 4; kind++)
+        {
+            // Every level of a kind blinks to the same red, so the red frames are painted once per kind.
+            var red = tanks.Enemy(kind, ArtPalette.Flash);
+            Frames($"Enemy{kind}-Red", red);
+            for (int level = 1; level <= 4; level++) Frames(EnemyState(kind, level), tanks.Enemy(kind, EnemyRamp(level)));
+        }
+
+        World("Bullet", EffectPainter.Bullet());
+        float[] smallReach = [5f, 9f, 13f, 12.5f];
+        for (int stage = 0; stage < smallReach.Length; stage++)
+            World($"{BuzzEffect}#{stage}", EffectPainter.Blast(32, smallReach[stage], stage, 3));
+        float[] bigReach = [10f, 18f, 26f, 29f, 30f];
+        for (int stage = 0; stage < bigReach.Length; stage++)
+            World($"{BuzzEffect2}#{stage}", EffectPainter.Blast(64, bigReach[stage], stage, 8));
+        for (int frame = 0; frame < 4; frame++) World($"{InitTank}#{frame}", EffectPainter.SpawnStar(frame));
+        for (int frame = 0; frame < 2; frame++) World($"{Protect}#{frame}", EffectPainter.Shield(frame));
+        World("Castle", CastlePainter.Alive());
+        World("CastleDie", CastlePainter.Destroyed());
+        for (int kind = 0; kind < GiftPainter.Kinds; kind++) World($"Gift{kind}", GiftPainter.Gift(kind));
+        World("DoorCurtain", TilePainter.PaintDoorCurtain());
+        World("GameOver", UiPainter.GameOverBanner());
+        var unitSprites = units.Build();
+
+        var ui = new SheetBuilder("Ui", 1024);
+        void Ui(string name, PixelCanvas canvas) => ui.Add(name, canvas, UiPixelsPerUnit, centre);
+        Ui("JoystickBase", UiPainter.JoystickBase());
+        Ui("JoystickKnob", UiPainter.JoystickKnob());
+        Ui("FireButton", UiPainter.FireButton(pressed: false));
+        Ui("FireButtonPressed", UiPainter.FireButton(pressed: true));
+        Ui("ButtonPause", UiPainter.Pause());
+        Ui("SoundOn", UiPainter.Sound(on: true));
+        Ui("SoundOff", UiPainter.Sound(on: false));
+        Ui("JoystickOn", UiPainter.Joystick(on: true));
+        Ui("JoystickOff", UiPainter.Joystick(on: false));
+        Ui("ButtonMenu", UiPainter.Menu());
+        Ui("DPadBase", UiPainter.DPadBase());
+        var lights = UiPainter.DPadLights();
+        string[] lightNames = ["DPadUp", "DPadDown", "DPadLeft", "DPadRight"];
+        for (int i = 0; i < lights.Length; i++) Ui(lightNames[i], lights[i]);
+        Ui("Panel", UiPainter.Panel());
+        Ui("Button", UiPainter.Button(pressed: false));
+        Ui("ButtonPressed", UiPainter.Button(pressed: true));
+        Ui("LevelButton", UiPainter.LevelButton());
+        Ui("HudEnemy", UiPainter.HudEnemy());
+        Ui("HudLife", UiPainter.HudLife());
+        Ui("HudFlag", UiPainter.HudFlag());
+        var uiSprites = ui.Build();
+
+        for (int level = 1; level <= 4; level++) Loop(unitSprites, PlayerState(level), 2, TreadFps);
+        for (int kind = 0; kind < 4; kind++)
+        {
+            for (int level = 1; level <= 4; level++)
+            {
+                Loop(unitSprites, EnemyState(kind, level), 2, TreadFps);
+                // The gift carrier rolls as usual and blinks red every other pair of frames.
+                string normal = EnemyState(kind, level), special = EnemySpecialState(kind, level);
+                Sprite[] blink = [unitSprites[$"{normal}#0"], unitSprites[$"{normal}#1"], unitSprites[$"Enemy{kind}-Red#0"], unitSprites[$"Enemy{kind}-Red#1"]];
+                _animations.Add(special, new SpriteAnimation(special, blink, TreadFps, loop: true));
+            }
+        }
+        Once(unitSprites, BuzzEffect, smallReach.Length, 16f);
+        Once(unitSprites, BuzzEffect2, bigReach.Length, 12f);
+        Loop(unitSprites, InitTank, 4, 10f);
+        Loop(unitSprites, Protect, 2, 10f);
+
+        Bullet = unitSprites["Bullet"];
+        Castle = unitSprites["Castle"];
+        ImgDie = unitSprites["CastleDie"];
+        ImgsGift = Enumerable.Range(0, GiftPainter.Kinds).Select(kind => unitSprites[$"Gift{kind}"]).ToList();
+        DoorCurtain = unitSprites["DoorCurtain"];
+        GameOverBanner = unitSprites["GameOver"];
+
+        JoystickBase = uiSprites["JoystickBase"];
+        JoystickKnob = uiSprites["JoystickKnob"];
+        FireButton = uiSprites["FireButton"];
+        FireButtonPressed = uiSprites["FireButtonPressed"];
+        ButtonPause = uiSprites["ButtonPause"];
+        SoundOn = uiSprites["SoundOn"];
+        SoundOff = uiSprites["SoundOff"];
+        JoystickOn = uiSprites["JoystickOn"];
+        JoystickOff = uiSprites["JoystickOff"];
+        ButtonMenu = uiSprites["ButtonMenu"];
+        DPadBase = uiSprites["DPadBase"];
+        DPadLights = lightNames.Select(name => uiSprites[name]).ToList();
+        Panel = uiSprites["Panel"];
+        Button = uiSprites["Button"];
+        ButtonPressed = uiSprites["ButtonPressed"];
+        LevelButton = uiSprites["LevelButton"];
+        HudEnemy = uiSprites["HudEnemy"];
+        HudLife = uiSprites["HudLife"];
+        HudFlag = uiSprites["HudFlag"];
+
+        Textures = [TileSheet, Bullet.Texture, JoystickBase.Texture];
+    }
+
+    /// <summary>The art of this process, painted on first use.</summary>
+    public static GameArt Shared => s_shared.Value;
+
+    /// <summary>Every texture the sprites are cut from, for a host that uploads them ahead of the first frame.</summary>
+    public IReadOnlyList<SpriteTexture> Textures { get; }
+
+    /// <summary>The level maps' tile set: 14 tiles across, 16 pixels a tile.</summary>
+    public SpriteTexture TileSheet { get; }
+
+    /// <summary>
+    /// Block sprites by tile value: value v uses entry v - 1 (56 entries). Bricks (9, 10, 23, 24) are one cell,
+    /// pivot at the centre. Stone (11, 12, 25, 26), water (13, 14, 27, 28 and 41, 42, 55, 56) and trees
+    /// (15, 16, 29, 30) are 2 x 2 cells with the pivot at the top-left cell's centre, so a block placed on the
+    /// top-left cell of its square covers the square. Other values are empty tiles.
+    /// </summary>
+    public List<Sprite> ImgsBlock { get; }
+
+    /// <summary>The grey frame tile that lines the map's edge (one cell).</summary>
+    public Sprite Border { get; }
+
+    /// <summary>A tileable 64-pixel square of the start doors' shutter.</summary>
+    public Sprite DoorCurtain { get; }
+
+    /// <summary>The shell, facing up; the shooter's rotation turns it.</summary>
+    public Sprite Bullet { get; }
+
+    /// <summary>The castle standing, and <see cref="ImgDie"/> once it is hit; both 64 pixels (4 x 4 cells).</summary>
+    public Sprite Castle { get; }
+    public Sprite ImgDie { get; }
+
+    /// <summary>Gift icons, 64 pixels, by kind: 0 life, 1 upgrade, 2 steel ring, 3 gun, 4 shield, 5 freeze, 6 destroy-all.</summary>
+    public List<Sprite> ImgsGift { get; }
+
+    /// <summary>"GAME OVER" lettering for the game-over animation.</summary>
+    public Sprite GameOverBanner { get; }
+
+    /// <summary>HUD icons, 18 pixels: an enemy still to come, a life, the level flag.</summary>
+    public Sprite HudEnemy { get; }
+    public Sprite HudLife { get; }
+    public Sprite HudFlag { get; }
+
+    /// <summary>Joystick ring (200 px) and knob (90 px).</summary>
+    public Sprite JoystickBase { get; }
+    public Sprite JoystickKnob { get; }
+
+    /// <summary>Round fire button (150 px) at rest and held down.</summary>
+    public Sprite FireButton { get; }
+    public Sprite FireButtonPressed { get; }
+
+    /// <summary>64-pixel square buttons of the game scene and menus.</summary>
+    public Sprite ButtonPause { get; }
+    public Sprite SoundOn { get; }
+    public Sprite SoundOff { get; }
+    public Sprite JoystickOn { get; }
+    public Sprite JoystickOff { get; }
+    public Sprite ButtonMenu { get; }
+
+    /// <summary>The D-pad's cross (200 px) and its lit arms, the same size, indexed by direction: up, down, left, right.</summary>
+    public Sprite DPadBase { get; }
+    public IReadOnlyList<Sprite> DPadLights { get; }
+
+    /// <summary>Popup panel (320 x 224), wide button (192 x 64, at rest and pressed), level button (96 px).</summary>
+    public Sprite Panel { get; }
+    public Sprite Button { get; }
+    public Sprite ButtonPressed { get; }
+    public Sprite LevelButton { get; }
+
+    /// <summary>Every animation state by name.</summary>
+    public IReadOnlyDictionary<string, SpriteAnimation> Animations => _animations;
+
+    /// <summary>The player tank's state for an upgrade level 1 to 4: "Tank1-1" to "Tank1-4".</summary>
+    public static string PlayerState(int level) => $"Tank1-{level}";
+
+    /// <summary>An enemy's look: kind 0 basic, 1 fast, 2 power, 3 armoured; level 1 to 4 is the hits it still takes.</summary>
+    public static string EnemyState(int kind, int level) => $"Enemy{kind}-{level}";
+
+    /// <summary>The blinking look of an enemy that carries a gift.</summary>
+    public static string EnemySpecialState(int kind, int level) => $"{EnemyState(kind, level)}-Special";
+
+    public SpriteAnimation Animation(string name) =>
+        _animations.TryGetValue(name, out var animation) ? animation : throw new KeyNotFoundException($"No animation named {name}.");
+
+    /// <summary>
+    /// The five states an enemy template of the given kind plays, named by its <paramref name="enemyName"/>:
+    /// name-1 to name-4 are the level looks and name-5 the gift carrier's blinking look (over the level-4 look
+    /// for the armoured kind, which carries its gift with four hits, and the level-1 look for the others).
+    /// </summary>
+    public IReadOnlyList<SpriteAnimation> EnemyStates(int kind, string enemyName)
+    {
+        var states = new List<SpriteAnimation>(5);
+        for (int level = 1; level <= 4; level++) states.Add(Renamed(Animation(EnemyState(kind, level)), $"{enemyName}-{level}"));
+        states.Add(Renamed(Animation(EnemySpecialState(kind, kind == 3 ? 4 : 1)), $"{enemyName}-5"));
+        return states;
+    }
+
+    private static ColorRamp EnemyRamp(int level) => level switch
+    {
+        1 => ArtPalette.Silver,
+        2 => ArtPalette.Green,
+        3 => ArtPalette.Violet,
+        _ => ArtPalette.Crimson,
+    };
+
+    private static SpriteAnimation Renamed(SpriteAnimation a, string name) => new(name, a.Frames, a.FramesPerSecond, a.Loop);
+
+    private void Loop(Dictionary<string, Sprite> sprites, string name, int frames, float fps) =>
+        _animations.Add(name, new SpriteAnimation(name, Frames(sprites, name, frames), fps, loop: true));
+
+    private void Once(Dictionary<string, Sprite> sprites, string name, int frames, float fps) =>
+        _animations.Add(name, new SpriteAnimation(name, Frames(sprites, name, frames), fps, loop: false));
+
+    private static Sprite[] Frames(Dictionary<string, Sprite> sprites, string name, int count)
+    {
+        var frames = new Sprite[count];
+        for (int i = 0; i < count; i++) frames[i] = sprites[$"{name}#{i}"];
+        return frames;
+    }
+}

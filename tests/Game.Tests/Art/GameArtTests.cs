@@ -1,0 +1,247 @@
+using System.Numerics;
+using Brickfront.Engine.Rendering;
+using Brickfront.Game.Art;
+
+namespace Brickfront.Game.Tests.Art;
+
+public class GameArtTests
+{
+    private static readonly GameArt Art = GameArt.Shared;
+
+    public static TheoryData<string> AnimationNames()
+    {
+        var names = new TheoryData<string> { GameArt.BuzzEffect, GameArt.BuzzEffect2, GameArt.InitTank, GameArt.Protect };
+        for (int level = 1; level <= 4; level++) names.Add($"Tank1-{level}");
+        for (int kind = 0; kind < 4; kind++)
+        {
+            for (int level = 1; level <= 4; level++)
+            {
+                names.Add($"Enemy{kind}-{level}");
+                names.Add($"Enemy{kind}-{level}-Special");
+            }
+        }
+        return names;
+    }
+
+    [Fact]
+    public void Tile_sheet_is_one_texture_fourteen_tiles_across_with_a_sprite_for_every_value()
+    {
+        Assert.True(Art.ImgsBlock.Count >= 56);
+        Assert.All(Art.ImgsBlock, s => Assert.Same(Art.TileSheet, s.Texture));
+        Assert.Equal(14 * GameArt.CellPixels, Art.TileSheet.Width);
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(23)]
+    [InlineData(24)]
+    public void A_brick_is_one_opaque_cell_at_its_own_tile_with_a_centred_pivot(int value)
+    {
+        var s = Art.ImgsBlock[value - 1];
+        Assert.Equal((16, 16), (s.Width, s.Height));
+        Assert.Equal(((value - 1) % 14 * 16, (value - 1) / 14 * 16), (s.X, s.Y));
+        Assert.Equal(new Vector2(0.5f, 0.5f), s.Pivot);
+        Assert.Equal(1f, OpaqueShare(s));
+    }
+
+    [Theory]
+    [InlineData(11, new[] { 11, 12, 25, 26 })]
+    [InlineData(13, new[] { 13, 14, 27, 28 })]
+    [InlineData(41, new[] { 41, 42, 55, 56 })]
+    [InlineData(15, new[] { 15, 16, 29, 30 })]
+    public void Every_value_of_a_two_by_two_block_shows_the_whole_block_from_its_top_left_tile(int topLeft, int[] values)
+    {
+        foreach (int value in values)
+        {
+            var s = Art.ImgsBlock[value - 1];
+            Assert.Equal((32, 32), (s.Width, s.Height));
+            Assert.Equal(((topLeft - 1) % 14 * 16, (topLeft - 1) / 14 * 16), (s.X, s.Y));
+            // The pivot is the top-left cell's centre, measured from the bottom-left corner.
+            Assert.Equal(new Vector2(0.25f, 0.75f), s.Pivot);
+        }
+    }
+
+    [Theory]
+    [InlineData(11, 1f, 1f)]
+    [InlineData(13, 1f, 1f)]
+    [InlineData(41, 1f, 1f)]
+    [InlineData(15, 0.6f, 0.99f)]
+    public void Stone_and_water_cover_their_square_while_trees_leave_gaps(int value, float min, float max)
+    {
+        float share = OpaqueShare(Art.ImgsBlock[value - 1]);
+        Assert.InRange(share, min, max);
+    }
+
+    [Fact]
+    public void The_two_water_variants_differ()
+    {
+        Assert.NotEqual(Pixels(Art.ImgsBlock[12]), Pixels(Art.ImgsBlock[40]));
+    }
+
+    [Theory]
+    [MemberData(nameof(AnimationNames))]
+    public void Every_animation_state_the_game_plays_exists(string name)
+    {
+        var animation = Art.Animation(name);
+        Assert.Equal(name, animation.Name);
+        Assert.NotEmpty(animation.Frames);
+        Assert.True(animation.FramesPerSecond > 0);
+    }
+
+    [Theory]
+    [InlineData(GameArt.BuzzEffect, false)]
+    [InlineData(GameArt.BuzzEffect2, false)]
+    [InlineData(GameArt.InitTank, true)]
+    [InlineData(GameArt.Protect, true)]
+    [InlineData("Tank1-1", true)]
+    [InlineData("Enemy2-3-Special", true)]
+    public void Explosions_play_once_so_their_end_event_fires_and_the_rest_loop(string name, bool loops)
+    {
+        Assert.Equal(loops, Art.Animation(name).Loop);
+    }
+
+    [Fact]
+    public void An_unknown_animation_name_is_refused_by_name()
+    {
+        var e = Assert.Throws<KeyNotFoundException>(() => Art.Animation("Tank1-5"));
+        Assert.Contains("Tank1-5", e.Message);
+    }
+
+    [Fact]
+    public void Tanks_are_four_cells_square_and_their_tread_frames_differ()
+    {
+        foreach (var (name, animation) in Art.Animations)
+        {
+            if (!name.StartsWith("Tank", StringComparison.Ordinal) && !name.StartsWith("Enemy", StringComparison.Ordinal)) continue;
+            Assert.All(animation.Frames, f => Assert.Equal((64, 64), (f.Width, f.Height)));
+            Assert.All(animation.Frames, f => Assert.Equal(0.48f, f.WorldSize.X, 3));
+            Assert.NotEqual(Pixels(animation.Frames[0]), Pixels(animation.Frames[1]));
+        }
+    }
+
+    [Fact]
+    public void Every_tank_look_faces_up()
+    {
+        foreach (var (name, animation) in Art.Animations)
+        {
+            if (!name.StartsWith("Tank", StringComparison.Ordinal) && !name.StartsWith("Enemy", StringComparison.Ordinal)) continue;
+            foreach (var frame in animation.Frames)
+            {
+                // The barrel reaches the top middle; nothing sticks out at the bottom middle.
+                Assert.True(Alpha(frame, 32, 8) > 0.5f, $"{name}: no barrel at the top");
+                Assert.True(Alpha(frame, 32, 62) < 0.5f, $"{name}: something at the bottom middle");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_gift_carrier_blinks_between_its_level_look_and_red()
+    {
+        var normal = Art.Animation(GameArt.EnemyState(1, 2));
+        var special = Art.Animation(GameArt.EnemySpecialState(1, 2));
+        Assert.Equal(4, special.Frames.Count);
+        Assert.Same(normal.Frames[0], special.Frames[0]);
+        Assert.Same(normal.Frames[1], special.Frames[1]);
+        Assert.NotEqual(Pixels(normal.Frames[0]), Pixels(special.Frames[2]));
+        Assert.True(Redness(special.Frames[2]) > Redness(normal.Frames[0]));
+    }
+
+    [Theory]
+    [InlineData(0, "Enemy1", 1)]
+    [InlineData(3, "Enemy4", 4)]
+    public void Enemy_states_are_renamed_for_a_template_with_the_carrier_look_as_state_five(int kind, string enemyName, int carrierLevel)
+    {
+        var states = Art.EnemyStates(kind, enemyName);
+        Assert.Equal(new[] { $"{enemyName}-1", $"{enemyName}-2", $"{enemyName}-3", $"{enemyName}-4", $"{enemyName}-5" }, states.Select(s => s.Name));
+        for (int level = 1; level <= 4; level++)
+            Assert.Equal(Art.Animation(GameArt.EnemyState(kind, level)).Frames, states[level - 1].Frames);
+        Assert.Equal(Art.Animation(GameArt.EnemySpecialState(kind, carrierLevel)).Frames, states[4].Frames);
+    }
+
+    [Fact]
+    public void Gifts_castle_and_effects_have_the_sizes_the_scenes_place_them_by()
+    {
+        Assert.Equal(7, Art.ImgsGift.Count);
+        Assert.Equal(7, Art.ImgsGift.Distinct().Count());
+        Assert.All(Art.ImgsGift.Append(Art.Castle).Append(Art.ImgDie), s => Assert.Equal((64, 64), (s.Width, s.Height)));
+        Assert.NotEqual(Pixels(Art.Castle), Pixels(Art.ImgDie));
+        Assert.All(Art.Animation(GameArt.BuzzEffect2).Frames, f => Assert.Equal(2 * Art.Animation(GameArt.BuzzEffect).Frames[0].Width, f.Width));
+        Assert.All(Art.Animation(GameArt.Protect).Frames, f => Assert.True(f.Width > 64));
+        Assert.True(Art.Bullet.Height > Art.Bullet.Width, "the bullet faces up");
+    }
+
+    [Fact]
+    public void Dpad_lights_cover_the_base_one_arm_each_in_direction_order()
+    {
+        Assert.Equal(4, Art.DPadLights.Count);
+        Assert.All(Art.DPadLights, s => Assert.Equal((Art.DPadBase.Width, Art.DPadBase.Height), (s.Width, s.Height)));
+        int w = Art.DPadBase.Width, h = Art.DPadBase.Height;
+        (int X, int Y)[] armCentres = [(w / 2, h / 8), (w / 2, h - h / 8), (w / 8, h / 2), (w - w / 8, h / 2)];
+        for (int lit = 0; lit < 4; lit++)
+            for (int arm = 0; arm < 4; arm++)
+                Assert.Equal(lit == arm, Alpha(Art.DPadLights[lit], armCentres[arm].X, armCentres[arm].Y) > 0);
+    }
+
+    [Fact]
+    public void Painting_twice_gives_the_same_bytes()
+    {
+        var again = new GameArt();
+        Assert.Equal(Art.Textures.Count, again.Textures.Count);
+        for (int i = 0; i < Art.Textures.Count; i++)
+        {
+            Assert.Equal((Art.Textures[i].Width, Art.Textures[i].Height), (again.Textures[i].Width, again.Textures[i].Height));
+            Assert.True(Art.Textures[i].Pixels.AsSpan().SequenceEqual(again.Textures[i].Pixels), $"{Art.Textures[i].Name} differs");
+        }
+    }
+
+    [Fact]
+    public void Every_sprite_lies_inside_its_texture()
+    {
+        var sprites = Art.ImgsBlock.Concat(Art.ImgsGift).Concat(Art.DPadLights)
+            .Concat(Art.Animations.Values.SelectMany(a => a.Frames))
+            .Concat([Art.Border, Art.DoorCurtain, Art.Bullet, Art.Castle, Art.ImgDie, Art.GameOverBanner, Art.HudEnemy, Art.HudLife,
+                Art.HudFlag, Art.JoystickBase, Art.JoystickKnob, Art.FireButton, Art.FireButtonPressed, Art.ButtonPause, Art.SoundOn,
+                Art.SoundOff, Art.JoystickOn, Art.JoystickOff, Art.ButtonMenu, Art.DPadBase, Art.Panel, Art.Button, Art.ButtonPressed,
+                Art.LevelButton]);
+        Assert.All(sprites, s =>
+        {
+            Assert.Contains(s.Texture, Art.Textures);
+            Assert.InRange(s.X, 0, s.Texture.Width - s.Width);
+            Assert.InRange(s.Y, 0, s.Texture.Height - s.Height);
+        });
+    }
+
+    private static float Alpha(Sprite s, int x, int y) => s.Texture.GetPixel(s.X + x, s.Y + y).A;
+
+    private static float OpaqueShare(Sprite s)
+    {
+        int solid = 0;
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+                if (Alpha(s, x, y) >= 1f) solid++;
+        return solid / (float)(s.Width * s.Height);
+    }
+
+    private static float Redness(Sprite s)
+    {
+        float sum = 0;
+        for (int y = 0; y < s.Height; y++)
+        {
+            for (int x = 0; x < s.Width; x++)
+            {
+                var c = s.Texture.GetPixel(s.X + x, s.Y + y);
+                sum += c.A * (c.R - (c.G + c.B) / 2);
+            }
+        }
+        return sum;
+    }
+
+    private static byte[] Pixels(Sprite s)
+    {
+        var bytes = new byte[s.Width * s.Height * 4];
+        for (int y = 0; y < s.Height; y++)
+            Array.Copy(s.Texture.Pixels, ((s.Y + y) * s.Texture.Width + s.X) * 4, bytes, y * s.Width * 4, s.Width * 4);
+        return bytes;
+    }
+}
