@@ -25,12 +25,15 @@ public sealed class ResourceStore
             var name = resource.Replace('\\', '/');
             if (folder.Length > 0 && !name.StartsWith(folder, StringComparison.Ordinal)) continue;
             var key = Path.ChangeExtension(name, null)!;
+            // Embedded files never change: read once, then hand out the same string.
+            string? cached = null;
             _texts[key] = () =>
             {
+                if (cached != null) return cached;
                 using var stream = assembly.GetManifestResourceStream(resource);
                 if (stream == null) return null;
                 using var reader = new StreamReader(stream);
-                return reader.ReadToEnd();
+                return cached = reader.ReadToEnd();
             };
         }
     }

@@ -1,0 +1,113 @@
+using Brickfront.Engine;
+using Brickfront.Engine.Physics;
+using Brickfront.Engine.Scheduling;
+using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
+
+namespace Brickfront.Game.Combat;
+
+/// <summary>
+/// A bullet of either side (its tag says which). Every effect is decided by its contacts: at the first
+/// hit it stops, shows its blast child (whose collider breaks bricks) and goes back to the pool two frame
+/// times later, and never before the blast has had a physics step.
+/// </summary>
+public sealed class Bullet : Behaviour
+{
+    public GameObject Child = null!;
+    public MoveDirection Direct;
+    public bool CanDestroyStone;
+    public bool _move = true;
+
+    private BoxCollider2D? _box;
+    private Rigidbody2D? _body;
+
+    protected override void Awake()
+    {
+        _box = GetComponent<BoxCollider2D>();
+        _body = GetComponent<Rigidbody2D>();
+        var map = ManagerController.Instance?.GameMap;
+        if (map != null) Transform.SetParent(map.Transform);
+    }
+
+    protected override void OnEnable()
+    {
+        _move = true;
+        if (_box != null) _box.Enabled = true;
+        Child.SetActive(false);
+    }
+
+    /// <summary>
+    /// A player bullet that leaves play while still in flight (an enemy bullet removed it) gives its shot
+    /// back here, so the tank never ends up a shot short for the rest of the level.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!_move || !CompareTag("PlayerBullet")) return;
+        _move = false;
+        ManagerController.Instance?.Player1.DestroyBullet();
+    }
+
+    public void SetTag(string t)
+    {
+        Tag = t;
+        Child.Tag = t;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other) => StartRoutine(Hit(other));
+
+    /// <summary>Whether meeting <paramref name="otherTag"/> is a hit for a bullet tagged <paramref name="bulletTag"/>.</summary>
+    public static bool IsHit(string bulletTag, string otherTag)
+    {
+        if (otherTag is "Untagged" or "Water" or "Gift") return false;
+        return (bulletTag == "PlayerBullet" && otherTag != "Player") || (bulletTag == "EnemyBullet" && otherTag != "Enemy");
+    }
+
+    private IEnumerator<Wait> Hit(Collider2D other)
+    {
+        var controller = ManagerController.Instance;
+        if (controller != null && IsHit(Tag, other.Tag))
+        {
+            if (CompareTag("PlayerBullet"))
+            {
+                if (_move) controller.Player1.DestroyBullet();
+                if (other.CompareTag("Enemy")) other.GetComponentInParent<Enemy>()?.Kill();
+            }
+            else if (CompareTag("EnemyBullet"))
+            {
+                if (other.CompareTag("Player"))
+                {
+                    World.Pool.Spawn(controller.BuzzEffect2, other.Transform.Position);
+                    controller.Player1.StartRoutine(controller.Player1.KillPlayer());
+                }
+                else if (other.CompareTag("PlayerBullet"))
+                {
+                    // Taking it back deactivates it; its own routine ends with it, so it must not be left out of the pool.
+                    if (World.Pool.IsInUse(other.GameObject)) World.Pool.Despawn(other.GameObject);
+                    else other.GameObject.SetActive(false);
+                }
+            }
+
+            Child.SetActive(true);
+            World.Pool.Spawn(controller.BuzzEffect, Transform.Position);
+            if (_box != null) _box.Enabled = false;
+            if (_move)
+            {
+                // The shot has been counted back above; from here the bullet is no longer in flight.
+                _move = false;
+                if (CanDestroyStone) Transform.Position += BasicPlayerMove.DirectionVector(Direct) * (controller.BlockSize * 0.5f);
+                if (_body != null) _body.Velocity = default;
+            }
+            long hitStep = World.Time.PhysicsStepCount;
+            yield return Wait.Seconds(World.Time.FrameDeltaTime * 2);
+            // Above 100 fps two frames are shorter than a physics step: the blast must still get one to
+            // meet the bricks under it, or a fast machine would fire bullets that break nothing.
+            if (World.Time.PhysicsStepCount == hitStep) yield return Wait.EndOfPhysicsStep;
+            if (World.Pool.IsInUse(GameObject)) World.Pool.Despawn(GameObject);
+        }
+        if (other.CompareTag("Castle") && !other.IsDestroyed)
+        {
+            SoundController.Intance?.PlayerSoundEffect(2);
+            other.GetComponent<Castle>()?.Gameover();
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Physics;
+
+namespace Brickfront.Game.Combat;
+
+/// <summary>
+/// One obstacle probe on a tank's edge: a thin box swept a little way ahead. Only the probes facing the
+/// tank's current direction sweep; the others keep their last answer.
+/// </summary>
+public sealed class DrawRaycast : Behaviour
+{
+    public MoveDirection Direction;
+    public MoveDirection DirectionPredict;
+    public BasicPlayerMove Actor = null!;
+    public Vector2 BoxSize;
+    public bool Hit;
+    public GameObject? hitObj;
+
+    // Nearest first; a probe only needs the first blocking one, and 16 is far more than ever line up in 0.04.
+    public RaycastHit2D[] raycastHit2DArray = new RaycastHit2D[16];
+    public int HitCount;
+
+    private float _distance = 0.04f;
+
+    public void CheckCollition()
+    {
+        if (Actor.CurrentDirection != Direction) return;
+        Hit = false;
+        hitObj = null;
+        var p = Transform.Position;
+        var dir = GetDircetionVector(Direction);
+        HitCount = World.Physics.BoxCastAll(new Vector2(p.X, p.Y), BoxSize, new Vector2(dir.X, dir.Y), _distance, raycastHit2DArray);
+        for (int i = 0; i < HitCount; i++)
+        {
+            var collider = raycastHit2DArray[i].Collider;
+            if (!Blocks(collider.Tag)) continue;
+            hitObj = collider.GameObject;
+            Hit = true;
+            break;
+        }
+    }
+
+    /// <summary>Cells and enemy tanks stop a tank; trees, gifts, bullets, the castle and the player do not.</summary>
+    public static bool Blocks(string tag) => tag is "Brick" or "Stone" or "Border" or "Water" or "Enemy";
+
+    public Vector3 GetDircetionVector(MoveDirection direction) => BasicPlayerMove.DirectionVector(direction);
+}

@@ -1,0 +1,348 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Input;
+using Brickfront.Engine.Physics;
+using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Scheduling;
+using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
+using Brickfront.Game.Input;
+
+namespace Brickfront.Game.Combat;
+
+/// <summary>
+/// The player's tank: lives, an upgrade level (1 to 4) that sets its bullets' speed and whether they break
+/// stone, a budget of shots in flight, firing by key, button and hold, steering from the joystick with a
+/// side-step when blocked, the shield, death and respawn, and the castle's steel ring.
+/// </summary>
+public class Player : BasicPlayerMove
+{
+    private const float HoldInterval = 0.4f;
+    private static readonly string[] AnimationNames = { "Tank1-1", "Tank1-2", "Tank1-3", "Tank1-4" };
+
+    public bool CanAttack = true;
+    public bool IsProtecting = true;
+    public bool HasGun;
+    public int Life = 3;
+    public int Level = 1;
+    public SpriteAnimator _ani = null!;
+    public List<Collider2D> _collitions = new();
+    public int _numGiftCollect;
+    public float holdTime;
+    public bool _attack;
+    public int NumBullet = 1;
+    public int MaxNumBullet = 1;
+    public bool _canMove = true;
+    public bool _isDown;
+    public MoveDirection _tempDirect = MoveDirection.Up;
+    public float angle;
+    public bool isHideRock;
+    public int _count;
+
+    /// <summary>The shield ring shown while <see cref="IsProtecting"/>.</summary>
+    public GameObject Protect = null!;
+
+    /// <summary>Set by the on-screen fire button while a finger holds it.</summary>
+    public bool FireButtonHeld;
+
+    // A press of Space (or the pad's fire button) is taken by the next physics step, even when the frame
+    // it went down in ran no step; a frame that runs two steps fires it only once.
+    private bool _pressPending;
+    private long _pressFrame = -1;
+
+    private Action? _disableProtect;
+    private Action? _revival;
+    private Action? _unableRock;
+    private Action? _blinkRock;
+
+    protected override Transform? Body => _ani?.Transform;
+
+    protected override void Start()
+    {
+        EnableProtect(5);
+        base.Start();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (FirePressedThisFrame()) _pressPending = true;
+        if (_isDown) Move(_tempDirect);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_pressPending || FirePressedThisFrame())
+        {
+            _pressPending = false;
+            Fire();
+        }
+        var input = World.Input;
+        if (input.GetKey(Key.Space) || input.GetButton(GamepadButton.South) || FireButtonHeld) Hold();
+    }
+
+    private bool FirePressedThisFrame()
+    {
+        var input = World.Input;
+        long frame = World.Time.FrameCount;
+        if (_pressFrame == frame || !(input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South))) return false;
+        _pressFrame = frame;
+        return true;
+    }
+
+    /// <summary>One shot attempt: refused before play starts or while the tank cannot attack.</summary>
+    public void Fire()
+    {
+        var controller = ManagerController.Instance;
+        if (!CanAttack || controller == null || controller.GameState < 0) return;
+        holdTime = 0;
+        if (NumBullet <= 0) return;
+        _attack = true;
+        if (_canMove)
+        {
+            NumBullet--;
+            Attack();
+        }
+    }
+
+    /// <summary>Auto-fire while held: a shot attempt every 0.4 s.</summary>
+    public void Hold()
+    {
+        holdTime += World.Time.DeltaTime;
+        if (holdTime < HoldInterval) return;
+        holdTime = 0;
+        Fire();
+    }
+
+    public void Attack()
+    {
+        _attack = false;
+        SoundController.Intance?.PlayerSoundEffect(0);
+        var controller = ManagerController.Instance!;
+        var obj = World.Pool.Spawn(controller.BulletPrefab, Transform.Position);
+        var bullet = obj.GetComponent<Bullet>()!;
+        float speed = 1.5f;
+        switch (Level)
+        {
+            case 1: speed = 4; bullet.CanDestroyStone = false; break;
+            case 2:
+            case 3: speed = 8; bullet.CanDestroyStone = false; break;
+            case 4: speed = 8; bullet.CanDestroyStone = true; break;
+        }
+        obj.Transform.Position = Transform.Position;
+        var body = obj.GetComponent<Rigidbody2D>();
+        if (body != null && CurrentDirection != MoveDirection.Stand)
+        {
+            var v = GetDirectionVector(CurrentDirection) * speed;
+            body.Velocity = new Vector2(v.X, v.Y);
+        }
+        bullet.Direct = CurrentDirection;
+        obj.Transform.EulerAngles = _ani.Transform.EulerAngles;
+        bullet.SetTag("PlayerBullet");
+    }
+
+    /// <summary>One shot comes back, up to the budget.</summary>
+    public void DestroyBullet()
+    {
+        if (NumBullet < MaxNumBullet) NumBullet++;
+    }
+
+    public void MoveComplete()
+    {
+        _canMove = true;
+        if (NumBullet > 0 && _attack)
+        {
+            NumBullet--;
+            Attack();
+        }
+    }
+
+    public void JoytickMove(JoytickControl joystick)
+    {
+        var delta = joystick.Delta;
+        angle = MathF.Atan2(delta.Y, delta.X) * 57.29578f;
+        if (delta.Length() < 0.1f) return;
+        Steer(SteeringTable.Joystick, angle, recordDirection: false);
+    }
+
+    /// <summary>Steering from the gamepad's stick (y up); no dead zone here: the caller only calls while the stick is pushed.</summary>
+    public void JoytickMove(Vector2 stickAxes)
+    {
+        angle = MathF.Atan2(stickAxes.Y, stickAxes.X) * 57.29578f;
+        Steer(SteeringTable.Stick, angle, recordDirection: true);
+    }
+
+    private void Steer(SteeringTable table, float degrees, bool recordDirection)
+    {
+        if (!table.TryFind(degrees, out var row)) return;
+        if (recordDirection) JoytickDirection = row.Direction;
+        if (Move(row.Direction)) return;
+        if (SteeringTable.TryFallback(row, degrees, out var side)) Move(side);
+    }
+
+    public void DpadDown(int d)
+    {
+        DPadControl.Instance?.Set(d);
+        _tempDirect = (MoveDirection)d;
+        _isDown = true;
+    }
+
+    public void DpadUp()
+    {
+        DPadControl.Instance?.Reset();
+        _isDown = false;
+    }
+
+    public static bool BetweenValue(float value, float min, float max) => value >= min && value <= max;
+
+    public void ChangeAnimation()
+    {
+        if (_ani == null) return;
+        _ani.Play(Level is >= 1 and <= 4 ? AnimationNames[Level - 1] : "Tank1-" + Level);
+    }
+
+    /// <summary>The death routine an enemy hit starts; it decides at the end of the physics step, after every contact of the step is in.</summary>
+    public IEnumerator<Wait> KillPlayer()
+    {
+        yield return Wait.EndOfPhysicsStep;
+        if (IsProtecting) yield break;
+        var controller = ManagerController.Instance;
+        if (controller == null) yield break;
+
+        Life--;
+        if (Life <= 2)
+        {
+            NumBullet = 1;
+            MaxNumBullet = 1;
+        }
+        controller.LifeView.Text = Life.ToString();
+
+        if (Life <= 0)
+        {
+            World.Time.TimeScale = 0;
+            if (ManagerController.CanshowAds) controller.GamePopup.ShowVideo();
+            else SetGameover();
+            yield break;
+        }
+
+        if (HasGun)
+        {
+            HasGun = false;
+            if (Level >= 2) Level--;
+        }
+        else
+        {
+            Level = 1;
+            var own = GetComponent<Collider2D>();
+            for (int i = 0; i < _collitions.Count; i++)
+            {
+                var c = _collitions[i];
+                if (c.IsDestroyed || !c.CompareTag("Enemy")) continue;
+                var enemy = c.GetComponentInParent<Enemy>();
+                if (enemy != null && own != null) enemy._colliders.Remove(own);
+            }
+            CanAttack = false;
+            World.Pool.Spawn(controller.BuzzEffect2, Transform.Position);
+            SoundController.Intance?.PlayerSoundEffect(2);
+            GameObject.SetActive(false);
+            _collitions.Clear();
+            World.Pool.Spawn(controller.InitTankPrefab, controller.PlayerPos);
+            Transform.LocalEulerAngles = _directScale[0];
+            Invoke(_revival ??= RevivalPlayer, 1f);
+        }
+        ChangeAnimation();
+    }
+
+    public void SetGameover()
+    {
+        World.Time.TimeScale = 1;
+        GameObject.SetActive(false);
+        SoundController.Intance?.PlayerSoundEffect(2);
+        ManagerController.Instance?.GameOver();
+    }
+
+    /// <summary>Back at the start position with a fresh 5 s shield; a step in flight is dropped, not finished.</summary>
+    public void RevivalPlayer()
+    {
+        World.Time.TimeScale = 1;
+        moving = true;
+        World.Tweens.Kill(GameObject);
+        CanAttack = true;
+        var controller = ManagerController.Instance;
+        if (controller != null) Transform.Position = controller.PlayerPos;
+        GameObject.SetActive(true);
+        EnableProtect(5);
+    }
+
+    /// <summary>After a rewarded video: one more life and a respawn.</summary>
+    public void ReviveLife()
+    {
+        var controller = ManagerController.Instance;
+        controller?.GamePopup.HidePoupup();
+        Life++;
+        if (controller != null) controller.LifeView.Text = Life.ToString();
+        RevivalPlayer();
+    }
+
+    public void EnableProtect(int time)
+    {
+        IsProtecting = true;
+        _disableProtect ??= DisableProtect;
+        CancelInvoke(_disableProtect);
+        Invoke(_disableProtect, time);
+        Protect?.SetActive(true);
+    }
+
+    public void DisableProtect()
+    {
+        Protect?.SetActive(false);
+        IsProtecting = false;
+    }
+
+    /// <summary>The steel ring round the castle: up for 15 s, then it blinks away.</summary>
+    public void EnableRock()
+    {
+        var controller = ManagerController.Instance;
+        if (controller == null) return;
+        controller.RepairStone();
+        isHideRock = false;
+        _count = 0;
+        _unableRock ??= UnableRock;
+        CancelInvoke(_unableRock);
+        foreach (var stone in controller.RocksProtect) stone.GameObject.SetActive(true);
+        Invoke(_unableRock, 15f);
+    }
+
+    public void UnableRock() => InvokeRepeating(_blinkRock ??= BlinkRock, 0.5f, 0.5f);
+
+    public void BlinkRock()
+    {
+        var controller = ManagerController.Instance;
+        if (controller == null) return;
+        if (isHideRock)
+        {
+            foreach (var stone in controller.RocksProtect) stone.GameObject.SetActive(false);
+            _count++;
+        }
+        else
+        {
+            controller.RepairStone();
+            foreach (var stone in controller.RocksProtect)
+            {
+                stone.GameObject.SetActive(true);
+                stone.Reset();
+            }
+        }
+        if (_count > 9) CancelInvoke(nameof(BlinkRock));
+        isHideRock = !isHideRock;
+    }
+
+    /// <summary>Ends the freeze gift: every enemy on the field moves again.</summary>
+    public void ReActiveEnemy()
+    {
+        var spawner = EnemyManager.Instance;
+        if (spawner == null) return;
+        foreach (var enemy in spawner.Enemys) World.Tweens.Resume(enemy.GameObject);
+        spawner.Look = false;
+    }
+}

@@ -1,0 +1,23 @@
+using Brickfront.Engine;
+
+namespace Brickfront.Game.Core;
+
+/// <summary>The popup container of the game scene: pause, game over, win and the video offer.</summary>
+public sealed class GamePopup : Behaviour
+{
+    public GameObject? PausePopup;
+
+    public void HidePoupup() => PausePopup?.SetActive(false);
+
+    public void ShowPopup(GameObject? popup)
+    {
+        World.Log.Write("ShowPopup");
+        popup?.SetActive(true);
+    }
+
+    public void ShowWin() => World.Log.Write("ShowWin");
+
+    public void ShowGameover() => World.Log.Write("ShowGameover");
+
+    public void ShowVideo() => World.Log.Write("ShowVideo");
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Physics;
+using Brickfront.Engine.Rendering;
+using Brickfront.Game.Combat;
+
+namespace Brickfront.Game.Core;
+
+/// <summary>
+/// The tile grid: built from the level map file when the scene starts, on a fixed world grid centred
+/// on the origin. Row 0 is the top row; cell (row, column) sits at (BlockSize × column, −BlockSize × row) − Margin.
+/// </summary>
+public sealed partial class ManagerController
+{
+    public static int NumRow = 56;
+    public static int NumCol = 56;
+
+    private static readonly int[] BrickValues = { 9, 10, 23, 24 };
+    private static readonly int[] StoneValues = { 11, 12, 25, 26 };
+    private static readonly int[] WaterValues = { 13, 14, 27, 28, 41, 42, 55, 56 };
+
+    public float BlockSize;
+    public Vector2 Margin;
+    public Vector2 BoxSize1 = new(0.12f, 0.12f);
+    public Vector2 BoxMargin1 = new(0f, 0f);
+    public Vector2 BoxSize2 = new(0.24f, 0.24f);
+
+    // Not 0.06: the offset the stone and water colliders have always had.
+    public Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
+
+    public Block?[,] Blocks = new Block?[NumRow, NumCol];
+    public List<Block> RocksProtect = new();
+    public List<PosInfor> RockPos = new();
+    public List<int> arr = new() { 23, 24, 9, 10 };
+
+    private Vector2 _pos;
+    private int _id;
+    private BoxCollider2D? box;
+    private string _mapName = "";
+    private readonly HashSet<int> _reportedValues = new();
+
+    /// <summary>A saved place of a ring stone.</summary>
+    public sealed class PosInfor(int row, int coll, int id)
+    {
+        public int Row = row;
+        public int Coll = coll;
+        public int Id = id;
+    }
+
+    /// <summary>The block of a cell, or null for an empty cell or one outside the grid.</summary>
+    public Block? CellAt(int row, int coll) =>
+        (uint)row < (uint)Blocks.GetLength(0) && (uint)coll < (uint)Blocks.GetLength(1) ? Blocks[row, coll] : null;
+
+    /// <summary>
+    /// Builds level <paramref name="map"/>'s grid. A file that is missing or malformed is logged once and
+    /// nothing of it is placed: the level is played on an empty battlefield with the castle's hidden ring.
+    /// </summary>
+    public void CreateMap(int map)
+    {
+        _mapName = "Maps/Map" + map;
+        _reportedValues.Clear();
+        LevelMap? level = null;
+        // Asking the store for a name it lacks would log a second line about the same fault.
+        if (!World.Resources.HasText(_mapName))
+            World.Log.Write($"Level map {_mapName} is missing: playing an empty battlefield");
+        else if (World.Resources.LoadText(_mapName) is { } text && !LevelMap.TryParse(text, out level, out var fault))
+            World.Log.Write($"Level map {_mapName} {fault}: playing an empty battlefield");
+
+        if (level == null)
+        {
+            CreateStone(LevelMap.DefaultRockProtect());
+        }
+        else
+        {
+            NumRow = level.Height;
+            NumCol = level.Width;
+            foreach (var layer in level.Layers)
+            {
+                switch (layer.Name)
+                {
+                    case "Terrain": CreateBrick(layer.Data); break;
+                    case "Tree": CreateTree(layer.Data); break;
+                    case "RockProtect": CreateStone(layer.Data); break;
+                }
+            }
+        }
+        SetPlayerPos();
+    }
+
+    public void CreateBrick(int[] brick)
+    {
+        for (int row = 0; row < NumRow; row++)
+            for (int col = 0; col < NumCol; col++)
+            {
+                _id = brick[row * NumCol + col];
+                bool evenCell = row % 2 == 0 && col % 2 == 0;
+                string kind;
+                Vector2 size, offset;
+                if (Array.IndexOf(BrickValues, _id) >= 0) (kind, size, offset) = ("Brick", BoxSize1, BoxMargin1);
+                else if (evenCell && Array.IndexOf(StoneValues, _id) >= 0) (kind, size, offset) = ("Stone", BoxSize2, BoxMargin2);
+                else if (evenCell && Array.IndexOf(WaterValues, _id) >= 0) (kind, size, offset) = ("Water", BoxSize2, BoxMargin2);
+                else continue;
+                if (!HasSprite(_id, row, col)) continue;
+                var block = PlaceBlock(row, col, kind);
+                SetSortingOrder(block, 0);
+                box = block.GetComponent<BoxCollider2D>();
+                if (box == null) continue;
+                box.Enabled = true;
+                box.Size = size;
+                box.Offset = offset;
+            }
+    }
+
+    public void CreateTree(int[] tree)
+    {
+        for (int row = 0; row < NumRow; row += 2)
+            for (int col = 0; col < NumCol; col += 2)
+            {
+                _id = tree[row * NumCol + col];
+                if (_id <= 0 || !HasSprite(_id, row, col)) continue;
+                var block = PlaceBlock(row, col, "Tree");
+                SetSortingOrder(block, 2);
+                box = block.GetComponent<BoxCollider2D>();
+                if (box != null) box.Enabled = false;
+            }
+    }
+
+    /// <summary>The castle's ring: hidden stones kept only in <see cref="RocksProtect"/>, shown by the steel-ring gift.</summary>
+    public void CreateStone(int[] stone)
+    {
+        RocksProtect.Clear();
+        for (int row = 0; row < NumRow; row += 2)
+            for (int col = 0; col < NumCol; col += 2)
+            {
+                _id = stone[row * NumCol + col];
+                if (_id <= 0 || !HasSprite(_id, row, col)) continue;
+                var obj = World.Pool.Spawn(BlockPrefab, CellPosition(row, col));
+                var block = obj.GetComponent<Block>()!;
+                block.Init(_id, row, col, "Stone");
+                obj.Transform.SetParent(GameMap.Transform);
+                obj.SetActive(false);
+                SetSortingOrder(block, 2);
+                // A reused block would keep its last collider (a tree's is off): the ring must block like stone.
+                box = block.GetComponent<BoxCollider2D>();
+                if (box != null)
+                {
+                    box.Enabled = true;
+                    box.Size = BoxSize2;
+                    box.Offset = BoxMargin2;
+                }
+                RocksProtect.Add(block);
+            }
+    }
+
+    private Block PlaceBlock(int row, int col, string kind)
+    {
+        _pos = new Vector2(BlockSize * col, -BlockSize * row);
+        var obj = World.Pool.Spawn(BlockPrefab);
+        var block = obj.GetComponent<Block>()!;
+        Blocks[row, col] = block;
+        obj.Transform.Position = new Vector3(_pos - Margin, 0);
+        block.Init(_id, row, col, kind);
+        obj.Transform.SetParent(GameMap.Transform);
+        return block;
+    }
+
+    private bool HasSprite(int value, int row, int col)
+    {
+        if (value >= 1 && value <= ImgsBlock.Count) return true;
+        if (_reportedValues.Add(value))
+            World.Log.Write($"Level map {_mapName}: tile value {value} at [{row},{col}] has no sprite and is skipped");
+        return false;
+    }
+
+    private static void SetSortingOrder(Block block, int order)
+    {
+        var renderer = block.GetComponent<SpriteRenderer>();
+        if (renderer != null) renderer.SortingOrder = order;
+    }
+
+    /// <summary>World position of a cell's centre.</summary>
+    public Vector3 CellPosition(int row, int col) => new(BlockSize * col - Margin.X, -BlockSize * row - Margin.Y, 0);
+
+    public void SetPlayerPos()
+    {
+        PlayerPos = new Vector3(BlockSize * 21 - Margin.X + BlockSize * 0.5f, -BlockSize * 51 - Margin.Y - BlockSize * 0.5f, 0);
+        Player1.Transform.Position = PlayerPos;
+    }
+
+    /// <summary>A random point on the battlefield where a tank-sized gift fits: the shared corner of cells (r, c) to (r + 1, c + 1), r and c in 4..49.</summary>
+    public Vector2 GetGiftPos()
+    {
+        int c = World.Random.Range(4, 50);
+        int r = World.Random.Range(4, 50);
+        return new Vector2(BlockSize * c - Margin.X + BlockSize * 0.5f, -BlockSize * r - Margin.Y - BlockSize * 0.5f);
+    }
+
+    public void CreateGift()
+    {
+        var sound = SoundController.Intance;
+        if (sound?.SoundHienItem != null) sound.PlayerSoundEffect(sound.SoundHienItem);
+        GiftPrefab.SetActive(true);
+        GiftPrefab.Transform.Position = new Vector3(GetGiftPos(), 0);
+        int kind = GiftKind(World.Random.Range(0, 700));
+        GiftPrefab.GetComponent<Gift>()?.SetType(kind);
+    }
+
+    /// <summary>The gift kind for a draw in 0..699: chances 70, 105, 119, 49, 119, 119 and 119 in 700.</summary>
+    public static int GiftKind(int n) => n switch
+    {
+        < 70 => 0,
+        < 175 => 1,
+        < 294 => 2,
+        < 343 => 3,
+        < 462 => 4,
+        < 581 => 5,
+        _ => 6,
+    };
+
+    public void RepairStone()
+    {
+        for (int i = 0; i < RockPos.Count && i < RocksProtect.Count; i++) RocksProtect[i].GameObject.SetActive(true);
+    }
+
+    /// <summary>Puts a fresh brick into a cell.</summary>
+    public void GetBlock(int row, int coll)
+    {
+        var obj = World.Pool.Spawn(BlockPrefab, CellPosition(row, coll));
+        var block = obj.GetComponent<Block>()!;
+        block.Init(arr[World.Random.Range(0, arr.Count)], row, coll, "Brick");
+        obj.Transform.SetParent(GameMap.Transform);
+        box = block.GetComponent<BoxCollider2D>();
+        if (box != null)
+        {
+            box.Enabled = true;
+            box.Size = BoxSize1;
+            box.Offset = BoxMargin1;
+        }
+        if ((uint)row < (uint)Blocks.GetLength(0) && (uint)coll < (uint)Blocks.GetLength(1)) Blocks[row, coll] = block;
+    }
+
+    /// <summary>False when <paramref name="t"/> is in the list; destroyed entries met on the way are dropped.</summary>
+    public static bool CheckExit(List<Collider2D> list, Collider2D t)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var entry = list[i];
+            if (entry is null || entry.IsDestroyed)
+            {
+                list.RemoveAt(i--);
+                continue;
+            }
+            if (entry == t) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Scheduling;
+using Brickfront.Engine.Tweening;
+using Brickfront.Engine.UI;
+using Brickfront.Game.Ads;
+using Brickfront.Game.Combat;
+using Brickfront.Game.Enemies;
+
+namespace Brickfront.Game.Core;
+
+/// <summary>
+/// The controller of the game scene: the level's play state, the score and high score, the start
+/// sequence (level number, tile grid, start doors), winning and losing, and the in-game buttons.
+/// Everything else in the scene reaches it through <see cref="Instance"/>. The tile grid's half lives in
+/// ManagerController.Grid.cs.
+/// </summary>
+public sealed partial class ManagerController : Behaviour
+{
+    public const int SettingUp = -10;
+    public const int Playing = 0;
+    public const int Won = 1;
+    public const int Lost = 2;
+
+    public static ManagerController? Instance;
+
+    /// <summary>Whether losing the last life may offer the rewarded-video revive.</summary>
+    public static bool CanshowAds = true;
+
+    // The running score outlives the scene, so a won level carries it into the next one.
+    private static int _score;
+
+    public int GameState;
+
+    public Text TxtScore = null!;
+    public Text TxtHighScore = null!;
+    public Text TxtLevel = null!;
+    public Text StateView = null!;
+    public Text LifeView = null!;
+    public GamePopup GamePopup = null!;
+    public GameObject ButtonJoytickObj = null!;
+    public GameObject ButtonFireObj = null!;
+    public GameObject ImgJoystick = null!;
+    public Sprite? JoystickOn;
+    public Sprite? JoystickOff;
+    public Sprite? SoundOn;
+    public Sprite? SoundOff;
+    public GameObject ButtonSound = null!;
+    public Player Player1 = null!;
+    public GameObject GameOverAni = null!;
+    public int[] Scores = { 12, 10, 10, 15 };
+
+    public Template BlockPrefab = null!;
+    public GameObject GiftPrefab = null!;
+    public Template ScorePrefab = null!;
+    public Template InitTankPrefab = null!;
+    public Template BulletPrefab = null!;
+    public Template BuzzEffect = null!;
+    public Template BuzzEffect2 = null!;
+    public GameObject GameMap = null!;
+    public List<Sprite> ImgsBlock = new();
+    public List<Sprite> ImgsGift = new();
+    public Vector3 PlayerPos;
+
+    public static int Score
+    {
+        get => _score;
+        set
+        {
+            _score = value;
+            if (Instance != null && !Instance.IsDestroyed) Instance.TxtScore.Text = value.ToString();
+        }
+    }
+
+    /// <summary>The level number this scene plays: the stored "State", with 0 or anything outside 1-99 read as level 1.</summary>
+    public int LevelNumber { get; private set; } = 1;
+
+    protected override void Awake()
+    {
+        ManagerAds.ins?.RemoveBannerAds();
+        GameState = SettingUp;
+        World.Time.TimeScale = 1;
+        Instance = this;
+        BlockSize = 0.12f;
+        Margin = new Vector2(NumCol * BlockSize * 0.5f - 0.06f, -NumRow * BlockSize * 0.5f + 0.06f);
+        GamePopup.HidePoupup();
+        ChangeSoundImg();
+        TxtScore.Text = _score.ToString();
+        TxtHighScore.Text = GetHighScore().ToString();
+    }
+
+    protected override void Start()
+    {
+        ManagerAds.ins?.ShowBanner();
+        RestoreCarriedPlayer();
+
+        int stored = World.Settings.GetInt(SaveKeys.State);
+        LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
+        TxtLevel.Text = LevelNumber.ToString();
+        StateView.Text = LevelNumber.ToString();
+        LifeView.Text = Player1.Life.ToString();
+
+        CreateMap(LevelNumber);
+        if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
+        Invoke(StartGame, 1.5f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private void RestoreCarriedPlayer()
+    {
+        var settings = World.Settings;
+        if (settings.GetInt(SaveKeys.Save) != 1) return;
+        settings.SetInt(SaveKeys.Save, 0);
+        Player1.Life = settings.GetInt(SaveKeys.CurrentLift);
+        Player1.Level = settings.GetInt(SaveKeys.CurrentLevel);
+        Player1.HasGun = settings.GetInt(SaveKeys.HasGun) == 1;
+        Player1.ChangeAnimation();
+        if (Player1.Level > 2)
+        {
+            Player1.MaxNumBullet = 2;
+            Player1.NumBullet = 2;
+        }
+    }
+
+    /// <summary>The start tune plays and the two doors open; when they are open, play begins.</summary>
+    public void StartGame()
+    {
+        SoundController.Intance?.PlayStartSound();
+        ManagerAds.ins?.HideBanner();
+        var door1 = World.Find("Door1");
+        var door2 = World.Find("Door2");
+        if (door1 != null) World.Tweens.MoveY(door1.Transform, -6f, 1f).SetEase(Ease.Linear);
+        if (door2 == null)
+        {
+            World.Log.Write("Door2 not found: play starts at once");
+            DoorsOpened();
+            return;
+        }
+        World.Tweens.MoveY(door2.Transform, 4.7f, 1f).SetEase(Ease.Linear).OnComplete(DoorsOpened);
+    }
+
+    private void DoorsOpened()
+    {
+        GameState = Playing;
+        if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = true;
+        TxtLevel.Transform.Parent?.GameObject.Destroy();
+        ButtonJoytickObj.SetActive(true);
+        ButtonFireObj.SetActive(true);
+    }
+
+    public int GetHighScore() => World.Settings.GetInt(SaveKeys.HighScore, 0);
+
+    public void SetHighScore() => World.Settings.SetInt(SaveKeys.HighScore, _score);
+
+    public void CheckHighScore()
+    {
+        int stored = GetHighScore();
+        World.Log.Write($"Score: {_score}, HighScore: {stored} ");
+        if (stored < _score) SetHighScore();
+    }
+
+    public void ShowHighScore() => TxtScore.Text = GetHighScore().ToString();
+
+    public void ShowScore() { }
+
+    public void LevelComplete()
+    {
+        if (GameState != Playing) return;
+        var settings = World.Settings;
+        settings.SetInt(SaveKeys.Save, 1);
+        settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
+        settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
+        settings.SetInt(SaveKeys.HasGun, 1);
+        Player1.GameObject.SetActive(false);
+        GameState = Won;
+        StartRoutine(DelayShowWin());
+    }
+
+    private IEnumerator<Wait> DelayShowWin()
+    {
+        ManagerAds.ins?.ShowBanner();
+        ButtonJoytickObj.SetActive(false);
+        ButtonFireObj.SetActive(false);
+        yield return Wait.Seconds(3);
+        GamePopup.ShowWin();
+    }
+
+    public void GameOver()
+    {
+        if (GameState != Playing) return;
+        Player1.Enabled = false;
+        Player1.CanAttack = false;
+        GameState = Lost;
+        GameOverAni.SetActive(true);
+        StartRoutine(DelayShowGameover());
+    }
+
+    private IEnumerator<Wait> DelayShowGameover()
+    {
+        ManagerAds.ins?.ShowBanner();
+        ButtonJoytickObj.SetActive(false);
+        ButtonFireObj.SetActive(false);
+        yield return Wait.Seconds(3);
+        GamePopup.ShowGameover();
+    }
+
+    public void ButtonPauseClick()
+    {
+        var sound = SoundController.Intance;
+        if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
+        World.Time.TimeScale = 0;
+        GamePopup.ShowPopup(GamePopup.PausePopup);
+        ChangeSoundImg();
+    }
+
+    public void ChangeSoundImg()
+    {
+        var image = ButtonSound.GetComponent<Image>();
+        if (World.Settings.GetInt(SaveKeys.OnSound) != 0)
+        {
+            if (image != null) image.Sprite = SoundOff;
+            return;
+        }
+        if (image != null) image.Sprite = SoundOn;
+        var sound = SoundController.Intance;
+        if (sound != null && sound.AudioStartGame.IsPlaying) sound.StopStartSound();
+    }
+
+    /// <summary>Toggles the sound switch. Neither branch is heard: the effect is asked for while the switch reads off.</summary>
+    public void ButtonSoundClick()
+    {
+        var image = ButtonSound.GetComponent<Image>();
+        var settings = World.Settings;
+        var sound = SoundController.Intance;
+        if (settings.GetInt(SaveKeys.OnSound) != 0)
+        {
+            if (image != null) image.Sprite = SoundOn;
+            sound?.PlayerSoundEffect(10);
+            settings.SetInt(SaveKeys.OnSound, 0);
+        }
+        else
+        {
+            if (image != null) image.Sprite = SoundOff;
+            settings.SetInt(SaveKeys.OnSound, 1);
+            if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
+        }
+    }
+
+    public void ButtonJoytickClick(GameObject button)
+    {
+        SoundController.Intance?.PlayerSoundEffect(10);
+        var image = button.GetComponent<Image>();
+        var settings = World.Settings;
+        if (settings.GetInt(SaveKeys.IsJoytick) != 0)
+        {
+            settings.SetInt(SaveKeys.IsJoytick, 0);
+            if (image != null) image.Sprite = JoystickOn;
+            ImgJoystick.SetActive(true);
+        }
+        else
+        {
+            settings.SetInt(SaveKeys.IsJoytick, 1);
+            if (image != null) image.Sprite = JoystickOff;
+            ImgJoystick.SetActive(false);
+        }
+    }
+
+    public void ButtonMenuClick()
+    {
+        ManagerAds.ins?.ShowBanner();
+        RecyleAll();
+        SoundController.Intance?.PlayerSoundEffect(10);
+        World.Time.TimeScale = 1;
+        World.Scenes.Load("State");
+    }
+
+    public void StartMove() => ImgJoystick.SetActive(false);
+
+    /// <summary>
+    /// Shows the joystick picture again when the finger lifts, unless the joystick toggle has hidden it:
+    /// the joystick ends its move every idle frame, which would otherwise undo the toggle at once.
+    /// </summary>
+    public void EndMove()
+    {
+        if (World.Settings.GetInt(SaveKeys.IsJoytick) == 0) ImgJoystick.SetActive(true);
+    }
+
+    /// <summary>Returns every grid block to the pool before the scene is left.</summary>
+    public void RecyleAll()
+    {
+        for (int row = 0; row < NumRow; row++)
+            for (int col = 0; col < NumCol; col++)
+            {
+                var block = CellAt(row, col);
+                if (block != null && World.Pool.IsInUse(block.GameObject)) World.Pool.Despawn(block.GameObject);
+            }
+    }
+
+    public void Reset() => World.Scenes.Load("GameScene");
+
+    public void Quit() => World.App.Quit();
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Tweening;
+using Brickfront.Engine.UI;
+
+namespace Brickfront.Game.Input;
+
+/// <summary>The panel of four mode buttons that picks how the joystick follows the finger.</summary>
+public sealed class JoytickModeControl : Behaviour
+{
+    public RectTransform SelectObject = null!;
+    public List<RectTransform> ListModes = new();
+    public JoytickControl Joytick = null!;
+
+    public void ModeClick(RectTransform button)
+    {
+        int index = ListModes.IndexOf(button);
+        if (index < 0) return;
+        Joytick.JoytickMode = (JoytickMode)index;
+        SelectObject.AnchoredPosition = new Vector2(SelectObject.AnchoredPosition.X, button.AnchoredPosition.Y);
+        SelectObject.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0);
+        // The panel lives in the pause popup, where game time stands still: its marker pops on real time.
+        World.Tweens.Scale(SelectObject.Transform, Vector3.One, 0.2f).SetEase(Ease.OutBack).SetRealTime();
+    }
+}

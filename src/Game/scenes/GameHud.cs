@@ -1,0 +1,163 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.UI;
+using Brickfront.Game.Art;
+using Brickfront.Game.Core;
+using Brickfront.Game.Input;
+using static Brickfront.Game.Scenes.UiKit;
+
+namespace Brickfront.Game.Scenes;
+
+/// <summary>
+/// The game scene's canvas. At 16:9 the map fills the middle 720 x 720; the panels beside it hold the
+/// movement controls and buttons (left) and the scores, level, lives and fire button (right).
+/// </summary>
+public static class GameHud
+{
+    private const float PanelWidth = 280f;
+    private const float PanelCentre = PanelWidth / 2;
+
+    public static void Build(World world, ManagerController controller, GameArt art)
+    {
+        var canvas = world.CreateCanvas("Canvas");
+        canvas.GameObject.AddComponent<ScaleUI>();
+        var root = canvas.Transform;
+
+        BuildButtons(world, root, controller, art);
+        BuildScores(world, root, controller, art);
+        controller.ButtonJoytickObj = BuildMovement(world, root, controller, art);
+        controller.ButtonFireObj = BuildFireButton(world, root, controller, art);
+        BuildBanner(world, root, controller);
+        controller.GameOverAni = world.Picture("GameOver", root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
+        controller.GameOverAni.SetActive(false);
+        controller.GamePopup = PausePanel.Build(world, root, controller, art);
+    }
+
+    private static void BuildButtons(World world, Transform root, ManagerController controller, GameArt art)
+    {
+        var size = new Vector2(56, 56);
+        world.PushButton("ButtonPause", root, art.ButtonPause, TopLeft, new Vector2(16, -16), size, controller.ButtonPauseClick);
+        var sound = world.PushButton("ButtonSound", root, art.SoundOn, TopLeft, new Vector2(82, -16), size, controller.ButtonSoundClick);
+        controller.ButtonSound = sound.GameObject;
+        controller.SoundOn = art.SoundOn;
+        controller.SoundOff = art.SoundOff;
+        var joystick = world.PushButton("ButtonJoytick", root, art.JoystickOn, TopLeft, new Vector2(148, -16), size, () => { });
+        joystick.RemoveAllClicks();
+        joystick.AddClick(() => controller.ButtonJoytickClick(joystick.GameObject));
+        controller.JoystickOn = art.JoystickOn;
+        controller.JoystickOff = art.JoystickOff;
+        world.PushButton("ButtonMenu", root, art.ButtonMenu, TopLeft, new Vector2(214, -16), size, controller.ButtonMenuClick);
+    }
+
+    private static void BuildScores(World world, Transform root, ManagerController controller, GameArt art)
+    {
+        var wide = new Vector2(240, 30);
+        var big = new Vector2(240, 44);
+        world.Label("ScoreLabel", root, "SCORE", 22, TopRight, new Vector2(-PanelCentre, -30), wide, Dim).RectTransform.Pivot = Centre;
+        controller.TxtScore = world.Label("TxtScore", root, "0", 38, TopRight, new Vector2(-PanelCentre, -64), big, Ink);
+        controller.TxtScore.RectTransform.Pivot = Centre;
+        controller.TxtScore.Bold = true;
+        world.Label("HighScoreLabel", root, "HI-SCORE", 22, TopRight, new Vector2(-PanelCentre, -112), wide, Dim).RectTransform.Pivot = Centre;
+        controller.TxtHighScore = world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -144), big, Accent);
+        controller.TxtHighScore.RectTransform.Pivot = Centre;
+
+        // Room for the remaining-enemy icons, two rows of ten.
+        world.CreateUiObject("EnemyIcons", root).Place(TopRight, new Vector2(-PanelCentre, -250), new Vector2(220, 120), Centre);
+
+        world.Picture("LevelIcon", root, art.HudFlag, TopRight, new Vector2(-PanelCentre - 50, -350), new Vector2(40, 40)).RectTransform.Pivot = Centre;
+        controller.StateView = world.Label("StateView", root, "1", 34, TopRight, new Vector2(-PanelCentre + 20, -350), new Vector2(100, 44), Ink, TextAlign.Left);
+        controller.StateView.RectTransform.Pivot = Centre;
+        world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre - 50, -404), new Vector2(40, 40)).RectTransform.Pivot = Centre;
+        controller.LifeView = world.Label("LifeView", root, "3", 34, TopRight, new Vector2(-PanelCentre + 20, -404), new Vector2(100, 44), Ink, TextAlign.Left);
+        controller.LifeView.RectTransform.Pivot = Centre;
+    }
+
+    /// <summary>The joystick (its touch area is the lower left of the screen) and the D-pad above it; hidden until play starts.</summary>
+    private static GameObject BuildMovement(World world, Transform root, ManagerController controller, GameArt art)
+    {
+        var movement = world.CreateUiObject("Movement", root).Stretch();
+
+        // The touch area sits on the canvas's lower-left corner, so the anchored positions of the base and
+        // knob inside it are canvas points, the same points the joystick reads touches as.
+        var area = world.CreateImage("JoytickArea", movement.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
+        area.RectTransform.Place(BottomLeft, Vector2.Zero, new Vector2(PanelWidth + 60, 330));
+        var joystick = area.GameObject.AddComponent<JoytickControl>();
+        var restPosition = new Vector2(PanelCentre, 150);
+        joystick.Joytick = world.Picture("Joytick", area.Transform, art.JoystickBase, BottomLeft, restPosition, new Vector2(200, 200)).RectTransform;
+        joystick.Joytick.Pivot = Centre;
+        joystick.Thumb = world.Picture("Thumb", area.Transform, art.JoystickKnob, BottomLeft, restPosition, new Vector2(90, 90)).RectTransform;
+        joystick.Thumb.Pivot = Centre;
+        joystick.Joytick.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        joystick.Thumb.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+
+        var hint = world.Label("ImgJoystick", area.Transform, "DRAG TO STEER", 16, BottomLeft, new Vector2(PanelCentre, 30), new Vector2(240, 24), Dim);
+        hint.RectTransform.Pivot = Centre;
+        controller.ImgJoystick = hint.GameObject;
+        if (world.Settings.GetInt(SaveKeys.IsJoytick) != 0) controller.ImgJoystick.SetActive(false);
+
+        joystick.OnMove += () => controller.Player1.JoytickMove(joystick);
+        joystick.OnStartMove += controller.StartMove;
+        joystick.OnEndMove += controller.EndMove;
+
+        BuildDPad(world, movement.Transform, controller, art);
+        movement.GameObject.SetActive(false);
+        return movement.GameObject;
+    }
+
+    private static void BuildDPad(World world, Transform parent, ManagerController controller, GameArt art)
+    {
+        var pad = world.Picture("DPad", parent, art.DPadBase, BottomLeft, new Vector2(PanelCentre, 460), new Vector2(170, 170));
+        pad.RectTransform.Pivot = Centre;
+        pad.RaycastTarget = false;
+        var dpad = pad.GameObject.AddComponent<DPadControl>();
+        // Highlights and buttons in the order of the direction numbers: up, down, left, right.
+        Vector2[] offsets = { new(0, 57), new(0, -57), new(-57, 0), new(57, 0) };
+        for (int d = 0; d < offsets.Length; d++)
+        {
+            var light = world.Picture("Light" + d, pad.Transform, art.DPadLights[d], Centre, Vector2.Zero, new Vector2(170, 170));
+            light.RectTransform.Pivot = Centre;
+            light.RaycastTarget = false;
+            light.GameObject.SetActive(false);
+            dpad.Directs.Add(light.GameObject);
+
+            var press = world.CreateImage("Direction" + d, pad.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
+            press.RectTransform.Place(Centre, offsets[d], new Vector2(58, 58), Centre);
+            var button = press.GameObject.AddComponent<ButtonControl>();
+            int direction = d;
+            button.OnPointerDownEvent += () => controller.Player1.DpadDown(direction);
+            button.OnPointerUpEvent += () => controller.Player1.DpadUp();
+        }
+    }
+
+    /// <summary>A press fires; holding fires every 0.4 s.</summary>
+    private static GameObject BuildFireButton(World world, Transform root, ManagerController controller, GameArt art)
+    {
+        var fire = world.CreateUiObject("ButtonFire", root).Place(BottomRight, new Vector2(-PanelCentre, 150), new Vector2(150, 150), Centre);
+        var look = world.Picture("Animation", fire.Transform, art.FireButton, Centre, Vector2.Zero, new Vector2(150, 150));
+        look.RectTransform.Pivot = Centre;
+        var button = fire.GameObject.AddComponent<ButtonControl>();
+        button.NormalSprite = art.FireButton;
+        button.PressSprite = art.FireButtonPressed;
+        button.ScaleWhenPress = true;
+        button.OnPointerDownEvent += () =>
+        {
+            controller.Player1.FireButtonHeld = true;
+            controller.Player1.Fire();
+        };
+        button.OnPointerUpEvent += () => controller.Player1.FireButtonHeld = false;
+        fire.GameObject.SetActive(false);
+        return fire.GameObject;
+    }
+
+    /// <summary>The start banner: the level number until the doors have opened (the controller destroys it then).</summary>
+    private static void BuildBanner(World world, Transform root, ManagerController controller)
+    {
+        var banner = world.CreateImage("StartBanner", root, null, SceneColours.PanelShade);
+        banner.RectTransform.Place(Centre, Vector2.Zero, new Vector2(360, 120), Centre);
+        banner.RaycastTarget = false;
+        world.Label("Caption", banner.Transform, "LEVEL", 26, Centre, new Vector2(0, 26), new Vector2(300, 34), Dim).RectTransform.Pivot = Centre;
+        controller.TxtLevel = world.Label("TxtLevel", banner.Transform, "1", 52, Centre, new Vector2(0, -18), new Vector2(300, 60), Accent);
+        controller.TxtLevel.RectTransform.Pivot = Centre;
+        controller.TxtLevel.Bold = true;
+    }
+}

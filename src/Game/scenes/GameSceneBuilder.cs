@@ -1,0 +1,180 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Physics;
+using Brickfront.Engine.Rendering;
+using Brickfront.Game.Art;
+using Brickfront.Game.Combat;
+using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
+using Brickfront.Game.Input;
+using static Brickfront.Game.Scenes.GameTemplates;
+
+namespace Brickfront.Game.Scenes;
+
+/// <summary>
+/// Builds "GameScene": the battlefield (frame, castle, start doors, the grid's parent), the player's tank,
+/// the gift, the spawner, and the controller wired to the HUD. Every value a scene file would hold is set
+/// here. World units: one cell is 0.12; the 56 x 56 map is centred on the origin, 6.72 across.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string Name = "GameScene";
+
+    /// <summary>The battlefield is cells 2 to 53: half of it is 26 cells.</summary>
+    private const float HalfField = 26 * 0.12f;
+
+    /// <summary>The frame is two cells thick, outside the battlefield.</summary>
+    private const float FrameThickness = 0.24f;
+
+    private const float HalfMap = HalfField + FrameThickness;
+
+    public static void Build(World world)
+    {
+        var art = GameArt.Shared;
+        world.CreateObject("Camera").AddComponent<CameraFit>();
+        SoundController.Create(world);
+        world.CreateObject("Pool").AddComponent<Pool>();
+
+        var gameMap = world.CreateObject("GameMap");
+        BuildFrame(world, art);
+        var castle = BuildCastle(world, art);
+        BuildDoors(world, art);
+        var player = BuildPlayer(world, art);
+        var gift = BuildGift(world, art);
+        world.CreateObject("EnemyManager").AddComponent<EnemyManager>();
+
+        var controllerObject = world.CreateObject("GameController");
+        var controller = controllerObject.AddComponent<ManagerController>();
+        controllerObject.AddComponent<GamepadControl>();
+        controller.Player1 = player;
+        controller.GameMap = gameMap;
+        controller.GiftPrefab = gift;
+        controller.BlockPrefab = GameTemplates.Block;
+        controller.BulletPrefab = GameTemplates.Bullet;
+        controller.ScorePrefab = FloatingScore;
+        controller.InitTankPrefab = SpawnFlash;
+        controller.BuzzEffect = SmallExplosion;
+        controller.BuzzEffect2 = BigExplosion;
+        controller.ImgsBlock = art.ImgsBlock;
+        controller.ImgsGift = art.ImgsGift;
+        castle.ImgDie = art.ImgDie;
+
+        GameHud.Build(world, controller, art);
+    }
+
+    /// <summary>Grey walls two cells thick round the battlefield, tagged "Border", and darkness beyond them.</summary>
+    private static void BuildFrame(World world, GameArt art)
+    {
+        float edge = HalfField + FrameThickness * 0.5f;
+        float across = HalfMap * 2;
+        float along = HalfField * 2;
+        FrameWall(world, art, "BorderTop", new Vector2(0, edge), new Vector2(across, FrameThickness));
+        FrameWall(world, art, "BorderBottom", new Vector2(0, -edge), new Vector2(across, FrameThickness));
+        FrameWall(world, art, "BorderLeft", new Vector2(-edge, 0), new Vector2(FrameThickness, along));
+        FrameWall(world, art, "BorderRight", new Vector2(edge, 0), new Vector2(FrameThickness, along));
+
+        // The start doors slide out past the frame; these bands keep them out of sight on tall windows.
+        const float band = 4f;
+        Outside(world, "OutsideTop", new Vector2(0, HalfMap + band * 0.5f), new Vector2(across + 2 * band, band));
+        Outside(world, "OutsideBottom", new Vector2(0, -HalfMap - band * 0.5f), new Vector2(across + 2 * band, band));
+    }
+
+    private static void FrameWall(World world, GameArt art, string name, Vector2 centre, Vector2 size)
+    {
+        var wall = world.CreateObject(name);
+        wall.Tag = "Border";
+        wall.Transform.Position = new Vector3(centre, 0);
+        wall.AddComponent<BoxCollider2D>().Size = size;
+        var cell = art.Border.WorldSize;
+        int columns = (int)MathF.Round(size.X / cell.X), rows = (int)MathF.Round(size.Y / cell.Y);
+        for (int row = 0; row < rows; row++)
+            for (int col = 0; col < columns; col++)
+            {
+                var tile = world.CreateObject("Frame", wall.Transform);
+                tile.Transform.LocalPosition = new Vector3(-size.X * 0.5f + (col + 0.5f) * cell.X, size.Y * 0.5f - (row + 0.5f) * cell.Y, 0);
+                tile.AddComponent<SpriteRenderer>().SetUp(art.Border, Order.Frame);
+            }
+    }
+
+    private static void Outside(World world, string name, Vector2 centre, Vector2 size)
+    {
+        var band = world.CreateObject(name);
+        band.Transform.Position = new Vector3(centre, 0);
+        band.Transform.LocalScale = new Vector3(size, 1);
+        var renderer = band.AddComponent<SpriteRenderer>().SetUp(SolidColour.Pixel, Order.Outside);
+        renderer.Color = SceneColours.Backdrop;
+    }
+
+    /// <summary>The castle covers cells 50-53 by 26-29, at the bottom centre.</summary>
+    private static Castle BuildCastle(World world, GameArt art)
+    {
+        var obj = world.CreateObject("Castle");
+        obj.Tag = "Castle";
+        obj.Transform.Position = new Vector3(0, -2.88f, 0);
+        obj.AddComponent<SpriteRenderer>().SetUp(art.Castle, Order.Units);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
+        return obj.AddComponent<Castle>();
+    }
+
+    /// <summary>Two halves of a shutter over the battlefield: "Door1" opens downwards, "Door2" upwards.</summary>
+    private static void BuildDoors(World world, GameArt art)
+    {
+        Door(world, art, "Door1", -HalfField * 0.5f);
+        Door(world, art, "Door2", HalfField * 0.5f);
+    }
+
+    private static void Door(World world, GameArt art, string name, float centreY)
+    {
+        var door = world.CreateObject(name);
+        door.Transform.Position = new Vector3(0, centreY, 0);
+        var tile = art.DoorCurtain.WorldSize;
+        int columns = (int)MathF.Ceiling(HalfField * 2 / tile.X - 1e-3f);
+        int rows = (int)MathF.Ceiling(HalfField / tile.Y - 1e-3f);
+        for (int row = 0; row < rows; row++)
+            for (int col = 0; col < columns; col++)
+            {
+                var piece = world.CreateObject("Shutter", door.Transform);
+                // Rows start at the door's outer edge; the last row is pulled back to end at the seam, so an
+                // open door leaves nothing of itself on the battlefield.
+                float fromOuterEdge = Math.Min((row + 0.5f) * tile.Y, HalfField - tile.Y * 0.5f);
+                float y = centreY < 0 ? -HalfField * 0.5f + fromOuterEdge : HalfField * 0.5f - fromOuterEdge;
+                piece.Transform.LocalPosition = new Vector3(-HalfField + (col + 0.5f) * tile.X, y, 0);
+                piece.AddComponent<SpriteRenderer>().SetUp(art.DoorCurtain, Order.Doors);
+            }
+    }
+
+    /// <summary>The player's tank: the root carries the body, collider and movement; the child "Body" turns and animates, "Protect" shows the shield.</summary>
+    private static Player BuildPlayer(World world, GameArt art)
+    {
+        var obj = world.CreateObject("Player");
+        obj.Tag = "Player";
+        obj.AddComponent<Rigidbody2D>();
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
+        obj.AddComponent<TankCollition>();
+        var player = obj.AddComponent<Player>();
+        player.CellSize = TankSize;
+
+        var body = world.CreateObject("Body", obj.Transform);
+        body.AddComponent<SpriteRenderer>().SortingOrder = Order.Units;
+        player._ani = body.AddComponent<SpriteAnimator>().PlayState(art,
+            GameArt.PlayerState(1), GameArt.PlayerState(2), GameArt.PlayerState(3), GameArt.PlayerState(4));
+
+        var protect = world.CreateObject("Protect", obj.Transform);
+        protect.AddComponent<SpriteRenderer>().SortingOrder = Order.Overlay;
+        protect.AddComponent<SpriteAnimator>().PlayState(art, GameArt.Protect);
+        player.Protect = protect;
+        return player;
+    }
+
+    /// <summary>The one gift of the scene, hidden until a special enemy is hit.</summary>
+    private static GameObject BuildGift(World world, GameArt art)
+    {
+        var obj = world.CreateObject("Gift");
+        obj.Tag = "Gift";
+        obj.AddComponent<SpriteRenderer>().SetUp(art.ImgsGift[0], Order.Overlay);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
+        obj.AddComponent<Gift>();
+        obj.SetActive(false);
+        return obj;
+    }
+}

@@ -1,0 +1,65 @@
+using Brickfront.Engine;
+using Brickfront.Engine.Hosting;
+using Brickfront.Game.Combat;
+using Brickfront.Game.Core;
+using Brickfront.Game.Scenes;
+
+namespace Brickfront.Game.Tests;
+
+/// <summary>
+/// A headless game: the real scenes, a fresh world and settings, statics of the last test cleared.
+/// Steps frames at 100 fps so times in seconds are whole numbers of frames.
+/// </summary>
+internal sealed class GameScene
+{
+    public const float Frame = 0.01f;
+
+    public GameScene(int level = 1, Action<World>? beforeLoad = null, bool load = true)
+    {
+        ResetStatics();
+        Host = new HeadlessHost();
+        GameApp.Install(World);
+        World.Settings.SetInt(SaveKeys.State, level);
+        beforeLoad?.Invoke(World);
+        if (load) World.Scenes.LoadNow(GameSceneBuilder.Name);
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public ManagerController Controller => ManagerController.Instance!;
+    public Player Player => Controller.Player1;
+
+    public void Step(int frames = 1) => Host.Step(frames, Frame);
+
+    public void Seconds(float seconds) => Host.Step((int)Math.Round(seconds / Frame), Frame);
+
+    /// <summary>Runs until the doors have opened and play has begun.</summary>
+    public GameScene Play()
+    {
+        Seconds(2.6f);
+        Assert.Equal(ManagerController.Playing, Controller.GameState);
+        return this;
+    }
+
+    public int ActiveBlocks(string tag)
+    {
+        int count = 0;
+        var map = Controller.GameMap.Transform;
+        for (int i = 0; i < map.ChildCount; i++)
+        {
+            var obj = map.GetChild(i).GameObject;
+            if (obj.ActiveSelf && obj.Tag == tag) count++;
+        }
+        return count;
+    }
+
+    public static void ResetStatics()
+    {
+        ManagerController.Instance = null;
+        ManagerController.Score = 0;
+        ManagerController.CanshowAds = true;
+        ManagerController.NumRow = 56;
+        ManagerController.NumCol = 56;
+        Pool.isCreate = false;
+    }
+}
