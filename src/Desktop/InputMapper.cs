@@ -1,0 +1,87 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Input;
+using Raylib_cs;
+using GamepadButton = Brickfront.Engine.Input.GamepadButton;
+using RaylibButton = Raylib_cs.GamepadButton;
+
+namespace Brickfront.Desktop;
+
+/// <summary>
+/// Copies this frame's keyboard, mouse and first gamepad into the world's input before the frame runs.
+/// The mouse's left button is touch 0, in framebuffer pixels with the origin at the lower-left, y up.
+/// </summary>
+internal static class InputMapper
+{
+    /// <summary>Sticks rest a little off centre; below this the tank should not creep.</summary>
+    private const float StickDeadZone = 0.15f;
+
+    private const int Pad = 0;
+
+    private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
+
+    private static readonly (GamepadButton Button, RaylibButton Device)[] Buttons =
+    [
+        (GamepadButton.South, RaylibButton.RightFaceDown),
+        (GamepadButton.East, RaylibButton.RightFaceRight),
+        (GamepadButton.West, RaylibButton.RightFaceLeft),
+        (GamepadButton.North, RaylibButton.RightFaceUp),
+        (GamepadButton.DPadUp, RaylibButton.LeftFaceUp),
+        (GamepadButton.DPadDown, RaylibButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, RaylibButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, RaylibButton.LeftFaceRight),
+        (GamepadButton.LeftShoulder, RaylibButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, RaylibButton.RightTrigger1),
+        (GamepadButton.LeftTrigger, RaylibButton.LeftTrigger2),
+        (GamepadButton.RightTrigger, RaylibButton.RightTrigger2),
+        (GamepadButton.Start, RaylibButton.MiddleRight),
+        (GamepadButton.Select, RaylibButton.MiddleLeft),
+    ];
+
+    /// <param name="pixelScale">Framebuffer pixels per window unit (above 1 on a HiDPI screen); the mouse reports window units.</param>
+    /// <param name="withholdEnter">Set while Alt+Enter switches fullscreen, so the game does not also see Enter.</param>
+    public static void Apply(InputState input, int height, Vector2 pixelScale, bool withholdEnter)
+    {
+        foreach (var (key, device) in Keys) input.SetKey(key, Raylib.IsKeyDown(device));
+        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+        if (withholdEnter) input.SetKey(Key.Enter, false);
+
+        var mouse = Raylib.GetMousePosition() * pixelScale;
+        var point = new Vector2(mouse.X, height - mouse.Y);
+        input.SetHover(Raylib.IsCursorOnScreen() ? point : null);
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetTouch(0, point);
+        else input.ReleaseTouch(0);
+
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        input.GamepadConnected = connected;
+        foreach (var (button, device) in Buttons) input.SetButton(button, connected && Raylib.IsGamepadButtonDown(Pad, device));
+        input.SetLeftStick(connected ? Stick() : Vector2.Zero);
+    }
+
+    private static Vector2 Stick()
+    {
+        // The device reports y down; the game's y is up.
+        var v = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        float length = v.Length();
+        if (length < StickDeadZone) return Vector2.Zero;
+        return length > 1f ? v / length : v;
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var keys = new List<(Key, KeyboardKey)>
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        };
+        // Letters, digits and function keys run in the same order in both enums.
+        for (int i = 0; i < 26; i++) keys.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) keys.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) keys.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return keys.ToArray();
+    }
+}

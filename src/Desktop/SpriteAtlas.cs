@@ -1,0 +1,95 @@
+using Brickfront.Engine.Rendering;
+using Raylib_cs;
+
+namespace Brickfront.Desktop;
+
+/// <summary>
+/// Every texture the game paints, packed into a few large GPU textures. raylib starts a new draw call
+/// whenever the texture changes, so sprites drawn from one page batch into a handful of calls a frame.
+/// A texture is packed the first time it is drawn and uploaded again when its version changes. Page 0
+/// keeps a white block that raylib's rectangles use, so plain rectangles batch with the sprites too.
+/// </summary>
+internal sealed class SpriteAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+
+    /// <summary>An empty pixel between neighbours, so a sprite drawn at a fractional position never picks up its neighbour's edge.</summary>
+    private const int Gutter = 1;
+
+    private const int WhiteSize = 3;
+
+    private readonly List<Page> _pages = new();
+    private readonly Dictionary<SpriteTexture, Entry> _entries = new();
+    private SpriteTexture? _lastTexture;
+    private Entry _lastEntry;
+
+    public SpriteAtlas()
+    {
+        var page = AddPage(PageSize);
+        page.Packer.TryPack(WhiteSize + Gutter, WhiteSize + Gutter, out int x, out int y);
+        var white = new byte[WhiteSize * WhiteSize * 4];
+        Array.Fill(white, (byte)255);
+        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, WhiteSize, WhiteSize), white);
+        // The middle pixel of the block: with point filtering nothing around it is ever sampled.
+        WhiteTexture = page.Texture;
+        WhiteRect = new Rectangle(x + 1, y + 1, 1, 1);
+    }
+
+    public Texture2D WhiteTexture { get; }
+    public Rectangle WhiteRect { get; }
+    public int PageCount => _pages.Count;
+
+    /// <summary>The texture's place in the atlas, packing or uploading it first when needed.</summary>
+    public AtlasRegion Find(SpriteTexture texture)
+    {
+        if (ReferenceEquals(texture, _lastTexture) && _lastEntry.Version == texture.Version) return _lastEntry.Region;
+        if (!_entries.TryGetValue(texture, out var entry)) entry = Pack(texture);
+        else if (entry.Version != texture.Version) entry = Upload(texture, entry.Region);
+        _entries[texture] = entry;
+        _lastTexture = texture;
+        _lastEntry = entry;
+        return entry.Region;
+    }
+
+    private Entry Pack(SpriteTexture texture)
+    {
+        int w = texture.Width + Gutter, h = texture.Height + Gutter;
+        foreach (var page in _pages)
+            if (page.Packer.TryPack(w, h, out int x, out int y)) return Upload(texture, new AtlasRegion(page.Texture, x, y));
+
+        // A texture larger than a page gets a page of its own size.
+        var added = AddPage(Math.Max(PageSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(w, h))));
+        added.Packer.TryPack(w, h, out int ax, out int ay);
+        return Upload(texture, new AtlasRegion(added.Texture, ax, ay));
+    }
+
+    private static Entry Upload(SpriteTexture texture, AtlasRegion region)
+    {
+        Raylib.UpdateTextureRec(region.Texture, new Rectangle(region.X, region.Y, texture.Width, texture.Height), texture.Pixels);
+        return new Entry(region, texture.Version);
+    }
+
+    private Page AddPage(int size)
+    {
+        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        // Pixel art: no smoothing between texels.
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        var page = new Page(texture, new ShelfPacker(size, size));
+        _pages.Add(page);
+        return page;
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages) Raylib.UnloadTexture(page.Texture);
+        _pages.Clear();
+        _entries.Clear();
+        _lastTexture = null;
+    }
+
+    private readonly record struct Entry(AtlasRegion Region, int Version);
+
+    private sealed record Page(Texture2D Texture, ShelfPacker Packer);
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Rendering;
+using Raylib_cs;
+
+namespace Brickfront.Desktop;
+
+/// <summary>
+/// Draws the world as the camera sees it: every visible sprite in sorting order, then the world texts.
+/// World units are y up with rotations counter-clockwise; the window is y down, so both are flipped here.
+/// </summary>
+internal sealed class WorldDrawer
+{
+    private readonly World _world;
+    private readonly SpriteAtlas _atlas;
+    private readonly TextCache _text;
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<TextMesh> _texts = new();
+    private int[] _sortedOrders = [];
+    private int _version = -1;
+
+    public WorldDrawer(World world, SpriteAtlas atlas, TextCache text)
+    {
+        _world = world;
+        _atlas = atlas;
+        _text = text;
+    }
+
+    /// <summary>Sprites drawn in the last frame (those on screen).</summary>
+    public int DrawnSprites { get; private set; }
+
+    public void Draw(int width, int height)
+    {
+        var camera = _world.Camera;
+        float pixelsPerUnit = height / (2f * MathF.Max(camera.OrthographicSize, 1e-4f));
+        var center = new Vector2(width * 0.5f, height * 0.5f);
+
+        RefreshLists();
+        SortTexts();
+        int drawn = 0;
+        for (int i = 0; i < _sprites.Count; i++)
+            if (DrawSprite(_sprites[i], camera.Center, center, pixelsPerUnit, width, height)) drawn++;
+        DrawnSprites = drawn;
+
+        for (int i = 0; i < _texts.Count; i++) DrawText(_texts[i], camera.Center, center, pixelsPerUnit);
+    }
+
+    /// <summary>Sorts again only when renderers came or went or a sorting order changed; most frames neither happens.</summary>
+    private void RefreshLists()
+    {
+        var renderers = _world.Renderers;
+        bool stale = renderers.Version != _version;
+        if (!stale)
+            for (int i = 0; i < _sprites.Count; i++)
+                if (_sprites[i].SortingOrder != _sortedOrders[i])
+                {
+                    stale = true;
+                    break;
+                }
+        if (!stale) return;
+
+        renderers.SortedSprites(_sprites);
+        if (_sortedOrders.Length < _sprites.Count) _sortedOrders = new int[_sprites.Count * 2];
+        for (int i = 0; i < _sprites.Count; i++) _sortedOrders[i] = _sprites[i].SortingOrder;
+
+        if (renderers.Version != _version)
+        {
+            _texts.Clear();
+            foreach (var t in renderers.Texts) _texts.Add(t);
+        }
+        _version = renderers.Version;
+    }
+
+    /// <summary>Insertion sort each frame: stable, so texts of equal order keep their place, and nearly free on a sorted handful.</summary>
+    private void SortTexts()
+    {
+        for (int i = 1; i < _texts.Count; i++)
+        {
+            var t = _texts[i];
+            int j = i - 1;
+            while (j >= 0 && _texts[j].SortingOrder > t.SortingOrder)
+            {
+                _texts[j + 1] = _texts[j];
+                j--;
+            }
+            _texts[j + 1] = t;
+        }
+    }
+
+    private bool DrawSprite(SpriteRenderer renderer, Vector2 cameraCenter, Vector2 screenCenter, float pixelsPerUnit, int width, int height)
+    {
+        var sprite = renderer.Sprite;
+        var color = renderer.Color;
+        if (sprite == null || color.A <= 0f) return false;
+
+        var transform = renderer.Transform;
+        var position = transform.Position;
+        var scale = transform.LossyScale;
+        float w = sprite.Width / sprite.PixelsPerUnit * scale.X * pixelsPerUnit;
+        float h = sprite.Height / sprite.PixelsPerUnit * scale.Y * pixelsPerUnit;
+        if (w == 0f || h == 0f) return false;
+
+        float x = screenCenter.X + (position.X - cameraCenter.X) * pixelsPerUnit;
+        float y = screenCenter.Y - (position.Y - cameraCenter.Y) * pixelsPerUnit;
+
+        // Whatever the pivot and rotation, the sprite stays within its diagonal of the pivot.
+        float reach = MathF.Abs(w) + MathF.Abs(h);
+        if (x + reach < 0 || y + reach < 0 || x - reach > width || y - reach > height) return false;
+
+        // A negative scale mirrors like a flip; two mirrors cancel.
+        bool flipX = renderer.FlipX ^ (w < 0);
+        bool flipY = renderer.FlipY ^ (h < 0);
+        w = MathF.Abs(w);
+        h = MathF.Abs(h);
+
+        var region = _atlas.Find(sprite.Texture);
+        var source = new Rectangle(region.X + sprite.X, region.Y + sprite.Y,
+            flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+
+        // The image mirrors about its pivot, so the pivot stays on the object's position.
+        float pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        float pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        var origin = new Vector2(pivotX * w, (1f - pivotY) * h);
+
+        Raylib.DrawTexturePro(region.Texture, source, new Rectangle(x, y, w, h), origin, -transform.Rotation, color.ToRaylib());
+        return true;
+    }
+
+    private void DrawText(TextMesh mesh, Vector2 cameraCenter, Vector2 screenCenter, float pixelsPerUnit)
+    {
+        if (mesh.Text.Length == 0 || mesh.Color.A <= 0f) return;
+        var transform = mesh.Transform;
+        var position = transform.Position;
+        float size = mesh.CharacterSize * MathF.Abs(transform.LossyScale.Y) * pixelsPerUnit;
+        if (size < 1f) return;
+        var extent = _text.Measure(mesh.Text, size);
+        var at = new Vector2(
+            screenCenter.X + (position.X - cameraCenter.X) * pixelsPerUnit - extent.X * 0.5f,
+            screenCenter.Y - (position.Y - cameraCenter.Y) * pixelsPerUnit - extent.Y * 0.5f);
+        _text.Draw(mesh.Text, at, size, mesh.Color.ToRaylib(), mesh.Bold);
+    }
+}
