@@ -18,10 +18,17 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>True while the routine's own code runs (between a resume and its next wait).</summary>
+    internal bool Executing;
+
+    /// <summary>
+    /// Ends the routine. Stopped from inside its own code (its object was deactivated there), the part under
+    /// way still runs to its next wait, as the code reads; the routine is let go once that part returns.
+    /// </summary>
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Body.Dispose();
+        if (!Executing) Body.Dispose();
     }
 }

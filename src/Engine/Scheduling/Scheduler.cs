@@ -207,6 +207,7 @@ internal sealed class Scheduler
     private void Advance(Routine r)
     {
         bool more;
+        r.Executing = true;
         try
         {
             more = r.Body.MoveNext();
@@ -216,9 +217,14 @@ internal sealed class Scheduler
             _world.ReportException(e, r.Owner, "routine");
             more = false;
         }
-        if (!more)
+        finally
         {
-            r.Stop();
+            r.Executing = false;
+        }
+        if (!more || !r.IsRunning)
+        {
+            if (r.IsRunning) r.Stop();
+            else r.Body.Dispose();
             return;
         }
         var time = _world.Time;

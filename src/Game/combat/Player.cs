@@ -230,27 +230,33 @@ public class Player : BasicPlayerMove
             HasGun = false;
             if (Level >= 2) Level--;
         }
-        else
-        {
-            Level = 1;
-            var own = GetComponent<Collider2D>();
-            for (int i = 0; i < _collitions.Count; i++)
-            {
-                var c = _collitions[i];
-                if (c.IsDestroyed || !c.CompareTag("Enemy")) continue;
-                var enemy = c.GetComponentInParent<Enemy>();
-                if (enemy != null && own != null) enemy._colliders.Remove(own);
-            }
-            CanAttack = false;
-            World.Pool.Spawn(controller.BuzzEffect2, Transform.Position);
-            SoundController.Intance?.PlayerSoundEffect(2);
-            GameObject.SetActive(false);
-            _collitions.Clear();
-            World.Pool.Spawn(controller.InitTankPrefab, controller.PlayerPos);
-            Transform.LocalEulerAngles = _directScale[0];
-            Invoke(_revival ??= RevivalPlayer, 1f);
-        }
+        else Die(controller);
         ChangeAnimation();
+    }
+
+    /// <summary>
+    /// The tank blows up and the respawn is scheduled. Kept out of the routine: deactivating the tank ends
+    /// the routine, and an ended routine has lost its locals, so what follows must not read them.
+    /// </summary>
+    private void Die(ManagerController controller)
+    {
+        Level = 1;
+        var own = GetComponent<Collider2D>();
+        for (int i = 0; i < _collitions.Count; i++)
+        {
+            var c = _collitions[i];
+            if (c.IsDestroyed || !c.CompareTag("Enemy")) continue;
+            var enemy = c.GetComponentInParent<Enemy>();
+            if (enemy != null && own != null) enemy._colliders.Remove(own);
+        }
+        CanAttack = false;
+        World.Pool.Spawn(controller.BuzzEffect2, Transform.Position);
+        SoundController.Intance?.PlayerSoundEffect(2);
+        GameObject.SetActive(false);
+        _collitions.Clear();
+        World.Pool.Spawn(controller.InitTankPrefab, controller.PlayerPos);
+        Transform.LocalEulerAngles = _directScale[0];
+        Invoke(_revival ??= RevivalPlayer, 1f);
     }
 
     public void SetGameover()

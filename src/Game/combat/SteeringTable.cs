@@ -36,7 +36,8 @@ public sealed class SteeringTable
     {
         foreach (var r in _rows)
         {
-            if (angle < r.Min || angle > r.Max) continue;
+            // Written so that NaN, which fails every comparison, falls outside every row.
+            if (!(angle >= r.Min && angle <= r.Max)) continue;
             row = r;
             return true;
         }
@@ -49,7 +50,7 @@ public sealed class SteeringTable
     {
         foreach (var f in row.Fallbacks)
         {
-            if (angle < f.Min || angle > f.Max) continue;
+            if (!(angle >= f.Min && angle <= f.Max)) continue;
             direction = f.Direction;
             return true;
         }

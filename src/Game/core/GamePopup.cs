@@ -1,4 +1,5 @@
 using Brickfront.Engine;
+using Brickfront.Game.Ads;
 
 namespace Brickfront.Game.Core;
 
@@ -13,6 +14,18 @@ public sealed class GamePopup : Behaviour
     {
         World.Log.Write("ShowPopup");
         popup?.SetActive(true);
+    }
+
+    /// <summary>Whether the pause popup is open.</summary>
+    public bool IsPaused => PausePopup != null && PausePopup.ActiveSelf;
+
+    public void OnButtonResumeClick()
+    {
+        ManagerAds.ins?.HideBanner();
+        var sound = SoundController.Intance;
+        if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
+        HidePoupup();
+        World.Time.TimeScale = 1;
     }
 
     public void ShowWin() => World.Log.Write("ShowWin");

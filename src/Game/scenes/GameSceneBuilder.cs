@@ -46,6 +46,7 @@ public static class GameSceneBuilder
         var controllerObject = world.CreateObject("GameController");
         var controller = controllerObject.AddComponent<ManagerController>();
         controllerObject.AddComponent<GamepadControl>();
+        controllerObject.AddComponent<PauseKeys>();
         controller.Player1 = player;
         controller.GameMap = gameMap;
         controller.GiftPrefab = gift;

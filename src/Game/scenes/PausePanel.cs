@@ -44,11 +44,7 @@ public static class PausePanel
             modes.ListModes.Add(rect);
         }
 
-        var resume = world.CaptionButton("ButtonResume", panel.Transform, art.Button, "RESUME", BottomLeft, new Vector2(230, 60), new Vector2(280, 60), () =>
-        {
-            world.Time.TimeScale = 1;
-            popup.HidePoupup();
-        });
+        var resume = world.CaptionButton("ButtonResume", panel.Transform, art.Button, "RESUME", BottomLeft, new Vector2(230, 60), new Vector2(280, 60), popup.OnButtonResumeClick);
         resume.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
         pause.GameObject.SetActive(false);
         return popup;

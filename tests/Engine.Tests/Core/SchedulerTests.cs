@@ -143,6 +143,18 @@ public class SchedulerTests
         Assert.Equal(1, p.Hits);
     }
 
+    [Fact]
+    public void A_routine_that_deactivates_its_own_object_finishes_the_part_under_way_and_no_more()
+    {
+        var p = NewProbe();
+        p.StartRoutine(p.HideSelfThenCount());
+        Assert.Equal(1, p.Hits);
+        Assert.Equal("after", p.Local);
+        p.GameObject.SetActive(true);
+        _host.Step(10);
+        Assert.Equal(1, p.Hits);
+    }
+
     private sealed class Operation : IPendingOperation
     {
         public bool IsDone { get; set; }
@@ -175,6 +187,18 @@ public class SchedulerTests
             Steps.Add(World.Time.PhysicsStepCount);
             yield return Wait.NextPhysicsStep;
             Steps.Add(World.Time.PhysicsStepCount);
+        }
+
+        public string Local = "";
+
+        public IEnumerator<Wait> HideSelfThenCount()
+        {
+            var text = "after";
+            GameObject.SetActive(false);
+            Local = text;
+            Hits++;
+            yield return Wait.NextFrame;
+            Hits++;
         }
 
         public IEnumerator<Wait> WaitFor(IPendingOperation op)
