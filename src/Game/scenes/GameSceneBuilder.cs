@@ -88,13 +88,8 @@ public static class GameSceneBuilder
         wall.AddComponent<BoxCollider2D>().Size = size;
         var cell = art.Border.WorldSize;
         int columns = (int)MathF.Round(size.X / cell.X), rows = (int)MathF.Round(size.Y / cell.Y);
-        for (int row = 0; row < rows; row++)
-            for (int col = 0; col < columns; col++)
-            {
-                var tile = world.CreateObject("Frame", wall.Transform);
-                tile.Transform.LocalPosition = new Vector3(-size.X * 0.5f + (col + 0.5f) * cell.X, size.Y * 0.5f - (row + 0.5f) * cell.Y, 0);
-                tile.AddComponent<SpriteRenderer>().SetUp(art.Border, Order.Frame);
-            }
+        var look = world.CreateObject("Frame", wall.Transform);
+        look.AddComponent<SpriteRenderer>().SetUp(TiledSprite.Repeat(art.Border, columns, rows), Order.Frame);
     }
 
     private static void Outside(World world, string name, Vector2 centre, Vector2 size)
@@ -129,19 +124,12 @@ public static class GameSceneBuilder
         var door = world.CreateObject(name);
         door.Transform.Position = new Vector3(0, centreY, 0);
         var tile = art.DoorCurtain.WorldSize;
-        int columns = (int)MathF.Ceiling(HalfField * 2 / tile.X - 1e-3f);
-        int rows = (int)MathF.Ceiling(HalfField / tile.Y - 1e-3f);
-        for (int row = 0; row < rows; row++)
-            for (int col = 0; col < columns; col++)
-            {
-                var piece = world.CreateObject("Shutter", door.Transform);
-                // Rows start at the door's outer edge; the last row is pulled back to end at the seam, so an
-                // open door leaves nothing of itself on the battlefield.
-                float fromOuterEdge = Math.Min((row + 0.5f) * tile.Y, HalfField - tile.Y * 0.5f);
-                float y = centreY < 0 ? -HalfField * 0.5f + fromOuterEdge : HalfField * 0.5f - fromOuterEdge;
-                piece.Transform.LocalPosition = new Vector3(-HalfField + (col + 0.5f) * tile.X, y, 0);
-                piece.AddComponent<SpriteRenderer>().SetUp(art.DoorCurtain, Order.Doors);
-            }
+        int columns = (int)MathF.Round(HalfField * 2 / tile.X);
+        // Half a battlefield is 6.5 shutter tiles: the sprite is cut to the door's exact height.
+        var shutter = TiledSprite.Repeat(art.DoorCurtain, columns, (int)MathF.Ceiling(HalfField / tile.Y));
+        var cut = new Sprite(name, shutter.Texture, 0, 0, shutter.Width, (int)MathF.Round(HalfField * shutter.PixelsPerUnit), shutter.PixelsPerUnit);
+        var look = world.CreateObject("Shutter", door.Transform);
+        look.AddComponent<SpriteRenderer>().SetUp(cut, Order.Doors);
     }
 
     /// <summary>The player's tank: the root carries the body, collider and movement; the child "Body" turns and animates, "Protect" shows the shield.</summary>
