@@ -61,5 +61,6 @@ internal sealed class GameScene
         ManagerController.NumRow = 56;
         ManagerController.NumCol = 56;
         Pool.isCreate = false;
+        Ads.ManagerAds.ins = null;
     }
 }

@@ -220,7 +220,9 @@ public class Player : BasicPlayerMove
         if (Life <= 0)
         {
             World.Time.TimeScale = 0;
-            if (ManagerController.CanshowAds) controller.GamePopup.ShowVideo();
+            // Once the castle has fallen the game is lost already: an offer now would pause the game
+            // and hold the game-over popup for ever.
+            if (ManagerController.CanshowAds && controller.GameState == ManagerController.Playing) controller.GamePopup.ShowVideo();
             else SetGameover();
             yield break;
         }
@@ -235,8 +237,7 @@ public class Player : BasicPlayerMove
     }
 
     /// <summary>
-    /// The tank blows up and the respawn is scheduled. Kept out of the routine: deactivating the tank ends
-    /// the routine, and an ended routine has lost its locals, so what follows must not read them.
+    /// The tank blows up and the respawn is scheduled 1 s later; the spawn flash shows where it will be.
     /// </summary>
     private void Die(ManagerController controller)
     {

@@ -49,6 +49,23 @@ public class LevelEndTests
             Assert.Equal(shown == popup ? 1 : 0, game.Host.Log.Recent.Count(l => l == shown));
     }
 
+    [Fact]
+    public void A_last_life_lost_after_the_castle_fell_offers_no_video_and_the_popup_still_opens()
+    {
+        var game = new GameScene().Play();
+        game.Seconds(5.1f); // the start shield is down
+        ManagerController.CanshowAds = true;
+        game.Player.Life = 1;
+        game.World.Find("Castle")!.GetComponent<Castle>()!.Gameover();
+        game.Player.StartRoutine(game.Player.KillPlayer());
+        game.Seconds(3.1f);
+
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(game.Player.GameObject.ActiveSelf);
+        Assert.DoesNotContain("ShowVideo", game.Host.Log.Recent);
+        Assert.Contains("ShowGameover", game.Host.Log.Recent);
+    }
+
     [Theory]
     [InlineData("win", "ShowWin")]
     [InlineData("lose", "ShowGameover")]
