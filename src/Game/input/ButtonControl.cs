@@ -30,10 +30,11 @@ public sealed class ButtonControl : Behaviour, IPointerEnterHandler, IPointerExi
     protected override void Start()
     {
         _render = Transform.Find("Animation")?.GameObject.GetComponent<Image>();
-        ShowNormal();
+        // The size is read before anything sets one: a button the scene made bigger keeps that size at rest.
         var scale = Transform.LocalScale;
         _normalScale = new Vector2(scale.X, scale.Y);
         _pressScale = _normalScale * 0.9f;
+        SetLook(NormalSprite, NormalColor);
     }
 
     public void OnPointerEnter(PointerEventData eventData)
@@ -65,16 +66,19 @@ public sealed class ButtonControl : Behaviour, IPointerEnterHandler, IPointerExi
     private void ShowPressed()
     {
         if (ScaleWhenPress) Transform.LocalScale = new Vector3(_pressScale, 0);
-        if (_render == null) return;
-        _render.Sprite = PressSprite;
-        _render.Color = PressColor;
+        SetLook(PressSprite, PressColor);
     }
 
     private void ShowNormal()
     {
         if (ScaleWhenPress) Transform.LocalScale = new Vector3(_normalScale, 0);
+        SetLook(NormalSprite, NormalColor);
+    }
+
+    private void SetLook(Sprite? sprite, Color color)
+    {
         if (_render == null) return;
-        _render.Sprite = NormalSprite;
-        _render.Color = NormalColor;
+        _render.Sprite = sprite;
+        _render.Color = color;
     }
 }
