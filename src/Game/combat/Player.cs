@@ -320,7 +320,16 @@ public class Player : BasicPlayerMove
         Invoke(_unableRock, 15f);
     }
 
-    public void UnableRock() => InvokeRepeating(_blinkRock ??= BlinkRock, 0.5f, 0.5f);
+    /// <summary>
+    /// Starts the blink that takes the ring away. Its count starts afresh: a gift picked up during an earlier
+    /// blink leaves that blink's count at ten, and the new blink would otherwise end at its first call with
+    /// the ring standing for good.
+    /// </summary>
+    public void UnableRock()
+    {
+        _count = 0;
+        InvokeRepeating(_blinkRock ??= BlinkRock, 0.5f, 0.5f);
+    }
 
     public void BlinkRock()
     {
