@@ -10,11 +10,7 @@ public sealed class GamePopup : Behaviour
 
     public void HidePoupup() => PausePopup?.SetActive(false);
 
-    public void ShowPopup(GameObject? popup)
-    {
-        World.Log.Write("ShowPopup");
-        popup?.SetActive(true);
-    }
+    public void ShowPopup(GameObject? popup) => popup?.SetActive(true);
 
     /// <summary>Whether the pause popup is open.</summary>
     public bool IsPaused => PausePopup != null && PausePopup.ActiveSelf;

@@ -12,14 +12,25 @@ public sealed class JoytickModeControl : Behaviour
     public List<RectTransform> ListModes = new();
     public JoytickControl Joytick = null!;
 
+    /// <summary>The marker starts at the mode the joystick is in whenever the panel opens.</summary>
+    protected override void OnEnable()
+    {
+        if (Joytick == null || SelectObject == null) return;
+        int index = (int)Joytick.JoytickMode;
+        if ((uint)index < (uint)ListModes.Count) MoveMarkerTo(ListModes[index]);
+    }
+
     public void ModeClick(RectTransform button)
     {
         int index = ListModes.IndexOf(button);
         if (index < 0) return;
         Joytick.JoytickMode = (JoytickMode)index;
-        SelectObject.AnchoredPosition = new Vector2(SelectObject.AnchoredPosition.X, button.AnchoredPosition.Y);
+        MoveMarkerTo(button);
         SelectObject.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0);
         // The panel lives in the pause popup, where game time stands still: its marker pops on real time.
         World.Tweens.Scale(SelectObject.Transform, Vector3.One, 0.2f).SetEase(Ease.OutBack).SetRealTime();
     }
+
+    private void MoveMarkerTo(RectTransform button) =>
+        SelectObject.AnchoredPosition = new Vector2(SelectObject.AnchoredPosition.X, button.AnchoredPosition.Y);
 }

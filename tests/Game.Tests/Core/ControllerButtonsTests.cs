@@ -99,11 +99,33 @@ public class ControllerButtonsTests
 
         Assert.Equal(0, game.World.Time.TimeScale);
         Assert.True(game.Controller.GamePopup.PausePopup!.ActiveSelf);
-        Assert.True(game.Host.Log.Contains("ShowPopup"));
         Assert.Same(sound.ClickSound, game.Host.Audio.Played[^1].Clip);
         // With sound on, the sound picture's refresh silences the start tune.
         Assert.False(sound.AudioStartGame.IsPlaying);
         Assert.Equal(ManagerController.SettingUp, game.Controller.GameState);
+    }
+
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    public void Pausing_and_the_keys_open_the_popup_with_the_marker_at_the_joystick_mode(int? stored, int mode)
+    {
+        var game = new GameScene(beforeLoad: w => { if (stored is int m) w.Settings.SetInt(SaveKeys.Joytick, m); }).Play();
+        var modes = game.Controller.GamePopup.PausePopup!.GetComponentInChildren<Brickfront.Game.Input.JoytickModeControl>(includeInactive: true)!;
+
+        game.World.Input.SetKey(Engine.Input.Key.Escape, true);
+        game.Step();
+        game.World.Input.SetKey(Engine.Input.Key.Escape, false);
+        game.Step();
+
+        Assert.Equal(0, game.World.Time.TimeScale);
+        Assert.Equal(modes.ListModes[mode].AnchoredPosition.Y, modes.SelectObject.AnchoredPosition.Y);
+
+        game.World.Input.SetKey(Engine.Input.Key.P, true);
+        game.Step();
+        Assert.Equal(1, game.World.Time.TimeScale);
+        Assert.False(game.Controller.GamePopup.IsPaused);
     }
 
     [Fact]
