@@ -42,19 +42,22 @@ internal static class InputMapper
     /// <param name="withholdEnter">Set while Alt+Enter switches fullscreen, so the game does not also see Enter.</param>
     public static void Apply(InputState input, int height, Vector2 pixelScale, bool withholdEnter)
     {
-        foreach (var (key, device) in Keys) input.SetKey(key, Raylib.IsKeyDown(device));
+        // A tap shorter than a frame is both pressed and released before the frame polls it: count it as
+        // held for this frame, so the game sees it go down (and up on the next frame).
+        foreach (var (key, device) in Keys) input.SetKey(key, Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
         if (withholdEnter) input.SetKey(Key.Enter, false);
 
         var mouse = Raylib.GetMousePosition() * pixelScale;
         var point = new Vector2(mouse.X, height - mouse.Y);
         input.SetHover(Raylib.IsCursorOnScreen() ? point : null);
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetTouch(0, point);
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)) input.SetTouch(0, point);
         else input.ReleaseTouch(0);
 
         bool connected = Raylib.IsGamepadAvailable(Pad);
         input.GamepadConnected = connected;
-        foreach (var (button, device) in Buttons) input.SetButton(button, connected && Raylib.IsGamepadButtonDown(Pad, device));
+        foreach (var (button, device) in Buttons)
+            input.SetButton(button, connected && (Raylib.IsGamepadButtonDown(Pad, device) || Raylib.IsGamepadButtonPressed(Pad, device)));
         input.SetLeftStick(connected ? Stick() : Vector2.Zero);
     }
 
