@@ -11,8 +11,6 @@ namespace Brickfront.Game.Core;
 /// </summary>
 public sealed class SoundController : Behaviour
 {
-    private const string SoundSwitchKey = "OnSound";
-
     public static SoundController? Intance;
 
     public AudioSource AudioStartGame = null!;
@@ -100,5 +98,5 @@ public sealed class SoundController : Behaviour
     }
 
     // Read on every request: the switch may be flipped from a menu at any moment.
-    private bool SoundOn => World.Settings.GetInt(SoundSwitchKey) == 0;
+    private bool SoundOn => World.Settings.GetInt(SaveKeys.OnSound) == 0;
 }
