@@ -181,14 +181,7 @@ public sealed partial class ManagerController : Behaviour
         StartRoutine(DelayShowWin());
     }
 
-    private IEnumerator<Wait> DelayShowWin()
-    {
-        ManagerAds.ins?.ShowBanner();
-        ButtonJoytickObj.SetActive(false);
-        ButtonFireObj.SetActive(false);
-        yield return Wait.Seconds(3);
-        GamePopup.ShowWin();
-    }
+    private IEnumerator<Wait> DelayShowWin() => DelayShow(GamePopup.ShowWin);
 
     public void GameOver()
     {
@@ -200,13 +193,16 @@ public sealed partial class ManagerController : Behaviour
         StartRoutine(DelayShowGameover());
     }
 
-    private IEnumerator<Wait> DelayShowGameover()
+    private IEnumerator<Wait> DelayShowGameover() => DelayShow(GamePopup.ShowGameover);
+
+    /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
+    private IEnumerator<Wait> DelayShow(Action openPopup)
     {
         ManagerAds.ins?.ShowBanner();
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
         yield return Wait.Seconds(3);
-        GamePopup.ShowGameover();
+        openPopup();
     }
 
     public void ButtonPauseClick()
