@@ -85,7 +85,8 @@ public static class GameHud
         var restPosition = new Vector2(PanelCentre, 150);
         joystick.Joytick = world.Picture("Joytick", area.Transform, art.JoystickBase, BottomLeft, restPosition, new Vector2(200, 200)).RectTransform;
         joystick.Joytick.Pivot = Centre;
-        joystick.Thumb = world.Picture("Thumb", area.Transform, art.JoystickKnob, BottomLeft, restPosition, new Vector2(90, 90)).RectTransform;
+        // The knob is the "Animation" child a ButtonControl tints while the joystick is held.
+        joystick.Thumb = world.Picture("Animation", area.Transform, art.JoystickKnob, BottomLeft, restPosition, new Vector2(90, 90)).RectTransform;
         joystick.Thumb.Pivot = Centre;
         joystick.Joytick.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         joystick.Thumb.GameObject.GetComponent<Image>()!.RaycastTarget = false;
@@ -94,6 +95,11 @@ public static class GameHud
         hint.RectTransform.Pivot = Centre;
         controller.ImgJoystick = hint.GameObject;
         if (world.Settings.GetInt(SaveKeys.IsJoytick) != 0) controller.ImgJoystick.SetActive(false);
+
+        var look = area.GameObject.AddComponent<ButtonControl>();
+        look.NormalSprite = art.JoystickKnob;
+        look.PressSprite = art.JoystickKnob;
+        look.PressColor = UiKit.Accent;
 
         joystick.OnMove += () => controller.Player1.JoytickMove(joystick);
         joystick.OnStartMove += controller.StartMove;
