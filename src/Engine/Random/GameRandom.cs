@@ -1,3 +1,6 @@
+// This is the one wrapper round System.Random that the rest of the code must go through.
+#pragma warning disable RS0030
+
 namespace Brickfront.Engine;
 
 /// <summary>The game's random source: uniform integers with the upper bound excluded. Seed it for repeatable tests.</summary>

@@ -117,7 +117,10 @@ public sealed class SettingsStore
         if (problem == null) return;
 
         _values.Clear();
+        // A wall-clock stamp only names the kept-aside file, so two corrupt files never overwrite each other.
+#pragma warning disable RS0030
         var backup = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+#pragma warning restore RS0030
         try
         {
             File.Move(path, backup, overwrite: false);
