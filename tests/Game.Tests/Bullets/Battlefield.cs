@@ -8,48 +8,11 @@ using Brickfront.Game.Scenes;
 namespace Brickfront.Game.Tests.Bullets;
 
 /// <summary>
-/// A level laid out by hand for one fight: bricks, stones and water placed cell by cell, played as level 7
-/// with the spawner kept off so nothing but the test's own tanks and bullets is on the field.
-/// The player's tank covers rows 50-53 by columns 20-23, facing up; the castle covers columns 26-29.
+/// What a fight on a <see cref="TestMap"/> needs beside the map: enemy tanks and bullets made by hand, the
+/// player's tank turned on the spot, and frames stepped at any rate until a bullet has done its work.
 /// </summary>
-internal sealed class Battlefield
+internal static class Battlefield
 {
-    public const int Level = 7;
-    private const int Size = 56;
-    private const int BrickTile = 9;
-    private const int StoneTile = 11;
-    private const int WaterTile = 13;
-
-    private readonly int[] _terrain = new int[Size * Size];
-
-    /// <summary>The centre of cell (row, col) in the world.</summary>
-    public static Vector3 Cell(float row, float col) => new(0.12f * col - 3.30f, -0.12f * row + 3.30f, 0);
-
-    /// <summary>The corner shared by cells (row, col) and (row + 1, col + 1): where a 2 x 2 block or a tank is centred.</summary>
-    public static Vector3 Corner(int row, int col) => Cell(row + 0.5f, col + 0.5f);
-
-    public Battlefield Bricks(int row, int fromCol, int toCol)
-    {
-        for (int col = fromCol; col <= toCol; col++) _terrain[row * Size + col] = BrickTile;
-        return this;
-    }
-
-    /// <summary>Stones on the 2 x 2 squares whose top-left cells are (row, fromCol), (row, fromCol + 2) ... (row, toCol); all even.</summary>
-    public Battlefield Stones(int row, int fromCol, int toCol) => Squares(row, fromCol, toCol, StoneTile);
-
-    /// <summary>Water on 2 x 2 squares, like stone.</summary>
-    public Battlefield Water(int row, int fromCol, int toCol) => Squares(row, fromCol, toCol, WaterTile);
-
-    /// <summary>Loads the level and runs it until play has begun.</summary>
-    public GameScene Play()
-    {
-        string json = "{\"height\":56,\"width\":56,\"layers\":[{\"name\":\"Terrain\",\"data\":[" + string.Join(",", _terrain) + "]}]}";
-        var game = new GameScene(Level, w => w.Resources.AddText("Maps/Map" + Level, json));
-        game.Play();
-        EnemyManager.Instance!.Enabled = false;
-        return game;
-    }
-
     /// <summary>Whether the block placed in cell (row, col) still stands.</summary>
     public static bool Standing(GameScene game, int row, int col) => game.Controller.CellAt(row, col)!.GameObject.ActiveSelf;
 
@@ -66,12 +29,6 @@ internal sealed class Battlefield
 
     public static void StepFrames(GameScene game, float fps, float seconds) =>
         game.Host.Step((int)MathF.Ceiling(seconds * fps), 1 / fps);
-
-    private Battlefield Squares(int row, int fromCol, int toCol, int value)
-    {
-        for (int col = fromCol; col <= toCol; col += 2) _terrain[row * Size + col] = value;
-        return this;
-    }
 
     /// <summary>A bullet fired the way an enemy tank fires one: from the pool, launched, turned, then tagged.</summary>
     public static Bullet EnemyBullet(World world, Vector3 position, MoveDirection direction, float speed = 4)

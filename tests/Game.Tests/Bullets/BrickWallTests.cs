@@ -20,7 +20,7 @@ public class BrickWallTests
     [InlineData(30, 45)]
     public void A_shot_takes_out_the_four_bricks_under_its_blast_and_the_next_shot_follows_at_once(int fps, int wallRow)
     {
-        var game = new Battlefield().Bricks(wallRow, 14, 29).Bricks(wallRow - 1, 14, 29).Play();
+        var game = new TestMap().BrickRow(wallRow, 14, 29).BrickRow(wallRow - 1, 14, 29).Play();
         var player = game.Player;
         // Room for a second shot, so a shot given back more than once per flight would show.
         player.MaxNumBullet = 2;
@@ -52,7 +52,7 @@ public class BrickWallTests
     [Fact]
     public void A_shot_fired_the_moment_the_first_one_hits_flies_through_the_gap_it_made()
     {
-        var game = new Battlefield().Bricks(49, 14, 29).Bricks(40, 14, 29).Play();
+        var game = new TestMap().BrickRow(49, 14, 29).BrickRow(40, 14, 29).Play();
         var player = game.Player;
 
         player.Fire();

@@ -11,10 +11,10 @@ public class EnemyBulletTests
     public void An_enemy_bullet_flies_through_enemy_tanks_and_over_water_and_breaks_bricks()
     {
         // Everything lies under column line 12, the bullet's path down the field.
-        var game = new Battlefield().Water(22, 10, 12).Bricks(32, 6, 17).Bricks(33, 6, 17).Play();
-        var first = EnemyTank(game.World, Corner(9, 11));
-        var second = EnemyTank(game.World, Corner(15, 11));
-        var bullet = EnemyBullet(game.World, Cell(4, 11.5f), MoveDirection.Down);
+        var game = new TestMap().WaterRow(22, 10, 12).BrickRow(32, 6, 17).BrickRow(33, 6, 17).Play();
+        var first = EnemyTank(game.World, TestMap.TankAt(8, 10));
+        var second = EnemyTank(game.World, TestMap.TankAt(14, 10));
+        var bullet = EnemyBullet(game.World, TestMap.CellCentre(4, 11.5f), MoveDirection.Down);
 
         StepUntil(game, 100, () => !bullet._move);
         StepFrames(game, 100, 0.1f);
@@ -41,15 +41,15 @@ public class EnemyBulletTests
     [InlineData(false)]
     public void An_enemy_bullet_removes_a_player_bullet_and_the_shot_comes_back_once(bool enemyFiredFirst)
     {
-        var game = new Battlefield().Play();
+        var game = new TestMap().Play();
         var player = game.Player;
         // Room for one more shot than the budget holds now, so a shot given back twice would show.
         player.MaxNumBullet = 3;
         player.NumBullet = 2;
 
-        Bullet? enemy = enemyFiredFirst ? EnemyBullet(game.World, Cell(20, 21.5f), MoveDirection.Down) : null;
+        Bullet? enemy = enemyFiredFirst ? EnemyBullet(game.World, TestMap.CellCentre(20, 21.5f), MoveDirection.Down) : null;
         player.Fire();
-        enemy ??= EnemyBullet(game.World, Cell(20, 21.5f), MoveDirection.Down);
+        enemy ??= EnemyBullet(game.World, TestMap.CellCentre(20, 21.5f), MoveDirection.Down);
         var own = Flying(game.World).Single(b => b.CompareTag("PlayerBullet"));
         int explosions = game.World.Pool.CountAll(GameTemplates.SmallExplosion);
 
@@ -70,11 +70,11 @@ public class EnemyBulletTests
     [InlineData(false, 2)]
     public void A_shielded_player_is_not_hurt_by_an_enemy_bullet(bool shielded, int livesAfter)
     {
-        var game = new Battlefield().Play();
+        var game = new TestMap().Play();
         var player = game.Player;
         if (!shielded) player.DisableProtect();
         Assert.Equal(shielded, player.IsProtecting);
-        var bullet = EnemyBullet(game.World, Cell(40, 21.5f), MoveDirection.Down);
+        var bullet = EnemyBullet(game.World, TestMap.CellCentre(40, 21.5f), MoveDirection.Down);
 
         StepUntil(game, 100, () => !bullet._move);
         Assert.True(game.World.Pool.CountAll(GameTemplates.BigExplosion) >= 1);
@@ -96,14 +96,14 @@ public class EnemyBulletTests
     [InlineData(-2)]
     public void The_game_ends_once_when_the_castle_and_the_last_life_fall_together(int castleBulletLead)
     {
-        var game = new Battlefield().Play();
+        var game = new TestMap().Play();
         ManagerController.CanshowAds = false;
         var player = game.Player;
         player.DisableProtect();
         player.Life = 1;
 
-        var atPlayer = EnemyBullet(game.World, Cell(40, 21.5f), MoveDirection.Down);
-        var atCastle = EnemyBullet(game.World, Cell(40 + castleBulletLead, 27.5f), MoveDirection.Down);
+        var atPlayer = EnemyBullet(game.World, TestMap.CellCentre(40, 21.5f), MoveDirection.Down);
+        var atCastle = EnemyBullet(game.World, TestMap.CellCentre(40 + castleBulletLead, 27.5f), MoveDirection.Down);
         StepUntil(game, 100, () => !atPlayer._move && !atCastle._move);
         game.Seconds(0.5f);
 

@@ -31,7 +31,7 @@ public class PlayerBulletTests
     public void Level_three_stops_at_stone_and_level_four_goes_half_a_cell_deeper_and_breaks_it()
     {
         // Stones on rows 48-49, columns 18-25: the tank's blast covers the two on columns 20-23.
-        var game = new Battlefield().Stones(48, 18, 24).Play();
+        var game = new TestMap().StoneRow(48, 18, 24).Play();
         var player = game.Player;
 
         player.Level = 3;
@@ -53,10 +53,10 @@ public class PlayerBulletTests
     [Fact]
     public void A_bullet_flies_over_water_and_the_gift_and_stops_at_the_next_wall()
     {
-        var game = new Battlefield().Water(40, 18, 24).Bricks(20, 16, 27).Play();
+        var game = new TestMap().WaterRow(40, 18, 24).BrickRow(20, 16, 27).Play();
         var gift = game.Controller.GiftPrefab;
         gift.SetActive(true);
-        gift.Transform.Position = Corner(30, 21);
+        gift.Transform.Position = TestMap.TankAt(29, 20);
 
         game.Player.Fire();
         StepUntil(game, 100, () => game.Player.NumBullet == 1);
@@ -70,7 +70,7 @@ public class PlayerBulletTests
     [Fact]
     public void On_an_empty_field_a_bullet_stops_at_the_border_and_gives_its_shot_back()
     {
-        var game = new Battlefield().Play();
+        var game = new TestMap().Play();
         game.Player.Fire();
         float stop = StopOfShot(game);
 
@@ -84,14 +84,14 @@ public class PlayerBulletTests
     [Fact]
     public void A_bullet_stops_at_an_enemy_tank_and_its_shot_comes_back()
     {
-        var game = new Battlefield().Bricks(30, 16, 27).Play();
-        EnemyTank(game.World, Corner(40, 21));
+        var game = new TestMap().BrickRow(30, 16, 27).Play();
+        EnemyTank(game.World, TestMap.TankAt(39, 20));
 
         game.Player.Fire();
         float stop = StopOfShot(game);
 
         // The tank covers rows 39-42.
-        AssertFrontJustPast(stop, Cell(42.5f, 0).Y);
+        AssertFrontJustPast(stop, TestMap.CellCentre(42.5f, 0).Y);
         Assert.Equal(1, game.Player.NumBullet);
         StepFrames(game, 100, 0.1f);
         for (int col = 16; col <= 27; col++) Assert.True(Standing(game, 30, col));
@@ -100,7 +100,7 @@ public class PlayerBulletTests
     [Fact]
     public void A_player_bullet_in_the_players_own_castle_ends_the_game()
     {
-        var game = new Battlefield().Play();
+        var game = new TestMap().Play();
         var castle = game.World.Find("Castle")!;
         Face(game.Player, MoveDirection.Right);
 

@@ -4,7 +4,6 @@ using Brickfront.Engine.Physics;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
-using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Tests.Combat;
 
@@ -17,11 +16,8 @@ internal sealed class Arena
 {
     public Arena(TestMap? map = null, Action<World>? beforeLoad = null, bool play = true)
     {
-        Game = (map ?? new TestMap()).Load(beforeLoad);
-        if (!play) return;
-        Game.Play();
-        // No enemy takes part: what happens to the tank is what the test does to it.
-        if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
+        map ??= new TestMap();
+        Game = play ? map.Play(beforeLoad) : map.Load(beforeLoad);
     }
 
     public GameScene Game { get; }

@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
+using Brickfront.Engine;
 using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Core;
 
 /// <summary>
 /// A level map file made in a test, the way the tile-map editor exports one: 56 x 56 layers, empty but
-/// for the cells a test sets. <see cref="ToNode"/> gives the JSON to spoil for the bad-file cases.
+/// for the cells a test sets. <see cref="ToNode"/> gives the JSON to spoil for the bad-file cases. Every map
+/// a test plays is written here, the battlefields of <see cref="TestMap"/> too.
 /// </summary>
 internal sealed class MapJson
 {
@@ -61,10 +63,18 @@ internal sealed class MapJson
     /// <summary>Starts the game scene on <paramref name="json"/> and runs its first frame, in which the grid is built.</summary>
     public static GameScene Play(string json, int level = Level)
     {
-        var game = new GameScene(level, w => w.Resources.AddText("Maps/Map" + level, json));
+        var game = Load(json, level);
         game.Step();
         return game;
     }
+
+    /// <summary>Starts the game scene on <paramref name="json"/> as level <paramref name="level"/>; <paramref name="beforeLoad"/> runs just before the scene loads.</summary>
+    public static GameScene Load(string json, int level = Level, Action<World>? beforeLoad = null) =>
+        new(level, w =>
+        {
+            w.Resources.AddText("Maps/Map" + level, json);
+            beforeLoad?.Invoke(w);
+        });
 
     public GameScene Play(int level = Level) => Play(ToString(), level);
 }

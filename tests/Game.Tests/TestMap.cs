@@ -1,32 +1,34 @@
 using System.Numerics;
-using System.Text;
 using Brickfront.Engine;
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
+using Brickfront.Game.Tests.Core;
 
-namespace Brickfront.Game.Tests.Combat;
+namespace Brickfront.Game.Tests;
 
 /// <summary>
-/// An empty battlefield with only the cells a test places, served as level 7. The player's tank starts on
-/// rows 50-53 and columns 20-23, so the cells next to it are row 49 (above) and column 24 (to the right).
+/// An empty battlefield with only the cells a test places, served as the custom level of <see cref="MapJson"/>.
+/// The player's tank starts on rows 50-53 and columns 20-23, facing up, so the cells next to it are row 49
+/// (above) and column 24 (to the right); the castle covers columns 26-29.
 /// </summary>
 internal sealed class TestMap
 {
-    public const int Level = 7;
-    private const int Size = LevelMap.Size;
+    private const int Size = MapJson.Size;
+    private const int BrickTile = 9;
 
     private readonly int[] _terrain = new int[Size * Size];
     private readonly int[] _trees = new int[Size * Size];
     private int[] _ring = new int[Size * Size];
 
-    /// <summary>World centre of a cell: row 0 is the top row, column 0 the left one.</summary>
-    public static Vector3 CellCentre(int row, int col) => new(0.12f * col - 3.30f, -0.12f * row + 3.30f, 0);
+    /// <summary>World centre of a cell: row 0 is the top row, column 0 the left one. Halves reach the lines between cells.</summary>
+    public static Vector3 CellCentre(float row, float col) => new(0.12f * col - 3.30f, -0.12f * row + 3.30f, 0);
 
     /// <summary>Where the tank's centre is when its top-left cell is (row, col).</summary>
     public static Vector3 TankAt(int row, int col) => (CellCentre(row, col) + CellCentre(row + 3, col + 3)) * 0.5f;
 
     public TestMap Brick(int row, int col)
     {
-        _terrain[row * Size + col] = 9;
+        _terrain[row * Size + col] = BrickTile;
         return this;
     }
 
@@ -47,7 +49,21 @@ internal sealed class TestMap
     /// <summary>A 2 x 2 stone square whose top-left cell (even row and column) is given.</summary>
     public TestMap Stone(int row, int col) => Square(_terrain, row, col, 11, 12, 25, 26);
 
+    /// <summary>Stone squares side by side, their top-left cells (row, fromCol), (row, fromCol + 2) ... (row, toCol).</summary>
+    public TestMap StoneRow(int row, int fromCol, int toCol)
+    {
+        for (int col = fromCol; col <= toCol; col += 2) Stone(row, col);
+        return this;
+    }
+
     public TestMap Water(int row, int col) => Square(_terrain, row, col, 13, 14, 27, 28);
+
+    /// <summary>Water squares side by side, laid like <see cref="StoneRow"/>.</summary>
+    public TestMap WaterRow(int row, int fromCol, int toCol)
+    {
+        for (int col = fromCol; col <= toCol; col += 2) Water(row, col);
+        return this;
+    }
 
     public TestMap Tree(int row, int col) => Square(_trees, row, col, 15, 16, 29, 30);
 
@@ -58,25 +74,24 @@ internal sealed class TestMap
         return this;
     }
 
-    public string ToJson()
-    {
-        var json = new StringBuilder();
-        json.Append("{\"height\":").Append(Size).Append(",\"width\":").Append(Size).Append(",\"layers\":[");
-        Layer(json, "Terrain", _terrain).Append(',');
-        Layer(json, "Tree", _trees).Append(',');
-        Layer(json, "RockProtect", _ring).Append("]}");
-        return json.ToString();
-    }
+    public string ToJson() => new MapJson()
+        .Layer("Terrain", _terrain)
+        .Layer("Tree", _trees)
+        .Layer("RockProtect", _ring)
+        .ToString();
 
     /// <summary>Loads the game scene on this map.</summary>
-    public GameScene Load(Action<World>? beforeLoad = null)
+    public GameScene Load(Action<World>? beforeLoad = null) => MapJson.Load(ToJson(), beforeLoad: beforeLoad);
+
+    /// <summary>
+    /// Loads the game scene on this map and runs it until play has begun, with the spawner kept off: no
+    /// enemy takes part, so what happens on the field is what the test does there.
+    /// </summary>
+    public GameScene Play(Action<World>? beforeLoad = null)
     {
-        string json = ToJson();
-        return new GameScene(Level, w =>
-        {
-            w.Resources.AddText("Maps/Map" + Level, json);
-            beforeLoad?.Invoke(w);
-        });
+        var game = Load(beforeLoad).Play();
+        EnemyManager.Instance!.Enabled = false;
+        return game;
     }
 
     private TestMap Square(int[] layer, int row, int col, int topLeft, int topRight, int bottomLeft, int bottomRight)
@@ -87,16 +102,5 @@ internal sealed class TestMap
         layer[(row + 1) * Size + col] = bottomLeft;
         layer[(row + 1) * Size + col + 1] = bottomRight;
         return this;
-    }
-
-    private static StringBuilder Layer(StringBuilder json, string name, int[] data)
-    {
-        json.Append("{\"name\":\"").Append(name).Append("\",\"data\":[");
-        for (int i = 0; i < data.Length; i++)
-        {
-            if (i > 0) json.Append(',');
-            json.Append(data[i]);
-        }
-        return json.Append("]}");
     }
 }
