@@ -53,7 +53,7 @@ internal sealed class Lifecycle
     private void AwakeAndEnable(Behaviour b)
     {
         b.Awoken = true;
-        b.Awake();
+        Guard(b, nameof(Behaviour.Awake), static x => x.Awake());
         if (!b.IsDestroyed && b.Enabled && b.GameObject.ActiveInHierarchy) Enable(b);
     }
 
@@ -65,7 +65,7 @@ internal sealed class Lifecycle
         if (update) _updaters.Add(b);
         if (fixedUpdate) _fixedUpdaters.Add(b);
         if (!b.Started) _pendingStart.Add(b);
-        b.OnEnable();
+        Guard(b, nameof(Behaviour.OnEnable), static x => x.OnEnable());
     }
 
     public void Disable(Behaviour b)
@@ -74,7 +74,7 @@ internal sealed class Lifecycle
         b.EnableCalled = false;
         _updaters.Remove(b);
         _fixedUpdaters.Remove(b);
-        b.OnDisable();
+        Guard(b, nameof(Behaviour.OnDisable), static x => x.OnDisable());
     }
 
     /// <summary>Recomputes ActiveInHierarchy below <paramref name="obj"/> and makes the calls that follow from a change.</summary>
@@ -159,7 +159,7 @@ internal sealed class Lifecycle
         if (c is Behaviour b)
         {
             _world.Scheduler.Forget(b);
-            if (b.Awoken) b.OnDestroy();
+            if (b.Awoken) Guard(b, nameof(Behaviour.OnDestroy), static x => x.OnDestroy());
         }
         c.IsDestroyed = true;
         c.OnDetached();
@@ -174,9 +174,22 @@ internal sealed class Lifecycle
             if (b.Started || b.IsDestroyed) continue;
             if (!b.IsActiveAndEnabled) continue;
             b.Started = true;
-            b.Start();
+            Guard(b, nameof(Behaviour.Start), static x => x.Start());
         }
         _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+    }
+
+    /// <summary>Makes one call; a fault in it is logged (or rethrown in tests) and the engine goes on.</summary>
+    private void Guard(Behaviour b, string call, Action<Behaviour> invoke)
+    {
+        try
+        {
+            invoke(b);
+        }
+        catch (Exception e) when (_world.Catches(e))
+        {
+            _world.ReportException(e, b, call);
+        }
     }
 
     public void RunUpdates() => _updaters.Visit();

@@ -148,6 +148,26 @@ public class LifecycleTests
         Assert.Equal(2, good.Journal.Count(c => c == "Update"));
     }
 
+    [Fact]
+    public void A_fault_in_start_or_awake_is_logged_and_the_object_lives_on()
+    {
+        var host = new HeadlessHost(rethrow: false);
+        var obj = host.World.CreateObject("bad");
+        obj.AddComponent<StartThrower>();
+        host.Step(2);
+        Assert.True(host.Log.Contains("Exception in StartThrower.Awake"));
+        Assert.True(host.Log.Contains("Exception in StartThrower.Start"));
+        Assert.Equal(2, obj.GetComponent<StartThrower>()!.Updates);
+    }
+
+    private sealed class StartThrower : Behaviour
+    {
+        public int Updates;
+        protected internal override void Awake() => throw new InvalidOperationException("awake");
+        protected internal override void Start() => throw new InvalidOperationException("start");
+        protected internal override void Update() => Updates++;
+    }
+
     private sealed class Disabler : Behaviour
     {
         public Behaviour? Victim;
