@@ -30,6 +30,21 @@ public sealed class ObjectPool
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="holder"/> (a root object, kept across loads) the holder of waiting instances;
+    /// those waiting under the old holder move to it, and the old one is removed.
+    /// </summary>
+    public void UseHolder(GameObject holder)
+    {
+        if (holder == _holder || holder.IsDestroyed) return;
+        _world.DontDestroyOnLoad(holder);
+        var old = _holder;
+        _holder = holder;
+        if (old == null || old.IsDestroyed) return;
+        while (old.Transform.ChildCount > 0) old.Transform.GetChild(0).SetParent(holder.Transform);
+        old.Destroy();
+    }
+
     /// <summary>How many instances of <paramref name="template"/> exist, in use or waiting.</summary>
     public int CountAll(Template template) => _entries.TryGetValue(template, out var e) ? e.All.Count : 0;
 

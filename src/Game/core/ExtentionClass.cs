@@ -10,7 +10,7 @@ public static class ExtentionClass
         while (list.Count > 0)
         {
             var first = list[0];
-            if (!first.IsDestroyed && first.GameObject.ActiveInHierarchy) return false;
+            if (first is not null && !first.IsDestroyed && first.GameObject.ActiveInHierarchy) return false;
             list.RemoveAt(0);
         }
         return true;

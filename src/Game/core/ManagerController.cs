@@ -135,13 +135,7 @@ public sealed partial class ManagerController : Behaviour
         var door1 = World.Find("Door1");
         var door2 = World.Find("Door2");
         if (door1 != null) World.Tweens.MoveY(door1.Transform, -6f, 1f).SetEase(Ease.Linear);
-        if (door2 == null)
-        {
-            World.Log.Write("Door2 not found: play starts at once");
-            DoorsOpened();
-            return;
-        }
-        World.Tweens.MoveY(door2.Transform, 4.7f, 1f).SetEase(Ease.Linear).OnComplete(DoorsOpened);
+        if (door2 != null) World.Tweens.MoveY(door2.Transform, 4.7f, 1f).SetEase(Ease.Linear).OnComplete(DoorsOpened);
     }
 
     private void DoorsOpened()

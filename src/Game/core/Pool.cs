@@ -2,7 +2,7 @@ using Brickfront.Engine;
 
 namespace Brickfront.Game.Core;
 
-/// <summary>Keeps the first holder of pooled objects for the whole run; every later copy removes itself.</summary>
+/// <summary>The holder of pooled objects: the first copy holds them for the whole run; every later copy removes itself.</summary>
 public sealed class Pool : Behaviour
 {
     public static bool isCreate;
@@ -16,5 +16,6 @@ public sealed class Pool : Behaviour
         }
         isCreate = true;
         World.DontDestroyOnLoad(GameObject);
+        World.Pool.UseHolder(GameObject);
     }
 }

@@ -65,7 +65,11 @@ public sealed class SoundController : Behaviour
         if (Intance == this) Intance = null;
     }
 
-    public void PlayerSoundEffect(int id) => PlayerSoundEffect(Clips[id]);
+    public void PlayerSoundEffect(int id)
+    {
+        if (!SoundOn) return;
+        GetAudioSource(Clips[id]).Play();
+    }
 
     public void PlayerSoundEffect(AudioClip clip)
     {

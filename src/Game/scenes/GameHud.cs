@@ -41,9 +41,10 @@ public static class GameHud
         controller.ButtonSound = sound.GameObject;
         controller.SoundOn = art.SoundOn;
         controller.SoundOff = art.SoundOff;
-        var joystick = world.PushButton("ButtonJoytick", root, art.JoystickOn, TopLeft, new Vector2(148, -16), size, () => { });
-        joystick.RemoveAllClicks();
-        joystick.AddClick(() => controller.ButtonJoytickClick(joystick.GameObject));
+        var pictureHidden = world.Settings.GetInt(SaveKeys.IsJoytick) != 0;
+        Button joystick = null!;
+        joystick = world.PushButton("ButtonJoytick", root, pictureHidden ? art.JoystickOff : art.JoystickOn, TopLeft, new Vector2(148, -16), size,
+            () => controller.ButtonJoytickClick(joystick.GameObject));
         controller.JoystickOn = art.JoystickOn;
         controller.JoystickOff = art.JoystickOff;
         world.PushButton("ButtonMenu", root, art.ButtonMenu, TopLeft, new Vector2(214, -16), size, controller.ButtonMenuClick);

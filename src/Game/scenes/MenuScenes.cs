@@ -26,11 +26,7 @@ public static class MenuScenes
         root.GameObject.AddComponent<ScaleUI>();
         world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 120), new Vector2(900, 120), Accent).Bold = true;
         world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 40), new Vector2(900, 40), Dim);
-        world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, -90), new Vector2(300, 80), () =>
-        {
-            SoundController.Intance?.PlayerSoundEffect(10);
-            world.Scenes.Load(State);
-        });
+        world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, -90), new Vector2(300, 80), () => world.Scenes.Load(State));
         world.Label("Controls", root, "ARROWS OR DRAG TO STEER  ·  SPACE TO FIRE", 20, BottomLeft, new Vector2(640, 40), new Vector2(1000, 30), Dim).RectTransform.Pivot = Centre;
 
         AdDebugPanel.Build(world);
@@ -57,19 +53,18 @@ public static class MenuScenes
         {
             int chosen = level;
             float x = (level - (ShippedLevels + 1) / 2f) * 150;
-            world.CaptionButton("Level" + level, root, art.LevelButton, level.ToString(), Centre, new Vector2(x, 0), new Vector2(120, 120), () =>
-            {
-                world.Settings.SetInt(SaveKeys.State, chosen);
-                ManagerController.Score = 0;
-                world.Scenes.Load(GameSceneBuilder.Name);
-            });
+            world.CaptionButton("Level" + level, root, art.LevelButton, level.ToString(), Centre, new Vector2(x, 0), new Vector2(120, 120), () => LevelClick(world, chosen));
         }
-        world.CaptionButton("PlayLevel1", root, art.Button, "PLAY LEVEL 1", Centre, new Vector2(0, -170), new Vector2(340, 70), () =>
-        {
-            world.Settings.SetInt(SaveKeys.State, 1);
-            ManagerController.Score = 0;
-            world.Scenes.Load(GameSceneBuilder.Name);
-        });
+        world.CaptionButton("PlayLevel1", root, art.Button, "PLAY LEVEL 1", Centre, new Vector2(0, -170), new Vector2(340, 70), () => LevelClick(world, 1));
+    }
+
+    /// <summary>A level is chosen: a fresh score, the level stored, the game scene loaded, and the start tune if sound is on.</summary>
+    private static void LevelClick(World world, int level)
+    {
+        ManagerController.Score = 0;
+        world.Settings.SetInt(SaveKeys.State, level);
+        world.Scenes.Load(GameSceneBuilder.Name);
+        if (world.Settings.GetInt(SaveKeys.OnSound) == 0) SoundController.Intance?.AudioStartGame.Play();
     }
 
     /// <summary>Escape leaves the game from the level selection.</summary>

@@ -21,6 +21,12 @@ public class PoolHolderTests
             Assert.Same(first, Assert.Single(Holders(game.World)));
             Assert.True(first.GameObject.IsPersistent);
         }
+
+        // It is the pool's own holder: the blocks of the last level wait under it, and there is no other.
+        game.Controller.RecyleAll();
+        Assert.Same(first.GameObject, game.World.Pool.Holder);
+        Assert.True(first.Transform.ChildCount > 100);
+        Assert.Single(game.World.Roots, r => r.Name == "Pool");
     }
 
     private static List<Pool> Holders(World world) =>
