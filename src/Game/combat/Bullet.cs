@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Scheduling;
@@ -19,6 +20,9 @@ public sealed class Bullet : Behaviour
     public bool _move = true;
 
     private BoxCollider2D? _box;
+
+    // What this flight has met: the blast showing over a tank the bullet just hit is not a second hit.
+    private readonly List<Collider2D> _met = new();
     private Rigidbody2D? _body;
 
     protected override void Awake()
@@ -32,6 +36,7 @@ public sealed class Bullet : Behaviour
     protected override void OnEnable()
     {
         _move = true;
+        _met.Clear();
         if (_box != null) _box.Enabled = true;
         Child.SetActive(false);
     }
@@ -53,7 +58,26 @@ public sealed class Bullet : Behaviour
         Child.Tag = t;
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other) => StartRoutine(Hit(other));
+    /// <summary>
+    /// Contacts of the bullet's own box are hits. Its blast child's contacts reach this object too once the
+    /// blast shows; they are the blast's business (breaking what lies under it), not new hits: a tank-wide
+    /// blast would otherwise hit again the tank it just hit, or one beside the wall it struck.
+    /// </summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!_move && (_met.Contains(other) || !TouchesOwnBox(other))) return;
+        _met.Add(other);
+        StartRoutine(Hit(other));
+    }
+
+    /// <summary>Whether <paramref name="other"/> overlaps the bullet's own box (met in the same moment as the first hit).</summary>
+    private bool TouchesOwnBox(Collider2D other)
+    {
+        if (_box == null) return true;
+        var gap = Vector2.Abs(other.WorldCenter - _box.WorldCenter);
+        var reach = (other.WorldSize + _box.WorldSize) * 0.5f;
+        return gap.X < reach.X - Physics2D.ContactTolerance && gap.Y < reach.Y - Physics2D.ContactTolerance;
+    }
 
     /// <summary>Whether meeting <paramref name="otherTag"/> is a hit for a bullet tagged <paramref name="bulletTag"/>.</summary>
     public static bool IsHit(string bulletTag, string otherTag)
