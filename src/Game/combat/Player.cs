@@ -66,7 +66,8 @@ public class Player : BasicPlayerMove
     protected override void Update()
     {
         base.Update();
-        if (FirePressedThisFrame()) _pressPending = true;
+        // Paused, no step runs: a press now is not kept for the moment play resumes.
+        if (World.Time.TimeScale > 0 && FirePressedThisFrame()) _pressPending = true;
         if (_isDown) Move(_tempDirect);
     }
 
