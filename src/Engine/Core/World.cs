@@ -28,7 +28,7 @@ namespace Brickfront.Engine;
 /// <item>UI pointer events from this frame's input, then Update calls.</item>
 /// <item>Routines waiting for the next frame, for game time, or for a web request.</item>
 /// <item>Delayed calls, then tweens.</item>
-/// <item>A scene load asked for during the frame.</item>
+/// <item>A scene load asked for during the frame, and the new scene's Start calls, so it is never drawn unstarted.</item>
 /// </list>
 /// The host draws after <see cref="Frame"/> returns.
 /// </remarks>
@@ -177,7 +177,8 @@ public sealed class World
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Audio.Update(Time.UnscaledDeltaTime);
 
-        Scenes.ApplyPendingLoad();
+        // A new scene starts before it is first drawn, as it would have at the start of the next frame.
+        if (Scenes.ApplyPendingLoad()) Lifecycle.RunPendingStarts();
         Input.EndFrame();
     }
 

@@ -44,9 +44,10 @@ public sealed class SceneManager
         ApplyPendingLoad();
     }
 
-    internal void ApplyPendingLoad()
+    /// <summary>Carries out a load asked for; true when one took place.</summary>
+    internal bool ApplyPendingLoad()
     {
-        if (_pending == null) return;
+        if (_pending == null) return false;
         var name = _pending;
         _pending = null;
 
@@ -61,5 +62,6 @@ public sealed class SceneManager
         LoadCount++;
         using (_world.Build()) _builders[name](_world);
         Loaded?.Invoke(name);
+        return true;
     }
 }

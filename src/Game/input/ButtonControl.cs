@@ -37,9 +37,10 @@ public sealed class ButtonControl : Behaviour, IPointerEnterHandler, IPointerExi
         SetLook(NormalSprite, NormalColor);
     }
 
+    /// <summary>A finger sliding on shows the pressed look; a mouse only hovering over the button does not.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
-        ShowPressed();
+        if (eventData.PressedObject != null) ShowPressed();
         OnEnterEvent?.Invoke();
     }
 

@@ -107,7 +107,7 @@ public static class GameHud
         joystick.OnEndMove += controller.EndMove;
 
         BuildDPad(world, movement.Transform, controller, art);
-        movement.GameObject.SetActive(false);
+        movement.GameObject.AddComponent<HiddenUntilPlay>();
         return movement.GameObject;
     }
 
@@ -152,7 +152,7 @@ public static class GameHud
             controller.Player1.Fire();
         };
         button.OnPointerUpEvent += () => controller.Player1.FireButtonHeld = false;
-        fire.GameObject.SetActive(false);
+        fire.GameObject.AddComponent<HiddenUntilPlay>();
         return fire.GameObject;
     }
 
