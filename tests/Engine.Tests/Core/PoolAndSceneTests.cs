@@ -72,6 +72,17 @@ public class PoolAndSceneTests
     }
 
     [Fact]
+    public void A_scene_loaded_at_the_end_of_a_frame_has_started_before_it_is_drawn()
+    {
+        Counter? made = null;
+        World.Scenes.Register("Next", w => made = w.CreateObject("thing").AddComponent<Counter>());
+        World.Scenes.Load("Next");
+        _host.Step(1);
+        Assert.NotNull(made);
+        Assert.Equal(1, made!.Starts);
+    }
+
+    [Fact]
     public void Unknown_scene_is_logged_and_nothing_changes()
     {
         var obj = World.CreateObject("stay");
@@ -106,7 +117,9 @@ public class PoolAndSceneTests
     {
         public int Awakes;
         public int Enables;
+        public int Starts;
         protected internal override void Awake() => Awakes++;
+        protected internal override void Start() => Starts++;
         protected internal override void OnEnable() => Enables++;
     }
 }
