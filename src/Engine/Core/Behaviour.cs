@@ -27,6 +27,7 @@ public abstract class Behaviour : Component
 
     internal bool Awoken;
     internal bool Started;
+    internal bool PendingStart;
     internal bool EnableCalled;
     internal int UpdateSlot = -1;
     internal int FixedUpdateSlot = -1;

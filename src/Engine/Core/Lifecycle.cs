@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -64,7 +65,11 @@ internal sealed class Lifecycle
         var (update, fixedUpdate) = Overrides(b.GetType());
         if (update) _updaters.Add(b);
         if (fixedUpdate) _fixedUpdaters.Add(b);
-        if (!b.Started) _pendingStart.Add(b);
+        if (!b.Started && !b.PendingStart)
+        {
+            b.PendingStart = true;
+            _pendingStart.Add(b);
+        }
         Guard(b, nameof(Behaviour.OnEnable), static x => x.OnEnable());
     }
 
@@ -87,43 +92,81 @@ internal sealed class Lifecycle
         else Deactivate(obj);
     }
 
+    // The walks below go over snapshots: a call may destroy a component, or reparent or destroy a child,
+    // and the walk must still reach every sibling exactly once.
+
     private void Activate(GameObject obj)
     {
         obj.ActiveInHierarchy = true;
-        for (int i = 0; i < obj.ComponentCount; i++)
+        var components = Snapshot(obj, out int count);
+        try
         {
-            var c = obj.ComponentAt(i);
-            if (c is not Behaviour b || b.IsDestroyed) continue;
-            if (!b.Awoken)
+            for (int i = 0; i < count; i++)
             {
-                if (_buildDepth > 0) _pendingAwake.Add(b);
-                else AwakeAndEnable(b);
+                if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+                if (!b.Awoken)
+                {
+                    if (_buildDepth > 0) _pendingAwake.Add(b);
+                    else AwakeAndEnable(b);
+                }
+                else if (b.Enabled) Enable(b);
+                if (!obj.ActiveInHierarchy || obj.IsDestroyed) return; // a call turned it off again
             }
-            else if (b.Enabled) Enable(b);
-            if (!obj.ActiveInHierarchy || obj.IsDestroyed) return; // a call turned it off again
         }
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        finally
         {
-            var child = t.GetChild(i).GameObject;
-            if (child.ActiveSelf && !child.ActiveInHierarchy) Activate(child);
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        var children = SnapshotChildren(obj.Transform, out count);
+        try
+        {
+            for (int i = 0; i < count && obj.ActiveInHierarchy; i++)
+            {
+                var child = children[i];
+                if (child.Parent == obj.Transform && child.GameObject.ActiveSelf && !child.GameObject.ActiveInHierarchy) Activate(child.GameObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
     private void Deactivate(GameObject obj)
     {
         obj.ActiveInHierarchy = false;
-        for (int i = 0; i < obj.ComponentCount; i++)
+        DisableAll(obj);
+        var children = SnapshotChildren(obj.Transform, out int count);
+        try
         {
-            if (obj.ComponentAt(i) is not Behaviour b || b.IsDestroyed) continue;
-            _world.Scheduler.StopRoutines(b);
-            Disable(b);
+            for (int i = 0; i < count && !obj.ActiveInHierarchy; i++)
+            {
+                var child = children[i];
+                if (child.Parent == obj.Transform && child.GameObject.ActiveInHierarchy) Deactivate(child.GameObject);
+            }
         }
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        finally
         {
-            var child = t.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy) Deactivate(child);
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    /// <summary>OnDisable for every behaviour of <paramref name="obj"/> still enabled; its routines end.</summary>
+    private void DisableAll(GameObject obj)
+    {
+        var components = Snapshot(obj, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+                _world.Scheduler.StopRoutines(b);
+                Disable(b);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
     }
 
@@ -131,13 +174,40 @@ internal sealed class Lifecycle
     {
         if (obj.IsDestroyed) return;
         if (obj.ActiveInHierarchy) Deactivate(obj);
+        // Destroyed from a behaviour's own OnDisable, the object is already marked inactive while its other
+        // behaviours still wait for theirs.
+        else DisableAll(obj);
         obj.IsDestroyed = true;
         var t = obj.Transform;
         while (t.ChildCount > 0) Destroy(t.GetChild(t.ChildCount - 1).GameObject);
-        for (int i = 0; i < obj.ComponentCount; i++) DestroyComponentCore(obj.ComponentAt(i));
+        var components = Snapshot(obj, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) DestroyComponentCore(components[i]);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
         if (t.Parent != null) t.Parent.DetachChildForDestroy(t);
         else _world.RemoveRoot(obj);
         obj.PoolEntry?.Forget(obj);
+    }
+
+    private static Component[] Snapshot(GameObject obj, out int count)
+    {
+        count = obj.ComponentCount;
+        var items = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        for (int i = 0; i < count; i++) items[i] = obj.ComponentAt(i);
+        return items;
+    }
+
+    private static Transform[] SnapshotChildren(Transform t, out int count)
+    {
+        count = t.ChildCount;
+        var items = ArrayPool<Transform>.Shared.Rent(Math.Max(count, 1));
+        for (int i = 0; i < count; i++) items[i] = t.GetChild(i);
+        return items;
     }
 
     /// <summary>Destroys one component and leaves its object alone.</summary>
@@ -176,7 +246,13 @@ internal sealed class Lifecycle
             b.Started = true;
             Guard(b, nameof(Behaviour.Start), static x => x.Start());
         }
-        _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+        // What cannot start now (disabled or inactive again) leaves the list; its next OnEnable brings it back.
+        _pendingStart.RemoveAll(static b =>
+        {
+            if (!b.Started && !b.IsDestroyed && b.IsActiveAndEnabled) return false;
+            b.PendingStart = false;
+            return true;
+        });
     }
 
     /// <summary>Makes one call; a fault in it is logged (or rethrown in tests) and the engine goes on.</summary>
@@ -243,7 +319,7 @@ internal sealed class Lifecycle
                 for (int i = 0; i < end; i++)
                 {
                     var b = _items[i];
-                    if (b == null || !b.Started) continue;
+                    if (b == null || !b.Started || b.IsDestroyed) continue;
                     try
                     {
                         if (forFixedStep) b.FixedUpdate();

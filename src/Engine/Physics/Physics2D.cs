@@ -29,7 +29,8 @@ namespace Brickfront.Engine.Physics;
 /// collider. Both partners are told: first the partner that came into the world earlier (was enabled or
 /// activated first), then the other. Within one sub-step every ended contact is told before any new one.
 /// A handler may deactivate, destroy or disable anything; behaviours that are no longer enabled and
-/// active by the time their turn comes are skipped.</item>
+/// active by the time their turn comes are skipped, and a contact that begins with a collider whose object
+/// an earlier handler deactivated or destroyed is not told to anyone.</item>
 /// </list>
 /// </summary>
 public sealed class Physics2D
@@ -444,8 +445,13 @@ public sealed class Physics2D
             }
             for (int i = 0; i < _begun.Count; i++)
             {
+                // A collider whose object an earlier handler deactivated or destroyed has no contact left to
+                // begin: telling its partner would leave an entry in some list that no exit ever clears. (A
+                // collider merely switched off, as a bullet's box at its hit, still met its partner.)
                 var (first, second) = _begun[i];
+                if (Gone(first) || Gone(second)) continue;
                 Tell(first, second, enter: true);
+                if (Gone(first) || Gone(second)) continue;
                 Tell(second, first, enter: true);
             }
         }
@@ -455,6 +461,8 @@ public sealed class Physics2D
             _begun.Clear();
         }
     }
+
+    private static bool Gone(Collider2D c) => c.IsDestroyed || !c.GameObject.ActiveInHierarchy;
 
     private void Tell(Collider2D self, Collider2D other, bool enter)
     {

@@ -12,6 +12,9 @@ public sealed class ObjectPool
 {
     private readonly World _world;
     private readonly Dictionary<Template, PoolEntry> _entries = new();
+
+    // The same entries in the order they were made: a walk by index goes on safely while OnDisable calls spawn new templates.
+    private readonly List<PoolEntry> _entryList = new();
     private GameObject? _holder;
 
     internal ObjectPool(World world) => _world = world;
@@ -54,7 +57,11 @@ public sealed class ObjectPool
     /// <summary>Takes an active instance of <paramref name="template"/>, placed at <paramref name="position"/> before it activates.</summary>
     public GameObject Spawn(Template template, Vector3? position = null)
     {
-        if (!_entries.TryGetValue(template, out var entry)) _entries[template] = entry = new PoolEntry(template);
+        if (!_entries.TryGetValue(template, out var entry))
+        {
+            _entries[template] = entry = new PoolEntry(template);
+            _entryList.Add(entry);
+        }
         GameObject obj;
         if (entry.Waiting.Count > 0)
         {
@@ -98,8 +105,9 @@ public sealed class ObjectPool
     /// <summary>Before a scene is unloaded: every instance in use that the old scene holds comes back to the pool.</summary>
     internal void ReclaimFromScene()
     {
-        foreach (var entry in _entries.Values)
+        for (int i = 0; i < _entryList.Count; i++)
         {
+            var entry = _entryList[i];
             entry.Reclaim.Clear();
             foreach (var obj in entry.InUse)
                 if (!obj.IsDestroyed && !obj.Transform.Root.GameObject.IsPersistent) entry.Reclaim.Add(obj);

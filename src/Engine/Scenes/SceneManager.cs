@@ -12,6 +12,9 @@ public sealed class SceneManager
     private readonly List<GameObject> _doomed = new();
     private string? _pending;
 
+    /// <summary>Teardown that keeps making objects after this many rounds is cut off rather than looping for ever.</summary>
+    private const int MaxTeardownPasses = 8;
+
     internal SceneManager(World world) => _world = world;
 
     /// <summary>The scene now shown, or null before the first load.</summary>
@@ -40,7 +43,12 @@ public sealed class SceneManager
     /// <summary>Loads a scene right away (the host's first scene, tests).</summary>
     public void LoadNow(string name)
     {
-        Load(name);
+        if (!_builders.ContainsKey(name))
+        {
+            Load(name); // logs, and leaves any load asked for earlier waiting for the end of its frame
+            return;
+        }
+        _pending = name;
         ApplyPendingLoad();
     }
 
@@ -51,11 +59,16 @@ public sealed class SceneManager
         var name = _pending;
         _pending = null;
 
-        _world.Pool.ReclaimFromScene();
-        _doomed.Clear();
-        foreach (var root in _world.Roots)
-            if (!root.IsPersistent) _doomed.Add(root);
-        foreach (var obj in _doomed) obj.Destroy();
+        // Tearing down may make objects (an OnDisable that spawns an effect): go round until none is left.
+        for (int pass = 0; pass < MaxTeardownPasses; pass++)
+        {
+            _world.Pool.ReclaimFromScene();
+            _doomed.Clear();
+            foreach (var root in _world.Roots)
+                if (!root.IsPersistent) _doomed.Add(root);
+            if (_doomed.Count == 0) break;
+            foreach (var obj in _doomed) obj.Destroy();
+        }
         _doomed.Clear();
 
         ActiveScene = name;

@@ -255,8 +255,33 @@ public class ContactTests
 
         _scene.Step(5);
 
-        Assert.Equal(2, _scene.Journal.Count(l => l.StartsWith("bullet enter", StringComparison.Ordinal)));
+        // The removed cell's contact never begins: neither side hears of it.
+        Assert.Equal(1, _scene.Journal.Count(l => l.StartsWith("bullet enter", StringComparison.Ordinal)));
         Assert.Equal(1, _scene.Journal.Count(l => l.EndsWith("enter bullet", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_scene.Journal, l => l.Contains("exit", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_partner_is_not_told_of_a_contact_whose_other_side_an_earlier_handler_deactivated()
+    {
+        // The bullet and the tank's sensor come onto the enemy in the same step; the bullet, told first,
+        // takes the enemy away. The sensor must not be told of it: no exit would ever follow.
+        var enemy = _scene.Body("enemy", 0.2f, 0.05f, 0.12f, 0.12f);
+        var sensor = _scene.Body("sensor", 0.2f, 0.3f, 0.12f, 0.12f);
+        var bullet = _scene.Body("bullet", 0.2f, -0.3f, 0.06f, 0.06f);
+        _scene.Step();
+        _scene.Journal.Clear();
+        bullet.GetComponent<ContactRecorder>()!.OnEnter = other =>
+        {
+            if (other.Name == "enemy") enemy.GameObject.SetActive(false);
+        };
+        bullet.Transform.Position = new Vector3(0.15f, 0.05f, 0);
+        sensor.Transform.Position = new Vector3(0.25f, 0.1f, 0);
+
+        _scene.Step(3);
+
+        Assert.Contains("bullet enter enemy", _scene.Journal);
+        Assert.DoesNotContain("sensor enter enemy", _scene.Journal);
         Assert.DoesNotContain(_scene.Journal, l => l.Contains("exit", StringComparison.Ordinal));
     }
 
