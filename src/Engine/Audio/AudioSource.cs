@@ -24,5 +24,8 @@ public sealed class AudioSource : Behaviour
         if (_voice != 0) World.Audio.Backend.Stop(_voice);
     }
 
+    /// <summary>A source on an object that goes inactive falls silent, as a hidden object makes no sound.</summary>
+    protected internal override void OnDisable() => Stop();
+
     internal override void OnDetached() => Stop();
 }
