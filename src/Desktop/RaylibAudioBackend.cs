@@ -42,6 +42,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.StopSound(v.Sound);
     }
 
+    public void Release(int voice)
+    {
+        if (!_voices.Remove(voice, out var v) || v.Clip == null) return;
+        Raylib.StopSound(v.Sound);
+        Raylib.UnloadSoundAlias(v.Sound);
+    }
+
     public bool IsPlaying(int voice) =>
         _voices.TryGetValue(voice, out var v) && v.Playing && (v.Loop || Raylib.IsSoundPlaying(v.Sound));
 

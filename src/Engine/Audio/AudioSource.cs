@@ -27,5 +27,10 @@ public sealed class AudioSource : Behaviour
     /// <summary>A source on an object that goes inactive falls silent, as a hidden object makes no sound.</summary>
     protected internal override void OnDisable() => Stop();
 
-    internal override void OnDetached() => Stop();
+    internal override void OnDetached()
+    {
+        if (_voice == 0) return;
+        World.Audio.Backend.Release(_voice);
+        _voice = 0;
+    }
 }

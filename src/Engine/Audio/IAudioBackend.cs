@@ -11,6 +11,9 @@ public interface IAudioBackend
     void Stop(int voice);
     bool IsPlaying(int voice);
 
+    /// <summary>The source of this voice is gone: stop it and free what the backend holds for it.</summary>
+    void Release(int voice);
+
     /// <summary>Called once per frame with the real time that passed.</summary>
     void Update(float realDelta);
 }

@@ -29,6 +29,11 @@ public sealed class SimulatedAudioBackend : IAudioBackend
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.Playing;
 
+    public void Release(int voice) => _voices.Remove(voice);
+
+    /// <summary>Voices the backend still keeps (tests check that destroyed sources free theirs).</summary>
+    public int VoiceCount => _voices.Count;
+
     public void Update(float realDelta)
     {
         foreach (var v in _voices.Values)

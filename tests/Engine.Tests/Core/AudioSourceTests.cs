@@ -23,5 +23,8 @@ public class AudioSourceTests
         source.GameObject.SetActive(false);
         Assert.False(source.IsPlaying);
         Assert.Equal(2, host.Audio.Played.Count);
+
+        source.GameObject.Destroy();
+        Assert.Equal(0, host.Audio.VoiceCount);
     }
 }
