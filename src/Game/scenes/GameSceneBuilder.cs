@@ -74,8 +74,9 @@ public static class GameSceneBuilder
         FrameWall(world, art, "BorderLeft", new Vector2(-edge, 0), new Vector2(FrameThickness, along));
         FrameWall(world, art, "BorderRight", new Vector2(edge, 0), new Vector2(FrameThickness, along));
 
-        // The start doors slide out past the frame; these bands keep them out of sight on tall windows.
-        const float band = 4f;
+        // The start doors slide out past the frame; these bands keep them out of sight on tall windows
+        // (a phone-shaped window shows almost nine units above and below the centre).
+        const float band = 20f;
         Outside(world, "OutsideTop", new Vector2(0, HalfMap + band * 0.5f), new Vector2(across + 2 * band, band));
         Outside(world, "OutsideBottom", new Vector2(0, -HalfMap - band * 0.5f), new Vector2(across + 2 * band, band));
     }
