@@ -25,6 +25,9 @@ internal sealed class DesktopHost : IDisposable
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
 
+    /// <summary>Game time per frame with --frames: a run plays the same seconds of game on any machine.</summary>
+    private const float FixedFrameSeconds = 1f / 60f;
+
     private readonly HostOptions _options;
     private readonly Log _log;
     private readonly DesktopPlatform _platform;
@@ -34,20 +37,27 @@ internal sealed class DesktopHost : IDisposable
     private readonly World _world;
     private readonly WorldDrawer _worldDrawer;
     private readonly UiDrawer _uiDrawer;
+    private readonly ExceptionCounter _exceptions;
 
     // Time spent in the world, in issuing draw calls and in presenting (the driver's work and the wait for vsync).
     private long _worldTicks;
     private long _drawTicks;
     private long _presentTicks;
 
-    private DesktopHost(HostOptions options, Log log, string dataFolder)
+    private DesktopHost(HostOptions options, Log log, string dataFolder, ExceptionCounter exceptions)
     {
         _options = options;
         _log = log;
+        _exceptions = exceptions;
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        // On a HiDPI screen raylib scales the mouse into window units by the DPI it saw at start, and after a
+        // resize or fullscreen it gets the window size wrong (raylib 5.5, issue 4834), so no scale derived
+        // from the window size holds. On X11 and Windows the cursor itself is in framebuffer pixels: undo
+        // raylib's scale and take it as it is. On macOS it is in points (see MousePixelScale).
+        if (!OperatingSystem.IsMacOS()) Raylib.SetMouseScale(1f, 1f);
         // Escape belongs to the game (back, pause); only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -107,15 +117,18 @@ internal sealed class DesktopHost : IDisposable
         using (fileLog)
         {
             log.Write($"Brickfront {GameVersion()} starting; data in {folder}");
-            if (!HasDisplay())
+            var display = DisplayProbe.Problem();
+            if (display != null)
             {
-                log.Write("There is no display to open the window on: DISPLAY (or WAYLAND_DISPLAY) is not set.");
+                log.Write(display);
                 return 1;
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var exceptions = new ExceptionCounter();
+            log.AddSink(exceptions);
             try
             {
-                using var host = new DesktopHost(options, log, folder);
+                using var host = new DesktopHost(options, log, folder, exceptions);
                 return host.OpenFirstScene() ? host.Loop() : 2;
             }
             catch (Exception e)
@@ -166,12 +179,13 @@ internal sealed class DesktopHost : IDisposable
             int height = Math.Max(1, Raylib.GetRenderHeight());
             _world.Screen.Width = width;
             _world.Screen.Height = height;
-            var pixelScale = new Vector2(width / (float)Math.Max(1, Raylib.GetScreenWidth()), height / (float)Math.Max(1, Raylib.GetScreenHeight()));
-            InputMapper.Apply(_world.Input, height, pixelScale, withholdEnter: alt);
+            InputMapper.Apply(_world.Input, height, MousePixelScale(), withholdEnter: alt);
 
             // The world clamps the delta, so a window that was minimised or dragged does not leap ahead.
-            float delta = Raylib.GetFrameTime();
-            frameSeconds += delta;
+            // An automated run steps fixed frames instead, so it plays the same game on a slow machine.
+            float measured = Raylib.GetFrameTime();
+            float delta = _options.Frames != null ? FixedFrameSeconds : measured;
+            frameSeconds += measured;
             long start = Stopwatch.GetTimestamp();
             _world.Frame(delta);
             _worldTicks += Stopwatch.GetTimestamp() - start;
@@ -193,8 +207,17 @@ internal sealed class DesktopHost : IDisposable
                 + $"{frameSeconds / frames * 1000:F2} ms from frame to frame. Last frame: {_worldDrawer.DrawnSprites} sprites, "
                 + $"{_uiDrawer.CommandCount} UI commands, {_atlas.PageCount} atlas page(s). "
                 + $"Allocated after the first {warmUpFrames} frames: {allocated} bytes.");
+        // A game that throws can still leave a good picture; an automated run must not pass for it.
+        if (_options.Frames != null && _exceptions.Count > 0)
+        {
+            _log.Write($"The game logged {_exceptions.Count} exception(s) during the run.");
+            return 3;
+        }
         return 0;
     }
+
+    /// <summary>Framebuffer pixels per unit of the mouse position (see the constructor on why not from the window size).</summary>
+    private static Vector2 MousePixelScale() => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI() : Vector2.One;
 
     /// <summary>Draws one frame; with <paramref name="screenshot"/>, saves it once everything is drawn. False when the save fails.</summary>
     private bool Draw(int width, int height, string? screenshot)
@@ -209,7 +232,7 @@ internal sealed class DesktopHost : IDisposable
         // Hand the batch to the driver here, so drawing and presenting are timed apart.
         Rlgl.DrawRenderBatchActive();
         long drawn = Stopwatch.GetTimestamp();
-        bool saved = screenshot == null || SaveScreenshot(screenshot);
+        bool saved = screenshot == null || SaveScreenshot(screenshot, width, height);
         long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _drawTicks += drawn - start;
@@ -231,25 +254,29 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Reads the finished frame back before it is presented, as raylib's own screenshot key does: after
-    /// the buffers swap, the back buffer's contents are undefined.
+    /// the buffers swap, the back buffer's contents are undefined. The frame is read at the size it was
+    /// drawn: raylib's own LoadImageFromScreen multiplies its window size, wrong after a HiDPI resize, by the DPI.
     /// </summary>
-    private bool SaveScreenshot(string path)
+    private unsafe bool SaveScreenshot(string path, int width, int height)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder != null) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (folder != null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Could not save the last frame to {full}: {e.Message}");
+            return false;
+        }
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        _log.Write(ok ? $"Saved the last frame to {full}" : $"Could not save the last frame to {full}");
+        Raylib.MemFree(pixels);
+        _log.Write(ok ? $"Saved the last frame to {full}" : $"Could not save the last frame to {full}.");
         return ok;
     }
-
-    /// <summary>raylib carries on after failing to reach a display and then crashes in native code, so the host looks first.</summary>
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 

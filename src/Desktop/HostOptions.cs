@@ -15,8 +15,10 @@ public sealed class HostOptions
           --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
           --windowed WxH         open a window of W by H pixels (default 1280x720)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
-          --frames N             run N frames, then exit
-          --screenshot FILE      save the last frame as a PNG file (after --frames, or on closing)
+          --frames N             run N frames of 1/60 s game time each, whatever the machine's speed, then
+                                 exit (status 3 when the game logged an exception)
+          --screenshot FILE      save the last frame as a PNG file (after --frames, or on closing);
+                                 ".png" is added to a name without an extension
           --scene NAME           open the scene NAME first (Demo is the window's own test scene)
           --export-sounds DIR    write every sound of the game as a WAV file into DIR and exit
           --check-screenshot FILE
@@ -49,6 +51,9 @@ public sealed class HostOptions
             var (name, inlineValue) = Split(args[i]);
             switch (name)
             {
+                case "--help" or "-h" or "-?" or "--fullscreen" when inlineValue != null:
+                    error = $"{name} takes no value.";
+                    break;
                 case "--help" or "-h" or "-?":
                     options.Help = true;
                     break;
@@ -59,7 +64,8 @@ public sealed class HostOptions
                     options.DataDir = Value(args, ref i, name, inlineValue, ref error);
                     break;
                 case "--screenshot":
-                    options.Screenshot = Value(args, ref i, name, inlineValue, ref error);
+                    var shot = Value(args, ref i, name, inlineValue, ref error);
+                    if (shot != null) options.Screenshot = ScreenshotPath(shot, ref error);
                     break;
                 case "--scene":
                     options.Scene = Value(args, ref i, name, inlineValue, ref error);
@@ -108,6 +114,51 @@ public sealed class HostOptions
             return null;
         }
         return value;
+    }
+
+    /// <summary>
+    /// The picture is saved only after the whole run, so a path that cannot work is refused before it
+    /// starts: a PNG file (".png" added when the name has no extension) in a folder that exists or can be
+    /// made, that is, whose nearest existing ancestor is a folder.
+    /// </summary>
+    private static string? ScreenshotPath(string path, ref string? error)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"--screenshot cannot use \"{path}\": {e.Message}";
+            return null;
+        }
+        if (Path.EndsInDirectorySeparator(full) || Directory.Exists(full))
+        {
+            error = $"--screenshot needs a file name, and \"{path}\" is a folder.";
+            return null;
+        }
+        var extension = Path.GetExtension(full);
+        if (extension.Length == 0)
+        {
+            path += ".png";
+            full += ".png";
+        }
+        else if (!extension.Equals(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--screenshot saves PNG files only, not \"{extension}\".";
+            return null;
+        }
+        for (var folder = Path.GetDirectoryName(full); folder != null; folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder)) return path;
+            if (File.Exists(folder))
+            {
+                error = $"--screenshot cannot make a folder in \"{folder}\": it is a file.";
+                return null;
+            }
+        }
+        return path;
     }
 
     /// <summary>"WxH" with both sides from 64 to 16384 pixels; smaller leaves no room for the game.</summary>

@@ -20,6 +20,9 @@ internal static class InputMapper
 
     private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
 
+    /// <summary>The game's key for each raylib key code, or -1; raylib's codes stay below 400.</summary>
+    private static readonly int[] KeyOfDevice = BuildKeyOfDevice();
+
     private static readonly (GamepadButton Button, RaylibButton Device)[] Buttons =
     [
         (GamepadButton.South, RaylibButton.RightFaceDown),
@@ -42,16 +45,24 @@ internal static class InputMapper
     /// <param name="withholdEnter">Set while Alt+Enter switches fullscreen, so the game does not also see Enter.</param>
     public static void Apply(InputState input, int height, Vector2 pixelScale, bool withholdEnter)
     {
-        // A tap shorter than a frame is both pressed and released before the frame polls it: count it as
-        // held for this frame, so the game sees it go down (and up on the next frame).
-        foreach (var (key, device) in Keys) input.SetKey(key, Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device));
+        foreach (var (key, device) in Keys) input.SetKey(key, Raylib.IsKeyDown(device));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+        // A tap shorter than a frame is pressed and released before the frame polls it, so the key's state
+        // shows nothing; only raylib's queue of presses remembers it. Such a key counts as held for this
+        // frame, so the game sees it go down (and up on the next frame). The queue is drained every frame.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            int key = (uint)code < (uint)KeyOfDevice.Length ? KeyOfDevice[code] : -1;
+            if (key >= 0) input.SetKey((Key)key, true);
+        }
         if (withholdEnter) input.SetKey(Key.Enter, false);
 
         var mouse = Raylib.GetMousePosition() * pixelScale;
         var point = new Vector2(mouse.X, height - mouse.Y);
         input.SetHover(Raylib.IsCursorOnScreen() ? point : null);
-        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)) input.SetTouch(0, point);
+        // raylib 5.5 keeps no queue of mouse buttons: a click pressed and released between two frames is
+        // lost. At a frame a time that takes a click under about 16 ms, which a player's rarely is.
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetTouch(0, point);
         else input.ReleaseTouch(0);
 
         bool connected = Raylib.IsGamepadAvailable(Pad);
@@ -68,6 +79,15 @@ internal static class InputMapper
         float length = v.Length();
         if (length < StickDeadZone) return Vector2.Zero;
         return length > 1f ? v / length : v;
+    }
+
+    private static int[] BuildKeyOfDevice()
+    {
+        var map = new int[400];
+        Array.Fill(map, -1);
+        foreach (var (key, device) in Keys) map[(int)device] = (int)key;
+        map[(int)KeyboardKey.KpEnter] = (int)Key.Enter;
+        return map;
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

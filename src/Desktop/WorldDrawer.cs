@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Brickfront.Desktop;
 
 /// <summary>
-/// Draws the world as the camera sees it: every visible sprite in sorting order, then the world texts.
+/// Draws the world as the camera sees it: every visible sprite and world text in sorting order, a text
+/// above the sprites of its own order.
 /// World units are y up with rotations counter-clockwise; the window is y down, so both are flipped here.
 /// </summary>
 internal sealed class WorldDrawer
@@ -37,12 +38,16 @@ internal sealed class WorldDrawer
 
         RefreshLists();
         SortTexts();
-        int drawn = 0;
-        for (int i = 0; i < _sprites.Count; i++)
-            if (DrawSprite(_sprites[i], camera.Center, center, pixelsPerUnit, width, height)) drawn++;
+        // Both lists are sorted: merge them, so a text sits among the sprites by its order (a caption under
+        // a tank that drives over it) instead of above everything.
+        int drawn = 0, s = 0, t = 0;
+        while (s < _sprites.Count || t < _texts.Count)
+        {
+            if (t < _texts.Count && (s == _sprites.Count || _texts[t].SortingOrder < _sprites[s].SortingOrder))
+                DrawText(_texts[t++], camera.Center, center, pixelsPerUnit);
+            else if (DrawSprite(_sprites[s++], camera.Center, center, pixelsPerUnit, width, height)) drawn++;
+        }
         DrawnSprites = drawn;
-
-        for (int i = 0; i < _texts.Count; i++) DrawText(_texts[i], camera.Center, center, pixelsPerUnit);
     }
 
     /// <summary>Sorts again only when renderers came or went or a sorting order changed; most frames neither happens.</summary>

@@ -64,4 +64,16 @@ public class HostOptionsTests
         Assert.NotNull(error);
         Assert.Contains(named, error, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("--help=yes", "--help")]
+    [InlineData("--fullscreen=true", "--fullscreen")]
+    [InlineData("--fullscreen=", "--fullscreen")]
+    public void A_flag_given_a_value_is_refused(string arg, string named)
+    {
+        var options = HostOptions.Parse([arg], out var error);
+
+        Assert.Null(options);
+        Assert.Equal($"{named} takes no value.", error);
+    }
 }

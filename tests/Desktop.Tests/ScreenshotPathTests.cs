@@ -1,0 +1,37 @@
+namespace Brickfront.Desktop.Tests;
+
+/// <summary>The picture is saved only after the whole run, so --screenshot is checked against a real folder at once.</summary>
+public sealed class ScreenshotPathTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("brickfront-shot-").FullName;
+
+    public ScreenshotPathTests() => File.WriteAllText(Path.Combine(_root, "notes.txt"), "a file, not a folder");
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Theory]
+    [InlineData("shot.png", "shot.png")]
+    [InlineData("shot.PNG", "shot.PNG")]
+    [InlineData("shot", "shot.png")]
+    [InlineData("new/deeper/shot.png", "new/deeper/shot.png")]
+    public void A_png_in_a_folder_that_exists_or_can_be_made_is_taken(string given, string taken)
+    {
+        var options = HostOptions.Parse(["--screenshot", Path.Combine(_root, given)], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(Path.Combine(_root, taken), options!.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("shot.jpg", "PNG files only")]
+    [InlineData("notes.txt/shot.png", "it is a file")]
+    [InlineData("notes.txt/more/shot.png", "it is a file")]
+    [InlineData("", "is a folder")]
+    public void A_path_that_cannot_be_saved_to_is_refused_before_the_run(string given, string reason)
+    {
+        var options = HostOptions.Parse(["--screenshot", Path.Combine(_root, given)], out var error);
+
+        Assert.Null(options);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+}
