@@ -67,8 +67,7 @@ internal static class InputMapper
 
         bool connected = Raylib.IsGamepadAvailable(Pad);
         input.GamepadConnected = connected;
-        foreach (var (button, device) in Buttons)
-            input.SetButton(button, connected && (Raylib.IsGamepadButtonDown(Pad, device) || Raylib.IsGamepadButtonPressed(Pad, device)));
+        foreach (var (button, device) in Buttons) input.SetButton(button, connected && Raylib.IsGamepadButtonDown(Pad, device));
         input.SetLeftStick(connected ? Stick() : Vector2.Zero);
     }
 
