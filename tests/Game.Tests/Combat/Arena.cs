@@ -63,12 +63,7 @@ internal sealed class Arena
     }
 
     /// <summary>Bullets now in play, in flight or bursting.</summary>
-    public List<Bullet> Bullets()
-    {
-        var found = new List<Bullet>();
-        foreach (var root in World.Roots) Collect(root.Transform, found);
-        return found;
-    }
+    public List<Bullet> Bullets() => Brickfront.Game.Tests.Bullets.Battlefield.Flying(World);
 
     public void Touch(int finger, Vector2 screenPoint) => World.Input.SetTouch(finger, screenPoint);
 
@@ -76,12 +71,4 @@ internal sealed class Arena
 
     /// <summary>The screen point at the middle of a UI object.</summary>
     public Vector2 CentreOf(string name) => World.Find(name)!.GetComponent<RectTransform>()!.CanvasRect.Center;
-
-    private static void Collect(Transform t, List<Bullet> found)
-    {
-        if (!t.GameObject.ActiveSelf) return;
-        var bullet = t.GameObject.GetComponent<Bullet>();
-        if (bullet != null) found.Add(bullet);
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), found);
-    }
 }
