@@ -41,7 +41,7 @@ public class BulletBench
         GameApp.Install(_world);
         _world.Resources.AddText("Maps/Map" + Level, PackedMap());
         _world.Settings.SetInt(SaveKeys.State, Level);
-        _world.Scenes.LoadNow(GameSceneBuilder.Name);
+        _world.Scenes.LoadNow(SceneNames.GameScene);
         // Through the start sequence, with the spawner kept off: only the benchmark's bullets move.
         for (int i = 0; i < 150; i++) _world.Frame(Frame);
         EnemyManager.Instance!.Enabled = false;
@@ -128,12 +128,12 @@ public class BulletBench
 
     private Bullet Launch(Vector3 position, MoveDirection direction, float speed)
     {
-        var obj = _world.Pool.Spawn(GameTemplates.Bullet, position);
+        var obj = _world.Pool.Spawn(GameTemplatesBuilder.Bullet, position);
         var bullet = obj.GetComponent<Bullet>()!;
         var v = BasicPlayerMove.DirectionVector(direction) * speed;
         obj.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(v.X, v.Y);
         obj.Transform.EulerAngles = new Vector3(0, 0, direction == MoveDirection.Up ? 0 : 180);
-        bullet.SetTag("PlayerBullet");
+        bullet.SetTag(Tags.PlayerBullet);
         return bullet;
     }
 

@@ -24,7 +24,7 @@ public class GameSceneBench
         _world = new World(new WorldOptions { AudioBackend = new SimulatedAudioBackend { Record = false }, RandomSeed = 1 });
         GameApp.Install(_world);
         _world.Settings.SetInt(SaveKeys.State, 1);
-        _world.Scenes.LoadNow(GameSceneBuilder.Name);
+        _world.Scenes.LoadNow(SceneNames.GameScene);
         _world.Frame(Frame);
     }
 
@@ -43,7 +43,7 @@ public class GameSceneBench
     [Benchmark]
     public void ReloadGameScene()
     {
-        _world.Scenes.Load(GameSceneBuilder.Name);
+        _world.Scenes.Load(SceneNames.GameScene);
         _world.Frame(Frame);
         _world.Frame(Frame);
     }

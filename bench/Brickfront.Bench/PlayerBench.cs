@@ -31,7 +31,7 @@ public class PlayerBench
         var world = host.World;
         GameApp.Install(world);
         world.Settings.SetInt(SaveKeys.State, 1);
-        world.Scenes.LoadNow(GameSceneBuilder.Name);
+        world.Scenes.LoadNow(SceneNames.GameScene);
         // Past the 1.5 s wait and the doors' 1 s: play has begun and the joystick is shown.
         host.Step(300, 0.01f);
         _player = ManagerController.Instance!.Player1;

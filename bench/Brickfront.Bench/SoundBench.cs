@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Brickfront.Engine;
 using Brickfront.Engine.Audio;
 using Brickfront.Game.Core;
-using Brickfront.Game.Core.Sound;
+using Brickfront.Game.Sound;
 
 namespace Brickfront.Bench;
 

@@ -1,5 +1,5 @@
 using Brickfront.Desktop;
-using Brickfront.Game.Core.Sound;
+using Brickfront.Game.Sound;
 
 var options = HostOptions.Parse(args, out var error);
 if (options == null)

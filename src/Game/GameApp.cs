@@ -1,5 +1,7 @@
 using Brickfront.Engine;
 using Brickfront.Game.Scenes;
+using Brickfront.Game.Core;
+using Brickfront.Game.Art;
 
 namespace Brickfront.Game;
 
@@ -7,16 +9,17 @@ namespace Brickfront.Game;
 public static class GameApp
 {
     /// <summary>The scene the program opens with.</summary>
-    public const string FirstScene = MenuScenes.Home;
+    public const string FirstScene = SceneNames.Home;
 
     /// <summary>Registers everything the game needs in <paramref name="world"/> and returns the first scene's name.</summary>
     public static string Install(World world)
     {
+        GameStatics.Reset();
         world.Resources.AddEmbeddedTexts(typeof(GameApp).Assembly);
         world.Camera.Background = SceneColours.Backdrop;
-        world.Scenes.Register(MenuScenes.Home, MenuScenes.BuildHome);
-        world.Scenes.Register(MenuScenes.State, MenuScenes.BuildState);
-        world.Scenes.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.State, StateSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.GameScene, GameSceneBuilder.Build);
         return FirstScene;
     }
 }

@@ -1,2 +1,2 @@
-// The game keeps its singletons in statics, so its tests must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The game's statics are per thread, so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

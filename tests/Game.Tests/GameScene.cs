@@ -7,7 +7,7 @@ using Brickfront.Game.Scenes;
 namespace Brickfront.Game.Tests;
 
 /// <summary>
-/// A headless game: the real scenes, a fresh world and settings, statics of the last test cleared.
+/// A headless game: the real scenes, a fresh world and settings (installing the game gives its statics their starting values).
 /// Steps frames at 100 fps so times in seconds are whole numbers of frames.
 /// </summary>
 internal sealed class GameScene
@@ -16,12 +16,11 @@ internal sealed class GameScene
 
     public GameScene(int level = 1, Action<World>? beforeLoad = null, bool load = true)
     {
-        ResetStatics();
         Host = new HeadlessHost();
         GameApp.Install(World);
         World.Settings.SetInt(SaveKeys.State, level);
         beforeLoad?.Invoke(World);
-        if (load) World.Scenes.LoadNow(GameSceneBuilder.Name);
+        if (load) World.Scenes.LoadNow(SceneNames.GameScene);
     }
 
     public HeadlessHost Host { get; }
@@ -51,16 +50,5 @@ internal sealed class GameScene
             if (obj.ActiveSelf && obj.Tag == tag) count++;
         }
         return count;
-    }
-
-    public static void ResetStatics()
-    {
-        ManagerController.Instance = null;
-        ManagerController.Score = 0;
-        ManagerController.CanshowAds = true;
-        ManagerController.NumRow = 56;
-        ManagerController.NumCol = 56;
-        Pool.isCreate = false;
-        Ads.ManagerAds.ins = null;
     }
 }

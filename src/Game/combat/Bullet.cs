@@ -47,7 +47,7 @@ public sealed class Bullet : Behaviour
     /// </summary>
     protected override void OnDisable()
     {
-        if (!_move || !CompareTag("PlayerBullet")) return;
+        if (!_move || !CompareTag(Tags.PlayerBullet)) return;
         _move = false;
         ManagerController.Instance?.Player1.DestroyBullet();
     }
@@ -82,8 +82,8 @@ public sealed class Bullet : Behaviour
     /// <summary>Whether meeting <paramref name="otherTag"/> is a hit for a bullet tagged <paramref name="bulletTag"/>.</summary>
     public static bool IsHit(string bulletTag, string otherTag)
     {
-        if (otherTag is "Untagged" or "Water" or "Gift") return false;
-        return (bulletTag == "PlayerBullet" && otherTag != "Player") || (bulletTag == "EnemyBullet" && otherTag != "Enemy");
+        if (otherTag is Tags.Untagged or Tags.Water or Tags.Gift) return false;
+        return (bulletTag == Tags.PlayerBullet && otherTag != Tags.Player) || (bulletTag == Tags.EnemyBullet && otherTag != Tags.Enemy);
     }
 
     private IEnumerator<Wait> Hit(Collider2D other)
@@ -91,19 +91,19 @@ public sealed class Bullet : Behaviour
         var controller = ManagerController.Instance;
         if (controller != null && IsHit(Tag, other.Tag))
         {
-            if (CompareTag("PlayerBullet"))
+            if (CompareTag(Tags.PlayerBullet))
             {
                 if (_move) controller.Player1.DestroyBullet();
-                if (other.CompareTag("Enemy")) other.GetComponentInParent<Enemy>()?.Kill();
+                if (other.CompareTag(Tags.Enemy)) other.GetComponentInParent<Enemy>()?.Kill();
             }
-            else if (CompareTag("EnemyBullet"))
+            else if (CompareTag(Tags.EnemyBullet))
             {
-                if (other.CompareTag("Player"))
+                if (other.CompareTag(Tags.Player))
                 {
                     World.Pool.Spawn(controller.BuzzEffect2, other.Transform.Position);
                     controller.Player1.StartRoutine(controller.Player1.KillPlayer());
                 }
-                else if (other.CompareTag("PlayerBullet"))
+                else if (other.CompareTag(Tags.PlayerBullet))
                 {
                     // Taking it back deactivates it; its own routine ends with it, so it must not be left out of the pool.
                     if (World.Pool.IsInUse(other.GameObject)) World.Pool.Despawn(other.GameObject);
@@ -128,7 +128,7 @@ public sealed class Bullet : Behaviour
             if (World.Time.PhysicsStepCount == hitStep) yield return Wait.EndOfPhysicsStep;
             if (World.Pool.IsInUse(GameObject)) World.Pool.Despawn(GameObject);
         }
-        if (other.CompareTag("Castle") && !other.IsDestroyed)
+        if (other.CompareTag(Tags.Castle) && !other.IsDestroyed)
         {
             SoundController.Intance?.PlayerSoundEffect(2);
             other.GetComponent<Castle>()?.Gameover();

@@ -11,12 +11,12 @@ public sealed class BulletCollider : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!(other.Tag is "Brick" or "Border" or "Stone" or "EnemyBullet" or "Enemy" or "Player")) return;
-        if (other.CompareTag("Brick"))
+        if (!(other.Tag is Tags.Brick or Tags.Border or Tags.Stone or Tags.EnemyBullet or Tags.Enemy or Tags.Player)) return;
+        if (other.CompareTag(Tags.Brick))
         {
             other.GameObject.SetActive(false);
             ManagerController.Instance?.Player1._collitions.Remove(other);
         }
-        if (CompareTag("PlayerBullet") && other.CompareTag("Stone") && Bullet.CanDestroyStone) other.GameObject.SetActive(false);
+        if (CompareTag(Tags.PlayerBullet) && other.CompareTag(Tags.Stone) && Bullet.CanDestroyStone) other.GameObject.SetActive(false);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Physics;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Combat;
 
@@ -42,7 +43,7 @@ public sealed class DrawRaycast : Behaviour
     }
 
     /// <summary>Cells and enemy tanks stop a tank; trees, gifts, bullets, the castle and the player do not.</summary>
-    public static bool Blocks(string tag) => tag is "Brick" or "Stone" or "Border" or "Water" or "Enemy";
+    public static bool Blocks(string tag) => tag is Tags.Brick or Tags.Stone or Tags.Border or Tags.Water or Tags.Enemy;
 
     public Vector3 GetDircetionVector(MoveDirection direction) => BasicPlayerMove.DirectionVector(direction);
 }

@@ -139,7 +139,7 @@ public class Player : BasicPlayerMove
         }
         bullet.Direct = CurrentDirection;
         obj.Transform.EulerAngles = _ani.Transform.EulerAngles;
-        bullet.SetTag("PlayerBullet");
+        bullet.SetTag(Tags.PlayerBullet);
     }
 
     /// <summary>One shot comes back, up to the budget.</summary>
@@ -247,7 +247,7 @@ public class Player : BasicPlayerMove
         for (int i = 0; i < _collitions.Count; i++)
         {
             var c = _collitions[i];
-            if (c.IsDestroyed || !c.CompareTag("Enemy")) continue;
+            if (c.IsDestroyed || !c.CompareTag(Tags.Enemy)) continue;
             var enemy = c.GetComponentInParent<Enemy>();
             if (enemy != null && own != null) enemy._colliders.Remove(own);
         }

@@ -10,7 +10,7 @@ public sealed class TankCollition : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var player = ManagerController.Instance?.Player1;
-        if (player == null || !(other.Tag is "Brick" or "Border" or "Stone" or "Water" or "Enemy" or "Castle")) return;
+        if (player == null || !(other.Tag is Tags.Brick or Tags.Border or Tags.Stone or Tags.Water or Tags.Enemy or Tags.Castle)) return;
         if (!player._collitions.Contains(other)) player._collitions.Add(other);
     }
 

@@ -10,7 +10,7 @@ namespace Brickfront.Game.Core;
 /// </summary>
 public sealed class LevelMap
 {
-    public const int Size = 56;
+    public const int Size = TileValues.MapSize;
 
     private static readonly ConditionalWeakTable<string, LevelMap> s_parsed = new();
 
@@ -94,8 +94,7 @@ public sealed class LevelMap
     public static int[] DefaultRockProtect()
     {
         var data = new int[Size * Size];
-        foreach (var (row, col) in new[] { (48, 24), (48, 26), (48, 28), (48, 30), (50, 24), (52, 24), (50, 30), (52, 30) })
-            data[row * Size + col] = 11;
+        foreach (var (row, col) in TileValues.RingSquares) data[row * Size + col] = TileValues.RingStone;
         return data;
     }
 

@@ -12,12 +12,8 @@ namespace Brickfront.Game.Core;
 /// </summary>
 public sealed partial class ManagerController
 {
-    public static int NumRow = 56;
-    public static int NumCol = 56;
-
-    private static readonly int[] BrickValues = { 9, 10, 23, 24 };
-    private static readonly int[] StoneValues = { 11, 12, 25, 26 };
-    private static readonly int[] WaterValues = { 13, 14, 27, 28, 41, 42, 55, 56 };
+    [ThreadStatic] public static int NumRow;
+    [ThreadStatic] public static int NumCol;
 
     public float BlockSize;
     public Vector2 Margin;
@@ -31,7 +27,8 @@ public sealed partial class ManagerController
     public Block?[,] Blocks = new Block?[NumRow, NumCol];
     public List<Block> RocksProtect = new();
     public List<PosInfor> RockPos = new();
-    public List<int> arr = new() { 23, 24, 9, 10 };
+    // The quarters a repaired ring cell may take, drawn at random.
+    public List<int> arr = new() { TileValues.BrickQuarters[2], TileValues.BrickQuarters[3], TileValues.BrickQuarters[0], TileValues.BrickQuarters[1] };
 
     private Vector2 _pos;
     private int _id;
@@ -45,6 +42,24 @@ public sealed partial class ManagerController
         public int Row = row;
         public int Coll = coll;
         public int Id = id;
+    }
+
+    /// <summary>Places the grid's origin so that the map is centred on the world's origin.</summary>
+    private void SetUpGrid()
+    {
+        BlockSize = 0.12f;
+        Margin = new Vector2(NumCol * BlockSize * 0.5f - 0.06f, -NumRow * BlockSize * 0.5f + 0.06f);
+    }
+
+    /// <summary>Returns every grid block to the pool before the scene is left.</summary>
+    public void RecyleAll()
+    {
+        for (int row = 0; row < NumRow; row++)
+            for (int col = 0; col < NumCol; col++)
+            {
+                var block = CellAt(row, col);
+                if (block != null && World.Pool.IsInUse(block.GameObject)) World.Pool.Despawn(block.GameObject);
+            }
     }
 
     /// <summary>The block of a cell, or null for an empty cell or one outside the grid.</summary>
@@ -96,9 +111,9 @@ public sealed partial class ManagerController
                 bool evenCell = row % 2 == 0 && col % 2 == 0;
                 string kind;
                 Vector2 size, offset;
-                if (Array.IndexOf(BrickValues, _id) >= 0) (kind, size, offset) = ("Brick", BoxSize1, BoxMargin1);
-                else if (evenCell && Array.IndexOf(StoneValues, _id) >= 0) (kind, size, offset) = ("Stone", BoxSize2, BoxMargin2);
-                else if (evenCell && Array.IndexOf(WaterValues, _id) >= 0) (kind, size, offset) = ("Water", BoxSize2, BoxMargin2);
+                if (TileValues.IsBrick(_id)) (kind, size, offset) = (Tags.Brick, BoxSize1, BoxMargin1);
+                else if (evenCell && TileValues.IsStone(_id)) (kind, size, offset) = (Tags.Stone, BoxSize2, BoxMargin2);
+                else if (evenCell && TileValues.IsWater(_id)) (kind, size, offset) = (Tags.Water, BoxSize2, BoxMargin2);
                 else continue;
                 if (!HasSprite(_id, row, col)) continue;
                 var block = PlaceBlock(row, col, kind);
@@ -118,7 +133,7 @@ public sealed partial class ManagerController
             {
                 _id = tree[row * NumCol + col];
                 if (_id <= 0 || !HasSprite(_id, row, col)) continue;
-                var block = PlaceBlock(row, col, "Tree");
+                var block = PlaceBlock(row, col, Tags.Tree);
                 SetSortingOrder(block, 2);
                 box = block.GetComponent<BoxCollider2D>();
                 if (box != null) box.Enabled = false;
@@ -136,7 +151,7 @@ public sealed partial class ManagerController
                 if (_id <= 0 || !HasSprite(_id, row, col)) continue;
                 var obj = World.Pool.Spawn(BlockPrefab, CellPosition(row, col));
                 var block = obj.GetComponent<Block>()!;
-                block.Init(_id, row, col, "Stone");
+                block.Init(_id, row, col, Tags.Stone);
                 obj.Transform.SetParent(GameMap.Transform);
                 obj.SetActive(false);
                 SetSortingOrder(block, 2);
@@ -227,7 +242,7 @@ public sealed partial class ManagerController
     {
         var obj = World.Pool.Spawn(BlockPrefab, CellPosition(row, coll));
         var block = obj.GetComponent<Block>()!;
-        block.Init(arr[World.Random.Range(0, arr.Count)], row, coll, "Brick");
+        block.Init(arr[World.Random.Range(0, arr.Count)], row, coll, Tags.Brick);
         obj.Transform.SetParent(GameMap.Transform);
         box = block.GetComponent<BoxCollider2D>();
         if (box != null)

@@ -23,15 +23,25 @@ public sealed partial class ManagerController : Behaviour
     public const int Won = 1;
     public const int Lost = 2;
 
-    public static ManagerController? Instance;
+    [ThreadStatic] public static ManagerController? Instance;
 
     /// <summary>Whether losing the last life may offer the rewarded-video revive.</summary>
-    public static bool CanshowAds = true;
+    [ThreadStatic] public static bool CanshowAds;
 
     // The running score outlives the scene, so a won level carries it into the next one.
-    private static int _score;
+    [ThreadStatic] private static int _score;
 
     public int GameState;
+
+    /// <summary>The values a new world starts from (the statics are per thread: see <see cref="GameStatics"/>).</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        CanshowAds = true;
+        _score = 0;
+        NumRow = LevelMap.Size;
+        NumCol = LevelMap.Size;
+    }
 
     public Text TxtScore = null!;
     public Text TxtHighScore = null!;
@@ -82,8 +92,7 @@ public sealed partial class ManagerController : Behaviour
         GameState = SettingUp;
         World.Time.TimeScale = 1;
         Instance = this;
-        BlockSize = 0.12f;
-        Margin = new Vector2(NumCol * BlockSize * 0.5f - 0.06f, -NumRow * BlockSize * 0.5f + 0.06f);
+        SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
         TxtScore.Text = _score.ToString();
@@ -266,7 +275,7 @@ public sealed partial class ManagerController : Behaviour
         RecyleAll();
         SoundController.Intance?.PlayerSoundEffect(10);
         World.Time.TimeScale = 1;
-        World.Scenes.Load("State");
+        World.Scenes.Load(SceneNames.State);
     }
 
     public void StartMove() => ImgJoystick.SetActive(false);
@@ -280,18 +289,7 @@ public sealed partial class ManagerController : Behaviour
         if (World.Settings.GetInt(SaveKeys.IsJoytick) == 0) ImgJoystick.SetActive(true);
     }
 
-    /// <summary>Returns every grid block to the pool before the scene is left.</summary>
-    public void RecyleAll()
-    {
-        for (int row = 0; row < NumRow; row++)
-            for (int col = 0; col < NumCol; col++)
-            {
-                var block = CellAt(row, col);
-                if (block != null && World.Pool.IsInUse(block.GameObject)) World.Pool.Despawn(block.GameObject);
-            }
-    }
-
-    public void Reset() => World.Scenes.Load("GameScene");
+    public void Reset() => World.Scenes.Load(SceneNames.GameScene);
 
     public void Quit() => World.App.Quit();
 }

@@ -5,17 +5,15 @@ namespace Brickfront.Game.Core;
 /// <summary>The holder of pooled objects: the first copy holds them for the whole run; every later copy removes itself.</summary>
 public sealed class Pool : Behaviour
 {
-    public static bool isCreate;
+    [ThreadStatic] private static Pool? _holder;
+
+    /// <summary>Whether a pool holder already lives in this run.</summary>
+    public static bool isCreate => _holder is { IsDestroyed: false };
+
+    internal static void ResetStatics() => _holder = null;
 
     protected override void Start()
     {
-        if (isCreate)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        isCreate = true;
-        World.DontDestroyOnLoad(GameObject);
-        World.Pool.UseHolder(GameObject);
+        if (FirstCopy.Survives(ref _holder, this)) World.Pool.UseHolder(GameObject);
     }
 }

@@ -1,6 +1,6 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Audio;
-using Brickfront.Game.Core.Sound;
+using Brickfront.Game.Sound;
 
 namespace Brickfront.Game.Core;
 
@@ -11,7 +11,7 @@ namespace Brickfront.Game.Core;
 /// </summary>
 public sealed class SoundController : Behaviour
 {
-    public static SoundController? Intance;
+    [ThreadStatic] public static SoundController? Intance;
 
     public AudioSource AudioStartGame = null!;
 
@@ -50,14 +50,7 @@ public sealed class SoundController : Behaviour
 
     protected override void Awake()
     {
-        // A controller left over from another world (an earlier test or host) is not a live one.
-        if (Intance != null && !Intance.IsDestroyed && Intance.World == World)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Intance = this;
-        World.DontDestroyOnLoad(GameObject);
+        FirstCopy.Survives(ref Intance, this);
     }
 
     protected override void OnDestroy()

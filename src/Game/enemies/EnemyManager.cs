@@ -5,7 +5,7 @@ namespace Brickfront.Game.Enemies;
 /// <summary>The enemy spawner of the game scene; disabled until the start doors have opened.</summary>
 public sealed class EnemyManager : Behaviour
 {
-    public static EnemyManager? Instance;
+    [ThreadStatic] public static EnemyManager? Instance;
 
     public bool Look;
 

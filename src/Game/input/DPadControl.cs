@@ -5,7 +5,7 @@ namespace Brickfront.Game.Input;
 /// <summary>Lights the pressed direction of the on-screen D-pad.</summary>
 public sealed class DPadControl : Behaviour
 {
-    public static DPadControl? Instance;
+    [ThreadStatic] public static DPadControl? Instance;
 
     /// <summary>One highlight per direction, indexed by the direction's number.</summary>
     public List<GameObject> Directs = new();

@@ -7,7 +7,7 @@ using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
 using Brickfront.Game.Input;
-using static Brickfront.Game.Scenes.GameTemplates;
+using static Brickfront.Game.Scenes.GameTemplatesBuilder;
 
 namespace Brickfront.Game.Scenes;
 
@@ -18,8 +18,6 @@ namespace Brickfront.Game.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string Name = "GameScene";
-
     /// <summary>The battlefield is cells 2 to 53: half of it is 26 cells.</summary>
     private const float HalfField = 26 * 0.12f;
 
@@ -50,8 +48,8 @@ public static class GameSceneBuilder
         controller.Player1 = player;
         controller.GameMap = gameMap;
         controller.GiftPrefab = gift;
-        controller.BlockPrefab = GameTemplates.Block;
-        controller.BulletPrefab = GameTemplates.Bullet;
+        controller.BlockPrefab = GameTemplatesBuilder.Block;
+        controller.BulletPrefab = GameTemplatesBuilder.Bullet;
         controller.ScorePrefab = FloatingScore;
         controller.InitTankPrefab = SpawnFlash;
         controller.BuzzEffect = SmallExplosion;
@@ -60,7 +58,7 @@ public static class GameSceneBuilder
         controller.ImgsGift = art.ImgsGift;
         castle.ImgDie = art.ImgDie;
 
-        GameHud.Build(world, controller, art);
+        GameHudBuilder.Build(world, controller, art);
     }
 
     /// <summary>Grey walls two cells thick round the battlefield, tagged "Border", and darkness beyond them.</summary>
@@ -84,7 +82,7 @@ public static class GameSceneBuilder
     private static void FrameWall(World world, GameArt art, string name, Vector2 centre, Vector2 size)
     {
         var wall = world.CreateObject(name);
-        wall.Tag = "Border";
+        wall.Tag = Tags.Border;
         wall.Transform.Position = new Vector3(centre, 0);
         wall.AddComponent<BoxCollider2D>().Size = size;
         var cell = art.Border.WorldSize;
@@ -106,7 +104,7 @@ public static class GameSceneBuilder
     private static Castle BuildCastle(World world, GameArt art)
     {
         var obj = world.CreateObject("Castle");
-        obj.Tag = "Castle";
+        obj.Tag = Tags.Castle;
         obj.Transform.Position = new Vector3(0, -2.88f, 0);
         obj.AddComponent<SpriteRenderer>().SetUp(art.Castle, Order.Units);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
@@ -137,7 +135,7 @@ public static class GameSceneBuilder
     private static Player BuildPlayer(World world, GameArt art)
     {
         var obj = world.CreateObject("Player");
-        obj.Tag = "Player";
+        obj.Tag = Tags.Player;
         obj.AddComponent<Rigidbody2D>();
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
         obj.AddComponent<TankCollition>();
@@ -160,7 +158,7 @@ public static class GameSceneBuilder
     private static GameObject BuildGift(World world, GameArt art)
     {
         var obj = world.CreateObject("Gift");
-        obj.Tag = "Gift";
+        obj.Tag = Tags.Gift;
         obj.AddComponent<SpriteRenderer>().SetUp(art.ImgsGift[0], Order.Overlay);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
         obj.AddComponent<Gift>();

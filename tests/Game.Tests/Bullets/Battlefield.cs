@@ -4,6 +4,7 @@ using Brickfront.Engine.Physics;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
 using Brickfront.Game.Scenes;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Bullets;
 
@@ -33,13 +34,13 @@ internal static class Battlefield
     /// <summary>A bullet fired the way an enemy tank fires one: from the pool, launched, turned, then tagged.</summary>
     public static Bullet EnemyBullet(World world, Vector3 position, MoveDirection direction, float speed = 4)
     {
-        var obj = world.Pool.Spawn(GameTemplates.Bullet, position);
+        var obj = world.Pool.Spawn(GameTemplatesBuilder.Bullet, position);
         var bullet = obj.GetComponent<Bullet>()!;
         bullet.CanDestroyStone = false;
         var v = BasicPlayerMove.DirectionVector(direction) * speed;
         obj.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(v.X, v.Y);
         obj.Transform.EulerAngles = new Vector3(0, 0, Facing(direction));
-        bullet.SetTag("EnemyBullet");
+        bullet.SetTag(Tags.EnemyBullet);
         return bullet;
     }
 
@@ -47,9 +48,9 @@ internal static class Battlefield
     public static Enemy EnemyTank(World world, Vector3 position)
     {
         var obj = world.CreateObject("Enemy");
-        obj.Tag = "Enemy";
+        obj.Tag = Tags.Enemy;
         obj.Transform.Position = position;
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(GameTemplates.TankSize, GameTemplates.TankSize);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(GameTemplatesBuilder.TankSize, GameTemplatesBuilder.TankSize);
         return obj.AddComponent<Enemy>();
     }
 

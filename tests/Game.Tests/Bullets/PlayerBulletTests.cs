@@ -8,23 +8,23 @@ namespace Brickfront.Game.Tests.Bullets;
 public class PlayerBulletTests
 {
     [Theory]
-    [InlineData("Brick", true, true)]
-    [InlineData("Stone", true, true)]
-    [InlineData("Border", true, true)]
-    [InlineData("Castle", true, true)]
-    [InlineData("PlayerBullet", true, true)]
-    [InlineData("EnemyBullet", true, true)]
-    [InlineData("Enemy", true, false)]
-    [InlineData("Player", false, true)]
-    [InlineData("Water", false, false)]
-    [InlineData("Gift", false, false)]
-    [InlineData("Untagged", false, false)]
+    [InlineData(Tags.Brick, true, true)]
+    [InlineData(Tags.Stone, true, true)]
+    [InlineData(Tags.Border, true, true)]
+    [InlineData(Tags.Castle, true, true)]
+    [InlineData(Tags.PlayerBullet, true, true)]
+    [InlineData(Tags.EnemyBullet, true, true)]
+    [InlineData(Tags.Enemy, true, false)]
+    [InlineData(Tags.Player, false, true)]
+    [InlineData(Tags.Water, false, false)]
+    [InlineData(Tags.Gift, false, false)]
+    [InlineData(Tags.Untagged, false, false)]
     // Any tag nobody excluded is something to stop at.
-    [InlineData("Tree", true, true)]
+    [InlineData(Tags.Tree, true, true)]
     public void What_stops_a_bullet_of_either_side(string other, bool stopsPlayerBullet, bool stopsEnemyBullet)
     {
-        Assert.Equal(stopsPlayerBullet, Bullet.IsHit("PlayerBullet", other));
-        Assert.Equal(stopsEnemyBullet, Bullet.IsHit("EnemyBullet", other));
+        Assert.Equal(stopsPlayerBullet, Bullet.IsHit(Tags.PlayerBullet, other));
+        Assert.Equal(stopsEnemyBullet, Bullet.IsHit(Tags.EnemyBullet, other));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine.Input;
 using Brickfront.Game.Combat;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Combat;
 
@@ -27,15 +28,15 @@ public class GridMovementTests
         Assert.Contains(arena.Player.Raycasts, p => p.Direction == MoveDirection.Right && p.Hit && p.hitObj == brick);
     }
 
-    public static TheoryData<string, bool> Tags => new()
+    public static TheoryData<string, bool> BlockingTags => new()
     {
-        { "Brick", true }, { "Stone", true }, { "Water", true }, { "Border", true }, { "Enemy", true },
-        { "Tree", false }, { "Gift", false }, { "Castle", false }, { "Player", false },
-        { "PlayerBullet", false }, { "EnemyBullet", false }, { "Untagged", false },
+        { Tags.Brick, true }, { Tags.Stone, true }, { Tags.Water, true }, { Tags.Border, true }, { Tags.Enemy, true },
+        { Tags.Tree, false }, { Tags.Gift, false }, { Tags.Castle, false }, { Tags.Player, false },
+        { Tags.PlayerBullet, false }, { Tags.EnemyBullet, false }, { Tags.Untagged, false },
     };
 
     [Theory]
-    [MemberData(nameof(Tags))]
+    [MemberData(nameof(BlockingTags))]
     public void Only_walls_and_enemy_tanks_block_a_step(string tag, bool blocks)
     {
         var arena = new Arena();

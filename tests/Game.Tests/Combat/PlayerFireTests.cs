@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.Physics;
 using Brickfront.Game.Combat;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Combat;
 
@@ -40,8 +41,8 @@ public class PlayerFireTests
         Assert.Equal(MoveDirection.Right, bullet.Direct);
         Assert.Equal(-90f, bullet.Transform.EulerAngles.Z);
         Assert.Equal(arena.Position, bullet.Transform.Position);
-        Assert.Equal("PlayerBullet", bullet.Tag);
-        Assert.Equal("PlayerBullet", bullet.Child.Tag);
+        Assert.Equal(Tags.PlayerBullet, bullet.Tag);
+        Assert.Equal(Tags.PlayerBullet, bullet.Child.Tag);
         Assert.Equal(0, arena.Player.NumBullet);
     }
 

@@ -68,8 +68,8 @@ public class BadMapTests
         var game = MapJson.Play(node.ToJsonString());
 
         Assert.DoesNotContain(game.Host.Log.Recent, l => l.Contains("Maps/Map7"));
-        Assert.Equal("Brick", game.Controller.Blocks[10, 11]!.Tag);
-        Assert.Equal("Tree", game.Controller.Blocks[20, 20]!.Tag);
+        Assert.Equal(Tags.Brick, game.Controller.Blocks[10, 11]!.Tag);
+        Assert.Equal(Tags.Tree, game.Controller.Blocks[20, 20]!.Tag);
         Assert.Single(game.Controller.RocksProtect);
     }
 

@@ -139,15 +139,15 @@ public class ControllerButtonsTests
 
         controller.ButtonMenuClick();
 
-        Assert.Equal(blocks, pool.CountWaiting(GameTemplates.Block));
+        Assert.Equal(blocks, pool.CountWaiting(GameTemplatesBuilder.Block));
         Assert.Equal(1, game.World.Time.TimeScale);
         Assert.Same(SoundController.Intance!.Clips[10], game.Host.Audio.Played[^1].Clip);
-        Assert.Equal(GameSceneBuilder.Name, game.World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.GameScene, game.World.Scenes.ActiveScene);
         Assert.False(controller.IsDestroyed);
 
         game.Step();
 
-        Assert.Equal(MenuScenes.State, game.World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.State, game.World.Scenes.ActiveScene);
         Assert.True(controller.IsDestroyed);
         Assert.Null(ManagerController.Instance);
         Assert.DoesNotContain(game.Host.Log.Recent, l => l.StartsWith("Pool:"));

@@ -1,3 +1,4 @@
+using Brickfront.Game.Core;
 namespace Brickfront.Game.Tests.Core;
 
 public class GameSceneSmokeTests
@@ -7,7 +8,7 @@ public class GameSceneSmokeTests
     {
         var game = new GameScene();
         game.Step();
-        Assert.True(game.ActiveBlocks("Brick") > 100);
+        Assert.True(game.ActiveBlocks(Tags.Brick) > 100);
         Assert.Equal(-10, game.Controller.GameState);
         game.Play();
         Assert.True(game.Controller.ButtonFireObj.ActiveSelf);

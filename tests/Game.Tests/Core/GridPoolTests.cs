@@ -23,7 +23,7 @@ public class GridPoolTests
         controller.RecyleAll();
         controller.RecyleAll();
 
-        Assert.Equal(3, pool.CountWaiting(GameTemplates.Block));
+        Assert.Equal(3, pool.CountWaiting(GameTemplatesBuilder.Block));
         Assert.True(pool.IsInUse(ring));
         Assert.False(controller.Blocks[0, 0]!.GameObject.ActiveSelf);
         Assert.NotNull(controller.Blocks[2, 4]);
@@ -38,18 +38,18 @@ public class GridPoolTests
         var game = new GameScene(level: 1);
         game.Step();
         var pool = game.World.Pool;
-        int made = pool.CountAll(GameTemplates.Block);
+        int made = pool.CountAll(GameTemplatesBuilder.Block);
         int onMap = game.Controller.GameMap.Transform.ChildCount;
 
         for (int i = 0; i < reloads; i++)
         {
-            game.World.Scenes.Load(GameSceneBuilder.Name);
+            game.World.Scenes.Load(SceneNames.GameScene);
             game.Step(2);
         }
 
-        Assert.Equal(made, pool.CountAll(GameTemplates.Block));
+        Assert.Equal(made, pool.CountAll(GameTemplatesBuilder.Block));
         Assert.Equal(onMap, game.Controller.GameMap.Transform.ChildCount);
-        Assert.Equal(0, pool.CountWaiting(GameTemplates.Block));
+        Assert.Equal(0, pool.CountWaiting(GameTemplatesBuilder.Block));
     }
 
     [Fact]
@@ -65,15 +65,15 @@ public class GridPoolTests
         game.Step();
         game.Controller.Blocks[0, 0]!.GameObject.SetActive(false);
         game.World.Settings.SetInt(SaveKeys.State, 8);
-        game.World.Scenes.Load(GameSceneBuilder.Name);
+        game.World.Scenes.Load(SceneNames.GameScene);
         game.Step(2);
         var controller = game.Controller;
 
         Assert.Empty(controller.RocksProtect);
-        Assert.Equal(56 * 56, game.ActiveBlocks("Brick"));
+        Assert.Equal(56 * 56, game.ActiveBlocks(Tags.Brick));
         foreach (var block in controller.Blocks)
         {
-            Assert.Equal("Brick", block!.Tag);
+            Assert.Equal(Tags.Brick, block!.Tag);
             Assert.Equal(0, block.GetComponent<SpriteRenderer>()!.SortingOrder);
             var box = block.GetComponent<BoxCollider2D>()!;
             Assert.True(box.Enabled);

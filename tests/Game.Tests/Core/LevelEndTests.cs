@@ -113,7 +113,7 @@ public class LevelEndTests
         // The win popup's next button: the next level, in a new game scene.
         game.Seconds(3.1f);
         settings.SetInt(SaveKeys.State, settings.GetInt(SaveKeys.State) + 1);
-        game.World.Scenes.Load(GameSceneBuilder.Name);
+        game.World.Scenes.Load(SceneNames.GameScene);
         game.Step(2);
 
         Assert.Equal("500", game.Controller.TxtScore.Text);

@@ -12,7 +12,7 @@ public class MenuSceneTests
     public void A_level_button_stores_the_level_resets_the_score_and_plays_the_tune_when_sound_is_on(int onSound, bool tune)
     {
         var game = new GameScene(load: false, beforeLoad: w => w.Settings.SetInt(SaveKeys.OnSound, onSound));
-        game.World.Scenes.LoadNow(MenuScenes.State);
+        game.World.Scenes.LoadNow(SceneNames.State);
         game.Step();
         ManagerController.Score = 1200;
 
@@ -21,9 +21,9 @@ public class MenuSceneTests
         Assert.Equal(3, game.World.Settings.GetInt(SaveKeys.State));
         Assert.Equal(0, ManagerController.Score);
         Assert.Equal(tune, game.Host.Audio.Played.Any(p => p.Clip == SoundController.Intance!.AudioStartGame.Clip));
-        Assert.Equal(MenuScenes.State, game.World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.State, game.World.Scenes.ActiveScene);
         game.Step();
-        Assert.Equal(GameSceneBuilder.Name, game.World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.GameScene, game.World.Scenes.ActiveScene);
     }
 
     [Theory]

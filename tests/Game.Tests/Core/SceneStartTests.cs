@@ -20,21 +20,20 @@ public class SceneStartTests
     [InlineData(int.MinValue, 1)]
     public void The_stored_State_picks_the_level_and_anything_outside_1_to_99_is_level_1(int? stored, int level)
     {
-        GameScene.ResetStatics();
         var host = new HeadlessHost();
         var world = host.World;
         GameApp.Install(world);
         if (stored is int s) world.Settings.SetInt(SaveKeys.State, s);
         // Only the expected level's map has a brick in the top-left cell.
         world.Resources.AddText("Maps/Map" + level, new MapJson().Layer("Terrain", (0, 0, 9)).ToString());
-        world.Scenes.LoadNow(GameSceneBuilder.Name);
+        world.Scenes.LoadNow(SceneNames.GameScene);
         host.Step(1, GameScene.Frame);
         var controller = ManagerController.Instance!;
 
         Assert.Equal(level, controller.LevelNumber);
         Assert.Equal(level.ToString(), controller.TxtLevel.Text);
         Assert.Equal(level.ToString(), controller.StateView.Text);
-        Assert.Equal("Brick", controller.Blocks[0, 0]?.Tag);
+        Assert.Equal(Tags.Brick, controller.Blocks[0, 0]?.Tag);
         Assert.DoesNotContain(host.Log.Recent, l => l.Contains("Maps/Map"));
     }
 
@@ -66,7 +65,7 @@ public class SceneStartTests
         if (level is >= 1 and <= 4) Assert.Equal("Tank1-" + level, player._ani.CurrentState);
 
         // A replay of the same level starts from the tank's defaults.
-        game.World.Scenes.Load(GameSceneBuilder.Name);
+        game.World.Scenes.Load(SceneNames.GameScene);
         game.Step(2);
         var replayed = game.Player;
         Assert.NotSame(player, replayed);
@@ -93,7 +92,7 @@ public class SceneStartTests
 
         game.Step();
 
-        Assert.True(game.ActiveBlocks("Brick") > 100);
+        Assert.True(game.ActiveBlocks(Tags.Brick) > 100);
         Assert.Equal("1", controller.TxtLevel.Text);
         Assert.Equal("3", controller.LifeView.Text);
         TileGridTests.AssertNear(controller.PlayerPos, game.Player.Transform.Position);

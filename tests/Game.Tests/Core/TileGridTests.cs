@@ -101,11 +101,11 @@ public class TileGridTests
         var blocks = game.Controller.Blocks;
 
         Assert.Equal(kindInGrid, blocks[2, 4]!.Tag);
-        Assert.Equal("Brick", blocks[2, 7]!.Tag);
+        Assert.Equal(Tags.Brick, blocks[2, 7]!.Tag);
         // The block that lost its entry stays on the map, under the tree.
-        Assert.Equal(1, game.ActiveBlocks("Stone"));
-        Assert.Equal(2, game.ActiveBlocks("Brick"));
-        Assert.Equal(2, game.ActiveBlocks("Tree"));
+        Assert.Equal(1, game.ActiveBlocks(Tags.Stone));
+        Assert.Equal(2, game.ActiveBlocks(Tags.Brick));
+        Assert.Equal(2, game.ActiveBlocks(Tags.Tree));
     }
 
     [Fact]
@@ -124,14 +124,14 @@ public class TileGridTests
         foreach (var stone in ring)
         {
             Assert.False(stone.GameObject.ActiveSelf);
-            Assert.Equal("Stone", stone.Tag);
+            Assert.Equal(Tags.Stone, stone.Tag);
             Assert.Equal(2, stone.GetComponent<SpriteRenderer>()!.SortingOrder);
             Assert.Same(controller.GameMap.Transform, stone.Transform.Parent);
             AssertNear(controller.CellPosition(stone.Row, stone.Coll), stone.Transform.Position);
             Assert.Null(controller.Blocks[stone.Row, stone.Coll]);
         }
         // Ring stones never take a cell of the grid, even over a terrain block.
-        Assert.Equal("Brick", controller.Blocks[48, 24]!.Tag);
+        Assert.Equal(Tags.Brick, controller.Blocks[48, 24]!.Tag);
     }
 
     [Fact]
@@ -150,8 +150,8 @@ public class TileGridTests
         Assert.Contains(lines, l => l.Contains("100"));
         Assert.Null(controller.Blocks[2, 4]);
         Assert.Null(controller.Blocks[2, 6]);
-        Assert.Equal("Tree", controller.Blocks[4, 4]!.Tag);
-        Assert.Equal("Brick", controller.Blocks[0, 0]!.Tag);
+        Assert.Equal(Tags.Tree, controller.Blocks[4, 4]!.Tag);
+        Assert.Equal(Tags.Brick, controller.Blocks[0, 0]!.Tag);
         Assert.Equal((48, 26), (controller.RocksProtect.Single().Row, controller.RocksProtect.Single().Coll));
     }
 
@@ -204,7 +204,7 @@ public class TileGridTests
             controller.GetBlock(10, 12 + i % 3);
             var block = controller.Blocks[10, 12 + i % 3]!;
             seen.Add(block.Id);
-            Assert.Equal("Brick", block.Tag);
+            Assert.Equal(Tags.Brick, block.Tag);
             Assert.Same(controller.ImgsBlock[block.Id - 1], block.GetComponent<SpriteRenderer>()!.Sprite);
             var box = block.GetComponent<BoxCollider2D>()!;
             Assert.True(box.Enabled);

@@ -16,7 +16,7 @@ public class PoolHolderTests
 
         for (int load = 0; load < 2; load++)
         {
-            game.World.Scenes.LoadNow(GameSceneBuilder.Name);
+            game.World.Scenes.LoadNow(SceneNames.GameScene);
             game.Step();
             Assert.Same(first, Assert.Single(Holders(game.World)));
             Assert.True(first.GameObject.IsPersistent);

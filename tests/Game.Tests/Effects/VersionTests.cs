@@ -2,6 +2,7 @@ using System.Globalization;
 using Brickfront.Game.Ads;
 using Brickfront.Game.Scenes;
 using Version = Brickfront.Game.Core.Version;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Effects;
 
@@ -56,7 +57,7 @@ public class VersionTests
         // The ad manager keeps its one instance in a static; one left by an earlier test's world would win.
         ManagerAds.ins = null;
         var game = new GameScene(load: false);
-        game.World.Scenes.LoadNow(MenuScenes.Home);
+        game.World.Scenes.LoadNow(SceneNames.Home);
         game.Step();
         var version = game.World.Find("Version")!.GetComponent<Version>()!;
         Assert.False(ManagerAds.ins!.debugger!.ActiveSelf);

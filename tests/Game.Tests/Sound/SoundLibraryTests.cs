@@ -1,7 +1,7 @@
 using Brickfront.Engine.Audio;
 using Brickfront.Engine.Hosting;
 using Brickfront.Game.Core;
-using Brickfront.Game.Core.Sound;
+using Brickfront.Game.Sound;
 
 namespace Brickfront.Game.Tests.Sound;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Brickfront.Engine.Audio;
-using Brickfront.Game.Core.Sound;
+using Brickfront.Game.Sound;
 
 namespace Brickfront.Game.Tests.Sound;
 

@@ -1,6 +1,6 @@
 using Brickfront.Engine.Audio;
 
-namespace Brickfront.Game.Core.Sound;
+namespace Brickfront.Game.Sound;
 
 /// <summary>
 /// Renders tones into a mono clip the way an old arcade sound chip would play them: pulse, triangle and

@@ -6,7 +6,7 @@ using Brickfront.Engine.UI;
 namespace Brickfront.Game.Scenes;
 
 /// <summary>Short hands for laying out the game's screens in canvas units (1280 x 720).</summary>
-public static class UiKit
+public static class UiBuilder
 {
     public static readonly Vector2 BottomLeft = new(0, 0);
     public static readonly Vector2 BottomRight = new(1, 0);

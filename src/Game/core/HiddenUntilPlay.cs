@@ -1,6 +1,6 @@
 using Brickfront.Engine;
 
-namespace Brickfront.Game.Scenes;
+namespace Brickfront.Game.Core;
 
 /// <summary>
 /// Hides its object once everything on it has started: the controls stay out of sight until the doors

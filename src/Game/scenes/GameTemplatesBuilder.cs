@@ -12,7 +12,7 @@ namespace Brickfront.Game.Scenes;
 /// The templates of the game scene's pooled objects. Templates are made once per process and shared by
 /// every world, so the pool finds the same template (and its waiting instances) on every replay.
 /// </summary>
-public static class GameTemplates
+public static class GameTemplatesBuilder
 {
     /// <summary>Drawing order on the battlefield, bottom to top.</summary>
     public static class Order

@@ -3,7 +3,7 @@ using Brickfront.Engine;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
 using Brickfront.Game.Art;
-using static Brickfront.Game.Scenes.UiKit;
+using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
 
@@ -11,7 +11,7 @@ namespace Brickfront.Game.Scenes;
 /// The ad manager's object with its hidden debug panel, on a canvas of its own above every scene. It is
 /// made by the first scene and lives for the whole run.
 /// </summary>
-public static class AdDebugPanel
+public static class AdDebugPanelBuilder
 {
     public static void Build(World world)
     {

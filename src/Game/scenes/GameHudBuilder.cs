@@ -4,7 +4,7 @@ using Brickfront.Engine.UI;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
-using static Brickfront.Game.Scenes.UiKit;
+using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
 
@@ -12,7 +12,7 @@ namespace Brickfront.Game.Scenes;
 /// The game scene's canvas. At 16:9 the map fills the middle 720 x 720; the panels beside it hold the
 /// movement controls and buttons (left) and the scores, level, lives and fire button (right).
 /// </summary>
-public static class GameHud
+public static class GameHudBuilder
 {
     private const float PanelWidth = 280f;
     private const float PanelCentre = PanelWidth / 2;
@@ -30,7 +30,7 @@ public static class GameHud
         BuildBanner(world, root, controller);
         controller.GameOverAni = world.Picture("GameOver", root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
         controller.GameOverAni.SetActive(false);
-        controller.GamePopup = PausePanel.Build(world, root, controller, art);
+        controller.GamePopup = PausePanelBuilder.Build(world, root, controller, art);
     }
 
     private static void BuildButtons(World world, Transform root, ManagerController controller, GameArt art)
@@ -100,7 +100,7 @@ public static class GameHud
         var look = area.GameObject.AddComponent<ButtonControl>();
         look.NormalSprite = art.JoystickKnob;
         look.PressSprite = art.JoystickKnob;
-        look.PressColor = UiKit.Accent;
+        look.PressColor = UiBuilder.Accent;
 
         joystick.OnMove += () => controller.Player1.JoytickMove(joystick);
         joystick.OnStartMove += controller.StartMove;

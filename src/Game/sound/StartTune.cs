@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Brickfront.Engine.Audio;
 
-namespace Brickfront.Game.Core.Sound;
+namespace Brickfront.Game.Sound;
 
 /// <summary>
 /// The tune that plays while the start doors open: four bars of a brisk 6/8 march in G major. A pulse

@@ -1,4 +1,4 @@
-namespace Brickfront.Game.Core.Sound;
+namespace Brickfront.Game.Sound;
 
 /// <summary>
 /// One note of one voice inside a clip: when it starts, how long it lasts, and how its pitch, level and

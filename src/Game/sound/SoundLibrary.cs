@@ -1,6 +1,6 @@
 using Brickfront.Engine.Audio;
 
-namespace Brickfront.Game.Core.Sound;
+namespace Brickfront.Game.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesized in code. The effects are numbered as the game requests them:

@@ -4,12 +4,12 @@ using Brickfront.Engine.UI;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
-using static Brickfront.Game.Scenes.UiKit;
+using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
 
 /// <summary>The popup container with its pause popup: resume, and the joystick-mode panel.</summary>
-public static class PausePanel
+public static class PausePanelBuilder
 {
     private static readonly string[] ModeNames = { "STATIC", "DYNAMIC 1", "DYNAMIC 2", "DYNAMIC 3" };
 

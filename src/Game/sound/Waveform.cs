@@ -1,4 +1,4 @@
-namespace Brickfront.Game.Core.Sound;
+namespace Brickfront.Game.Sound;
 
 /// <summary>The voices of the synthesizer, after the channels of the old arcade sound chips.</summary>
 public enum Waveform

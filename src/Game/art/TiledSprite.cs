@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Brickfront.Engine.Rendering;
 
-namespace Brickfront.Game.Scenes;
+namespace Brickfront.Game.Art;
 
 /// <summary>
 /// One sprite that repeats a tile over a grid: the map's frame and the start doors draw as a handful of

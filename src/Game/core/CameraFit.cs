@@ -1,6 +1,6 @@
 using Brickfront.Engine;
 
-namespace Brickfront.Game.Scenes;
+namespace Brickfront.Game.Core;
 
 /// <summary>
 /// Keeps the whole map in view with room for the side panels: the map fills the window's height on wide

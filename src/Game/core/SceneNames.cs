@@ -1,0 +1,14 @@
+namespace Brickfront.Game.Core;
+
+/// <summary>The game's three scenes, loaded by these names.</summary>
+public static class SceneNames
+{
+    /// <summary>The first screen; its Play leads to level selection.</summary>
+    public const string Home = "Home";
+
+    /// <summary>Level selection.</summary>
+    public const string State = "State";
+
+    /// <summary>A level in play.</summary>
+    public const string GameScene = "GameScene";
+}
