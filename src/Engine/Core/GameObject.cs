@@ -37,6 +37,9 @@ public sealed class GameObject
     /// <summary>The pool entry this object belongs to, when the object pool made it.</summary>
     internal PoolEntry? PoolEntry { get; set; }
 
+    /// <summary>Where a pooled instance lived when it was returned: it goes back there when it is reused.</summary>
+    internal Transform? PoolParent { get; set; }
+
     /// <summary>Raised when this object's world transform changes (its own or an ancestor's); colliders listen.</summary>
     internal Action? TransformChanged;
 

@@ -5,7 +5,8 @@ namespace Brickfront.Engine.Pooling;
 /// <summary>
 /// Reuses objects built from a template. <see cref="Spawn"/> gives an active instance (reused or new);
 /// <see cref="Despawn"/> takes it back, inactive, under the pool's holder. Instances keep their state between
-/// uses. The holder survives scene loads, and a scene load takes back every instance still in the old
+/// uses, their parent included: a reused instance goes back under the object it lived in when it was
+/// returned, or to the root when that object is gone. The holder survives scene loads, and a scene load takes back every instance still in the old
 /// scene instead of destroying it, so the next scene reuses them.
 /// </summary>
 public sealed class ObjectPool
@@ -66,7 +67,9 @@ public sealed class ObjectPool
         if (entry.Waiting.Count > 0)
         {
             obj = entry.Waiting.Pop();
-            obj.Transform.SetParent(null);
+            var home = obj.PoolParent;
+            obj.PoolParent = null;
+            obj.Transform.SetParent(home is { GameObject.IsDestroyed: false } ? home : null);
         }
         else
         {
@@ -96,6 +99,7 @@ public sealed class ObjectPool
         }
         obj.SetActive(false);
         if (obj.IsDestroyed) return;
+        obj.PoolParent = obj.Transform.Parent;
         obj.Transform.SetParent(Holder.Transform);
         entry.Waiting.Push(obj);
     }

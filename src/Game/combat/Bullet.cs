@@ -29,12 +29,11 @@ public sealed class Bullet : Behaviour
     {
         _box = GetComponent<BoxCollider2D>();
         _body = GetComponent<Rigidbody2D>();
-        var map = ManagerController.Instance?.GameMap;
-        if (map != null) Transform.SetParent(map.Transform);
     }
 
     protected override void OnEnable()
     {
+        ManagerController.Instance?.JoinMap(Transform);
         _move = true;
         _met.Clear();
         if (_box != null) _box.Enabled = true;

@@ -7,13 +7,15 @@ public sealed class InitTank : Behaviour
 {
     private Action? _hide;
 
-    protected override void Start()
+    // Each showing gets its whole second: a call left from a showing that a scene load cut short is dropped.
+    protected override void OnEnable()
     {
-        var map = ManagerController.Instance?.GameMap;
-        if (map != null) Transform.SetParent(map.Transform);
+        ManagerController.Instance?.JoinMap(Transform);
+        CancelInvoke(_hide ??= Hide);
+        Invoke(_hide, 1f);
     }
 
-    protected override void OnEnable() => Invoke(_hide ??= Hide, 1f);
+    protected override void OnDisable() => CancelInvoke(_hide ??= Hide);
 
     public void Hide()
     {

@@ -88,6 +88,11 @@ public sealed class LevelMap
         {
             return Fail($"is not valid JSON ({e.Message})", out fault);
         }
+        // The reader refuses a string it cannot turn into text (an escaped half surrogate) this way, not as a JsonException.
+        catch (InvalidOperationException e)
+        {
+            return Fail($"holds text that is not valid ({e.Message})", out fault);
+        }
     }
 
     /// <summary>The castle's hidden ring of eight stones, for a level whose file could not be used.</summary>

@@ -62,6 +62,15 @@ public sealed partial class ManagerController
             }
     }
 
+    /// <summary>
+    /// Puts a pooled effect or bullet inside this scene's map. The pool brings an instance back where it
+    /// lived, but the map it lived in may be a scene that has been left.
+    /// </summary>
+    public void JoinMap(Transform transform)
+    {
+        if (transform.Parent != GameMap.Transform) transform.SetParent(GameMap.Transform);
+    }
+
     /// <summary>The block of a cell, or null for an empty cell or one outside the grid.</summary>
     public Block? CellAt(int row, int coll) =>
         (uint)row < (uint)Blocks.GetLength(0) && (uint)coll < (uint)Blocks.GetLength(1) ? Blocks[row, coll] : null;

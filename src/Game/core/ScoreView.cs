@@ -15,7 +15,14 @@ public sealed class ScoreView : Behaviour
         if (text != null) text.SortingOrder = 3;
     }
 
-    protected override void OnEnable() => Invoke(_hide ??= Hide, 1f);
+    // Each showing gets its whole second: a call left from a showing that a scene load cut short is dropped.
+    protected override void OnEnable()
+    {
+        CancelInvoke(_hide ??= Hide);
+        Invoke(_hide, 1f);
+    }
+
+    protected override void OnDisable() => CancelInvoke(_hide ??= Hide);
 
     public void SetInfor(Vector2 pos, int score)
     {

@@ -5,7 +5,9 @@ namespace Brickfront.Game.Input;
 
 /// <summary>
 /// Steers the player's tank from the gamepad's left stick, the way a touch kit's joystick steers: only
-/// while the stick is pushed. A resting stick never reads exactly zero, so "pushed" starts at <see cref="PushedAt"/>.
+/// while the stick is pushed, and only during play, like the arrow keys and the on-screen controls (the
+/// tank must not drive behind the closed doors). A resting stick never reads exactly zero, so "pushed"
+/// starts at <see cref="PushedAt"/>.
 /// </summary>
 public sealed class GamepadControl : Behaviour
 {
@@ -15,7 +17,9 @@ public sealed class GamepadControl : Behaviour
     {
         var input = World.Input;
         if (!input.GamepadConnected || input.LeftStick.Length() < PushedAt) return;
-        var player = ManagerController.Instance?.Player1;
-        if (player != null && player.IsActiveAndEnabled) player.JoytickMove(input.LeftStick);
+        var controller = ManagerController.Instance;
+        if (controller == null || controller.GameState != ManagerController.Playing) return;
+        var player = controller.Player1;
+        if (player.IsActiveAndEnabled) player.JoytickMove(input.LeftStick);
     }
 }

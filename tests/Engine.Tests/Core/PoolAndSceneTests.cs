@@ -35,6 +35,25 @@ public class PoolAndSceneTests
     }
 
     [Fact]
+    public void A_reused_instance_goes_back_under_the_object_it_lived_in_or_to_the_root_when_that_is_gone()
+    {
+        var map = World.CreateObject("Map");
+        var obj = World.Pool.Spawn(Block);
+        obj.Transform.SetParent(map.Transform);
+        World.Pool.Despawn(obj);
+        Assert.Same(World.Pool.Holder.Transform, obj.Transform.Parent);
+
+        World.Pool.Spawn(Block);
+        Assert.Same(map.Transform, obj.Transform.Parent);
+
+        World.Pool.Despawn(obj);
+        map.Destroy();
+        _host.Step(1, 0.01f);
+        World.Pool.Spawn(Block);
+        Assert.Null(obj.Transform.Parent);
+    }
+
+    [Fact]
     public void Returning_twice_or_a_foreign_object_is_reported_not_fatal()
     {
         var obj = World.Pool.Spawn(Block);

@@ -111,6 +111,25 @@ public class SteeringTests
         Assert.Equal(start.X + 0.12f, arena.Position.X, 1e-4f);
     }
 
+    [Fact]
+    public void The_gamepad_stick_does_not_drive_the_tank_behind_the_closed_doors()
+    {
+        var arena = new Arena(play: false);
+        arena.Frames();
+        var start = arena.Position;
+        var input = arena.World.Input;
+        input.GamepadConnected = true;
+        input.SetLeftStick(new Vector2(0, 1));
+
+        arena.Seconds(2f);
+        Assert.NotEqual(ManagerController.Playing, arena.Controller.GameState);
+        Assert.Equal(start, arena.Position);
+
+        arena.Seconds(0.8f);
+        Assert.Equal(ManagerController.Playing, arena.Controller.GameState);
+        Assert.True(arena.Position.Y > start.Y);
+    }
+
     private static void AssertRow(SteeringTable table, float angle, MoveDirection first, MoveDirection side)
     {
         Assert.True(table.TryFind(angle, out var row));

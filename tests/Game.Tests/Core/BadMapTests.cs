@@ -9,10 +9,7 @@ namespace Brickfront.Game.Tests.Core;
 /// </summary>
 public class BadMapTests
 {
-    private static readonly (int Row, int Col)[] Ring =
-    {
-        (48, 24), (48, 26), (48, 28), (48, 30), (50, 24), (52, 24), (50, 30), (52, 30),
-    };
+    private static readonly (int Row, int Col)[] Ring = TileValues.RingSquares;
 
     [Theory]
     [InlineData("missing", "is missing")]
@@ -33,6 +30,8 @@ public class BadMapTests
     [InlineData("text in data", "layer \"Terrain\" value 5 is not an integer")]
     [InlineData("fraction in data", "layer \"Terrain\" value 5 is not an integer")]
     [InlineData("data in rows", "layer \"Tree\" holds 56 values, not 3136")]
+    [InlineData("half surrogate in a layer name", "holds text that is not valid")]
+    [InlineData("half surrogate in a key", "holds text that is not valid")]
     public void A_bad_map_is_one_log_line_and_an_empty_battlefield(string fault, string logged)
     {
         var game = new GameScene(MapJson.Level, w =>
@@ -107,6 +106,8 @@ public class BadMapTests
                 for (int r = 0; r < 56; r++) rows.Add(new JsonArray(new JsonNode?[56]));
                 node["layers"]![1]!["data"] = rows;
                 break;
+            case "half surrogate in a layer name": return node.ToJsonString().Replace("\"Tree\"", "\"\\ud83d\"", StringComparison.Ordinal);
+            case "half surrogate in a key": return node.ToJsonString().Replace("\"height\"", "\"\\udc00height\"", StringComparison.Ordinal);
             default: throw new ArgumentException(fault);
         }
         return node.ToJsonString();

@@ -44,10 +44,49 @@ public class PooledEffectTests
         // Taken again, it is the same flash with a full second of its own (all before the doors open).
         game.Step(20);
         Assert.Same(obj, game.World.Pool.Spawn(flash));
+        Assert.Same(game.Controller.GameMap.Transform, obj.Transform.Parent);
         game.Step(99);
         Assert.True(obj.ActiveSelf);
         game.Step();
         Assert.Equal(1, game.World.Pool.CountWaiting(flash));
+    }
+
+    [Theory]
+    [InlineData("flash")]
+    [InlineData("score")]
+    public void An_effect_a_scene_load_took_back_early_gets_its_whole_second_in_the_next_scene(string effect)
+    {
+        var game = new GameScene();
+        game.Step();
+        var template = effect == "flash" ? game.Controller.InitTankPrefab : game.Controller.ScorePrefab;
+        var obj = game.World.Pool.Spawn(template);
+        game.Step(50);
+        game.World.Scenes.Load(SceneNames.GameScene);
+        game.Step();
+
+        Assert.Same(obj, game.World.Pool.Spawn(template));
+        if (effect == "flash") Assert.Same(game.Controller.GameMap.Transform, obj.Transform.Parent);
+        game.Step(99);
+        Assert.True(obj.ActiveSelf);
+        game.Step();
+        Assert.False(obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_shot_from_the_pool_flies_inside_the_map_also_after_a_replay()
+    {
+        var game = new GameScene().Play();
+        for (int replay = 0; replay < 2; replay++)
+        {
+            for (int shot = 0; shot < 3; shot++)
+            {
+                var bullet = game.World.Pool.Spawn(game.Controller.BulletPrefab);
+                Assert.Same(game.Controller.GameMap.Transform, bullet.Transform.Parent);
+                game.World.Pool.Despawn(bullet);
+            }
+            game.World.Scenes.Load(SceneNames.GameScene);
+            game.Play();
+        }
     }
 
     [Theory]
