@@ -41,6 +41,9 @@ internal static class InputMapper
         (GamepadButton.Select, RaylibButton.MiddleLeft),
     ];
 
+    /// <summary>Writes this frame's keys, mouse, hover and first gamepad into <paramref name="input"/>.</summary>
+    /// <param name="input">The world's input state.</param>
+    /// <param name="height">The framebuffer's height, to turn the mouse's top-left origin into the game's lower-left one.</param>
     /// <param name="pixelScale">Framebuffer pixels per window unit (above 1 on a HiDPI screen); the mouse reports window units.</param>
     /// <param name="withholdEnter">Set while Alt+Enter switches fullscreen, so the game does not also see Enter.</param>
     public static void Apply(InputState input, int height, Vector2 pixelScale, bool withholdEnter)

@@ -1,10 +1,12 @@
+using Brickfront.Game.Core;
+
 namespace Brickfront.MapMaker;
 
 /// <summary>The fixed places of every level: the frame, the spawn points, the player's start, the castle and its ring.</summary>
 public static class MapGeometry
 {
     /// <summary>Cells along each side of the grid.</summary>
-    public const int Size = 56;
+    public const int Size = TileValues.MapSize;
 
     /// <summary>Cells of the outer frame on each side, where the borders stand.</summary>
     public const int Frame = 2;
@@ -22,12 +24,9 @@ public static class MapGeometry
         new("the middle spawn point", 'e', 2, 26),
         new("the right spawn point", 'e', 2, 50),
         new("the player's start", 'p', 50, 20),
-        new("the castle", 'c', 50, 26),
+        new("the castle", 'c', TileValues.CastleCell.Row, TileValues.CastleCell.Col),
     };
 
     /// <summary>Top-left cells of the eight 2 x 2 squares round the castle: bricks, with the hidden steel ring over them.</summary>
-    public static readonly (int Row, int Col)[] RingSquares =
-    {
-        (48, 24), (48, 26), (48, 28), (48, 30), (50, 24), (52, 24), (50, 30), (52, 30),
-    };
+    public static readonly (int Row, int Col)[] RingSquares = TileValues.RingSquares;
 }

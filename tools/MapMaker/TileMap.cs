@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Brickfront.Game.Core;
 
 namespace Brickfront.MapMaker;
 
@@ -10,11 +11,10 @@ namespace Brickfront.MapMaker;
 /// </summary>
 public sealed class TileMap
 {
-    // Quarters of each 2 x 2 pattern in the tile set: top-left, top-right, bottom-left, bottom-right.
-    private static readonly int[] BrickQuarters = { 9, 10, 23, 24 };
-    private static readonly int[] StoneQuarters = { 11, 12, 25, 26 };
-    private static readonly int[] WaterQuarters = { 13, 14, 27, 28 };
-    private static readonly int[] TreeQuarters = { 15, 16, 29, 30 };
+    private static readonly int[] BrickQuarters = TileValues.BrickQuarters;
+    private static readonly int[] StoneQuarters = TileValues.StoneQuarters;
+    private static readonly int[] WaterQuarters = TileValues.WaterQuarters;
+    private static readonly int[] TreeQuarters = TileValues.TreeQuarters;
 
     public int[] Terrain { get; } = new int[MapGeometry.Size * MapGeometry.Size];
     public int[] Tree { get; } = new int[MapGeometry.Size * MapGeometry.Size];

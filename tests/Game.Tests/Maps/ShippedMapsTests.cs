@@ -1,3 +1,4 @@
+using System.Text;
 using Brickfront.Engine.Hosting;
 using Brickfront.Game.Core;
 
@@ -10,23 +11,20 @@ namespace Brickfront.Game.Tests.Maps;
 /// </summary>
 public class ShippedMapsTests
 {
-    private const int Size = 56;
+    private const int Size = TileValues.MapSize;
     private const int Tank = 4;
 
-    private static readonly int[] BrickQuarters = { 9, 10, 23, 24 };
-    private static readonly int[] StoneQuarters = { 11, 12, 25, 26 };
-    private static readonly int[] WaterQuarters = { 13, 14, 27, 28 };
-    private static readonly int[] ShallowWaterQuarters = { 41, 42, 55, 56 };
-    private static readonly int[] TreeQuarters = { 15, 16, 29, 30 };
+    private static readonly int[] BrickQuarters = TileValues.BrickQuarters;
+    private static readonly int[] StoneQuarters = TileValues.StoneQuarters;
+    private static readonly int[] WaterQuarters = TileValues.WaterQuarters;
+    private static readonly int[] ShallowWaterQuarters = TileValues.WaterSecondQuarters;
+    private static readonly int[] TreeQuarters = TileValues.TreeQuarters;
 
     private static readonly (int Row, int Col)[] Spawns = { (2, 2), (2, 26), (2, 50) };
     private static readonly (int Row, int Col) PlayerStart = (50, 20);
-    private static readonly (int Row, int Col) Castle = (50, 26);
+    private static readonly (int Row, int Col) Castle = TileValues.CastleCell;
 
-    private static readonly (int Row, int Col)[] RingSquares =
-    {
-        (48, 24), (48, 26), (48, 28), (48, 30), (50, 24), (52, 24), (50, 30), (52, 30),
-    };
+    private static readonly (int Row, int Col)[] RingSquares = TileValues.RingSquares;
 
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };
 
@@ -191,6 +189,20 @@ public class ShippedMapsTests
     {
         Assert.True(LevelMap.TryParse(ReadResource(level), out var map, out var fault), $"Map{level}.json {fault}");
         return map!;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_shipped_map_is_what_the_map_tool_makes_of_its_text_layout_byte_for_byte(int level)
+    {
+        var layout = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", $"level{level}.txt"));
+        var made = Encoding.UTF8.GetBytes(MapMaker.TileMap.FromLayout(MapMaker.LevelLayout.Parse(layout)).ToJson());
+
+        var assembly = typeof(GameApp).Assembly;
+        var name = assembly.GetManifestResourceNames().Single(n => n.Replace('\\', '/') == $"Maps/Map{level}.json");
+        using var shipped = new MemoryStream();
+        assembly.GetManifestResourceStream(name)!.CopyTo(shipped);
+        Assert.True(made.AsSpan().SequenceEqual(shipped.ToArray()), $"Map{level}.json differs from what tools/MapMaker builds of level{level}.txt");
     }
 
     private static string ReadResource(int level)
