@@ -18,26 +18,15 @@ namespace Brickfront.Engine;
 /// The engine: every scene object and every service. The host owns the clock and the input devices
 /// and drives the world with <see cref="Frame"/>; nothing here reads a static clock or device.
 /// </summary>
-/// <remarks>
-/// One frame, in this order:
-/// <list type="number">
-/// <item>Start for behaviours enabled since the last frame.</item>
-/// <item>The physics steps that are due (0.02 s of scaled time each). Each step: routines waiting for the
-/// next step resume, FixedUpdate calls, bodies move and contacts are reported, routines waiting for the end
-/// of the step resume.</item>
-/// <item>UI pointer events from this frame's input, then Update calls.</item>
-/// <item>Routines waiting for the next frame, for game time, or for a web request.</item>
-/// <item>Delayed calls, then tweens.</item>
-/// <item>A scene load asked for during the frame, and the new scene's Start calls, so it is never drawn unstarted.</item>
-/// </list>
-/// The host draws after <see cref="Frame"/> returns.
-/// </remarks>
+/// <remarks>The order of the work in one <see cref="Frame"/> is written down in the engine's README ("One frame").</remarks>
 public sealed class World
 {
     /// <summary>A frame never advances the game by more than this, so a stalled window does not leap ahead.</summary>
     public const float MaxFrameDelta = 0.1f;
 
     private readonly List<GameObject> _roots = new();
+    private int _droppedSteps;
+    private double _droppedStepsToldAt = double.NegativeInfinity;
 
     public World(WorldOptions? options = null)
     {
@@ -163,7 +152,8 @@ public sealed class World
         Input.BeginFrame();
         Lifecycle.RunPendingStarts();
 
-        int steps = Time.TakePhysicsSteps();
+        int steps = Time.TakePhysicsSteps(out int dropped);
+        if (dropped > 0) NoteDroppedSteps(dropped);
         for (int i = 0; i < steps; i++) PhysicsStep();
 
         Time.InFixedStep = false;
@@ -180,6 +170,16 @@ public sealed class World
         // A new scene starts before it is first drawn, as it would have at the start of the next frame.
         if (Scenes.ApplyPendingLoad()) Lifecycle.RunPendingStarts();
         Input.EndFrame();
+    }
+
+    /// <summary>Steps dropped for a slow frame are told in the log, at most once a second of real time.</summary>
+    private void NoteDroppedSteps(int dropped)
+    {
+        _droppedSteps += dropped;
+        if (Time.RealTime - _droppedStepsToldAt < 1) return;
+        Log.Write($"Physics fell behind: {_droppedSteps} steps dropped");
+        _droppedSteps = 0;
+        _droppedStepsToldAt = Time.RealTime;
     }
 
     private void PhysicsStep()

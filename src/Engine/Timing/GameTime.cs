@@ -52,13 +52,16 @@ public sealed class GameTime
         _accumulator += _frameDelta;
     }
 
-    internal int TakePhysicsSteps()
+    /// <summary>The physics steps this frame runs; <paramref name="dropped"/> says how many more were due.</summary>
+    internal int TakePhysicsSteps(out int dropped)
     {
+        dropped = 0;
         // A tiny epsilon keeps 0.02 + 0.02 + ... from missing a step through rounding.
         int steps = (int)Math.Floor((_accumulator + 1e-9) / FixedStep);
         if (steps <= 0) return 0;
         _accumulator -= steps * (double)FixedStep;
         if (_accumulator < 0) _accumulator = 0;
-        return Math.Min(steps, MaxStepsPerFrame);
+        dropped = Math.Max(0, steps - MaxStepsPerFrame);
+        return steps - dropped;
     }
 }

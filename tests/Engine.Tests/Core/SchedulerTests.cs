@@ -1,5 +1,6 @@
 using Brickfront.Engine.Hosting;
 using Brickfront.Engine.Scheduling;
+using Brickfront.Engine.Timing;
 
 namespace Brickfront.Engine.Tests.Core;
 
@@ -23,6 +24,20 @@ public class SchedulerTests
         _host.Step(100, Frame);
         Assert.Equal(1, p.Hits);
         Assert.False(p.IsInvoking(p.Hit));
+    }
+
+    [Fact]
+    public void A_frame_runs_at_most_eight_physics_steps_and_the_dropped_ones_are_told_once_a_second()
+    {
+        var world = _host.World;
+        world.Time.TimeScale = 4; // a 0.1 s frame is then 20 steps of game time
+        _host.Step(1, 0.1f);
+        Assert.Equal(GameTime.MaxStepsPerFrame, world.Time.PhysicsStepCount);
+
+        _host.Step(29, 0.1f);
+        var told = world.Log.Recent.Where(l => l.StartsWith("Physics fell behind", StringComparison.Ordinal)).ToList();
+        // Told at 0.1 s, then at the first drop a second later (1.1 s, 2.1 s), with what was dropped meanwhile.
+        Assert.Equal(new[] { "Physics fell behind: 12 steps dropped", "Physics fell behind: 120 steps dropped", "Physics fell behind: 120 steps dropped" }, told);
     }
 
     [Fact]
