@@ -4,7 +4,8 @@ namespace Brickfront.Game.Art;
 
 /// <summary>
 /// The game's colours. A small set keeps the battlefield readable on a phone: warm bricks, cool steel,
-/// blue water, green leaves, warm pale stone for the castle, a gold player against silver, green, violet and red enemies.
+/// blue water, green leaves, warm pale stone for the castle, a gold player against silver, green, cyan and
+/// violet enemies. On the field red is kept for the blink of an enemy that carries a gift.
 /// </summary>
 internal static class ArtPalette
 {
