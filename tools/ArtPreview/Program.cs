@@ -43,10 +43,19 @@ if (args.Length == 7)
 foreach (var t in art.Textures) Console.WriteLine($"{t.Name}: {t.Width} x {t.Height}");
 var sheet = ContactSheet(art);
 sheet.Save(args[0], 2);
+string Beside(string suffix) =>
+    Path.Combine(Path.GetDirectoryName(Path.GetFullPath(args[0]))!, Path.GetFileNameWithoutExtension(args[0]) + suffix + ".png");
 var scene = Scene(art);
-string scenePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(args[0]))!, Path.GetFileNameWithoutExtension(args[0]) + "-scene.png");
-scene.Save(scenePath, 2);
-Console.WriteLine($"wrote {args[0]} and {scenePath}");
+scene.Save(Beside("-scene"), 2);
+// The tank looks and the castle side by side, once at the size a phone shows them and once enlarged.
+var looks = Looks(art);
+looks.Save(Beside("-looks"), 1);
+looks.Save(Beside("-looks-big"), 3);
+var castle = new Picture(2 * 72 + 8, 80, Color.FromHex("#101014"));
+castle.Draw(art.Castle, 8 + 32, 40, 0);
+castle.Draw(art.ImgDie, 80 + 32, 40, 0);
+castle.Save(Beside("-castle"), 6);
+Console.WriteLine($"wrote {args[0]} and the -scene, -looks, -looks-big and -castle pictures beside it");
 return 0;
 
 static Picture ContactSheet(GameArt art)
@@ -61,6 +70,25 @@ static Picture ContactSheet(GameArt art)
         p.Blit(t, 0, 0, t.Width, t.Height, 8, y, 0);
         y += t.Height + 16;
     }
+    return p;
+}
+
+static Picture Looks(GameArt art)
+{
+    // One row per enemy kind: its four level looks, then the four frames of its special look; the player's
+    // four levels and the castle below.
+    const int pitch = 72;
+    var p = new Picture(8 * pitch + 8, 5 * pitch + 8, Color.FromHex("#101014"));
+    void Put(Sprite s, int column, int row) => p.Draw(s, 8 + column * pitch + 32, 8 + row * pitch + 32, 0);
+    for (int kind = 0; kind < 4; kind++)
+    {
+        for (int look = 1; look <= 4; look++) Put(art.Animation(GameArt.EnemyState(kind, look)).Frames[0], look - 1, kind);
+        var special = art.Animation(GameArt.EnemyState(kind, GameArt.EnemySpecialLook)).Frames;
+        for (int frame = 0; frame < special.Count; frame++) Put(special[frame], 4 + frame, kind);
+    }
+    for (int level = 1; level <= 4; level++) Put(art.Animation(GameArt.PlayerState(level)).Frames[0], level - 1, 4);
+    Put(art.Castle, 5, 4);
+    Put(art.ImgDie, 6, 4);
     return p;
 }
 
@@ -112,7 +140,7 @@ static Picture Scene(GameArt art)
     for (int kind = 0; kind < 4; kind++)
         Put(art.Animation(GameArt.EnemyState(kind, kind + 1)).Frames[0], (4 + kind * 5) * cell, 2.5f * cell + 0.5f * cell, 2);
     Put(art.Animation(GameArt.EnemyState(1, 3)).Frames[0], 19 * cell, 11 * cell, 1);
-    Put(art.Animation(GameArt.EnemySpecialState(2, 1)).Frames[2], 24 * cell, 17 * cell, 1);
+    Put(art.Animation(GameArt.EnemyState(2, GameArt.EnemySpecialLook)).Frames[2], 24 * cell, 17 * cell, 1);
     Put(art.Animation(GameArt.EnemyState(3, 4)).Frames[1], 19 * cell, 20 * cell, 3);
 
     // Trees sort above tanks, so the violet tank at (11, 19) shows only through the gaps.

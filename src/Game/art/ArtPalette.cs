@@ -4,7 +4,8 @@ namespace Brickfront.Game.Art;
 
 /// <summary>
 /// The game's colours. A small set keeps the battlefield readable on a phone: warm bricks, cool steel,
-/// blue water, green leaves, a gold player against silver, green, violet and red enemies.
+/// blue water, green leaves, warm pale stone for the castle, a gold player against silver, green, cyan and
+/// violet enemies. On the field red is kept for the blink of an enemy that carries a gift.
 /// </summary>
 internal static class ArtPalette
 {
@@ -19,6 +20,7 @@ internal static class ArtPalette
     public static readonly ColorRamp Concrete = ColorRamp.FromHex("#1e1e24", "#4a4a52", "#6c6c76", "#8e8e98", "#b4b4bc");
     public static readonly ColorRamp Water = ColorRamp.FromHex("#0c1c40", "#173e8a", "#2d67c8", "#5fa2ee", "#c9ecff");
     public static readonly ColorRamp Leaf = ColorRamp.FromHex("#0b2412", "#1b5a28", "#2f8a36", "#66be45", "#b4e468");
+    public static readonly ColorRamp Keep = ColorRamp.FromHex("#1f1a16", "#5e5246", "#8e7f6c", "#bcae94", "#e6dcc4");
     public static readonly ColorRamp Bark = ColorRamp.FromHex("#1c120c", "#4a2e1c", "#6e4628", "#94653a", "#b98a52");
 
     public static readonly ColorRamp Gold = ColorRamp.FromHex("#2a1c06", "#9c6a12", "#e0a828", "#f6d458", "#fff6b8");

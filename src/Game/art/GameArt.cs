@@ -27,6 +27,12 @@ public sealed class GameArt
     public const string InitTank = "InitTank";
     public const string Protect = "Protect";
 
+    /// <summary>Enemy kinds: 0 basic, 1 fast, 2 rapid fire, 3 armoured.</summary>
+    public const int EnemyKinds = 4;
+
+    /// <summary>The look of an enemy that carries a gift: it blinks red until its first hit.</summary>
+    public const int EnemySpecialLook = 5;
+
     /// <summary>Tread animation speed: a link advances half its length per frame.</summary>
     private const float TreadFps = 10f;
 
@@ -49,12 +55,11 @@ public sealed class GameArt
             for (int frame = 0; frame < frames.Length; frame++) World($"{state}#{frame}", frames[frame]);
         }
         for (int level = 1; level <= 4; level++) Frames(PlayerState(level), tanks.Player(level));
-        for (int kind = 0; kind < 4; kind++)
+        for (int kind = 0; kind < EnemyKinds; kind++)
         {
-            // Every level of a kind blinks to the same red, so the red frames are painted once per kind.
-            var red = tanks.Enemy(kind, ArtPalette.Flash);
-            Frames($"Enemy{kind}-Red", red);
-            for (int level = 1; level <= 4; level++) Frames(EnemyState(kind, level), tanks.Enemy(kind, EnemyRamp(level)));
+            for (int look = 1; look <= 4; look++) Frames(EnemyState(kind, look), tanks.Enemy(kind, EnemyRamp(look), bands: look - 1));
+            // The gift carrier blinks to red over the look it starts with, so only the colour changes.
+            Frames($"{EnemyName(kind)}-Red", tanks.Enemy(kind, ArtPalette.Flash, bands: CarrierLook(kind) - 1));
         }
 
         World("Bullet", EffectPainter.Bullet());
@@ -99,16 +104,13 @@ public sealed class GameArt
         var uiSprites = ui.Build();
 
         for (int level = 1; level <= 4; level++) Loop(unitSprites, PlayerState(level), 2, TreadFps);
-        for (int kind = 0; kind < 4; kind++)
+        for (int kind = 0; kind < EnemyKinds; kind++)
         {
-            for (int level = 1; level <= 4; level++)
-            {
-                Loop(unitSprites, EnemyState(kind, level), 2, TreadFps);
-                // The gift carrier rolls as usual and blinks red every other pair of frames.
-                string normal = EnemyState(kind, level), special = EnemySpecialState(kind, level);
-                Sprite[] blink = [unitSprites[$"{normal}#0"], unitSprites[$"{normal}#1"], unitSprites[$"Enemy{kind}-Red#0"], unitSprites[$"Enemy{kind}-Red#1"]];
-                _animations.Add(special, new SpriteAnimation(special, blink, TreadFps, loop: true));
-            }
+            for (int look = 1; look <= 4; look++) Loop(unitSprites, EnemyState(kind, look), 2, TreadFps);
+            // The carrier rolls as usual and blinks red every other pair of frames.
+            string carrier = EnemyState(kind, CarrierLook(kind)), red = $"{EnemyName(kind)}-Red", special = EnemyState(kind, EnemySpecialLook);
+            Sprite[] blink = [unitSprites[$"{carrier}#0"], unitSprites[$"{carrier}#1"], unitSprites[$"{red}#0"], unitSprites[$"{red}#1"]];
+            _animations.Add(special, new SpriteAnimation(special, blink, TreadFps, loop: true));
         }
         Once(unitSprites, BuzzEffect, smallReach.Length, 16f);
         Once(unitSprites, BuzzEffect2, bigReach.Length, 12f);
@@ -218,37 +220,42 @@ public sealed class GameArt
     /// <summary>The player tank's state for an upgrade level 1 to 4: "Tank1-1" to "Tank1-4".</summary>
     public static string PlayerState(int level) => $"Tank1-{level}";
 
-    /// <summary>An enemy's look: kind 0 basic, 1 fast, 2 power, 3 armoured; level 1 to 4 is the hits it still takes.</summary>
-    public static string EnemyState(int kind, int level) => $"Enemy{kind}-{level}";
+    /// <summary>
+    /// The name of an enemy kind's template, the prefix of its animation states: kind 0 basic "Enemy1", 1 fast
+    /// "Enemy2", 2 rapid fire "Enemy3", 3 armoured "Enemy4".
+    /// </summary>
+    public static string EnemyName(int kind) => $"Enemy{kind + 1}";
 
-    /// <summary>The blinking look of an enemy that carries a gift.</summary>
-    public static string EnemySpecialState(int kind, int level) => $"{EnemyState(kind, level)}-Special";
+    /// <summary>
+    /// An enemy's animation state, named as its template plays it: <see cref="EnemyName"/>, "-" and the look.
+    /// Looks 1 to 4 are the hits the tank still takes; look <see cref="EnemySpecialLook"/> is the gift carrier's.
+    /// </summary>
+    public static string EnemyState(int kind, int look) => $"{EnemyName(kind)}-{look}";
 
     public SpriteAnimation Animation(string name) =>
         _animations.TryGetValue(name, out var animation) ? animation : throw new KeyNotFoundException($"No animation named {name}.");
 
-    /// <summary>
-    /// The five states an enemy template of the given kind plays, named by its <paramref name="enemyName"/>:
-    /// name-1 to name-4 are the level looks and name-5 the gift carrier's blinking look (over the level-4 look
-    /// for the armoured kind, which carries its gift with four hits, and the level-1 look for the others).
-    /// </summary>
-    public IReadOnlyList<SpriteAnimation> EnemyStates(int kind, string enemyName)
+    /// <summary>The five states an enemy template of the given kind plays, looks 1 to 5 in order.</summary>
+    public IReadOnlyList<SpriteAnimation> EnemyStates(int kind)
     {
-        var states = new List<SpriteAnimation>(5);
-        for (int level = 1; level <= 4; level++) states.Add(Renamed(Animation(EnemyState(kind, level)), $"{enemyName}-{level}"));
-        states.Add(Renamed(Animation(EnemySpecialState(kind, kind == 3 ? 4 : 1)), $"{enemyName}-5"));
+        var states = new SpriteAnimation[EnemySpecialLook];
+        for (int look = 1; look <= EnemySpecialLook; look++) states[look - 1] = Animation(EnemyState(kind, look));
         return states;
     }
+
+    /// <summary>
+    /// The look a gift carrier blinks over: the armoured kind's, since a carrier of that kind always takes four
+    /// hits; the plain look for the others, whatever level they bring.
+    /// </summary>
+    private static int CarrierLook(int kind) => kind == 3 ? 4 : 1;
 
     private static ColorRamp EnemyRamp(int level) => level switch
     {
         1 => ArtPalette.Silver,
         2 => ArtPalette.Green,
-        3 => ArtPalette.Violet,
-        _ => ArtPalette.Crimson,
+        3 => ArtPalette.Ice,
+        _ => ArtPalette.Violet,
     };
-
-    private static SpriteAnimation Renamed(SpriteAnimation a, string name) => new(name, a.Frames, a.FramesPerSecond, a.Loop);
 
     private void Loop(Dictionary<string, Sprite> sprites, string name, int frames, float fps) =>
         _animations.Add(name, new SpriteAnimation(name, Frames(sprites, name, frames), fps, loop: true));

@@ -59,57 +59,67 @@ internal sealed class TankPainter
         return Roll(body, ramp, new Treads(5, 12, 5, 59, 47));
     }
 
-    /// <summary>The two tread frames of an enemy tank: kind 0 basic, 1 fast, 2 power, 3 armoured.</summary>
-    public PixelCanvas[] Enemy(int kind, ColorRamp ramp)
+    /// <summary>
+    /// The two tread frames of an enemy tank in the ramp's colours, with <paramref name="bands"/> pale stripes across
+    /// the back of the turret (0 to 3) that count its extra hits. Each kind has its own outline, the same at every
+    /// level: kind 0 basic (a plain box), 1 fast (slim, on long narrow tracks), 2 rapid fire (a long gun on a turret
+    /// set far back), 3 armoured (a wide hull whose bolted plates hide most of its broad tracks).
+    /// </summary>
+    public PixelCanvas[] Enemy(int kind, ColorRamp ramp, int bands)
     {
         var body = new PixelCanvas(Size, Size);
         switch (kind)
         {
             case 0:
                 Part(body, ramp, s => s.FillRect(16, 12, 32, 43, ArtPalette.White));
-                Grill(body, ramp, 22, 41, 46);
+                Grill(body, ramp, 22, 41, 47);
                 Barrel(body, ramp, 29, 6, 4, 30, muzzle: 0);
-                Turret(body, ramp, s => s.FillRoundRect(21, 23, 22, 21, 4, ArtPalette.White));
-                body.Ring(36.5f, 38.5f, 3.5f, 2f, ramp.Dark);
-                body.HLine(24, 28, 40, ramp.Dark);
+                Turret(body, ramp, s => s.FillRoundRect(21, 22, 22, 22, 4, ArtPalette.White), bands);
+                Hatch(body, ramp, 36, 27);
                 return Roll(body, ramp, new Treads(6, 11, 7, 58, 47));
             case 1:
                 Part(body, ramp, s => s.FillPolygon(
-                    [new(32, 7), new(46, 20), new(46, 55), new(18, 55), new(18, 20)], ArtPalette.White));
-                Part(body, ramp, s => s.FillRect(14, 51, 36, 5, ArtPalette.White));
-                body.Line(24, 21, 30, 15, ramp.Light);
-                body.Line(40, 21, 34, 15, ramp.Dark);
-                Barrel(body, ramp, 30, 4, 0, 32, muzzle: 0);
-                Turret(body, ramp, s => s.FillPolygon(Octagon(32, 36, 8.5f), ArtPalette.White));
-                return Roll(body, ramp, new Treads(9, 9, 10, 57, 46));
+                    [new(32, 9), new(42, 19), new(42, 57), new(22, 57), new(22, 19)], ArtPalette.White));
+                body.Line(26, 20, 31, 15, ramp.Light);
+                body.Line(38, 20, 33, 15, ramp.Dark);
+                for (int y = 50; y <= 54; y += 2) body.HLine(25, 39, y, ramp.Dark);
+                Barrel(body, ramp, 30, 4, 1, 30, muzzle: 0);
+                Turret(body, ramp, s => s.FillPolygon(Octagon(32, 37, 9f), ArtPalette.White), bands);
+                return Roll(body, ramp, new Treads(13, 8, 2, 62, 43));
             case 2:
-                Part(body, ramp, s => s.FillRect(15, 14, 34, 44, ArtPalette.White));
-                Grill(body, ramp, 21, 42, 50);
-                Barrel(body, ramp, 28, 8, 6, 30, muzzle: 0);
-                Part(body, ramp, s => s.FillRect(25, 2, 14, 6, ArtPalette.White));
-                body.VLine(31, 3, 6, ramp.Ink);
-                body.VLine(32, 3, 6, ramp.Ink);
-                Turret(body, ramp, s => s.FillRoundRect(17, 25, 30, 24, 5, ArtPalette.White));
-                body.Ring(39.5f, 41.5f, 4.5f, 2.5f, ramp.Dark);
-                body.Plot(38, 40, ramp.Shine);
-                for (int y = 38; y <= 44; y += 3) body.HLine(21, 28, y, ramp.Dark);
-                return Roll(body, ramp, new Treads(4, 13, 8, 60, 47));
+                Part(body, ramp, s => s.FillRect(15, 20, 34, 40, ArtPalette.White));
+                Barrel(body, ramp, 29, 6, 4, 36, muzzle: 0);
+                // The cooling jacket half way along and the slotted brake at the muzzle mark the long gun.
+                Part(body, ramp, s => s.FillRect(27, 14, 10, 9, ArtPalette.White));
+                for (int y = 16; y <= 20; y += 2) body.HLine(29, 34, y, ramp.Dark);
+                Part(body, ramp, s => s.FillRect(26, 0, 12, 6, ArtPalette.White));
+                body.VLine(31, 1, 4, ramp.Ink);
+                body.VLine(32, 1, 4, ramp.Ink);
+                Turret(body, ramp, s => s.FillRoundRect(18, 31, 28, 24, 4, ArtPalette.White), bands);
+                Hatch(body, ramp, 40, 35);
+                return Roll(body, ramp, new Treads(4, 12, 16, 62, 48));
             default:
-                Part(body, ramp, s =>
-                {
-                    s.FillRect(1, 11, 7, 42, ArtPalette.White);
-                    s.FillRect(56, 11, 7, 42, ArtPalette.White);
-                });
-                SkirtSeams(body, ramp, 1, 7, 11, 53);
-                SkirtSeams(body, ramp, 56, 7, 11, 53);
                 Part(body, ramp, s => s.FillPolygon(
-                    [new(20, 6), new(44, 6), new(49, 11), new(49, 59), new(15, 59), new(15, 11)], ArtPalette.White));
-                Rivets(body, ramp, [(18, 13), (44, 13), (18, 54), (44, 54)]);
-                Barrel(body, ramp, 29, 6, 1, 30, muzzle: 0);
-                Part(body, ramp, s => s.FillRect(27, 14, 10, 8, ArtPalette.White));
-                Turret(body, ramp, s => s.FillPolygon(Octagon(32, 35, 13f), ArtPalette.White));
-                Part(body, ramp, s => s.FillPolygon(Octagon(32, 35, 7.5f), ArtPalette.White));
-                return Roll(body, ramp, new Treads(3, 14, 3, 61, 47));
+                    [new(14, 8), new(50, 8), new(58, 16), new(58, 56), new(52, 60), new(12, 60), new(6, 56), new(6, 16)],
+                    ArtPalette.White));
+                // Bolted side plates over the tracks and a second plate on the front slope.
+                Part(body, ramp, s => s.FillPolygon([new(18, 9), new(46, 9), new(51, 15), new(13, 15)], ArtPalette.White));
+                for (int y = 22; y < 56; y += 11)
+                {
+                    body.HLine(7, 16, y, ramp.Dark);
+                    body.HLine(7, 16, y + 1, ramp.Light);
+                    body.HLine(48, 57, y, ramp.Dark);
+                    body.HLine(48, 57, y + 1, ramp.Light);
+                }
+                body.VLine(17, 17, 55, ramp.Dark);
+                body.VLine(47, 17, 55, ramp.Dark);
+                Rivets(body, ramp, [(9, 18), (14, 18), (49, 18), (54, 18), (9, 53), (14, 53), (49, 53), (54, 53), (16, 11), (46, 11)]);
+                Barrel(body, ramp, 28, 8, 2, 26, muzzle: 0);
+                Turret(body, ramp, s => s.FillPolygon(
+                    [new(24, 21), new(40, 21), new(45, 26), new(45, 48), new(41, 52), new(23, 52), new(19, 48), new(19, 26)],
+                    ArtPalette.White), bands);
+                Hatch(body, ramp, 37, 27);
+                return Roll(body, ramp, new Treads(2, 13, 4, 62, 49));
         }
     }
 
@@ -144,9 +154,12 @@ internal sealed class TankPainter
         c.DrawEmbossed(_shape, ramp);
     }
 
-    /// <summary>The turret stands above the hull: it casts a short shadow and its face is a tone lighter.</summary>
+    /// <summary>
+    /// The turret stands above the hull: it casts a short shadow and its face is a tone lighter. An enemy's turret
+    /// carries <paramref name="bands"/> pale stripes across its back, the same place on every kind.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Turret(PixelCanvas c, ColorRamp ramp, Action<PixelCanvas> shape)
+    private void Turret(PixelCanvas c, ColorRamp ramp, Action<PixelCanvas> shape, int bands = 0)
     {
         _shape.Clear();
         shape(_shape);
@@ -163,6 +176,25 @@ internal sealed class TankPainter
             }
         }
         c.DrawEmbossed(_shape, ramp with { Mid = Color.Lerp(ramp.Mid, ramp.Light, 0.45f) });
+        for (int band = 0; band < bands; band++)
+        {
+            // Two pale rows and a dark one under them, stacked up from the turret's back edge.
+            int y = bottom - 5 - band * 4;
+            for (int x = left + 1; x < right - 1; x++)
+            {
+                if (!_shape.IsSolid(x - 1, y) || !_shape.IsSolid(x + 1, y) || !_shape.IsSolid(x, y + 2)) continue;
+                c[x, y] = ArtPalette.White;
+                c[x, y + 1] = ArtPalette.White;
+                c[x, y + 2] = ramp.Dark;
+            }
+        }
+    }
+
+    /// <summary>A round commander's hatch with a glint, top-left at (x, y).</summary>
+    private static void Hatch(PixelCanvas c, ColorRamp ramp, int x, int y)
+    {
+        c.Ring(x + 3.5f, y + 3.5f, 3.5f, 2f, ramp.Dark);
+        c.Plot(x + 2, y + 2, ramp.Shine);
     }
 
     /// <summary>Puts the body over each frame's treads and draws the outline.</summary>

@@ -12,14 +12,9 @@ public class GameArtTests
     {
         var names = new TheoryData<string> { GameArt.BuzzEffect, GameArt.BuzzEffect2, GameArt.InitTank, GameArt.Protect };
         for (int level = 1; level <= 4; level++) names.Add($"Tank1-{level}");
-        for (int kind = 0; kind < 4; kind++)
-        {
-            for (int level = 1; level <= 4; level++)
-            {
-                names.Add($"Enemy{kind}-{level}");
-                names.Add($"Enemy{kind}-{level}-Special");
-            }
-        }
+        // The states the enemy templates play: name-1 to name-4 by hits left, name-5 the gift carrier.
+        for (int enemy = 1; enemy <= 4; enemy++)
+            for (int look = 1; look <= 5; look++) names.Add($"Enemy{enemy}-{look}");
         return names;
     }
 
@@ -95,7 +90,7 @@ public class GameArtTests
     [InlineData(GameArt.InitTank, true)]
     [InlineData(GameArt.Protect, true)]
     [InlineData("Tank1-1", true)]
-    [InlineData("Enemy2-3-Special", true)]
+    [InlineData("Enemy3-5", true)]
     public void Explosions_play_once_so_their_end_event_fires_and_the_rest_loop(string name, bool loops)
     {
         Assert.Equal(loops, Art.Animation(name).Loop);
@@ -135,28 +130,76 @@ public class GameArtTests
         }
     }
 
-    [Fact]
-    public void The_gift_carrier_blinks_between_its_level_look_and_red()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 4)]
+    public void The_gift_carrier_blinks_between_the_look_it_starts_with_and_red(int kind, int carrierLook)
     {
-        var normal = Art.Animation(GameArt.EnemyState(1, 2));
-        var special = Art.Animation(GameArt.EnemySpecialState(1, 2));
+        var normal = Art.Animation(GameArt.EnemyState(kind, carrierLook));
+        var special = Art.Animation(GameArt.EnemyState(kind, GameArt.EnemySpecialLook));
         Assert.Equal(4, special.Frames.Count);
         Assert.Same(normal.Frames[0], special.Frames[0]);
         Assert.Same(normal.Frames[1], special.Frames[1]);
-        Assert.NotEqual(Pixels(normal.Frames[0]), Pixels(special.Frames[2]));
-        Assert.True(Redness(special.Frames[2]) > Redness(normal.Frames[0]));
+        for (int frame = 2; frame < 4; frame++)
+        {
+            Assert.NotEqual(Pixels(normal.Frames[frame - 2]), Pixels(special.Frames[frame]));
+            Assert.True(Redness(special.Frames[frame]) > Redness(normal.Frames[frame - 2]), $"frame {frame} is not red");
+        }
     }
 
     [Theory]
-    [InlineData(0, "Enemy1", 1)]
-    [InlineData(3, "Enemy4", 4)]
-    public void Enemy_states_are_renamed_for_a_template_with_the_carrier_look_as_state_five(int kind, string enemyName, int carrierLevel)
+    [InlineData(0, "Enemy1")]
+    [InlineData(1, "Enemy2")]
+    [InlineData(2, "Enemy3")]
+    [InlineData(3, "Enemy4")]
+    public void An_enemy_kind_has_five_states_named_as_its_template_plays_them(int kind, string enemyName)
     {
-        var states = Art.EnemyStates(kind, enemyName);
+        Assert.Equal(enemyName, GameArt.EnemyName(kind));
+        var states = Art.EnemyStates(kind);
         Assert.Equal(new[] { $"{enemyName}-1", $"{enemyName}-2", $"{enemyName}-3", $"{enemyName}-4", $"{enemyName}-5" }, states.Select(s => s.Name));
-        for (int level = 1; level <= 4; level++)
-            Assert.Equal(Art.Animation(GameArt.EnemyState(kind, level)).Frames, states[level - 1].Frames);
-        Assert.Equal(Art.Animation(GameArt.EnemySpecialState(kind, carrierLevel)).Frames, states[4].Frames);
+        Assert.All(states, s => Assert.Same(Art.Animation(s.Name), s));
+    }
+
+    [Fact]
+    public void Every_look_of_a_kind_has_the_kinds_outline_and_the_four_outlines_differ()
+    {
+        var outlines = new bool[GameArt.EnemyKinds][];
+        for (int kind = 0; kind < GameArt.EnemyKinds; kind++)
+        {
+            outlines[kind] = Mask(Art.Animation(GameArt.EnemyState(kind, 1)).Frames[0]);
+            // Colour, bands and the carrier's blink never change the outline, so the kind reads at any level.
+            foreach (var state in Art.EnemyStates(kind))
+                Assert.All(state.Frames, f => Assert.True(outlines[kind].AsSpan().SequenceEqual(Mask(f)), $"{state.Name} changes the outline"));
+        }
+        for (int a = 0; a < GameArt.EnemyKinds; a++)
+        {
+            for (int b = a + 1; b < GameArt.EnemyKinds; b++)
+            {
+                // A tenth of the tank's area apart: more than a detail, a shape a player tells at a glance.
+                int apart = outlines[a].Zip(outlines[b]).Count(p => p.First != p.Second);
+                Assert.True(apart > 64 * 64 / 10, $"kinds {a} and {b} differ in only {apart} pixels");
+            }
+        }
+    }
+
+    [Fact]
+    public void Each_hit_taken_off_an_enemy_shows_as_one_band_less_in_another_colour()
+    {
+        for (int kind = 0; kind < GameArt.EnemyKinds; kind++)
+        {
+            var looks = Enumerable.Range(1, 4).Select(look => Art.Animation(GameArt.EnemyState(kind, look)).Frames[0]).ToList();
+            for (int look = 1; look < 4; look++)
+            {
+                Assert.True(PalePixels(looks[look]) > PalePixels(looks[look - 1]), $"Enemy{kind + 1}-{look + 1} has no more bands than look {look}");
+                for (int lower = 0; lower < look; lower++)
+                {
+                    float apart = Vector3.Distance(MeanColour(looks[lower]), MeanColour(looks[look]));
+                    Assert.True(apart > 0.1f, $"Enemy{kind + 1}-{look + 1} has nearly the colour of look {lower + 1}");
+                }
+            }
+        }
     }
 
     [Fact]
@@ -236,6 +279,50 @@ public class GameArtTests
         }
         return sum;
     }
+
+    private static bool[] Mask(Sprite s)
+    {
+        var mask = new bool[s.Width * s.Height];
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+                mask[y * s.Width + x] = Alpha(s, x, y) >= 0.5f;
+        return mask;
+    }
+
+    /// <summary>Pixels near white: the bands, the glints and little else.</summary>
+    private static int PalePixels(Sprite s)
+    {
+        int pale = 0;
+        for (int y = 0; y < s.Height; y++)
+        {
+            for (int x = 0; x < s.Width; x++)
+            {
+                var c = s.Texture.GetPixel(s.X + x, s.Y + y);
+                if (c.A >= 1f && IsPale(c)) pale++;
+            }
+        }
+        return pale;
+    }
+
+    /// <summary>The average colour of the opaque pixels other than the pale ones, so the bands do not count.</summary>
+    private static Vector3 MeanColour(Sprite s)
+    {
+        var sum = Vector3.Zero;
+        int n = 0;
+        for (int y = 0; y < s.Height; y++)
+        {
+            for (int x = 0; x < s.Width; x++)
+            {
+                var c = s.Texture.GetPixel(s.X + x, s.Y + y);
+                if (c.A < 1f || IsPale(c)) continue;
+                sum += new Vector3(c.R, c.G, c.B);
+                n++;
+            }
+        }
+        return sum / n;
+    }
+
+    private static bool IsPale(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.9f;
 
     private static byte[] Pixels(Sprite s)
     {
