@@ -27,6 +27,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    /// <summary>Whether keys and the pad can bring the focus here (see <see cref="FocusScope"/>); the pointer clicks it either way.</summary>
+    public bool Navigable { get; set; } = true;
+
     public Image? TargetImage { get; set; }
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -41,7 +44,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public int ClickActionCount => _clicks.Count;
 
-    /// <summary>Runs the click actions now, as a click would (not when the button is not interactable).</summary>
+    /// <summary>Runs the click actions now, as a click (or Enter on the focused button) would; not when the button is not interactable.</summary>
     public void InvokeClick()
     {
         if (!_interactable || !IsActiveAndEnabled) return;
@@ -68,6 +71,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         _over = true;
         ApplyTint();
+        World.Ui.Focus.PointerEntered(this);
     }
 
     void IPointerExitHandler.OnPointerExit(PointerEventData eventData)

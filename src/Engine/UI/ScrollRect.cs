@@ -48,6 +48,21 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>
+    /// Scrolls the least distance that shows <paramref name="target"/> (something inside the content) whole
+    /// across the viewport, as far as the content reaches; a target wider than the viewport shows its left edge.
+    /// </summary>
+    public void ScrollToShow(RectTransform target)
+    {
+        if (Content == null || !IsInside(target.Transform, Content.Transform)) return;
+        var shown = target.CanvasRect;
+        var view = ViewRect.CanvasRect;
+        if (shown.X < view.X || shown.Width > view.Width) ShiftContent(view.X - shown.X);
+        else if (shown.Max.X > view.Max.X) ShiftContent(view.Max.X - shown.Max.X);
+        else return;
+        Clamp();
+    }
+
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
     {
         if (IsDragging || Content == null || !Horizontal) return;
@@ -73,6 +88,13 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     protected internal override void OnDisable() => _dragPointer = -1;
 
     internal override void OnAttached() => _rect = GameObject.GetOrAddRectTransform();
+
+    private static bool IsInside(Transform t, Transform ancestor)
+    {
+        for (var up = t; up != null; up = up.Parent)
+            if (up == ancestor) return true;
+        return false;
+    }
 
     /// <summary>Moves the content back so it covers the viewport; content narrower than the viewport sits at its left edge.</summary>
     private void Clamp()

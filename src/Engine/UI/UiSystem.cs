@@ -11,6 +11,8 @@ namespace Brickfront.Engine.UI;
 /// each tree depth first, a parent before its children and children in sibling order. Later is drawn on
 /// top, and the pointer hits the topmost raycast target first.</para>
 /// <para>Clipping: everything below a <see cref="ScrollRect"/> is cut to its viewport, for drawing and for the pointer.</para>
+/// <para>Keys and pad: <see cref="Focus"/> moves a focus among the buttons of the active <see cref="FocusScope"/>
+/// and outlines it in the draw list, right after the focused button's own part of the tree.</para>
 /// </summary>
 public sealed class UiSystem
 {
@@ -28,7 +30,11 @@ public sealed class UiSystem
     {
         _world = world;
         _pointers = new PointerDispatcher(world);
+        Focus = new FocusNavigator(world);
     }
+
+    /// <summary>The keyboard and pad focus of the menus.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Screen pixels a pressed pointer must travel before it drags, so a tap with a shaky finger stays a tap.</summary>
     public float DragThreshold
@@ -37,7 +43,12 @@ public sealed class UiSystem
         set => _dragThreshold = Math.Max(0f, value);
     }
 
-    internal void ProcessPointers() => _pointers.Process(_world.Input);
+    /// <summary>This frame's pointer events, then the menus' keys and pad, so a hover has moved the focus before a key acts on it.</summary>
+    internal void ProcessPointers()
+    {
+        _pointers.Process(_world.Input);
+        Focus.Process(_world.Input, _world.Time.RealTime);
+    }
 
     /// <summary>The topmost active, enabled raycast target under a screen point (pixels, origin lower-left), or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
@@ -62,12 +73,12 @@ public sealed class UiSystem
     {
         into.Clear();
         SortCanvases();
-        float screenHeight = Math.Max(1, _world.Screen.Height);
+        var draw = new DrawContext(into, Math.Max(1, _world.Screen.Height), Focus.HighlightTarget, Focus.HighlightColor, Focus.HighlightThickness);
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
-            CollectNode(canvas.RectTransform, canvas.RootFrame(), NoClip, screenHeight, into);
+            CollectNode(canvas.RectTransform, canvas.RootFrame(), NoClip, draw);
         }
     }
 
@@ -103,31 +114,33 @@ public sealed class UiSystem
     private static bool Before(Canvas a, Canvas b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.Sequence < b.Sequence;
 
-    private static void CollectNode(RectTransform node, in UiFrame frame, Rect clip, float screenHeight, List<UiDrawCommand> into)
+    private static void CollectNode(RectTransform node, in UiFrame frame, Rect clip, in DrawContext draw)
     {
         var obj = node.GameObject;
-        if (!obj.ActiveInHierarchy || IsHiddenCanvas(node)) return;
+        if (!obj.ActiveInHierarchy || IsHiddenCanvas(obj)) return;
         var rect = frame.CanvasRect;
         ScrollRect? scroll = null;
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             var c = obj.ComponentAt(i);
             if (c is ScrollRect s && s.IsActiveAndEnabled) scroll = s;
-            else if (c is Graphic g && g.IsActiveAndEnabled) Emit(g, rect, frame, clip, screenHeight, into);
+            else if (c is Graphic g && g.IsActiveAndEnabled) Emit(g, rect, frame, clip, draw);
         }
         var childClip = scroll != null ? clip.Intersect(scroll.ViewRect.CanvasRect) : clip;
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject.GetComponent<RectTransform>();
-            if (child != null) CollectNode(child, frame.Child(child), childClip, screenHeight, into);
+            if (child != null) CollectNode(child, frame.Child(child), childClip, draw);
         }
+        // After the button's label and icons, so the outline is never hidden by its own children.
+        if (obj == draw.Highlighted) EmitOutline(rect, frame.CanvasScale, clip, draw);
     }
 
     private static GameObject? RaycastNode(RectTransform node, in UiFrame frame, Rect clip, Vector2 point)
     {
         var obj = node.GameObject;
-        if (!obj.ActiveInHierarchy || IsHiddenCanvas(node)) return null;
+        if (!obj.ActiveInHierarchy || IsHiddenCanvas(obj)) return null;
         ScrollRect? scroll = null;
         for (int i = 0; i < obj.ComponentCount; i++)
             if (obj.ComponentAt(i) is ScrollRect s && s.IsActiveAndEnabled) scroll = s;
@@ -151,13 +164,9 @@ public sealed class UiSystem
     }
 
     /// <summary>A disabled canvas inside another canvas's tree hides its part of the tree.</summary>
-    private static bool IsHiddenCanvas(RectTransform node)
-    {
-        var canvas = node.GetComponent<Canvas>();
-        return canvas != null && !canvas.Enabled;
-    }
+    internal static bool IsHiddenCanvas(GameObject obj) => obj.GetComponent<Canvas>() is { Enabled: false };
 
-    private static void Emit(Graphic g, Rect rect, in UiFrame frame, Rect clip, float screenHeight, List<UiDrawCommand> into)
+    private static void Emit(Graphic g, Rect rect, in UiFrame frame, Rect clip, in DrawContext draw)
     {
         Rendering.Sprite? sprite = null;
         if (g is Image image)
@@ -166,15 +175,8 @@ public sealed class UiSystem
             if (image.PreserveAspect && sprite != null) rect = FitAspect(rect, sprite, image.RectTransform.Pivot);
         }
 
-        var visible = rect.Intersect(clip);
-        if (visible.Width <= 0 || visible.Height <= 0) return;
-        bool clipped = rect.X < clip.X || rect.Y < clip.Y || rect.Max.X > clip.Max.X || rect.Max.Y > clip.Max.Y;
-
         float k = frame.CanvasScale;
-        var command = new UiDrawCommand(
-            g is Text ? UiDrawKind.Text : UiDrawKind.Image,
-            rect.X * k, screenHeight - (rect.Y + rect.Height) * k, rect.Width * k, rect.Height * k,
-            g.DrawColor, sprite);
+        var command = new UiDrawCommand(g is Text ? UiDrawKind.Text : UiDrawKind.Image, 0, 0, 0, 0, g.DrawColor, sprite);
         if (g is Text text)
             command = command with
             {
@@ -183,6 +185,34 @@ public sealed class UiSystem
                 Align = text.Align,
                 Bold = text.Bold,
             };
+        Add(command, rect, k, clip, draw);
+    }
+
+    /// <summary>Four plain bars just outside the focused button's rectangle, cut by the same clip as the button.</summary>
+    private static void EmitOutline(Rect rect, float k, Rect clip, in DrawContext draw)
+    {
+        float w = draw.HighlightThickness;
+        var bar = new UiDrawCommand(UiDrawKind.Image, 0, 0, 0, 0, draw.HighlightColor);
+        Add(bar, new Rect(rect.X - w, rect.Max.Y, rect.Width + 2 * w, w), k, clip, draw);
+        Add(bar, new Rect(rect.X - w, rect.Y - w, rect.Width + 2 * w, w), k, clip, draw);
+        Add(bar, new Rect(rect.X - w, rect.Y, w, rect.Height), k, clip, draw);
+        Add(bar, new Rect(rect.Max.X, rect.Y, w, rect.Height), k, clip, draw);
+    }
+
+    /// <summary>Places a command on <paramref name="rect"/> (canvas units) in screen pixels from the top-left, cut to the clip; left out when wholly outside it.</summary>
+    private static void Add(UiDrawCommand command, Rect rect, float k, Rect clip, in DrawContext draw)
+    {
+        var visible = rect.Intersect(clip);
+        if (visible.Width <= 0 || visible.Height <= 0) return;
+        bool clipped = rect.X < clip.X || rect.Y < clip.Y || rect.Max.X > clip.Max.X || rect.Max.Y > clip.Max.Y;
+        float screenHeight = draw.ScreenHeight;
+        command = command with
+        {
+            X = rect.X * k,
+            Y = screenHeight - (rect.Y + rect.Height) * k,
+            Width = rect.Width * k,
+            Height = rect.Height * k,
+        };
         if (clipped)
             command = command with
             {
@@ -192,7 +222,7 @@ public sealed class UiSystem
                 ClipWidth = visible.Width * k,
                 ClipHeight = visible.Height * k,
             };
-        into.Add(command);
+        draw.Into.Add(command);
     }
 
     /// <summary>The largest rectangle of the sprite's aspect inside <paramref name="rect"/>, placed by the pivot.</summary>
@@ -206,4 +236,8 @@ public sealed class UiSystem
         var min = rect.Min + (rect.Size - size) * pivot;
         return new Rect(min.X, min.Y, size.X, size.Y);
     }
+
+    /// <summary>What every node of one draw-list walk needs, passed down the tree by reference.</summary>
+    private readonly record struct DrawContext(
+        List<UiDrawCommand> Into, float ScreenHeight, GameObject? Highlighted, Rendering.Color HighlightColor, float HighlightThickness);
 }

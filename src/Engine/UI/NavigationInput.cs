@@ -1,0 +1,95 @@
+using System.Numerics;
+using Brickfront.Engine.Input;
+
+namespace Brickfront.Engine.UI;
+
+/// <summary>
+/// Reads one frame's keys and pad as a menu command. Back (Escape, pad East) comes before Submit (Enter,
+/// Space, pad South), then Tab (Shift+Tab for Previous), then a move. A move is an arrow, WASD, the D-pad
+/// or the left stick pushed past <see cref="StickThreshold"/> on its stronger axis; all of them count as
+/// one set of four directions. A direction moves once when pushed, then again after
+/// <see cref="RepeatDelay"/> held and every <see cref="RepeatInterval"/> after that, on real time, because
+/// menus run while the game is paused. The newest push wins; letting go of it stops the repeat even if
+/// another direction is still held.
+/// </summary>
+internal sealed class NavigationInput
+{
+    public const float StickThreshold = 0.5f;
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.15f;
+
+    /// <summary>The same slack the engine's other deadlines allow, so float frame times do not miss a repeat by a hair.</summary>
+    private const double DeadlineSlack = 1e-6;
+
+    private int _heldBefore;
+    private int _repeating = -1;
+    private double _nextRepeat;
+
+    /// <summary>Reads this frame's command; call it every frame, menus or not, so a key held before a menu opens is not taken for a new push.</summary>
+    public NavigationCommand Read(InputState input, double realTime, out NavigationDirection direction)
+    {
+        bool moved = ReadMove(input, realTime, out direction);
+        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East)) return NavigationCommand.Back;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South))
+            return NavigationCommand.Submit;
+        if (input.GetKeyDown(Key.Tab))
+            return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? NavigationCommand.Previous : NavigationCommand.Next;
+        return moved ? NavigationCommand.Move : NavigationCommand.None;
+    }
+
+    /// <summary>Stops the running repeat: what is held now moves again only when pushed anew.</summary>
+    public void CancelRepeat() => _repeating = -1;
+
+    private bool ReadMove(InputState input, double now, out NavigationDirection direction)
+    {
+        int held = HeldDirections(input);
+        int pushed = held & ~_heldBefore;
+        _heldBefore = held;
+        direction = default;
+
+        if (pushed != 0)
+        {
+            _repeating = BitOperations.TrailingZeroCount(pushed);
+            _nextRepeat = now + RepeatDelay;
+        }
+        else if (_repeating >= 0 && (held & (1 << _repeating)) != 0)
+        {
+            if (now + DeadlineSlack < _nextRepeat) return false;
+            // Keep the cadence across uneven frames, but never let a stall queue up repeats.
+            _nextRepeat += RepeatInterval;
+            if (_nextRepeat <= now) _nextRepeat = now + RepeatInterval;
+        }
+        else
+        {
+            _repeating = -1;
+            return false;
+        }
+        direction = (NavigationDirection)_repeating;
+        return true;
+    }
+
+    private static int HeldDirections(InputState input)
+    {
+        int held = 0;
+        if (input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetButton(GamepadButton.DPadUp)) held |= Bit(NavigationDirection.Up);
+        if (input.GetKey(Key.Down) || input.GetKey(Key.S) || input.GetButton(GamepadButton.DPadDown)) held |= Bit(NavigationDirection.Down);
+        if (input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetButton(GamepadButton.DPadLeft)) held |= Bit(NavigationDirection.Left);
+        if (input.GetKey(Key.Right) || input.GetKey(Key.D) || input.GetButton(GamepadButton.DPadRight)) held |= Bit(NavigationDirection.Right);
+        return held | StickDirection(input.LeftStick);
+    }
+
+    private static int StickDirection(Vector2 stick)
+    {
+        if (MathF.Abs(stick.X) >= MathF.Abs(stick.Y))
+        {
+            if (stick.X > StickThreshold) return Bit(NavigationDirection.Right);
+            if (stick.X < -StickThreshold) return Bit(NavigationDirection.Left);
+            return 0;
+        }
+        if (stick.Y > StickThreshold) return Bit(NavigationDirection.Up);
+        if (stick.Y < -StickThreshold) return Bit(NavigationDirection.Down);
+        return 0;
+    }
+
+    private static int Bit(NavigationDirection d) => 1 << (int)d;
+}
