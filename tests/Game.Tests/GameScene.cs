@@ -33,9 +33,13 @@ internal sealed class GameScene
     public void Seconds(float seconds) => Host.Step((int)Math.Round(seconds / Frame), Frame);
 
     /// <summary>Runs until the doors have opened and play has begun.</summary>
+    /// <summary>
+    /// Runs until the frame in which the doors have opened and play has begun (2.5 s in): the spawner is
+    /// switched on at the end of that frame and has not brought anything in yet.
+    /// </summary>
     public GameScene Play()
     {
-        Seconds(2.6f);
+        for (int frame = 0; frame < 300 && Controller.GameState != ManagerController.Playing; frame++) Step();
         Assert.Equal(ManagerController.Playing, Controller.GameState);
         return this;
     }

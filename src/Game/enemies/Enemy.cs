@@ -1,13 +1,230 @@
+using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Physics;
+using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Scheduling;
+using Brickfront.Engine.Tweening;
+using Brickfront.Game.Combat;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Enemies;
 
-/// <summary>An enemy tank. Its movement, fire and scoring come with the enemy forces; for now it only takes hits.</summary>
-public sealed class Enemy : Behaviour
+/// <summary>
+/// An enemy tank. It moves over the grid in steps of two cells, each a linear tween; before each step its
+/// front sensor says whether the way is clear, and a blocked tank turns (each variant has its own rule,
+/// <see cref="ChangeDirect"/>), one try per physics step. It fires every <see cref="AttackSpeed"/> seconds
+/// at the next step boundary and takes as many hits as its <see cref="Level"/>; a gift carrier drops the
+/// gift at its first hit. While the spawner's <see cref="EnemyManager.Look"/> is set (the freeze gift),
+/// every step it starts stays paused where it began.
+/// </summary>
+public class Enemy : Behaviour
 {
-    /// <summary>The colliders its sensor reports as touching.</summary>
+    /// <summary>Points for destroying it.</summary>
+    public int EScore;
+
+    /// <summary>Seconds one two-cell step takes (a duration, not a speed).</summary>
+    public float MoveSpeed = 0.21f;
+
+    /// <summary>Upper bounds of the heading bands of a draw in 0-99, for the variants that use them.</summary>
+    public int PercentUp = 10;
+    public int PercentRight = 35;
+    public int PercentLeft = 60;
+    public int PercentDown = 100;
+
+    public bool _isSpecial;
+
+    /// <summary>The prefix of its animation states: "EnemyN-1" to "-4" by hits left, "-5" the gift carrier's look.</summary>
+    public string EnemyName = "";
+
+    /// <summary>Seconds between two shots.</summary>
+    public float AttackSpeed = 2f;
+
+    /// <summary>Hits it still takes; also picks its look.</summary>
+    public int Level = 1;
+
+    /// <summary>World units a second.</summary>
+    public float BulletSpeed = 1.5f;
+
+    public MoveDirection Direct = MoveDirection.Up;
+
+    /// <summary>What its sensor reports in the way.</summary>
     public List<Collider2D> _colliders = new();
 
-    public void Kill() => GameObject.SetActive(false);
+    /// <summary>Rotations for Up, Down, Right, Left (counter-clockwise degrees; 0 faces up).</summary>
+    public List<Vector3> _directScale = new() { new(0, 0, 0), new(0, 0, 180), new(0, 0, -90), new(0, 0, 90) };
+
+    public bool _attack;
+
+    private SpriteAnimator? _animator;
+    private Action? _setAttack;
+    private Action? _moveComplete;
+
+    protected override void Awake() => _animator = GetComponent<SpriteAnimator>();
+
+    // Every placement is a new tank: a pooled instance comes back from a level that has been left, so the
+    // work of its first frame runs at each activation, not once per object.
+    protected override void OnEnable()
+    {
+        _attack = false;
+        _colliders.Clear();
+        ChangeDirect();
+        CancelInvoke(_setAttack ??= SetAttack);
+        InvokeRepeating(_setAttack, AttackSpeed, AttackSpeed);
+    }
+
+    // A destroyed tank stays in the pool's hands until the scene is left; its firing clock stops with it.
+    protected override void OnDisable() => CancelInvoke(_setAttack ??= SetAttack);
+
+    /// <summary>Called by the spawner right after placing the tank.</summary>
+    public void InitEnemy(int level, bool special)
+    {
+        var map = ManagerController.Instance?.GameMap;
+        if (map != null) Transform.SetParent(map.Transform, worldPositionStays: true);
+        Level = level;
+        _isSpecial = special;
+        if (special)
+        {
+            if (EnemyName == "Enemy4") Level = 4;
+            Play("5");
+        }
+        else
+        {
+            Play(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void Play(string look) => _animator?.Play(EnemyName + "-" + look);
+
+    /// <summary>Chooses a heading and starts a step that way; every variant ends its own choice here.</summary>
+    public virtual void ChangeDirect()
+    {
+        if (_attack)
+        {
+            _attack = false;
+            Attack();
+        }
+        Move(Direct);
+    }
+
+    public void Move(MoveDirection direct)
+    {
+        switch (direct)
+        {
+            case MoveDirection.Up: StartRoutine(MoveUp()); break;
+            case MoveDirection.Down: StartRoutine(MoveDown()); break;
+            case MoveDirection.Left: StartRoutine(MoveLeft()); break;
+            case MoveDirection.Right: StartRoutine(MoveRight()); break;
+        }
+    }
+
+    public IEnumerator<Wait> MoveUp() => Step(MoveDirection.Up);
+
+    public IEnumerator<Wait> MoveDown() => Step(MoveDirection.Down);
+
+    public IEnumerator<Wait> MoveLeft() => Step(MoveDirection.Left);
+
+    public IEnumerator<Wait> MoveRight() => Step(MoveDirection.Right);
+
+    /// <summary>Turns, waits for the next physics step (so the sensor has seen the new heading), then steps or turns again.</summary>
+    private IEnumerator<Wait> Step(MoveDirection direct)
+    {
+        Direct = direct;
+        Transform.LocalEulerAngles = _directScale[ScaleIndex(direct)];
+        yield return Wait.NextPhysicsStep;
+        if (!ExtentionClass.CheckCount(_colliders))
+        {
+            ChangeDirect();
+            yield break;
+        }
+        float b = ManagerController.Instance!.BlockSize;
+        var p = Transform.Position;
+        var tween = direct switch
+        {
+            MoveDirection.Up => World.Tweens.MoveY(Transform, p.Y + 2 * b, MoveSpeed),
+            MoveDirection.Down => World.Tweens.MoveY(Transform, p.Y - 2 * b, MoveSpeed),
+            MoveDirection.Left => World.Tweens.MoveX(Transform, p.X - 2 * b, MoveSpeed),
+            _ => World.Tweens.MoveX(Transform, p.X + 2 * b, MoveSpeed),
+        };
+        tween.SetEase(Ease.Linear).OnComplete(_moveComplete ??= MoveComplete);
+        if (EnemyManager.Instance is { Look: true }) World.Tweens.Pause(GameObject);
+    }
+
+    /// <summary>The index in <see cref="_directScale"/>, whose order is Up, Down, Right, Left.</summary>
+    private static int ScaleIndex(MoveDirection direct) => direct switch
+    {
+        MoveDirection.Down => 1,
+        MoveDirection.Right => 2,
+        MoveDirection.Left => 3,
+        _ => 0,
+    };
+
+    /// <summary>A step is done: a pending shot leaves, and the tank keeps going or, now and then or when blocked, turns.</summary>
+    public void MoveComplete()
+    {
+        if (_attack)
+        {
+            _attack = false;
+            Attack();
+        }
+        int r = World.Random.Range(0, 200);
+        if (r > 14 && ExtentionClass.CheckCount(_colliders)) Move(Direct);
+        else ChangeDirect();
+    }
+
+    /// <summary>Arms a shot; it leaves at the next step boundary.</summary>
+    public void SetAttack() => _attack = true;
+
+    public void Attack()
+    {
+        var controller = ManagerController.Instance;
+        if (controller == null) return;
+        var obj = World.Pool.Spawn(controller.BulletPrefab, Transform.Position);
+        var bullet = obj.GetComponent<Bullet>()!;
+        obj.Transform.Position = Transform.Position;
+        bullet.CanDestroyStone = false;
+        var v = BasicPlayerMove.DirectionVector(Direct) * BulletSpeed;
+        var body = obj.GetComponent<Rigidbody2D>();
+        if (body != null) body.Velocity = new Vector2(v.X, v.Y);
+        bullet.Direct = Direct;
+        obj.Transform.EulerAngles = Transform.EulerAngles;
+        bullet.SetTag(Tags.EnemyBullet);
+    }
+
+    public void TriggerEnter(Collider2D collider)
+    {
+        if (!_colliders.Contains(collider)) _colliders.Add(collider);
+    }
+
+    public void TriggerExit(Collider2D collider) => _colliders.Remove(collider);
+
+    /// <summary>A hit from the player's bullet: one level less, the gift dropped at the first hit, destroyed at 0.</summary>
+    public void Kill()
+    {
+        Level--;
+        var controller = ManagerController.Instance!;
+        if (_isSpecial)
+        {
+            _isSpecial = false;
+            controller.CreateGift();
+        }
+        if (Level > 0)
+        {
+            Play(Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SoundController.Intance?.PlayerSoundEffect(3);
+            return;
+        }
+        var position = Transform.Position;
+        World.Pool.Spawn(controller.BuzzEffect2, position);
+        SoundController.Intance?.PlayerSoundEffect(2);
+        GameObject.SetActive(false);
+        World.Tweens.Kill(GameObject);
+        var spawner = EnemyManager.Instance;
+        if (spawner != null)
+        {
+            spawner.Enemys.Remove(this);
+            spawner.CheckLevelComplete();
+        }
+        World.Pool.Spawn(controller.ScorePrefab).GetComponent<ScoreView>()?.SetInfor(new Vector2(position.X, position.Y), EScore);
+        ManagerController.Score += EScore;
+    }
 }

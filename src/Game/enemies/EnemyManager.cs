@@ -1,21 +1,145 @@
+using System.Globalization;
+using System.Numerics;
 using Brickfront.Engine;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Enemies;
 
-/// <summary>The enemy spawner of the game scene; disabled until the start doors have opened.</summary>
+/// <summary>
+/// The enemy spawner of the game scene: reads the level's row of the wave table, marks its five gift
+/// carriers, and brings the twenty tanks in one by one at three spawn points, each announced by a spawn
+/// flash 1.5 s before it enters, with at most four on the field. It is disabled until the start doors have
+/// opened, and tells the controller the level is won when the last of the twenty is destroyed.
+/// </summary>
 public sealed class EnemyManager : Behaviour
 {
-    [ThreadStatic] public static EnemyManager? Instance;
+    /// <summary>Seconds between the spawn flash and the tank it announces.</summary>
+    public const float SpawnDelay = 1.5f;
 
+    /// <summary>Gift carriers among the twenty tanks of a level.</summary>
+    public const int Specials = 5;
+
+    /// <summary>True while the freeze gift holds every enemy where it is.</summary>
     public bool Look;
 
-    /// <summary>The enemy tanks on the field.</summary>
+    [ThreadStatic] public static EnemyManager? Instance;
+
+    /// <summary>The four enemy templates, in kind order 0 to 3.</summary>
+    public List<Template> EnemysPrefab = new();
+
+    public Vector2 LeftPos;
+    public Vector2 CenterPos;
+    public Vector2 RightPos;
+
+    /// <summary>The enemy tanks now on the field.</summary>
     public List<Enemy> Enemys = new();
+
+    /// <summary>The spawn points to choose from.</summary>
+    public List<Vector2> Pos = new();
+
+    private bool _canSpawn = true;
+
+    /// <summary>Tanks of this level placed so far; also the index of the next entry of the row.</summary>
+    public int Count;
+
+    private readonly int _max = 20;
+
+    /// <summary>The twenty remaining-enemy icons: the first tank hides the last icon, the twentieth the first.</summary>
+    public List<GameObject> EnemysView = new();
+
+    public List<List<TankInfor>> LevelsState = new();
+
+    /// <summary>The row of the wave table in use.</summary>
+    public int State = 1;
+
+    public Vector2 pos;
+
+    private Action? _init;
 
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        State = World.Settings.GetInt(SaveKeys.State, 0);
+        ParseTable();
+        // A stored level without a row (no play stores one) is fought with the first row, as level 1 is shown.
+        if ((uint)State >= (uint)LevelsState.Count) State = 0;
+
+        var controller = ManagerController.Instance!;
+        float b = controller.BlockSize;
+        var m = controller.Margin;
+        LeftPos = new Vector2(4 * b - 0.5f * b - m.X, 0.5f * b - 4 * b - m.Y);
+        CenterPos = new Vector2(28 * b - 0.5f * b - m.X, 0.5f * b - 4 * b - m.Y);
+        RightPos = new Vector2(52 * b - 0.5f * b - m.X, 0.5f * b - 4 * b - m.Y);
+        Pos.Add(LeftPos);
+        Pos.Add(RightPos);
+        Pos.Add(CenterPos);
+
+        var row = LevelsState[State];
+        for (int i = 0; i < Specials; i++)
+        {
+            int index;
+            do index = World.Random.Range(0, _max);
+            while (row[index].IsSpecial);
+            row[index].IsSpecial = true;
+        }
+    }
+
+    private void ParseTable()
+    {
+        foreach (var rowText in MapConfig().Split(';'))
+        {
+            var row = new List<TankInfor>(_max);
+            foreach (var entry in rowText.Split(','))
+            {
+                var parts = entry.Split('-');
+                row.Add(new TankInfor { Tank = parts[0], Level = parts[1] });
+            }
+            LevelsState.Add(row);
+        }
+    }
+
+    /// <summary>The level wave table: 100 rows of twenty "kind-level" entries.</summary>
+    public string MapConfig() => LevelWaves.MapConfig();
+
+    protected override void Update()
+    {
+        if (Enemys.Count <= 3 && _canSpawn && Count < _max)
+        {
+            _canSpawn = false;
+            Spawn();
+        }
+    }
+
+    /// <summary>Shows the spawn flash at a random spawn point; the tank follows 1.5 s later.</summary>
+    public void Spawn()
+    {
+        pos = Pos[World.Random.Range(0, Pos.Count)];
+        World.Pool.Spawn(ManagerController.Instance!.InitTankPrefab, new Vector3(pos, 0));
+        Invoke(_init ??= Init, SpawnDelay);
+    }
+
+    /// <summary>Places the next tank of the row where its flash was.</summary>
+    public void Init()
+    {
+        if ((uint)(_max - 1 - Count) < (uint)EnemysView.Count) EnemysView[_max - 1 - Count].SetActive(false);
+        var entry = LevelsState[State][Count];
+        var template = EnemysPrefab[int.Parse(entry.Tank, CultureInfo.InvariantCulture)];
+        var enemy = World.Pool.Spawn(template, new Vector3(pos, 0)).GetComponent<Enemy>()!;
+        enemy.InitEnemy(int.Parse(entry.Level, CultureInfo.InvariantCulture), entry.IsSpecial);
+        Count++;
+        Enemys.Add(enemy);
+        _canSpawn = true;
+    }
+
+    /// <summary>The level is won once all twenty have been placed and none is left on the field.</summary>
+    public void CheckLevelComplete()
+    {
+        if (Enemys.Count == 0 && Count >= _max) ManagerController.Instance?.LevelComplete();
     }
 }

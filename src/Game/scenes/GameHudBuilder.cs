@@ -3,6 +3,7 @@ using Brickfront.Engine;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 using Brickfront.Game.Input;
 using static Brickfront.Game.Scenes.UiBuilder;
 
@@ -17,7 +18,7 @@ public static class GameHudBuilder
     private const float PanelWidth = 280f;
     private const float PanelCentre = PanelWidth / 2;
 
-    public static void Build(World world, ManagerController controller, GameArt art)
+    public static void Build(World world, ManagerController controller, EnemyManager spawner, GameArt art)
     {
         var canvas = world.CreateCanvas("Canvas");
         canvas.GameObject.AddComponent<ScaleUI>();
@@ -25,6 +26,7 @@ public static class GameHudBuilder
 
         BuildButtons(world, root, controller, art);
         BuildScores(world, root, controller, art);
+        BuildEnemyIcons(world, root, spawner, art);
         controller.ButtonJoytickObj = BuildMovement(world, root, controller, art);
         controller.ButtonFireObj = BuildFireButton(world, root, controller, art);
         BuildBanner(world, root, controller);
@@ -62,15 +64,28 @@ public static class GameHudBuilder
         controller.TxtHighScore = world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -144), big, Accent);
         controller.TxtHighScore.RectTransform.Pivot = Centre;
 
-        // Room for the remaining-enemy icons, two rows of ten.
-        world.CreateUiObject("EnemyIcons", root).Place(TopRight, new Vector2(-PanelCentre, -250), new Vector2(220, 120), Centre);
-
-        world.Picture("LevelIcon", root, art.HudFlag, TopRight, new Vector2(-PanelCentre - 50, -350), new Vector2(40, 40)).RectTransform.Pivot = Centre;
-        controller.StateView = world.Label("StateView", root, "1", 34, TopRight, new Vector2(-PanelCentre + 20, -350), new Vector2(100, 44), Ink, TextAlign.Left);
+        // The level and the lives side by side, under the scores.
+        world.Picture("LevelIcon", root, art.HudFlag, TopRight, new Vector2(-PanelCentre - 90, -196), new Vector2(40, 40)).RectTransform.Pivot = Centre;
+        controller.StateView = world.Label("StateView", root, "1", 34, TopRight, new Vector2(-PanelCentre - 20, -196), new Vector2(80, 44), Ink, TextAlign.Left);
         controller.StateView.RectTransform.Pivot = Centre;
-        world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre - 50, -404), new Vector2(40, 40)).RectTransform.Pivot = Centre;
-        controller.LifeView = world.Label("LifeView", root, "3", 34, TopRight, new Vector2(-PanelCentre + 20, -404), new Vector2(100, 44), Ink, TextAlign.Left);
+        world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre + 40, -196), new Vector2(40, 40)).RectTransform.Pivot = Centre;
+        controller.LifeView = world.Label("LifeView", root, "3", 34, TopRight, new Vector2(-PanelCentre + 110, -196), new Vector2(80, 44), Ink, TextAlign.Left);
         controller.LifeView.RectTransform.Pivot = Centre;
+    }
+
+    /// <summary>The twenty remaining-enemy icons in two columns of ten, between the lives and the fire button.</summary>
+    private static void BuildEnemyIcons(World world, Transform root, EnemyManager spawner, GameArt art)
+    {
+        const float pitch = 24f;
+        var size = new Vector2(20, 20);
+        var icons = world.CreateUiObject("EnemyIcons", root).Place(TopRight, new Vector2(-PanelCentre, -240), new Vector2(2 * pitch, 10 * pitch), new Vector2(0.5f, 1f));
+        for (int i = 0; i < 20; i++)
+        {
+            var at = new Vector2((i % 2) * pitch + pitch * 0.5f, -(i / 2) * pitch - pitch * 0.5f);
+            var icon = world.Picture("EnemyIcon" + i, icons.Transform, art.HudEnemy, TopLeft, at, size);
+            icon.RectTransform.Pivot = Centre;
+            spawner.EnemysView.Add(icon.GameObject);
+        }
     }
 
     /// <summary>The joystick (its touch area is the lower left of the screen) and the D-pad above it; hidden until play starts.</summary>

@@ -39,7 +39,8 @@ public static class GameSceneBuilder
         BuildDoors(world, art);
         var player = BuildPlayer(world, art);
         var gift = BuildGift(world, art);
-        world.CreateObject("EnemyManager").AddComponent<EnemyManager>();
+        var spawner = world.CreateObject("EnemyManager").AddComponent<EnemyManager>();
+        spawner.EnemysPrefab.AddRange(GameTemplatesBuilder.Enemies);
 
         var controllerObject = world.CreateObject("GameController");
         var controller = controllerObject.AddComponent<ManagerController>();
@@ -58,7 +59,7 @@ public static class GameSceneBuilder
         controller.ImgsGift = art.ImgsGift;
         castle.ImgDie = art.ImgDie;
 
-        GameHudBuilder.Build(world, controller, art);
+        GameHudBuilder.Build(world, controller, spawner, art);
     }
 
     /// <summary>Grey walls two cells thick round the battlefield, tagged "Border", and darkness beyond them.</summary>

@@ -5,6 +5,7 @@ using Brickfront.Engine.Rendering;
 using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Scenes;
 
@@ -89,6 +90,53 @@ public static class GameTemplatesBuilder
         obj.AddComponent<ScoreView>();
         return obj;
     });
+
+    /// <summary>
+    /// The four enemy kinds, in kind order. A step is two cells (0.24); the player covers it in 0.2 s, so
+    /// the basic and armoured tanks are a little slower than the player, the fast one clearly quicker, and
+    /// the rapid-fire one shoots half again as fast and more often. Scores rise with the kind.
+    /// </summary>
+    public static IReadOnlyList<Template> Enemies { get; } =
+    [
+        Enemy<Enemy1>(0, score: 100, moveSpeed: 0.26f, attackSpeed: 2f, bulletSpeed: 1.5f),
+        Enemy<Enemy2>(1, score: 200, moveSpeed: 0.15f, attackSpeed: 2f, bulletSpeed: 1.5f),
+        Enemy<Enemy3>(2, score: 300, moveSpeed: 0.24f, attackSpeed: 1.4f, bulletSpeed: 2.4f),
+        Enemy<Enemy4>(3, score: 400, moveSpeed: 0.3f, attackSpeed: 2f, bulletSpeed: 1.8f),
+    ];
+
+    /// <summary>
+    /// An enemy tank: the root (tagged "Enemy") carries the body, the target box, the look and the tank's
+    /// behaviour, and turns as a whole; the child "Sensor" lies in front of it. The sensor is one step (two
+    /// cells) deep, so a step never ends inside a brick, and a little narrower than the tank, so neighbours
+    /// at its sides do not block it; it is inset a hair from the tank's front so a cell just beyond the step
+    /// is not counted.
+    /// </summary>
+    private static Template Enemy<T>(int kind, int score, float moveSpeed, float attackSpeed, float bulletSpeed) where T : Enemy, new()
+    {
+        string name = GameArt.EnemyName(kind);
+        return new Template(name, w =>
+        {
+            var obj = w.CreateObject(name);
+            obj.Tag = Tags.Enemy;
+            obj.AddComponent<Rigidbody2D>();
+            obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
+            obj.AddComponent<SpriteRenderer>().SortingOrder = Order.Units;
+            var animator = obj.AddComponent<SpriteAnimator>();
+            foreach (var state in Art.EnemyStates(kind)) animator.AddState(state);
+            var tank = obj.AddComponent<T>();
+            tank.EnemyName = name;
+            tank.EScore = score;
+            tank.MoveSpeed = moveSpeed;
+            tank.AttackSpeed = attackSpeed;
+            tank.BulletSpeed = bulletSpeed;
+
+            var sensor = w.CreateObject("Sensor", obj.Transform);
+            sensor.Transform.LocalPosition = new Vector3(0, TankSize * 0.75f, 0);
+            sensor.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize - 0.04f, TankSize * 0.5f - 0.02f);
+            sensor.AddComponent<EnemyCollition>();
+            return obj;
+        });
+    }
 
     private static Template Explosion(string name, string state) => new(name, w =>
     {

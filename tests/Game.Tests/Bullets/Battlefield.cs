@@ -44,14 +44,18 @@ internal static class Battlefield
         return bullet;
     }
 
-    /// <summary>A standing enemy tank, four cells across, centred at <paramref name="position"/>.</summary>
+    /// <summary>A standing enemy tank, four cells across, centred at <paramref name="position"/>: its behaviour is off, so it neither drives nor fires.</summary>
     public static Enemy EnemyTank(World world, Vector3 position)
     {
         var obj = world.CreateObject("Enemy");
+        obj.SetActive(false);
         obj.Tag = Tags.Enemy;
         obj.Transform.Position = position;
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(GameTemplatesBuilder.TankSize, GameTemplatesBuilder.TankSize);
-        return obj.AddComponent<Enemy>();
+        var enemy = obj.AddComponent<Enemy>();
+        enemy.Enabled = false;
+        obj.SetActive(true);
+        return enemy;
     }
 
     /// <summary>Turns the player's tank without stepping, as a refused move would.</summary>

@@ -1,0 +1,6 @@
+namespace Brickfront.Game.Enemies;
+
+/// <summary>The fast tank.</summary>
+public sealed class Enemy2 : BandedEnemy
+{
+}
