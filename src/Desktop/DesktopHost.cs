@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Audio;
+using Brickfront.Engine.Net;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Game;
@@ -21,7 +22,8 @@ namespace Brickfront.Desktop;
 /// </remarks>
 internal sealed class DesktopHost : IDisposable
 {
-    private const string Title = "Brickfront";
+    /// <summary>The window's title, and through <see cref="ProductInfo"/> the data folder, its files and the user agent.</summary>
+    private const string ProductName = "Brickfront";
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
 
@@ -44,14 +46,14 @@ internal sealed class DesktopHost : IDisposable
     private long _drawTicks;
     private long _presentTicks;
 
-    private DesktopHost(HostOptions options, Log log, string dataFolder, ExceptionCounter exceptions)
+    private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, ExceptionCounter exceptions)
     {
         _options = options;
         _log = log;
         _exceptions = exceptions;
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, product.Name);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         // On a HiDPI screen raylib scales the mouse into window units by the DPI it saw at start, and after a
         // resize or fullscreen it gets the window size wrong (raylib 5.5, issue 4834), so no scale derived
@@ -79,10 +81,11 @@ internal sealed class DesktopHost : IDisposable
         _world = new World(new WorldOptions
         {
             Log = log,
-            Settings = SettingsStore.Open(Path.Combine(dataFolder, SettingsStore.DefaultFileName), log),
+            Settings = settings,
             AudioBackend = audio,
             Platform = _platform,
-            Version = GameVersion(),
+            HttpTransport = new HttpClientTransport(product),
+            Version = product.Version,
         });
         _worldDrawer = new WorldDrawer(_world, _atlas, _text);
         _uiDrawer = new UiDrawer(_world, _atlas, _text);
@@ -91,11 +94,12 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs the game with <paramref name="options"/> and returns the process exit code.</summary>
     public static int Run(HostOptions options)
     {
+        var product = new ProductInfo(ProductName, GameVersion());
         var log = new Log(new ConsoleLogSink());
         string folder;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, product);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -103,39 +107,27 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
 
-        FileLogSink? fileLog = null;
+        // Held to the end of the run: the folder's lock is what keeps a second copy from writing there.
+        using var data = PlayerData.Open(folder, product, log);
+        log.Write($"{product.Name} {product.Version} starting; data in {folder}");
+        var display = DisplayProbe.Problem();
+        if (display != null)
+        {
+            log.Write(display);
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var exceptions = new ExceptionCounter();
+        log.AddSink(exceptions);
         try
         {
-            fileLog = new FileLogSink(folder);
-            log.AddSink(fileLog);
+            using var host = new DesktopHost(options, log, product, data.Settings, exceptions);
+            return host.OpenFirstScene() ? host.Loop() : 2;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log.Write($"Cannot write the log file in {folder}: {e.Message}");
-        }
-
-        using (fileLog)
-        {
-            log.Write($"Brickfront {GameVersion()} starting; data in {folder}");
-            var display = DisplayProbe.Problem();
-            if (display != null)
-            {
-                log.Write(display);
-                return 1;
-            }
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var exceptions = new ExceptionCounter();
-            log.AddSink(exceptions);
-            try
-            {
-                using var host = new DesktopHost(options, log, folder, exceptions);
-                return host.OpenFirstScene() ? host.Loop() : 2;
-            }
-            catch (Exception e)
-            {
-                log.Write($"Brickfront stopped on an error: {e}");
-                return 1;
-            }
+            log.Write($"{product.Name} stopped on an error: {e}");
+            return 1;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickfront.Engine.Platform;
 
 namespace Brickfront.Desktop;
 
@@ -119,7 +120,8 @@ public sealed class HostOptions
     /// <summary>
     /// The picture is saved only after the whole run, so a path that cannot work is refused before it
     /// starts: a PNG file (".png" added when the name has no extension) in a folder that exists or can be
-    /// made, that is, whose nearest existing ancestor is a folder.
+    /// made, that is, whose nearest existing ancestor is a folder. An existing target must be a regular file:
+    /// saving into a FIFO would hang the end of the run until something read it.
     /// </summary>
     private static string? ScreenshotPath(string path, ref string? error)
     {
@@ -147,6 +149,11 @@ public sealed class HostOptions
         else if (!extension.Equals(".png", StringComparison.OrdinalIgnoreCase))
         {
             error = $"--screenshot saves PNG files only, not \"{extension}\".";
+            return null;
+        }
+        if (FileTypeProbe.Of(full) == FileType.Special)
+        {
+            error = $"--screenshot cannot write to \"{path}\": it is not a regular file (a FIFO or a device).";
             return null;
         }
         for (var folder = Path.GetDirectoryName(full); folder != null; folder = Path.GetDirectoryName(folder))

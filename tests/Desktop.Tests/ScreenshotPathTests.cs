@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Brickfront.Desktop.Tests;
 
 /// <summary>The picture is saved only after the whole run, so --screenshot is checked against a real folder at once.</summary>
@@ -33,5 +35,25 @@ public sealed class ScreenshotPathTests : IDisposable
 
         Assert.Null(options);
         Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a device")]
+    public void A_target_that_is_not_a_regular_file_is_refused_before_the_run(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return; // no FIFOs or device nodes to put in a folder
+        var target = Path.Combine(_root, "shot.png");
+        if (kind == "a device") File.CreateSymbolicLink(target, "/dev/null");
+        else
+        {
+            using var mkfifo = Process.Start("mkfifo", [target]);
+            mkfifo.WaitForExit();
+        }
+
+        var options = HostOptions.Parse(["--frames", "1", "--screenshot", target], out var error);
+
+        Assert.Null(options);
+        Assert.Contains("is not a regular file", error, StringComparison.Ordinal);
     }
 }

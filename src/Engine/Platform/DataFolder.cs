@@ -10,9 +10,9 @@ public enum DataFolderSystem
 
 /// <summary>
 /// Where the game keeps the settings store and its log. In order: the <c>--data-dir</c> command-line option,
-/// the environment variable <c>BRICKFRONT_DATA_DIR</c>, then the system's place for per-user data with
-/// "Brickfront" under it: <c>$XDG_DATA_HOME</c> or <c>~/.local/share</c> on Linux, <c>%APPDATA%</c> on Windows,
-/// <c>~/Library/Application Support</c> on macOS.
+/// the environment variable named after the product (<c>BRICKFRONT_DATA_DIR</c> for Brickfront), then the
+/// system's place for per-user data with the product's name under it: <c>$XDG_DATA_HOME</c> or
+/// <c>~/.local/share</c> on Linux, <c>%APPDATA%</c> on Windows, <c>~/Library/Application Support</c> on macOS.
 /// </summary>
 /// <remarks>
 /// The folder is worked out from the environment rather than from <see cref="Environment.SpecialFolder"/>,
@@ -21,8 +21,9 @@ public enum DataFolderSystem
 public static class DataFolder
 {
     public const string CommandLineOption = "--data-dir";
-    public const string EnvironmentVariable = "BRICKFRONT_DATA_DIR";
-    public const string AppFolderName = "Brickfront";
+
+    /// <summary>The environment variable that moves <paramref name="product"/>'s data folder.</summary>
+    public static string EnvironmentVariable(ProductInfo product) => product.Name.ToUpperInvariant() + "_DATA_DIR";
 
     /// <summary>The value of <c>--data-dir PATH</c> or <c>--data-dir=PATH</c> in <paramref name="args"/>, or null.</summary>
     public static string? FromCommandLine(IReadOnlyList<string> args)
@@ -39,13 +40,13 @@ public static class DataFolder
     /// <summary>Resolves the folder for the system the game runs on, and creates it.</summary>
     /// <exception cref="IOException">The folder can't be created.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder can't be created.</exception>
-    public static string Resolve(string? commandLineDir, Func<string, string?> getEnv) =>
-        Resolve(commandLineDir, getEnv, CurrentSystem());
+    public static string Resolve(string? commandLineDir, Func<string, string?> getEnv, ProductInfo product) =>
+        Resolve(commandLineDir, getEnv, product, CurrentSystem());
 
     /// <summary>Resolves the folder as <paramref name="system"/> would place it, and creates it.</summary>
-    public static string Resolve(string? commandLineDir, Func<string, string?> getEnv, DataFolderSystem system)
+    public static string Resolve(string? commandLineDir, Func<string, string?> getEnv, ProductInfo product, DataFolderSystem system)
     {
-        var folder = Path.GetFullPath(Choose(commandLineDir, getEnv, system));
+        var folder = Path.GetFullPath(Choose(commandLineDir, getEnv, product, system));
         Directory.CreateDirectory(folder);
         return folder;
     }
@@ -55,12 +56,12 @@ public static class DataFolder
         : OperatingSystem.IsMacOS() ? DataFolderSystem.MacOS
         : DataFolderSystem.Linux;
 
-    private static string Choose(string? commandLineDir, Func<string, string?> getEnv, DataFolderSystem system)
+    private static string Choose(string? commandLineDir, Func<string, string?> getEnv, ProductInfo product, DataFolderSystem system)
     {
         if (!string.IsNullOrWhiteSpace(commandLineDir)) return commandLineDir;
-        var fromEnv = getEnv(EnvironmentVariable);
+        var fromEnv = getEnv(EnvironmentVariable(product));
         if (!string.IsNullOrWhiteSpace(fromEnv)) return fromEnv;
-        return Path.Combine(SystemDataRoot(getEnv, system), AppFolderName);
+        return Path.Combine(SystemDataRoot(getEnv, system), product.Name);
     }
 
     private static string SystemDataRoot(Func<string, string?> getEnv, DataFolderSystem system)

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Brickfront.Engine.Platform;
@@ -11,14 +13,19 @@ namespace Brickfront.Engine.Storage;
 /// <para>A key holds one value: writing an integer replaces a string stored under the same key and the other
 /// way round. Reading a key as the other type gives the caller's default, never a conversion, so a stray
 /// string can't turn into a level number.</para>
-/// <para>Every write goes to disk before the call returns, through a temporary file in the same folder that
-/// is flushed and then renamed over the store, so a crash or a kill leaves either the old file or the new one,
-/// never half of one. A write costs a file create, a flush to disk and a rename: about 0.4 ms and 22 KB of
-/// garbage for the game's keys (SettingsBench), more on a slow disk. That is fine on a button press or a
-/// level end and wrong inside a frame loop. Writing the value a key already holds does not touch the disk.</para>
-/// <para>A file that can't be read or parsed is logged, kept aside beside the store as
-/// <c>settings.json.corrupt-&lt;UTC time&gt;</c>, and the store starts from defaults. A write that fails (a full
-/// disk, a read-only folder) is logged; the value stays in memory and the next write tries the whole file again.</para>
+/// <para>Every write goes to disk before the call returns, through a temporary file of its own in the same
+/// folder (<c>settings.json.&lt;random&gt;.tmp</c>) that is flushed and then renamed over the store, so a crash
+/// or a kill leaves either the old file or the new one, never half of one, and two writers never share a
+/// temporary file. A write costs a file create, a flush to disk and a rename: about 0.4 ms for the game's keys
+/// (SettingsBench), more on a slow disk. That is fine on a button press or a level end and wrong inside a
+/// frame loop. Writing the value a key already holds does not touch the disk.</para>
+/// <para>A file that can't be read or parsed, for whatever reason, is logged, kept aside beside the store as
+/// <c>settings.json.corrupt-&lt;UTC time&gt;</c>, and the store starts from defaults. A file saved with a UTF-8
+/// byte-order mark reads like one without. A path that is not a regular file (a FIFO, a device) is never
+/// opened: the store logs it, starts from defaults and keeps changes in memory only, leaving it alone. A
+/// write that fails (a full disk, a read-only folder) is logged; the value stays in memory and the next write
+/// tries the whole file again. A value that would make the file larger than <see cref="MaxFileBytes"/> is
+/// refused and logged, and the key keeps what it held.</para>
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -27,6 +34,14 @@ public sealed class SettingsStore
 
     /// <summary>Version of the file layout; a file from a newer game is kept aside rather than overwritten.</summary>
     public const int FormatVersion = 1;
+
+    /// <summary>
+    /// The largest file the store writes or reads. The game's keys take a few kilobytes; the cap keeps one
+    /// runaway value from making every later write fail, and a huge file from being read whole at start.
+    /// </summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    private const int KeyShownInLog = 40;
 
     private static readonly JsonWriterOptions s_writerOptions = new()
     {
@@ -38,19 +53,28 @@ public sealed class SettingsStore
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string? _path;
+    private ArrayBufferWriter<byte> _encoded = new();
+    private bool _writesToDisk;
     private bool _unsaved;
 
-    private SettingsStore(Log log, string? path)
+    private SettingsStore(Log log, string? path, bool writesToDisk)
     {
         _log = log;
         _path = path;
+        _writesToDisk = writesToDisk;
     }
 
     /// <summary>The file behind the store, or null for a store in memory.</summary>
     public string? FilePath => _path;
 
+    /// <summary>
+    /// Whether writes go to the file. False for a store in memory, one opened with <see cref="OpenReadOnly"/>,
+    /// and one whose path is not a regular file.
+    /// </summary>
+    public bool WritesToDisk => _writesToDisk;
+
     /// <summary>A store that forgets everything when the run ends (tests, headless runs).</summary>
-    public static SettingsStore InMemory(Log log) => new(log, null);
+    public static SettingsStore InMemory(Log log) => new(log, null, writesToDisk: false);
 
     /// <summary>
     /// Loads the store from <paramref name="filePath"/> (its folder is created when missing). Never throws
@@ -58,7 +82,19 @@ public sealed class SettingsStore
     /// </summary>
     public static SettingsStore Open(string filePath, Log log)
     {
-        var store = new SettingsStore(log, Path.GetFullPath(filePath));
+        var store = new SettingsStore(log, Path.GetFullPath(filePath), writesToDisk: true);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>
+    /// Loads the store from <paramref name="filePath"/> like <see cref="Open"/>, but never writes, moves or
+    /// deletes anything there: for a copy of the game that found another copy using the data folder.
+    /// Changes last for this run only.
+    /// </summary>
+    public static SettingsStore OpenReadOnly(string filePath, Log log)
+    {
+        var store = new SettingsStore(log, Path.GetFullPath(filePath), writesToDisk: false);
         store.Load();
         return store;
     }
@@ -83,40 +119,67 @@ public sealed class SettingsStore
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == entry && !_unsaved) return;
+        bool had = _values.TryGetValue(key, out var old);
+        if (had && old == entry && !_unsaved) return;
+
+        // Every character takes at least a byte, so a value this long is refused before it costs an encoding.
+        if ((long)key.Length + (entry.Text?.Length ?? 0) > MaxFileBytes)
+        {
+            Refuse(key);
+            return;
+        }
         _values[key] = entry;
-        Save();
+        if (!Encode())
+        {
+            // Kept, it would make every later write fail the same way.
+            if (had) _values[key] = old;
+            else _values.Remove(key);
+            Refuse(key);
+            return;
+        }
+        if (_writesToDisk) Save(_encoded.WrittenSpan);
+    }
+
+    private void Refuse(string key)
+    {
+        var shown = key.Length > KeyShownInLog ? key[..KeyShownInLog] + "..." : key;
+        _log.Write($"Settings value for \"{shown}\" refused: the settings file would pass {MaxFileBytes} bytes; the key keeps its previous value");
     }
 
     private void Load()
     {
         var path = _path!;
-        try
+        if (_writesToDisk && !PrepareFolder(path)) return;
+
+        var type = FileTypeProbe.Of(path);
+        if (type == FileType.Missing) return;
+        if (type == FileType.Special)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Settings folder for {path} can't be created ({e.Message}); settings last only for this run");
+            // Opening a FIFO waits for a writer and a device can read for ever; replacing either is not ours to do.
+            _writesToDisk = false;
+            _log.Write($"Settings file {path} is not a regular file; left it alone and started from defaults, and settings last only for this run");
             return;
         }
-
-        // A temporary file left by a kill mid-write is only an unfinished copy: the store itself is intact.
-        TryDelete(TempPath(path));
-        if (!File.Exists(path) && !Directory.Exists(path)) return;
 
         string? problem;
         try
         {
-            problem = Parse(File.ReadAllBytes(path), _values);
+            problem = Parse(ReadWhole(path), _values);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // System.Text.Json reports bytes that are not UTF-8 and escaped half surrogates as
+            // InvalidOperationException, not JsonException; any file the store can't read is set aside alike.
             problem = e.Message;
         }
         if (problem == null) return;
 
         _values.Clear();
+        if (!_writesToDisk)
+        {
+            _log.Write($"Settings file {path} is unreadable ({problem}); left it as it is and started from defaults");
+            return;
+        }
         // A wall-clock stamp only names the kept-aside file, so two corrupt files never overwrite each other.
 #pragma warning disable RS0030
         var backup = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
@@ -132,74 +195,110 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Reads the file into <paramref name="into"/>; gives what is wrong with it, or null.</summary>
-    private static string? Parse(byte[] bytes, Dictionary<string, Entry> into)
+    /// <summary>Creates the store's folder and clears what killed writes left in it; false when the folder can't be made.</summary>
+    private bool PrepareFolder(string path)
     {
-        JsonDocument doc;
+        var folder = Path.GetDirectoryName(path)!;
         try
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });
+            Directory.CreateDirectory(folder);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            _log.Write($"Settings folder for {path} can't be created ({e.Message}); settings last only for this run");
+            return false;
         }
-        using (doc)
+        // A temporary file left by a kill mid-write is only an unfinished copy: the store itself is intact.
+        // The pattern also takes settings.json.tmp, the single name older versions wrote through.
+        try
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v)) return "no format version";
-            if (v > FormatVersion) return $"format version {v} is newer than this game reads ({FormatVersion})";
-            if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object) return "no values";
-            foreach (var property in values.EnumerateObject())
-            {
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String) into[property.Name] = new Entry(0, value.GetString()!);
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n)) into[property.Name] = new Entry(n, null);
-                else return $"\"{property.Name}\" is neither an integer nor a string";
-            }
+            foreach (var tmp in Directory.EnumerateFiles(folder, Path.GetFileName(path) + "*.tmp", new EnumerationOptions()))
+                TryDelete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder fails the read below, which says so.
+        }
+        return true;
+    }
+
+    private static byte[] ReadWhole(string path)
+    {
+        // Delete sharing lets the copy that owns the folder rename over the file while this one reads it.
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        // Checked before reading, so a file that grew huge costs no memory.
+        if (stream.Length > MaxFileBytes) throw new InvalidDataException($"{stream.Length} bytes, more than the {MaxFileBytes} a settings file may hold");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>Reads the file into <paramref name="into"/>; gives what is wrong with it, or null. Throws for bytes that are not JSON.</summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, Entry> into)
+    {
+        // Some editors save UTF-8 with a byte-order mark, which the JSON reader does not skip.
+        int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        using var doc = JsonDocument.Parse(bytes.AsMemory(start), new JsonDocumentOptions { MaxDepth = 4 });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v)) return "no format version";
+        if (v > FormatVersion) return $"format version {v} is newer than this game reads ({FormatVersion})";
+        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object) return "no values";
+        foreach (var property in values.EnumerateObject())
+        {
+            var value = property.Value;
+            if (value.ValueKind == JsonValueKind.String) into[property.Name] = new Entry(0, value.GetString()!);
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n)) into[property.Name] = new Entry(n, null);
+            else return $"\"{property.Name}\" is neither an integer nor a string";
         }
         return null;
     }
 
-    private void Save()
+    /// <summary>Writes the whole store into <see cref="_encoded"/>; false when it comes out larger than <see cref="MaxFileBytes"/>.</summary>
+    private bool Encode()
     {
-        if (_path == null) return;
-        var tmp = TempPath(_path);
+        // A refused value may have grown the buffer far past any file the store keeps; let that go.
+        if (_encoded.Capacity > MaxFileBytes) _encoded = new ArrayBufferWriter<byte>();
+        _encoded.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(_encoded, s_writerOptions))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", FormatVersion);
+            json.WriteStartObject("values");
+            foreach (var (key, entry) in _values)
+            {
+                if (entry.Text != null) json.WriteString(key, entry.Text);
+                else json.WriteNumber(key, entry.Number);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return _encoded.WrittenCount <= MaxFileBytes;
+    }
+
+    private void Save(ReadOnlySpan<byte> encoded)
+    {
+        var path = _path!;
+        // A name of its own, so another writer on the same folder never truncates this one's file mid-write.
+        var tmp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, s_writerOptions)) Write(writer);
+                stream.Write(encoded);
                 // The bytes must be on disk before the store's name points at them.
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tmp, _path, overwrite: true);
+            File.Move(tmp, path, overwrite: true);
             _unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _unsaved = true;
-            _log.Write($"Settings not saved to {_path} ({e.Message}); the change is kept for this run");
+            _log.Write($"Settings not saved to {path} ({e.Message}); the change is kept for this run");
             TryDelete(tmp);
         }
     }
-
-    private void Write(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        writer.WriteNumber("version", FormatVersion);
-        writer.WriteStartObject("values");
-        foreach (var (key, entry) in _values)
-        {
-            if (entry.Text != null) writer.WriteString(key, entry.Text);
-            else writer.WriteNumber(key, entry.Number);
-        }
-        writer.WriteEndObject();
-        writer.WriteEndObject();
-    }
-
-    private static string TempPath(string path) => path + ".tmp";
 
     private static void TryDelete(string path)
     {
@@ -209,7 +308,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left over; the next write truncates it anyway.
+            // Left over; the next open tries again.
         }
     }
 

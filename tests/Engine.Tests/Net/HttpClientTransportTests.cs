@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http;
 using Brickfront.Engine.Net;
+using Brickfront.Engine.Platform;
 
 namespace Brickfront.Engine.Tests.Net;
 
@@ -61,6 +62,98 @@ public sealed class HttpClientTransportTests
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => patient.SendAsync(s_uri, 10, cancelled.Token));
     }
 
+    [Theory]
+    [InlineData("http://example.com/start", HttpStatusCode.Found, "/next", null)]
+    [InlineData("http://example.com/start", HttpStatusCode.MovedPermanently, "https://example.com/next", null)]
+    [InlineData("https://example.com/start", HttpStatusCode.SeeOther, "https://cdn.example.com/next", null)]
+    [InlineData("https://example.com/start", HttpStatusCode.TemporaryRedirect, "next", null)]
+    [InlineData("http://example.com/start", HttpStatusCode.PermanentRedirect, "http://example.org/next", null)]
+    [InlineData("http://example.com/start", HttpStatusCode.Found, "ftp://example.com/next", "ftp")]
+    [InlineData("http://example.com/start", HttpStatusCode.Found, "ws://example.com/next", "ws")]
+    [InlineData("http://example.com/start", HttpStatusCode.MovedPermanently, "gopher://example.com/next", "gopher")]
+    [InlineData("http://example.com/start", HttpStatusCode.Found, "brickfront-update:latest", "brickfront-update")]
+    [InlineData("http://example.com/start", HttpStatusCode.Found, "file:///etc/passwd", "file")]
+    [InlineData("https://example.com/start", HttpStatusCode.Found, "http://example.com/next", "from https to http")]
+    public async Task A_redirect_is_followed_only_to_http_or_https_and_never_down_from_https(string start, HttpStatusCode status, string location, string? refusal)
+    {
+        var asked = new List<Uri>();
+        var transport = Routing(asked, uri => uri.AbsolutePath == "/start" ? Redirect(status, location) : Text(uri.Host + uri.AbsolutePath));
+
+        if (refusal == null)
+        {
+            var response = await transport.SendAsync(new Uri(start), 100, CancellationToken.None);
+            Assert.Equal(200, response.StatusCode);
+            Assert.Equal(new Uri(new Uri(start), location).Host + "/next", System.Text.Encoding.UTF8.GetString(response.Body));
+            Assert.Equal(2, asked.Count);
+        }
+        else
+        {
+            var e = await Assert.ThrowsAsync<HttpRequestException>(() => transport.SendAsync(new Uri(start), 100, CancellationToken.None));
+            Assert.Contains(refusal, e.Message, StringComparison.Ordinal);
+            Assert.Single(asked); // nothing is sent to the refused address
+        }
+    }
+
+    [Theory]
+    [InlineData(HttpClientTransport.MaxRedirects, true)]
+    [InlineData(HttpClientTransport.MaxRedirects + 1, false)]
+    public async Task A_chain_of_redirects_is_followed_up_to_the_limit(int hops, bool followed)
+    {
+        var asked = new List<Uri>();
+        var transport = Routing(asked, uri =>
+        {
+            int hop = int.Parse(uri.AbsolutePath[1..]);
+            return hop < hops ? Redirect(HttpStatusCode.Found, $"/{hop + 1}") : Text("end");
+        });
+
+        var send = transport.SendAsync(new Uri("http://example.com/0"), 100, CancellationToken.None);
+
+        if (followed) Assert.Equal("end"u8.ToArray(), (await send).Body);
+        else Assert.Contains("redirects", (await Assert.ThrowsAsync<HttpRequestException>(() => send)).Message);
+        Assert.Equal(Math.Min(hops, HttpClientTransport.MaxRedirects) + 1, asked.Count);
+    }
+
+    [Fact]
+    public async Task A_redirect_with_nowhere_to_go_is_a_failed_status()
+    {
+        var transport = Answering(() => new HttpResponseMessage(HttpStatusCode.Found));
+        Assert.Equal(302, (await transport.SendAsync(s_uri, 100, CancellationToken.None)).StatusCode);
+    }
+
+    [Fact]
+    public async Task The_games_own_transport_follows_redirects_itself_and_names_the_product()
+    {
+        int port = 0;
+        using var server = new LocalHttpServer(path => path switch
+        {
+            "/hop" => LocalHttpServer.Redirect("/end"),
+            "/to-ws" => LocalHttpServer.Redirect($"ws://127.0.0.1:{port}/ws-next"),
+            _ => LocalHttpServer.Ok(path),
+        });
+        port = server.Port;
+        var transport = new HttpClientTransport(new ProductInfo("Brickfront", "1.0.0"));
+
+        var response = await transport.SendAsync(server.Address("/hop"), 100, CancellationToken.None);
+        Assert.Equal("/end"u8.ToArray(), response.Body);
+
+        // The system's handler would take this one itself, as a plain HTTP request to the same server.
+        await Assert.ThrowsAsync<HttpRequestException>(() => transport.SendAsync(server.Address("/to-ws"), 100, CancellationToken.None));
+
+        Assert.Equal(new[] { ("/hop", "Brickfront"), ("/end", "Brickfront"), ("/to-ws", "Brickfront") }, server.Requests);
+    }
+
+    private static HttpClientTransport Routing(List<Uri> asked, Func<Uri, HttpResponseMessage> answer) =>
+        new(new RoutingHandler(asked, answer), TimeSpan.FromSeconds(30));
+
+    private static HttpResponseMessage Redirect(HttpStatusCode status, string location)
+    {
+        var response = new HttpResponseMessage(status);
+        response.Headers.Location = new Uri(location, UriKind.RelativeOrAbsolute);
+        return response;
+    }
+
+    private static HttpResponseMessage Text(string body) => new(HttpStatusCode.OK) { Content = new StringContent(body) };
+
     private static HttpClientTransport Answering(Func<HttpResponseMessage> answer) =>
         new(new AnsweringHandler(answer), TimeSpan.FromSeconds(30));
 
@@ -68,6 +161,15 @@ public sealed class HttpClientTransportTests
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct) =>
             Task.FromResult(answer());
+    }
+
+    private sealed class RoutingHandler(List<Uri> asked, Func<Uri, HttpResponseMessage> answer) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct)
+        {
+            asked.Add(request.RequestUri!);
+            return Task.FromResult(answer(request.RequestUri!));
+        }
     }
 
     private sealed class SilentHandler : HttpMessageHandler

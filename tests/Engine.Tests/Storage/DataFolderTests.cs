@@ -4,6 +4,7 @@ namespace Brickfront.Engine.Tests.Storage;
 
 public sealed class DataFolderTests : IDisposable
 {
+    private static readonly ProductInfo s_brickfront = new("Brickfront", "1.0.0");
     private readonly TempFolder _root = new();
 
     public void Dispose() => _root.Dispose();
@@ -27,18 +28,29 @@ public sealed class DataFolderTests : IDisposable
     [MemberData(nameof(Cases))]
     public void The_folder_is_chosen_in_order_and_created(string? commandLine, string environment, DataFolderSystem system, string expected)
     {
-        var env = new Dictionary<string, string>();
-        foreach (var pair in environment.Split(';'))
-        {
-            var parts = pair.Split('=');
-            env[parts[0]] = Expand(parts[1]);
-        }
-
-        var folder = DataFolder.Resolve(commandLine == null ? null : Expand(commandLine), name => env.GetValueOrDefault(name), system);
+        var folder = DataFolder.Resolve(commandLine == null ? null : Expand(commandLine), Environment(environment), s_brickfront, system);
 
         Assert.Equal(Path.GetFullPath(Path.Combine(_root.Path, expected)), folder);
         Assert.True(Directory.Exists(folder));
     }
+
+    [Theory]
+    [InlineData("TANKWORKS_DATA_DIR=~/env;XDG_DATA_HOME=~/xdg", "env")]
+    [InlineData("BRICKFRONT_DATA_DIR=~/env;XDG_DATA_HOME=~/xdg", "xdg/Tankworks")]
+    public void The_variable_and_the_folder_are_named_after_the_product(string environment, string expected)
+    {
+        var folder = DataFolder.Resolve(null, Environment(environment), new ProductInfo("Tankworks", "2.0.0"), DataFolderSystem.Linux);
+
+        Assert.Equal(Path.GetFullPath(Path.Combine(_root.Path, expected)), folder);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Brick Front")]
+    [InlineData("../Brickfront")]
+    [InlineData("Brickfrönt")]
+    public void A_product_name_that_cannot_name_files_is_refused(string name) =>
+        Assert.Throws<ArgumentException>(() => new ProductInfo(name, "1.0.0"));
 
     [Theory]
     [InlineData(new[] { "--data-dir", "saves" }, "saves")]
@@ -48,6 +60,17 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(new string[0], null)]
     public void The_command_line_option_is_read_in_both_forms(string[] args, string? expected) =>
         Assert.Equal(expected, DataFolder.FromCommandLine(args));
+
+    private Func<string, string?> Environment(string pairs)
+    {
+        var env = new Dictionary<string, string>();
+        foreach (var pair in pairs.Split(';'))
+        {
+            var parts = pair.Split('=');
+            env[parts[0]] = Expand(parts[1]);
+        }
+        return name => env.GetValueOrDefault(name);
+    }
 
     private string Expand(string value) => value.StartsWith('~') ? _root.Path + value[1..] : value;
 }

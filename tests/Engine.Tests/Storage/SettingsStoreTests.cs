@@ -1,3 +1,4 @@
+using System.Text;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 
@@ -91,6 +92,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
+    // Each character of the content stands for one byte of the file (Latin-1), so bytes that are not UTF-8 fit in.
     [Theory]
     [InlineData("", "empty file")]
     [InlineData("{\"version\":1,\"values\":{\"State\":3", "cut off mid-write")]
@@ -102,9 +104,14 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"version\":1,\"values\":{\"State\":4294967296}}", "out of int range")]
     [InlineData("{\"version\":1,\"values\":{\"State\":true}}", "neither type")]
     [InlineData("{\"version\":2,\"values\":{\"State\":3}}", "from a newer game")]
+    [InlineData("{\"version\":1,\"values\":{\"Name\":\"tank \u00ff\"}}", "a value with a byte that is not UTF-8")]
+    [InlineData("{\"version\":1,\"values\":{\"\u00c3\":3}}", "a key with half a UTF-8 character")]
+    [InlineData("{\"version\":1,\"values\":{\"Name\":\"\\ud83d\"}}", "a value with an escaped half surrogate")]
+    [InlineData("{\"version\":1,\"values\":{\"\\udc00\":3}}", "a key with an escaped half surrogate")]
     public void A_bad_file_is_kept_aside_and_the_store_starts_from_defaults(string content, string why)
     {
-        File.WriteAllText(StorePath, content);
+        var bytes = Encoding.Latin1.GetBytes(content);
+        File.WriteAllBytes(StorePath, bytes);
 
         var store = SettingsStore.Open(StorePath, _log);
 
@@ -116,12 +123,122 @@ public sealed class SettingsStoreTests : IDisposable
         var backup = Assert.Single(names);
         Assert.StartsWith(SettingsStore.DefaultFileName + ".corrupt-", backup);
         Assert.Contains(backup, line);
-        Assert.Equal(content, File.ReadAllText(_folder.File(backup)));
+        Assert.Equal(bytes, File.ReadAllBytes(_folder.File(backup)));
 
         // The next write starts a clean store and leaves the backup alone.
         store.SetInt("State", 7);
         Assert.Equal(7, SettingsStore.Open(StorePath, _log).GetInt("State"));
         Assert.Contains(backup, _folder.Names());
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_store_writes_is_kept_aside_unread()
+    {
+        using (var file = File.Create(StorePath)) file.SetLength(SettingsStore.MaxFileBytes + 1);
+
+        var store = SettingsStore.Open(StorePath, _log);
+
+        Assert.Contains($"more than the {SettingsStore.MaxFileBytes}", Assert.Single(_log.Recent));
+        Assert.StartsWith(SettingsStore.DefaultFileName + ".corrupt-", Assert.Single(_folder.Names()));
+        store.SetInt("State", 1);
+        Assert.Equal(1, SettingsStore.Open(StorePath, _log).GetInt("State"));
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads_as_the_same_json()
+    {
+        File.WriteAllText(StorePath, "{\"version\":1,\"values\":{\"State\":3,\"Name\":\"Żółw\"}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(StorePath)[0]);
+
+        var store = SettingsStore.Open(StorePath, _log);
+
+        Assert.Equal(3, store.GetInt("State"));
+        Assert.Equal("Żółw", store.GetString("Name"));
+        Assert.Empty(_log.Recent);
+        Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
+    }
+
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a device")]
+    public void A_path_that_is_not_a_regular_file_is_left_alone_and_the_run_keeps_settings_in_memory(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return; // no FIFOs or device nodes to put in a folder
+        if (kind == "a FIFO") SpecialFiles.MakeFifo(StorePath);
+        else File.CreateSymbolicLink(StorePath, "/dev/zero");
+
+        var store = SettingsStore.Open(StorePath, _log); // opening either would never return
+
+        Assert.Contains("is not a regular file", Assert.Single(_log.Recent));
+        Assert.False(store.WritesToDisk);
+        store.SetInt("State", 4);
+        Assert.Equal(4, store.GetInt("State"));
+        Assert.Equal(FileType.Special, FileTypeProbe.Of(StorePath));
+        Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
+    }
+
+    // Plain text takes a byte a character; a control character is written as a six-byte escape (\u0001).
+    [Theory]
+    [InlineData('x', SettingsStore.MaxFileBytes + 1)]
+    [InlineData('\u0001', SettingsStore.MaxFileBytes / 6 + 1)]
+    public void A_value_too_large_for_the_file_is_refused_and_later_writes_still_save(char fill, int length)
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        store.SetString("moregame", "list");
+
+        store.SetString("moregame", new string(fill, length));
+
+        Assert.Contains("refused", Assert.Single(_log.Recent));
+        Assert.Equal("list", store.GetString("moregame"));
+        store.SetString("huge", new string(fill, length));
+        Assert.False(store.HasKey("huge"));
+        store.SetInt("State", 2);
+        Assert.Equal(2, _log.Recent.Count);
+        var reopened = SettingsStore.Open(StorePath, _log);
+        Assert.Equal(("list", 2, false), (reopened.GetString("moregame"), reopened.GetInt("State"), reopened.HasKey("huge")));
+    }
+
+    [Fact]
+    public void Two_stores_writing_one_file_at_once_never_tear_it_or_fail()
+    {
+        var first = SettingsStore.Open(StorePath, _log);
+        var second = SettingsStore.Open(StorePath, _log);
+        using var start = new Barrier(2);
+        void Write(SettingsStore store, string key)
+        {
+            start.SignalAndWait();
+            for (int i = 1; i <= 200; i++) store.SetInt(key, i);
+        }
+
+        Parallel.Invoke(() => Write(first, "A"), () => Write(second, "B"));
+
+        Assert.DoesNotContain(_log.Recent, l => l.Contains("not saved"));
+        var reopened = SettingsStore.Open(StorePath, _log);
+        Assert.Empty(_log.Recent);
+        Assert.True(reopened.GetInt("A") == 200 || reopened.GetInt("B") == 200); // the last rename wins whole
+        Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
+    }
+
+    [Fact]
+    public void A_read_only_store_reads_the_file_and_never_changes_the_folder()
+    {
+        SettingsStore.Open(StorePath, _log).SetInt("State", 3);
+        File.WriteAllText(StorePath + ".0123.tmp", "another copy's write in progress");
+        var before = File.ReadAllBytes(StorePath);
+
+        var store = SettingsStore.OpenReadOnly(StorePath, _log);
+        store.SetInt("State", 9);
+        store.SetString("moregame", "list");
+
+        Assert.Equal(9, store.GetInt("State"));
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Equal(new[] { SettingsStore.DefaultFileName, SettingsStore.DefaultFileName + ".0123.tmp" }, _folder.Names());
+
+        // A file it can't read is not kept aside either: that is for the copy that owns the folder.
+        File.WriteAllText(StorePath, "{");
+        Assert.False(SettingsStore.OpenReadOnly(StorePath, _log).HasKey("State"));
+        Assert.Contains("left it as it is", _log.Recent.Last());
+        Assert.Equal(2, _folder.Names().Length);
     }
 
     [Fact]
@@ -164,14 +281,14 @@ public sealed class SettingsStoreTests : IDisposable
         var store = SettingsStore.Open(StorePath, _log);
         store.SetInt("State", 1);
 
-        // Block the temporary file, as a full disk would stop it.
-        var tmp = StorePath + ".tmp";
-        Directory.CreateDirectory(tmp);
+        // Put a folder where the file is, so the rename fails as a full disk would fail the write.
+        File.Delete(StorePath);
+        Directory.CreateDirectory(Path.Combine(StorePath, "blocker"));
         store.SetInt("HighScore", 500);
         Assert.Single(_log.Recent, l => l.Contains("Settings not saved"));
-        Assert.Equal(0, SettingsStore.Open(StorePath, new Log()).GetInt("HighScore"));
+        Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names()); // the failed write cleared its temporary file
 
-        Directory.Delete(tmp);
+        Directory.Delete(StorePath, recursive: true);
         store.SetInt("State", 1); // same value as before, but the store owes the disk a write
         var reopened = SettingsStore.Open(StorePath, _log);
         Assert.Equal(500, reopened.GetInt("HighScore"));

@@ -1,0 +1,62 @@
+using Brickfront.Engine.Platform;
+using Brickfront.Engine.Storage;
+
+namespace Brickfront.Desktop;
+
+/// <summary>
+/// The data folder as one run of the game uses it: the folder's lock, the log file and the settings store.
+/// </summary>
+/// <remarks>
+/// The first copy of the game on a folder locks it for the whole run. A second copy started on the same
+/// folder (a double double-click) still plays, but read-only: it says so once, reads the settings without
+/// ever writing them, and leaves the log file to the first copy, so it can neither tear the settings file
+/// nor move the first copy's log aside.
+/// </remarks>
+internal sealed class PlayerData : IDisposable
+{
+    private readonly DataFolderLock? _lock;
+    private readonly FileLogSink? _fileLog;
+
+    private PlayerData(DataFolderLock? folderLock, FileLogSink? fileLog, SettingsStore settings)
+    {
+        _lock = folderLock;
+        _fileLog = fileLog;
+        Settings = settings;
+    }
+
+    public SettingsStore Settings { get; }
+
+    /// <summary>Whether another copy of the game had the folder, so this one writes nothing there.</summary>
+    public bool ReadOnly => _lock == null;
+
+    /// <summary>Locks <paramref name="folder"/>, adds the log file to <paramref name="log"/> and opens the settings.</summary>
+    public static PlayerData Open(string folder, ProductInfo product, Log log)
+    {
+        var settingsPath = Path.Combine(folder, SettingsStore.DefaultFileName);
+        var folderLock = DataFolderLock.TryAcquire(folder, product, out var problem);
+        if (folderLock == null)
+        {
+            log.Write($"Could not lock {folder} ({problem}), most likely because another copy of {product.Name} is "
+                + "running there. This copy plays on, but nothing it changes is saved and its log goes to the console only.");
+            return new PlayerData(null, null, SettingsStore.OpenReadOnly(settingsPath, log));
+        }
+
+        FileLogSink? fileLog = null;
+        try
+        {
+            fileLog = new FileLogSink(folder, product);
+            log.AddSink(fileLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Cannot write the log file in {folder}: {e.Message}");
+        }
+        return new PlayerData(folderLock, fileLog, SettingsStore.Open(settingsPath, log));
+    }
+
+    public void Dispose()
+    {
+        _fileLog?.Dispose();
+        _lock?.Dispose();
+    }
+}
