@@ -125,12 +125,15 @@ public class Enemy : Behaviour
 
     public IEnumerator<Wait> MoveRight() => Step(MoveDirection.Right);
 
-    /// <summary>Turns, waits for the next physics step (so the sensor has seen the new heading), then steps or turns again.</summary>
+    /// <summary>
+    /// Turns, then waits for the end of the next physics step, when the sensor's contacts at the new heading
+    /// have been told, and steps or turns again. A blocked tank thus tries once per physics step.
+    /// </summary>
     private IEnumerator<Wait> Step(MoveDirection direct)
     {
         Direct = direct;
         Transform.LocalEulerAngles = _directScale[ScaleIndex(direct)];
-        yield return Wait.NextPhysicsStep;
+        yield return Wait.EndOfPhysicsStep;
         if (!ExtentionClass.CheckCount(_colliders))
         {
             ChangeDirect();
