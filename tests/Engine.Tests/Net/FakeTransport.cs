@@ -22,6 +22,13 @@ internal sealed class FakeTransport : IHttpTransport
         },
     };
 
+    /// <summary>The first call, once the request's worker has made it (it runs on another thread).</summary>
+    public (Uri Uri, long MaxBytes, CancellationToken Token) FirstCall()
+    {
+        Assert.True(SpinWait.SpinUntil(() => { lock (Calls) return Calls.Count > 0; }, TimeSpan.FromSeconds(10)), "the transport was never called");
+        lock (Calls) return Calls[0];
+    }
+
     public Task<HttpResponse> SendAsync(Uri uri, long maxBytes, CancellationToken ct)
     {
         lock (Calls) Calls.Add((uri, maxBytes, ct));

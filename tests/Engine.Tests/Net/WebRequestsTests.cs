@@ -154,12 +154,12 @@ public sealed class WebRequestsTests
         for (int i = 0; i < 99; i++) world.Frame(Frame);
         world.Frame(0.09f); // 9.99 s
         Assert.False(request.IsDone);
-        Assert.False(transport.Calls[0].Token.IsCancellationRequested);
+        Assert.False(transport.FirstCall().Token.IsCancellationRequested);
 
         world.Frame(0.02f); // 10.01 s
         Assert.True(request.IsDone);
         Assert.Equal("Timed out after 10 s", request.Error);
-        Assert.True(transport.Calls[0].Token.IsCancellationRequested);
+        Assert.True(transport.FirstCall().Token.IsCancellationRequested);
         Assert.Equal(1, raised);
 
         await request.Background; // the worker gives up and delivers nothing more
