@@ -17,6 +17,19 @@ public sealed class ManagerAds : Behaviour
     }
 
     public void RemoveBannerAds() { }
+    public void RemoveInterstitialAds() { }
+    public void RemoveRewardAds() { }
+    public bool CanShowBannerAds() => true;
+    public bool CanShowInterstitialAds() => true;
+    public bool CanShowRewardedAds() => true;
     public void ShowBanner() { }
     public void HideBanner() { }
+
+    /// <summary>No interstitial is ever ready yet: the action runs at once.</summary>
+    public void ShowInterstitial(Action? action, string placement) => action?.Invoke();
+
+    /// <summary>No rewarded video is ever ready yet: the action runs at once, unrewarded.</summary>
+    public void ShowRewarded(Action<bool>? action, string placement) => action?.Invoke(false);
+
+    public void BtnBack() => debugger?.SetActive(false);
 }
