@@ -134,7 +134,6 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Installs the game and opens its first scene, or the one the command line names; false for an unknown name.</summary>
     private bool OpenFirstScene()
     {
-        DemoScene.Register(_world);
         var first = GameApp.Install(_world);
         if (_options.Scene != null)
         {
@@ -144,11 +143,6 @@ internal sealed class DesktopHost : IDisposable
                 return false;
             }
             first = _options.Scene;
-        }
-        else if (!_world.Scenes.Has(first))
-        {
-            _log.Write($"The game has no scene {first} yet; showing the demo scene.");
-            first = DemoScene.Name;
         }
         _world.Scenes.LoadNow(first);
         return true;

@@ -20,8 +20,7 @@ public sealed class HostOptions
                                  exit (status 3 when the game logged an exception)
           --screenshot FILE      save the last frame as a PNG file (after --frames, or on closing);
                                  ".png" is added to a name without an extension
-          --scene NAME           open the scene NAME first (Demo is the window's own test scene)
-          --export-sounds DIR    write every sound of the game as a WAV file into DIR and exit
+          --scene NAME           open the scene NAME first
           --check-screenshot FILE
                                  exit 0 when the PNG file shows a picture, 1 when it is blank or unreadable
         """;
@@ -39,7 +38,6 @@ public sealed class HostOptions
 
     /// <summary>The scene to open instead of the game's first one.</summary>
     public string? Scene { get; private set; }
-    public string? ExportSounds { get; private set; }
     public string? CheckScreenshot { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -70,9 +68,6 @@ public sealed class HostOptions
                     break;
                 case "--scene":
                     options.Scene = Value(args, ref i, name, inlineValue, ref error);
-                    break;
-                case "--export-sounds":
-                    options.ExportSounds = Value(args, ref i, name, inlineValue, ref error);
                     break;
                 case "--check-screenshot":
                     options.CheckScreenshot = Value(args, ref i, name, inlineValue, ref error);

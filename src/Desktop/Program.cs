@@ -1,5 +1,4 @@
 using Brickfront.Desktop;
-using Brickfront.Game.Sound;
 
 var options = HostOptions.Parse(args, out var error);
 if (options == null)
@@ -14,18 +13,4 @@ if (options.Help)
     return 0;
 }
 if (options.CheckScreenshot != null) return ScreenshotCheck.Run(options.CheckScreenshot);
-if (options.ExportSounds != null)
-{
-    try
-    {
-        var written = SoundLibrary.ExportAll(options.ExportSounds);
-        Console.WriteLine($"Wrote {written.Count} sounds to {Path.GetFullPath(options.ExportSounds)}");
-        return 0;
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"Could not write the sounds: {e.Message}");
-        return 1;
-    }
-}
 return DesktopHost.Run(options);

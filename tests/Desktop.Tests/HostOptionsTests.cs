@@ -20,7 +20,7 @@ public class HostOptionsTests
     public void Every_option_together_as_the_ci_run_passes_them()
     {
         var options = HostOptions.Parse(
-            ["--frames", "300", "--screenshot", "out/shot.png", "--data-dir=out/data", "--windowed", "1920X1080", "--fullscreen", "--scene", "Demo"],
+            ["--frames", "300", "--screenshot", "out/shot.png", "--data-dir=out/data", "--windowed", "1920X1080", "--fullscreen", "--scene", "State"],
             out var error);
 
         Assert.Null(error);
@@ -30,7 +30,7 @@ public class HostOptionsTests
         Assert.Equal("out/data", options.DataDir);
         Assert.Equal((1920, 1080), (options.Width, options.Height));
         Assert.True(options.Fullscreen);
-        Assert.Equal("Demo", options.Scene);
+        Assert.Equal("State", options.Scene);
     }
 
     [Theory]

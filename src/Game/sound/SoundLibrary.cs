@@ -54,23 +54,6 @@ public sealed class SoundLibrary
             Sound.StartTune.Render(SampleRate));
     }
 
-    /// <summary>
-    /// Writes every clip of <see cref="Shared"/> as a 16-bit mono WAV file named after the clip into
-    /// <paramref name="directory"/> (created if missing), and returns the paths written.
-    /// </summary>
-    public static IReadOnlyList<string> ExportAll(string directory)
-    {
-        Directory.CreateDirectory(directory);
-        var paths = new List<string>();
-        foreach (var clip in Shared.All)
-        {
-            string path = Path.Combine(directory, clip.Name + ".wav");
-            WavWriter.Save(path, clip);
-            paths.Add(path);
-        }
-        return paths;
-    }
-
     // Each clip gets its own peak so the set is balanced in play: the shot and the tally tick come often
     // and sit lower, the explosion is the loudest thing in the game, nothing reaches full scale.
     private static AudioClip Render(string name, float peak, params ReadOnlySpan<Tone> tones) =>

@@ -1,3 +1,4 @@
+using Brickfront.SoundExport;
 using System.Buffers.Binary;
 using System.Text;
 using Brickfront.Engine.Audio;
@@ -38,7 +39,7 @@ public class WavWriterTests
         string directory = Path.Combine(Path.GetTempPath(), "brickfront-sounds-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var paths = SoundLibrary.ExportAll(directory);
+            var paths = SoundFiles.ExportAll(directory);
 
             var all = SoundLibrary.Shared.All;
             Assert.Equal(all.Count, paths.Count);

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Brickfront.Engine.Audio;
 
-namespace Brickfront.Game.Sound;
+namespace Brickfront.SoundExport;
 
 /// <summary>Writes a clip as a RIFF WAVE file: 16-bit PCM, mono, at the clip's own rate.</summary>
 public static class WavWriter
