@@ -11,6 +11,8 @@ using Brickfront.Engine.Storage;
 using Brickfront.Engine.Timing;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
+using Brickfront.Engine.Resources;
+using Brickfront.Engine.Input;
 
 namespace Brickfront.Engine;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine.Input;
 
-namespace Brickfront.Engine;
+namespace Brickfront.Engine.Input;
 
 /// <summary>
 /// This frame's keys, touches and gamepad. The host (or a test) writes the device state before each frame

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfront.Engine.Resources;
 
 namespace Brickfront.Engine.Pooling;
 

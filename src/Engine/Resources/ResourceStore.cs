@@ -1,4 +1,4 @@
-namespace Brickfront.Engine;
+namespace Brickfront.Engine.Resources;
 
 /// <summary>
 /// Text resources and templates by name. The game registers its embedded files and templates at start;

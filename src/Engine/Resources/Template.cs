@@ -1,4 +1,4 @@
-namespace Brickfront.Engine;
+namespace Brickfront.Engine.Resources;
 
 /// <summary>
 /// A recipe for an object tree (what a prefab is in a scene editor): <see cref="World.Instantiate"/> runs

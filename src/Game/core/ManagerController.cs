@@ -7,6 +7,7 @@ using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
+using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Core;
 

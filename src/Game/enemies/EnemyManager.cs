@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Game.Core;
+using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Enemies;
 

@@ -6,6 +6,7 @@ using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
+using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfront.Engine.Hosting;
+using Brickfront.Engine.Resources;
 
 namespace Brickfront.Engine.Tests.Core;
 

@@ -1,4 +1,5 @@
 using Brickfront.Engine.Hosting;
+using Brickfront.Engine.Resources;
 
 namespace Brickfront.Engine.Tests.Core;
 

@@ -1,6 +1,7 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Hosting;
 using Brickfront.Game.Core;
+using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Tests.Effects;
 
