@@ -1,25 +1,27 @@
 namespace Brickfront.Engine.Scheduling;
 
-/// <summary>A running timed routine; <see cref="Stop"/> ends it where it waits.</summary>
-public sealed class Routine
+/// <summary>
+/// The handle of one run of a timed routine, as <see cref="Behaviour.StartRoutine"/> returns it;
+/// <see cref="Stop"/> ends the run where it waits.
+/// </summary>
+/// <remarks>
+/// A handle is valid until its routine ends; do not keep it past that. The scheduler recycles what carries a
+/// run, and the handle knows which run it was given for: once that run has ended, <see cref="IsRunning"/> is
+/// false and <see cref="Stop"/> does nothing, even after a later routine has taken over the same carrier.
+/// A default handle belongs to no run.
+/// </remarks>
+public readonly struct Routine : IEquatable<Routine>
 {
-    internal Routine(Behaviour owner, IEnumerator<Wait> body)
+    private readonly RoutineRun? _run;
+    private readonly int _generation;
+
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Body = body;
+        _run = run;
+        _generation = run.Generation;
     }
 
-    internal Behaviour Owner { get; }
-    internal IEnumerator<Wait> Body { get; }
-    internal Wait Current;
-    internal double ResumeAt;
-    internal long TargetStep;
-    internal long RegisteredFrame;
-
-    public bool IsRunning { get; private set; } = true;
-
-    /// <summary>True while the routine's own code runs (between a resume and its next wait).</summary>
-    internal bool Executing;
+    public bool IsRunning => _run != null && _run.Generation == _generation && _run.IsRunning;
 
     /// <summary>
     /// Ends the routine. Stopped from inside its own code (its object was deactivated there), the part under
@@ -27,8 +29,16 @@ public sealed class Routine
     /// </summary>
     public void Stop()
     {
-        if (!IsRunning) return;
-        IsRunning = false;
-        if (!Executing) Body.Dispose();
+        if (IsRunning) _run!.Stop();
     }
+
+    public bool Equals(Routine other) => _run == other._run && _generation == other._generation;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_run, _generation);
+
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
+
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 }

@@ -6,6 +6,11 @@ namespace Brickfront.Engine.Scheduling;
 /// cancelled or when the behaviour is destroyed. A routine ends when its behaviour's object is
 /// deactivated or destroyed; it does not care what happens to any other object it touched.
 /// </summary>
+/// <remarks>
+/// Steady play allocates nothing here: ended calls and ended routine runs are kept and reused, and a
+/// <see cref="RoutineBody"/> is re-armed by each start instead of being made anew. Only the compiler's
+/// object of an <c>IEnumerator&lt;Wait&gt;</c> method, made by the caller, costs an allocation per start.
+/// </remarks>
 internal sealed class Scheduler
 {
     /// <summary>Frame deltas are floats: a deadline this close counts as reached, so 1.5 s at 100 fps is 150 frames, not 151.</summary>
@@ -14,7 +19,8 @@ internal sealed class Scheduler
     private readonly World _world;
     private readonly List<DelayedCall> _calls = new();
     private readonly Stack<DelayedCall> _spareCalls = new();
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineRun> _routines = new();
+    private readonly Stack<RoutineRun> _spareRuns = new();
     private bool _runningCalls;
     private bool _inEndOfStep;
 
@@ -132,20 +138,35 @@ internal sealed class Scheduler
         _calls.RemoveRange(write, _calls.Count - write);
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> to its first wait. A <see cref="RoutineBody"/> is re-armed first, its run
+    /// in progress stopped; a refused start (inactive object) lets the body go.
+    /// </summary>
     public Routine? StartRoutine(Behaviour owner, IEnumerator<Wait> body)
     {
+        var reusable = body as RoutineBody;
+        reusable?.StopRun();
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             _world.Log.Write($"Routine refused: {owner.GameObject.Name} is inactive");
             body.Dispose();
             return null;
         }
-        var routine = new Routine(owner, body);
-        (owner.Routines ??= new List<Routine>(2)).Add(routine);
-        Advance(routine);
-        if (routine.IsRunning) _routines.Add(routine);
-        else owner.Routines.Remove(routine);
-        return routine;
+        var run = _spareRuns.Count > 0 ? _spareRuns.Pop() : new RoutineRun();
+        run.Begin(owner, body);
+        reusable?.Restart(run);
+        var handle = new Routine(run);
+        (owner.Routines ??= new List<Routine>(2)).Add(handle);
+        Advance(run);
+        if (run.IsRunning)
+        {
+            _routines.Add(run);
+            return handle;
+        }
+        // Over in its first part: the handle reads as ended, and the run is free for the next start.
+        owner.Routines.Remove(handle);
+        Recycle(run);
+        return handle;
     }
 
     public void StopRoutines(Behaviour owner)
@@ -179,15 +200,34 @@ internal sealed class Scheduler
             if (!r.IsRunning || !IsDue(r, phase, time)) continue;
             Advance(r);
         }
-        _routines.RemoveAll(static r =>
-        {
-            if (r.IsRunning) return false;
-            r.Owner.Routines?.Remove(r);
-            return true;
-        });
+        SweepRoutines();
     }
 
-    private static bool IsDue(Routine r, WaitKind? phase, Timing.GameTime time)
+    /// <summary>Drops ended runs in place, out of their behaviours' lists too, and keeps them for reuse.</summary>
+    private void SweepRoutines()
+    {
+        int write = 0;
+        for (int read = 0; read < _routines.Count; read++)
+        {
+            var r = _routines[read];
+            if (r.IsRunning)
+            {
+                _routines[write++] = r;
+                continue;
+            }
+            r.Owner.Routines?.Remove(new Routine(r));
+            Recycle(r);
+        }
+        _routines.RemoveRange(write, _routines.Count - write);
+    }
+
+    private void Recycle(RoutineRun run)
+    {
+        run.Clear();
+        _spareRuns.Push(run);
+    }
+
+    private static bool IsDue(RoutineRun r, WaitKind? phase, Timing.GameTime time)
     {
         var kind = r.Current.Kind;
         return phase switch
@@ -204,7 +244,7 @@ internal sealed class Scheduler
         };
     }
 
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
         bool more;
         r.Executing = true;

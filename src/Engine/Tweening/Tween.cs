@@ -8,11 +8,13 @@ namespace Brickfront.Engine.Tweening;
 /// <see cref="TweenSystem"/>. Settings chain: <c>tweens.MoveY(t, 4.7f, 1f).SetEase(Ease.Linear).OnComplete(Open)</c>.
 /// </summary>
 /// <remarks>
-/// A tween is the handle game code keeps, and every tween is handed out, so none is ever reused for another
-/// animation: a handle kept after its tween ended stays ended (<see cref="IsActive"/> false) and its calls do
-/// nothing, instead of steering whatever tween happened to be made next. Making a tween costs this one small
-/// object; running tweens allocate nothing. An ended tween lets go of its object and actions, so a kept
-/// handle holds nothing of a finished scene.
+/// <para>A Tween handle is valid until the tween ends; do not keep it past that. Tween objects are recycled so
+/// that a tank's grid step costs no allocation: once an ended tween has been swept (at the end of the next
+/// tween update) the system hands the same object to a later MoveX, Move, Scale or value tween, and a call
+/// through a kept handle would steer that one. Until the sweep an ended handle stays ended
+/// (<see cref="IsActive"/> false) and its calls do nothing.</para>
+/// <para>An ended tween lets go of its object and actions at once, so a recycled tween holds nothing of a
+/// finished scene; making one allocates nothing once the system has as many as the game runs together.</para>
 /// </remarks>
 public sealed class Tween
 {
@@ -22,11 +24,11 @@ public sealed class Tween
     /// <summary>The usual out-back overshoot constant: about 10% past the end value.</summary>
     private const float Overshoot = 1.70158f;
 
-    private readonly Channel _channel;
-    private readonly Transform? _transform;
-    private readonly Vector4 _from;
-    private readonly Vector4 _to;
-    private readonly float _duration;
+    private Channel _channel;
+    private Transform? _transform;
+    private Vector4 _from;
+    private Vector4 _to;
+    private float _duration;
     private GameObject? _target;
     private Action<float>? _setFloat;
     private Action<Vector2>? _setVector2;
@@ -37,15 +39,8 @@ public sealed class Tween
     private bool _realTime;
     private bool _paused;
 
-    private Tween(Channel channel, GameObject target, Transform? transform, Vector4 from, Vector4 to, float duration)
+    internal Tween()
     {
-        _channel = channel;
-        _target = target;
-        _transform = transform;
-        _from = from;
-        _to = to;
-        // A negative or NaN length would never reach its end; it means "at once".
-        _duration = duration > 0 ? duration : 0;
     }
 
     /// <summary>Which value a tween drives.</summary>
@@ -121,10 +116,11 @@ public sealed class Tween
         Apply(_from + (_to - _from) * progress);
     }
 
-    /// <summary>Lets go of the object and the actions; the tween stays ended for good.</summary>
+    /// <summary>Lets go of the object and the actions; the tween stays ended until it is started again.</summary>
     internal void End()
     {
         _target = null;
+        _transform = null;
         _setFloat = null;
         _setVector2 = null;
         _setColor = null;
@@ -190,18 +186,44 @@ public sealed class Tween
         }
     }
 
-    internal static Tween OfTransform(Channel channel, Transform transform, Vector3 from, Vector3 to, float duration) =>
-        new(channel, transform.GameObject, transform, new Vector4(from, 0), new Vector4(to, 0), duration);
+    internal Tween StartTransform(Channel channel, Transform transform, Vector3 from, Vector3 to, float duration) =>
+        Start(channel, transform.GameObject, transform, new Vector4(from, 0), new Vector4(to, 0), duration);
 
-    internal static Tween OfFloat(GameObject target, float from, Action<float> setter, float to, float duration) =>
-        new(Channel.Float, target, null, new Vector4(from, 0, 0, 0), new Vector4(to, 0, 0, 0), duration) { _setFloat = setter };
+    internal Tween StartFloat(GameObject target, float from, Action<float> setter, float to, float duration)
+    {
+        _setFloat = setter;
+        return Start(Channel.Float, target, null, new Vector4(from, 0, 0, 0), new Vector4(to, 0, 0, 0), duration);
+    }
 
-    internal static Tween OfVector2(GameObject target, Vector2 from, Action<Vector2> setter, Vector2 to, float duration) =>
-        new(Channel.Vector2, target, null, new Vector4(from, 0, 0), new Vector4(to, 0, 0), duration) { _setVector2 = setter };
+    internal Tween StartVector2(GameObject target, Vector2 from, Action<Vector2> setter, Vector2 to, float duration)
+    {
+        _setVector2 = setter;
+        return Start(Channel.Vector2, target, null, new Vector4(from, 0, 0), new Vector4(to, 0, 0), duration);
+    }
 
-    internal static Tween OfColor(GameObject target, Color from, Action<Color> setter, Color to, float duration) =>
-        new(Channel.Color, target, null, new Vector4(from.R, from.G, from.B, from.A), new Vector4(to.R, to.G, to.B, to.A), duration)
-        {
-            _setColor = setter,
-        };
+    internal Tween StartColor(GameObject target, Color from, Action<Color> setter, Color to, float duration)
+    {
+        _setColor = setter;
+        return Start(Channel.Color, target, null, new Vector4(from.R, from.G, from.B, from.A), new Vector4(to.R, to.G, to.B, to.A), duration);
+    }
+
+    /// <summary>
+    /// Sets what a tween runs on, so a recycled tween carries nothing of its last use: its ease, clock and
+    /// time run here; its actions and pause went with <see cref="End"/>. The setter of a value tween is set
+    /// by the caller just before.
+    /// </summary>
+    private Tween Start(Channel channel, GameObject target, Transform? transform, Vector4 from, Vector4 to, float duration)
+    {
+        _channel = channel;
+        _target = target;
+        _transform = transform;
+        _from = from;
+        _to = to;
+        // A negative or NaN length would never reach its end; it means "at once".
+        _duration = duration > 0 ? duration : 0;
+        _ease = Ease.Linear;
+        _elapsed = 0;
+        _realTime = false;
+        return this;
+    }
 }

@@ -19,6 +19,8 @@ namespace Brickfront.Engine.Tweening;
 /// value and no completion: the object is gone. A tween of an inactive object keeps running, so a hidden
 /// panel entry or a deactivated tank finishes its move and is found where the move put it when shown again;
 /// the game rarely hides a moving object, and a dropped move would leave it stranded between cells.</para>
+/// <para>Tween objects are recycled once ended, so a handle is valid only until its tween ends (see
+/// <see cref="Tween"/>).</para>
 /// <para>Completion actions may make and kill tweens, of any object, while the system is stepping. Only exact
 /// targets count for kill, pause, resume and the counts: a parent's tweens are not its children's.</para>
 /// </remarks>
@@ -26,6 +28,7 @@ public sealed class TweenSystem
 {
     private readonly World _world;
     private readonly List<Tween> _tweens = new();
+    private readonly Stack<Tween> _spare = new();
 
     internal TweenSystem(World world) => _world = world;
 
@@ -46,7 +49,7 @@ public sealed class TweenSystem
     {
         ArgumentNullException.ThrowIfNull(t);
         var start = t.Position;
-        return Add(Tween.OfTransform(Tween.Channel.PositionX, t, start, start with { X = to }, duration));
+        return Add(Rent().StartTransform(Tween.Channel.PositionX, t, start, start with { X = to }, duration));
     }
 
     /// <summary>Moves the world y to <paramref name="to"/>; x and z stay free.</summary>
@@ -54,28 +57,28 @@ public sealed class TweenSystem
     {
         ArgumentNullException.ThrowIfNull(t);
         var start = t.Position;
-        return Add(Tween.OfTransform(Tween.Channel.PositionY, t, start, start with { Y = to }, duration));
+        return Add(Rent().StartTransform(Tween.Channel.PositionY, t, start, start with { Y = to }, duration));
     }
 
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
     public Tween Move(Transform t, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return Add(Tween.OfTransform(Tween.Channel.Position, t, t.Position, to, duration));
+        return Add(Rent().StartTransform(Tween.Channel.Position, t, t.Position, to, duration));
     }
 
     /// <summary>Moves the position relative to the parent to <paramref name="to"/>.</summary>
     public Tween LocalMove(Transform t, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return Add(Tween.OfTransform(Tween.Channel.LocalPosition, t, t.LocalPosition, to, duration));
+        return Add(Rent().StartTransform(Tween.Channel.LocalPosition, t, t.LocalPosition, to, duration));
     }
 
     /// <summary>Scales (the local scale) to <paramref name="to"/>.</summary>
     public Tween Scale(Transform t, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return Add(Tween.OfTransform(Tween.Channel.LocalScale, t, t.LocalScale, to, duration));
+        return Add(Rent().StartTransform(Tween.Channel.LocalScale, t, t.LocalScale, to, duration));
     }
 
     /// <summary>Drives any number through <paramref name="setter"/>; <paramref name="target"/> is the object it belongs to.</summary>
@@ -84,7 +87,7 @@ public sealed class TweenSystem
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(Tween.OfFloat(target, getter(), setter, to, duration));
+        return Add(Rent().StartFloat(target, getter(), setter, to, duration));
     }
 
     /// <summary>Drives a 2D value (an anchored UI position, a size) through <paramref name="setter"/>.</summary>
@@ -93,7 +96,7 @@ public sealed class TweenSystem
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(Tween.OfVector2(target, getter(), setter, to, duration));
+        return Add(Rent().StartVector2(target, getter(), setter, to, duration));
     }
 
     /// <summary>Drives a colour, all four channels, through <paramref name="setter"/>.</summary>
@@ -102,7 +105,7 @@ public sealed class TweenSystem
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(Tween.OfColor(target, getter(), setter, to, duration));
+        return Add(Rent().StartColor(target, getter(), setter, to, duration));
     }
 
     /// <summary>Stops every tween of <paramref name="target"/> where it is, without completion actions.</summary>
@@ -166,6 +169,12 @@ public sealed class TweenSystem
         }
     }
 
+    /// <summary>
+    /// A swept tween if there is one. A tween that ended during this update (one running its completion
+    /// action, say) is not among them until the sweep, so a completion never gets its own tween back.
+    /// </summary>
+    private Tween Rent() => _spare.Count > 0 ? _spare.Pop() : new Tween();
+
     private Tween Add(Tween tween)
     {
         _tweens.Add(tween);
@@ -181,7 +190,7 @@ public sealed class TweenSystem
         }
     }
 
-    /// <summary>Drops ended tweens (finished, killed, or orphaned by a destroyed object) in place.</summary>
+    /// <summary>Drops ended tweens (finished, killed, or orphaned by a destroyed object) in place and keeps them for reuse.</summary>
     private void Sweep()
     {
         int write = 0;
@@ -191,6 +200,7 @@ public sealed class TweenSystem
             if (!t.IsActive)
             {
                 t.End();
+                _spare.Push(t);
                 continue;
             }
             _tweens[write++] = t;

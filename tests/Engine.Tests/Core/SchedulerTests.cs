@@ -170,6 +170,29 @@ public class SchedulerTests
         Assert.Equal(1, p.Hits);
     }
 
+    [Fact]
+    public void A_kept_handle_of_an_ended_routine_does_not_reach_the_routine_started_after_it()
+    {
+        var p = NewProbe();
+        var first = p.StartRoutine(p.WaitThenHit(0.1f))!.Value;
+        var over = p.StartRoutine(p.HitThenStop())!.Value;
+        Assert.False(over.IsRunning);
+        _host.Step(20, Frame);
+        Assert.False(first.IsRunning);
+
+        // The scheduler carries these on what it kept from the two ended ones.
+        var second = p.StartRoutine(p.WaitThenHit(0.1f))!.Value;
+        var third = p.StartRoutine(p.WaitThenHit(0.1f))!.Value;
+        first.Stop();
+        over.Stop();
+        p.StopRoutine(first);
+        Assert.False(first.IsRunning || over.IsRunning);
+        Assert.True(second.IsRunning && third.IsRunning);
+        Assert.NotEqual(first, second);
+        _host.Step(20, Frame);
+        Assert.Equal(4, p.Hits);
+    }
+
     private sealed class Operation : IPendingOperation
     {
         public bool IsDone { get; set; }
@@ -188,6 +211,12 @@ public class SchedulerTests
         {
             yield return Wait.Seconds(seconds);
             Hits++;
+        }
+
+        public IEnumerator<Wait> HitThenStop()
+        {
+            Hits++;
+            yield break;
         }
 
         public IEnumerator<Wait> HitThenWait()

@@ -276,6 +276,41 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_recycled_tween_starts_as_new_with_nothing_of_its_last_use()
+    {
+        // An ended value tween with every setting changed, paused, then swept by the next update.
+        var old = World.CreateObject("old");
+        var tank = World.CreateObject("tank");
+        var values = new Values();
+        int staleCompletions = 0;
+        var first = Tweens.To(old, () => values.Number, x => values.Number = x, 10, 1)
+            .SetEase(Ease.OutBack).SetRealTime().OnComplete(() => staleCompletions++);
+        CheckAtTime(0.2, () => Tweens.Pause(old));
+        float heldAt = values.Number;
+        Tweens.Kill(old);
+        _host.Step(1, Frame);
+
+        var step = Tweens.MoveY(tank.Transform, 10, 1);
+        Assert.Same(first, step);
+        Assert.Same(tank, step.Target);
+        Assert.False(step.IsPaused);
+
+        // Game time again: a time scale of 0 holds it.
+        World.Time.TimeScale = 0;
+        _host.Step(20, Frame);
+        Assert.Equal(0, tank.Transform.Position.Y);
+        World.Time.TimeScale = 1;
+        // Linear again: out-back would be at 5.44 half-way.
+        _host.Step(50, Frame);
+        Assert.Equal(5, tank.Transform.Position.Y, 3);
+        _host.Step(60, Frame);
+        Assert.Equal(10, tank.Transform.Position.Y);
+        Assert.Equal(0, staleCompletions);
+        Assert.Equal(heldAt, values.Number);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Completion_may_start_the_next_tween_which_takes_its_first_step_next_frame()
     {
         // A chain of steps, each started by the previous one's completion, as the player's moves are.
