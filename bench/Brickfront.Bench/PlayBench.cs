@@ -17,6 +17,7 @@ namespace Brickfront.Bench;
 public class PlayBench
 {
     private const float Frame = 1f / 60;
+    private const int StartFrames = 160;
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
@@ -24,6 +25,14 @@ public class PlayBench
     {
         _host = StartLevel();
         PlayOneMinute(_host);
+    }
+
+    // Every minute measured is the level's first: a replay from the start with the pool warm.
+    [IterationSetup]
+    public void Replay()
+    {
+        _host.World.Scenes.Load(SceneNames.GameScene);
+        _host.Step(StartFrames, Frame);
     }
 
     [Benchmark]
@@ -37,7 +46,7 @@ public class PlayBench
         host.World.Settings.SetInt(SaveKeys.State, 3);
         host.World.Scenes.LoadNow(SceneNames.GameScene);
         // The 1.5 s banner and the doors' 1 s.
-        host.Step(160, Frame);
+        host.Step(StartFrames, Frame);
         return host;
     }
 

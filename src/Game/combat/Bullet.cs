@@ -22,13 +22,17 @@ public sealed class Bullet : Behaviour
     private BoxCollider2D? _box;
 
     // What this flight has met: the blast showing over a tank the bullet just hit is not a second hit.
-    private readonly List<Collider2D> _met = new();
+    private readonly List<Collider2D> _met = new(8);
+    private readonly List<BulletHit> _hits = new();
     private Rigidbody2D? _body;
 
     protected override void Awake()
     {
         _box = GetComponent<BoxCollider2D>();
         _body = GetComponent<Rigidbody2D>();
+        // A bullet striking a wall of bricks meets two cells in the same moment: two hits at once are common.
+        _hits.Add(new BulletHit { Bullet = this });
+        _hits.Add(new BulletHit { Bullet = this });
     }
 
     protected override void OnEnable()
@@ -66,7 +70,9 @@ public sealed class Bullet : Behaviour
     {
         if (!_move && (_met.Contains(other) || !TouchesOwnBox(other))) return;
         _met.Add(other);
-        StartRoutine(Hit(other));
+        var hit = FreeHit();
+        hit.Other = other;
+        StartRoutine(hit);
     }
 
     /// <summary>Whether <paramref name="other"/> overlaps the bullet's own box (met in the same moment as the first hit).</summary>
@@ -85,52 +91,26 @@ public sealed class Bullet : Behaviour
         return (bulletTag == Tags.PlayerBullet && otherTag != Tags.Player) || (bulletTag == Tags.EnemyBullet && otherTag != Tags.Enemy);
     }
 
-    private IEnumerator<Wait> Hit(Collider2D other)
+    /// <summary>At a hit: the blast shows and breaks what lies under it, and the bullet stops where it is.</summary>
+    internal void Blast(ManagerController controller)
     {
-        var controller = ManagerController.Instance;
-        if (controller != null && IsHit(Tag, other.Tag))
-        {
-            if (CompareTag(Tags.PlayerBullet))
-            {
-                if (_move) controller.Player1.DestroyBullet();
-                if (other.CompareTag(Tags.Enemy)) other.GetComponentInParent<Enemy>()?.Kill();
-            }
-            else if (CompareTag(Tags.EnemyBullet))
-            {
-                if (other.CompareTag(Tags.Player))
-                {
-                    World.Pool.Spawn(controller.BuzzEffect2, other.Transform.Position);
-                    controller.Player1.StartRoutine(controller.Player1.KillPlayer());
-                }
-                else if (other.CompareTag(Tags.PlayerBullet))
-                {
-                    // Taking it back deactivates it; its own routine ends with it, so it must not be left out of the pool.
-                    if (World.Pool.IsInUse(other.GameObject)) World.Pool.Despawn(other.GameObject);
-                    else other.GameObject.SetActive(false);
-                }
-            }
+        Child.SetActive(true);
+        World.Pool.Spawn(controller.BuzzEffect, Transform.Position);
+        if (_box != null) _box.Enabled = false;
+        if (!_move) return;
+        // The shot has been counted back already; from here the bullet is no longer in flight.
+        _move = false;
+        if (CanDestroyStone) Transform.Position += BasicPlayerMove.DirectionVector(Direct) * (controller.BlockSize * 0.5f);
+        if (_body != null) _body.Velocity = default;
+    }
 
-            Child.SetActive(true);
-            World.Pool.Spawn(controller.BuzzEffect, Transform.Position);
-            if (_box != null) _box.Enabled = false;
-            if (_move)
-            {
-                // The shot has been counted back above; from here the bullet is no longer in flight.
-                _move = false;
-                if (CanDestroyStone) Transform.Position += BasicPlayerMove.DirectionVector(Direct) * (controller.BlockSize * 0.5f);
-                if (_body != null) _body.Velocity = default;
-            }
-            long hitStep = World.Time.PhysicsStepCount;
-            yield return Wait.Seconds(World.Time.FrameDeltaTime * 2);
-            // Above 100 fps two frames are shorter than a physics step: the blast must still get one to
-            // meet the bricks under it, or a fast machine would fire bullets that break nothing.
-            if (World.Time.PhysicsStepCount == hitStep) yield return Wait.EndOfPhysicsStep;
-            if (World.Pool.IsInUse(GameObject)) World.Pool.Despawn(GameObject);
-        }
-        if (other.CompareTag(Tags.Castle) && !other.IsDestroyed)
-        {
-            SoundController.Intance?.PlayerSoundEffect(2);
-            other.GetComponent<Castle>()?.Gameover();
-        }
+    /// <summary>A hit routine that is not running; a bullet rarely needs more than one at a time.</summary>
+    private BulletHit FreeHit()
+    {
+        foreach (var hit in _hits)
+            if (!hit.IsRunning) return hit;
+        var more = new BulletHit { Bullet = this };
+        _hits.Add(more);
+        return more;
     }
 }

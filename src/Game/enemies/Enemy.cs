@@ -48,7 +48,7 @@ public class Enemy : Behaviour
     public MoveDirection Direct = MoveDirection.Up;
 
     /// <summary>What its sensor reports in the way.</summary>
-    public List<Collider2D> _colliders = new();
+    public List<Collider2D> _colliders = new(8);
 
     /// <summary>Rotations for Up, Down, Right, Left (counter-clockwise degrees; 0 faces up).</summary>
     public List<Vector3> _directScale = new() { new(0, 0, 0), new(0, 0, 180), new(0, 0, -90), new(0, 0, 90) };
@@ -56,8 +56,12 @@ public class Enemy : Behaviour
     public bool _attack;
 
     private SpriteAnimator? _animator;
+    private readonly EnemyStep[] _steps;
+    private string[]? _lookNames;
     private Action? _setAttack;
     private Action? _moveComplete;
+
+    public Enemy() => _steps = [new EnemyStep(this), new EnemyStep(this)];
 
     protected override void Awake() => _animator = GetComponent<SpriteAnimator>();
 
@@ -85,15 +89,24 @@ public class Enemy : Behaviour
         if (special)
         {
             if (EnemyName == "Enemy4") Level = 4;
-            Play("5");
+            Play(SpecialLook);
         }
         else
         {
-            Play(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Play(level);
         }
     }
 
-    private void Play(string look) => _animator?.Play(EnemyName + "-" + look);
+    private const int SpecialLook = 5;
+
+    /// <summary>Plays look "EnemyName-<paramref name="look"/>"; the names are made once per tank, since a hit shows a new look.</summary>
+    private void Play(int look)
+    {
+        if (_animator == null) return;
+        _lookNames ??= new string[SpecialLook + 1];
+        if ((uint)look >= (uint)_lookNames.Length) return;
+        _animator.Play(_lookNames[look] ??= EnemyName + "-" + look.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Chooses a heading and starts a step that way; every variant ends its own choice here.</summary>
     public virtual void ChangeDirect()
@@ -117,27 +130,42 @@ public class Enemy : Behaviour
         }
     }
 
-    public IEnumerator<Wait> MoveUp() => Step(MoveDirection.Up);
+    public IEnumerator<Wait> MoveUp() => FreeStep(MoveDirection.Up);
 
-    public IEnumerator<Wait> MoveDown() => Step(MoveDirection.Down);
+    public IEnumerator<Wait> MoveDown() => FreeStep(MoveDirection.Down);
 
-    public IEnumerator<Wait> MoveLeft() => Step(MoveDirection.Left);
+    public IEnumerator<Wait> MoveLeft() => FreeStep(MoveDirection.Left);
 
-    public IEnumerator<Wait> MoveRight() => Step(MoveDirection.Right);
+    public IEnumerator<Wait> MoveRight() => FreeStep(MoveDirection.Right);
 
     /// <summary>
-    /// Turns, then waits for the end of the next physics step, when the sensor's contacts at the new heading
-    /// have been told, and steps or turns again. A blocked tank thus tries once per physics step.
+    /// A step routine that is not running, set to <paramref name="direct"/>. Two take turns: a blocked step
+    /// starts the next try from its own code, while it is still running.
     /// </summary>
-    private IEnumerator<Wait> Step(MoveDirection direct)
+    private EnemyStep FreeStep(MoveDirection direct)
+    {
+        var step = _steps[0].IsRunning ? _steps[1] : _steps[0];
+        step.Direct = direct;
+        return step;
+    }
+
+    /// <summary>The first half of a step: the tank turns to its heading.</summary>
+    internal void Turn(MoveDirection direct)
     {
         Direct = direct;
         Transform.LocalEulerAngles = _directScale[ScaleIndex(direct)];
-        yield return Wait.EndOfPhysicsStep;
+    }
+
+    /// <summary>
+    /// The second half, at the end of the next physics step (the sensor's contacts at the new heading have
+    /// been told by then): a step two cells ahead, or another heading when the way is blocked.
+    /// </summary>
+    internal void StepOrTurn(MoveDirection direct)
+    {
         if (!ExtentionClass.CheckCount(_colliders))
         {
             ChangeDirect();
-            yield break;
+            return;
         }
         float b = ManagerController.Instance!.BlockSize;
         var p = Transform.Position;
@@ -195,6 +223,9 @@ public class Enemy : Behaviour
 
     public void TriggerEnter(Collider2D collider)
     {
+        // A brick shot away ends its contacts without an exit: such entries never block again, and are
+        // dropped here so the list does not grow with every brick the tank has faced.
+        _colliders.RemoveAll(static c => c.IsDestroyed || !c.GameObject.ActiveInHierarchy);
         if (!_colliders.Contains(collider)) _colliders.Add(collider);
     }
 
@@ -212,7 +243,7 @@ public class Enemy : Behaviour
         }
         if (Level > 0)
         {
-            Play(Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Play(Level);
             SoundController.Intance?.PlayerSoundEffect(3);
             return;
         }

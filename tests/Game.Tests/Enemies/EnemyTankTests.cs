@@ -235,4 +235,33 @@ public class EnemyTankTests
         field.PhysicsStep();
         Assert.Equal(late, tank._colliders.Contains(second.GetComponent<Engine.Physics.Collider2D>()!));
     }
+
+    [Fact]
+    public void Four_tanks_stepping_turning_and_firing_into_walls_allocate_nothing_once_warm()
+    {
+        var map = new TestMap().BrickRow(30, 4, 51).BrickColumn(10, 8, 26).StoneRow(14, 30, 45);
+        var field = new Field(map);
+        field.World.Random.Reseed(7);
+        // The player and the castle keep out of it: a lost life or a lost level is no part of steady play.
+        field.Game.Player.GameObject.SetActive(false);
+        field.World.Find("Castle")!.SetActive(false);
+        for (int i = 0; i < 4; i++) field.Place(i, TestMap.TankAt(4 + 8 * i, 6 + 12 * i), level: 4, firstDraw: i);
+        // Warm: the pool holds more bullets and explosions than four tanks keep in play at once, and every
+        // list has grown to what the play needs.
+        var controller = field.Game.Controller;
+        foreach (var template in new[] { controller.BulletPrefab, controller.BuzzEffect, controller.BuzzEffect2 })
+        {
+            var made = Enumerable.Range(0, 12).Select(_ => field.World.Pool.Spawn(template)).ToList();
+            made.ForEach(field.World.Pool.Despawn);
+        }
+        field.Game.Seconds(600f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        field.Game.Seconds(30f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, field.Spawner.Enemys.Count);
+        Assert.Equal(ManagerController.Playing, field.Game.Controller.GameState);
+        Assert.Equal(0, allocated);
+    }
 }
