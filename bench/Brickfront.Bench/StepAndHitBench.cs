@@ -77,7 +77,7 @@ public class StepAndHitBench
 
     private sealed class HitBody : RoutineBody
     {
-        protected override Wait? Step(int part) => part switch
+        protected override Wait? RunPart(int part) => part switch
         {
             0 => Wait.Seconds(2 * Frame),
             1 => Wait.EndOfPhysicsStep,

@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
 
-    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    public void Play(int voice, AudioClip clip, bool looping, float volume)
     {
         if (clip.Samples.Length == 0) return;
         if (!_voices.TryGetValue(voice, out var v)) _voices[voice] = v = new Voice();
@@ -28,14 +28,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             v.Sound = Raylib.LoadSoundAlias(SoundOf(clip));
             v.Clip = clip;
         }
-        v.Loop = loop;
+        v.Loop = looping;
         v.Playing = true;
         Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
         // Playing a sound that is already playing starts it again from the beginning.
         Raylib.PlaySound(v.Sound);
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (!_voices.TryGetValue(voice, out var v) || v.Clip == null) return;
         v.Playing = false;

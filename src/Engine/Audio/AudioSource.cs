@@ -21,7 +21,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
-        if (_voice != 0) World.Audio.Backend.Stop(_voice);
+        if (_voice != 0) World.Audio.Backend.StopVoice(_voice);
     }
 
     /// <summary>A source on an object that goes inactive falls silent, as a hidden object makes no sound.</summary>

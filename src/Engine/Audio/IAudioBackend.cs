@@ -7,8 +7,8 @@ namespace Brickfront.Engine.Audio;
 /// </summary>
 public interface IAudioBackend
 {
-    void Play(int voice, AudioClip clip, bool loop, float volume);
-    void Stop(int voice);
+    void Play(int voice, AudioClip clip, bool looping, float volume);
+    void StopVoice(int voice);
     bool IsPlaying(int voice);
 
     /// <summary>The source of this voice is gone: stop it and free what the backend holds for it.</summary>

@@ -13,16 +13,16 @@ public sealed class SimulatedAudioBackend : IAudioBackend
     /// <summary>Every clip started, in order, with its voice.</summary>
     public List<(int Voice, AudioClip Clip)> Played { get; } = new();
 
-    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    public void Play(int voice, AudioClip clip, bool looping, float volume)
     {
         if (!_voices.TryGetValue(voice, out var v)) _voices[voice] = v = new Voice();
-        v.Loop = loop;
+        v.Loop = looping;
         v.Left = clip.Length;
         v.Playing = true;
         if (Record) Played.Add((voice, clip));
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (_voices.TryGetValue(voice, out var v)) v.Playing = false;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Scheduling;
 
@@ -85,6 +86,7 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine? StartRoutine(IEnumerator<Wait> routine) => World.Scheduler.StartRoutine(this, routine);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the service's API, reached through its instance like its other members.")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => World.Scheduler.StopRoutines(this);

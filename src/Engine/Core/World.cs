@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brickfront.Engine.Audio;
 using Brickfront.Engine.Net;
@@ -119,6 +120,7 @@ public sealed class World
     }
 
     /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the service's API, reached through its instance like its other members.")]
     public void DontDestroyOnLoad(GameObject obj) => obj.Transform.Root.GameObject.IsPersistent = true;
 
     /// <summary>The first active object with this name, searching the hierarchy depth first.</summary>
@@ -191,7 +193,7 @@ public sealed class World
         Lifecycle.RunPendingStarts();
         Scheduler.ResumeNextStepRoutines();
         Lifecycle.RunFixedUpdates();
-        Physics.Step(Time.FixedDeltaTime);
+        Physics.Step(GameTime.FixedStep);
         Scheduler.ResumeEndOfStepRoutines();
         Time.InFixedStep = false;
     }

@@ -13,7 +13,7 @@ namespace Brickfront.Engine.Net;
 /// schemes: at most <see cref="MaxRedirects"/> of them, to http or https only, and never from https down to
 /// http. A redirect that breaks these rules fails the request.
 /// </remarks>
-public sealed class HttpClientTransport : IHttpTransport
+public sealed class HttpClientTransport : IHttpTransport, IDisposable
 {
     /// <summary>Longer than the game's own timeout, which normally fires first.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
@@ -122,4 +122,7 @@ public sealed class HttpClientTransport : IHttpTransport
             body.Write(chunk, 0, read);
         }
     }
+
+    /// <summary>Closes the client's pooled connections; a transport made for the run lives as long as the process.</summary>
+    public void Dispose() => _client.Dispose();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brickfront.Engine.Resources;
 
@@ -105,6 +106,7 @@ public sealed class ObjectPool
         entry.Waiting.Push(obj);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the service's API, reached through its instance like its other members.")]
     public bool IsInUse(GameObject obj) => obj.PoolEntry?.InUse.Contains(obj) == true;
 
     /// <summary>Before a scene is unloaded: every instance in use that the old scene holds comes back to the pool.</summary>

@@ -16,7 +16,7 @@ namespace Brickfront.Engine.Scheduling;
 /// {
 ///     public SpriteRenderer Sprite = null!;
 ///
-///     protected override Wait? Step(int part)
+///     protected override Wait? RunPart(int part)
 ///     {
 ///         switch (part)
 ///         {
@@ -55,7 +55,7 @@ public abstract class RoutineBody : IEnumerator<Wait>
     object IEnumerator.Current => _current;
 
     /// <summary>Runs part <paramref name="part"/> and returns the wait before the next one, or null when the routine is done.</summary>
-    protected abstract Wait? Step(int part);
+    protected abstract Wait? RunPart(int part);
 
     /// <summary>Called once when a run ends, finished or stopped: let go of what the run held (an object met, say).</summary>
     protected virtual void OnEnded()
@@ -67,7 +67,7 @@ public abstract class RoutineBody : IEnumerator<Wait>
         if (!IsRunning) return false;
         int part = NextPart;
         NextPart = part + 1;
-        if (Step(part) is not { } wait) return false;
+        if (RunPart(part) is not { } wait) return false;
         _current = wait;
         return true;
     }
@@ -86,6 +86,7 @@ public abstract class RoutineBody : IEnumerator<Wait>
         // Called by the game, the scheduler's run must end too, or it would drive the body's next start.
         run?.Stop();
         OnEnded();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Stops the run in progress, if any, so the body can be started again.</summary>

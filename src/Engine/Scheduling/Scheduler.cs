@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Brickfront.Engine.Scheduling;
 
 /// <summary>
@@ -169,6 +170,7 @@ internal sealed class Scheduler
         return handle;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the service's API, reached through its instance like its other members.")]
     public void StopRoutines(Behaviour owner)
     {
         var list = owner.Routines;

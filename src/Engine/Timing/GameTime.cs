@@ -30,7 +30,6 @@ public sealed class GameTime
     public float FrameDeltaTime => _frameDelta;
 
     public float UnscaledDeltaTime { get; private set; }
-    public float FixedDeltaTime => FixedStep;
 
     /// <summary>Scaled seconds since the world began.</summary>
     public double Time { get; private set; }

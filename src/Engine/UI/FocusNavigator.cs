@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.Rendering;
 
@@ -70,6 +71,7 @@ public sealed class FocusNavigator
     /// Focuses <paramref name="button"/> in its own scope (the active one or one below it, which will come
     /// back to it); false, and nothing changes, when the button is not navigable.
     /// </summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the service's API, reached through its instance like its other members.")]
     public bool SetFocus(Button button)
     {
         var scope = FocusSearch.OwningScope(button.Transform);
@@ -98,7 +100,7 @@ public sealed class FocusNavigator
     {
         var scope = ActiveScope;
         if (scope != null && scope.Focused != button && FocusSearch.IsNavigableIn(button, scope))
-            Place(scope, button, FocusReason.Pointer);
+            Place(scope, button, FocusReason.Hover);
     }
 
     internal void Process(InputState input, double realTime)
@@ -173,7 +175,7 @@ public sealed class FocusNavigator
         Navigate(scope, _buttons[(at + by + _buttons.Count) % _buttons.Count]);
     }
 
-    private void Navigate(FocusScope scope, Button next)
+    private static void Navigate(FocusScope scope, Button next)
     {
         ScrollIntoView(next);
         Place(scope, next, FocusReason.Navigation);

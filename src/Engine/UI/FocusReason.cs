@@ -7,7 +7,7 @@ public enum FocusReason
     Navigation,
 
     /// <summary>A pointer came over the button (the mouse hovering, or a finger sliding onto it).</summary>
-    Pointer,
+    Hover,
 
     /// <summary>The scope placed it: on taking the focus, after the focused button went away, or from <see cref="FocusNavigator.SetFocus"/>.</summary>
     Scope,

@@ -17,7 +17,7 @@ internal sealed class BulletHit : RoutineBody
 
     private long _hitStep;
 
-    protected override Wait? Step(int part)
+    protected override Wait? RunPart(int part)
     {
         var world = Bullet.World;
         switch (part)

@@ -12,7 +12,7 @@ internal sealed class EnemyStep(Enemy tank) : RoutineBody
 {
     public MoveDirection Direct;
 
-    protected override Wait? Step(int part)
+    protected override Wait? RunPart(int part)
     {
         if (part == 0)
         {

@@ -136,7 +136,7 @@ public class RoutineBodyTests
         public readonly List<string> Seen = new();
         private int _offs;
 
-        protected override Wait? Step(int part)
+        protected override Wait? RunPart(int part)
         {
             if (part == FaultInPart) throw new InvalidOperationException("the part broke");
             switch (part)
@@ -167,7 +167,7 @@ public class RoutineBodyTests
     {
         public Behaviour Owner = null!;
 
-        protected override Wait? Step(int part)
+        protected override Wait? RunPart(int part)
         {
             Owner.StartRoutine(this);
             return Wait.NextFrame;

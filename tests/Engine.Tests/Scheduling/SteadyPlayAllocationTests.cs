@@ -73,7 +73,7 @@ public class SteadyPlayAllocationTests
         public int Hits;
         public int Blasts;
 
-        protected override Wait? Step(int part)
+        protected override Wait? RunPart(int part)
         {
             switch (part)
             {

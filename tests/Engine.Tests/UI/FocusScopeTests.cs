@@ -135,7 +135,7 @@ public class FocusScopeTests
         Assert.Equal("No", _scene.Focused);
         _scene.HoverAt(770, 220);     // Yes
         Assert.Equal("Yes", _scene.Focused);
-        Assert.Equal(new[] { "B.Pointer", "Popup:No.Scope", "Popup:Yes.Pointer" }, _scene.Journal);
+        Assert.Equal(new[] { "B.Hover", "Popup:No.Scope", "Popup:Yes.Hover" }, _scene.Journal);
         Assert.Same(popup, _scene.Focus.ActiveScope);
     }
 
