@@ -1,11 +1,41 @@
 using Brickfront.Engine;
+using Brickfront.Engine.Rendering;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Combat;
 
-/// <summary>The power-up lying on the map; its kind is set when it is placed.</summary>
+/// <summary>
+/// The one power-up of the scene, placed by the controller when a gift carrier is first hit. It lies on the
+/// map for 20 s from the moment it appears; the player's tank picks it up by driving over it (see
+/// <see cref="Player"/>'s gift effects).
+/// </summary>
 public sealed class Gift : Behaviour
 {
-    public int Type;
+    /// <summary>Seconds a gift lies on the map before it vanishes untouched.</summary>
+    public const float LifeTime = 20f;
 
-    public void SetType(int type) => Type = type;
+    /// <summary>The kind: 0 life, 1 upgrade, 2 steel ring, 3 gun, 4 shield, 5 freeze, 6 destroy-all.</summary>
+    public int IdGift;
+
+    private Action? _unActive;
+
+    // Counted from the moment it appears: a gift placed again while it still lies there keeps its old deadline.
+    protected override void OnEnable()
+    {
+        CancelInvoke(_unActive ??= UnActive);
+        Invoke(_unActive, LifeTime);
+    }
+
+    /// <summary>Gives the gift its kind and the kind's picture.</summary>
+    public void SetType(int type)
+    {
+        IdGift = type;
+        var pictures = ManagerController.Instance?.ImgsGift;
+        var renderer = GetComponent<SpriteRenderer>();
+        if (pictures == null || renderer == null) return;
+        if ((uint)type < (uint)pictures.Count) renderer.Sprite = pictures[type];
+        else World.Log.Write($"Gift kind {type} has no picture: the gift keeps the one it had");
+    }
+
+    public void UnActive() => GameObject.SetActive(false);
 }

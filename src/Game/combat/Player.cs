@@ -13,9 +13,10 @@ namespace Brickfront.Game.Combat;
 /// <summary>
 /// The player's tank: lives, an upgrade level (1 to 4) that sets its bullets' speed and whether they break
 /// stone, a budget of shots in flight, firing by key, button and hold, steering from the joystick with a
-/// side-step when blocked, the shield, death and respawn, and the castle's steel ring.
+/// side-step when blocked, the shield, death and respawn, and the castle's steel ring. What it does with
+/// the gifts it drives over is in Player.Gifts.cs.
 /// </summary>
-public class Player : BasicPlayerMove
+public partial class Player : BasicPlayerMove
 {
     private const float HoldInterval = 0.4f;
     private static readonly string[] AnimationNames = { "Tank1-1", "Tank1-2", "Tank1-3", "Tank1-4" };
@@ -27,7 +28,6 @@ public class Player : BasicPlayerMove
     public int Level = 1;
     public SpriteAnimator _ani = null!;
     public List<Collider2D> _collitions = new();
-    public int _numGiftCollect;
     public float holdTime;
     public bool _attack;
     public int NumBullet = 1;
@@ -352,14 +352,5 @@ public class Player : BasicPlayerMove
         }
         if (_count > 9) CancelInvoke(nameof(BlinkRock));
         isHideRock = !isHideRock;
-    }
-
-    /// <summary>Ends the freeze gift: every enemy on the field moves again.</summary>
-    public void ReActiveEnemy()
-    {
-        var spawner = EnemyManager.Instance;
-        if (spawner == null) return;
-        foreach (var enemy in spawner.Enemys) World.Tweens.Resume(enemy.GameObject);
-        spawner.Look = false;
     }
 }

@@ -155,14 +155,22 @@ public static class GameSceneBuilder
         return player;
     }
 
-    /// <summary>The one gift of the scene, hidden until a special enemy is hit.</summary>
+    /// <summary>
+    /// The one gift of the scene, hidden until a gift carrier is first hit. It is a tank's size, four cells
+    /// across, centred on the corner of cells it is placed at; its trigger box is the same size, so the tank
+    /// picks it up at the first overlap. It lies above the trees and fades gently in and
+    /// out (<see cref="GiftBlink"/>), so it is seen wherever it falls.
+    /// </summary>
     private static GameObject BuildGift(World world, GameArt art)
     {
         var obj = world.CreateObject("Gift");
         obj.Tag = Tags.Gift;
         obj.AddComponent<SpriteRenderer>().SetUp(art.ImgsGift[0], Order.Overlay);
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(TankSize, TankSize);
+        box.IsTrigger = true;
         obj.AddComponent<Gift>();
+        obj.AddComponent<GiftBlink>();
         obj.SetActive(false);
         return obj;
     }

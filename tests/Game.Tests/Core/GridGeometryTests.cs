@@ -110,7 +110,7 @@ public class GridGeometryTests
         Assert.True(gift.ActiveSelf);
         var corner = controller.CellPosition(r, c) + new Vector3(Cell * 0.5f, -Cell * 0.5f, 0);
         AssertNear(corner, gift.Transform.Position);
-        Assert.Equal(kind, gift.GetComponent<Gift>()!.Type);
+        Assert.Equal(kind, gift.GetComponent<Gift>()!.IdGift);
         Assert.Contains(game.Host.Audio.Played, p => p.Clip == SoundController.Intance!.SoundHienItem);
     }
 
