@@ -90,6 +90,10 @@ public sealed class GameArt
         Ui("JoystickOn", UiPainter.Joystick(on: true));
         Ui("JoystickOff", UiPainter.Joystick(on: false));
         Ui("ButtonMenu", UiPainter.Menu());
+        Ui("ButtonNext", UiPainter.PageArrow(next: true));
+        Ui("ButtonPrevious", UiPainter.PageArrow(next: false));
+        Ui("ButtonRate", UiPainter.Rate());
+        Ui("ButtonMoreGames", UiPainter.MoreGames());
         Ui("DPadBase", UiPainter.DPadBase());
         var lights = UiPainter.DPadLights();
         string[] lightNames = ["DPadUp", "DPadDown", "DPadLeft", "DPadRight"];
@@ -134,6 +138,10 @@ public sealed class GameArt
         JoystickOn = uiSprites["JoystickOn"];
         JoystickOff = uiSprites["JoystickOff"];
         ButtonMenu = uiSprites["ButtonMenu"];
+        ButtonNext = uiSprites["ButtonNext"];
+        ButtonPrevious = uiSprites["ButtonPrevious"];
+        ButtonRate = uiSprites["ButtonRate"];
+        ButtonMoreGames = uiSprites["ButtonMoreGames"];
         DPadBase = uiSprites["DPadBase"];
         DPadLights = lightNames.Select(name => uiSprites[name]).ToList();
         Panel = uiSprites["Panel"];
@@ -203,6 +211,12 @@ public sealed class GameArt
     public Sprite JoystickOn { get; }
     public Sprite JoystickOff { get; }
     public Sprite ButtonMenu { get; }
+
+    /// <summary>64-pixel square buttons of the level selection: the page arrows, rate and more games.</summary>
+    public Sprite ButtonNext { get; }
+    public Sprite ButtonPrevious { get; }
+    public Sprite ButtonRate { get; }
+    public Sprite ButtonMoreGames { get; }
 
     /// <summary>The D-pad's cross (200 px) and its lit arms, the same size, indexed by direction: up, down, left, right.</summary>
     public Sprite DPadBase { get; }

@@ -91,6 +91,23 @@ internal static class UiPainter
         for (int i = 0; i < 3; i++) g.FillRoundRect(17, 18 + i * 11, 30, 6, 3, ArtPalette.White);
     });
 
+    /// <summary>The level selection's page arrows: a broad chevron pointing to the next or the previous page.</summary>
+    public static PixelCanvas PageArrow(bool next) => Icon(g =>
+    {
+        float tip = next ? 46 : 18, back = next ? 22 : 42;
+        g.FillPolygon([new(tip, 32), new(back, 14), new(back, 50)], ArtPalette.White);
+    });
+
+    /// <summary>A gold star: the rate button.</summary>
+    public static PixelCanvas Rate() => Icon(g => g.FillStar(32, 33, 20, 8.5f, 5, ArtPalette.Gold.Light));
+
+    /// <summary>Four small tiles in a square: the more-games button.</summary>
+    public static PixelCanvas MoreGames() => Icon(g =>
+    {
+        for (int row = 0; row < 2; row++)
+            for (int col = 0; col < 2; col++) g.FillRoundRect(17 + col * 16, 17 + row * 16, 13, 13, 3, ArtPalette.White);
+    });
+
     /// <summary>The D-pad's cross, translucent, with an arrow in each arm.</summary>
     public static PixelCanvas DPadBase()
     {

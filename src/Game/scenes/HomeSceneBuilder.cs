@@ -17,14 +17,18 @@ public static class HomeSceneBuilder
         SoundController.Create(world);
         var root = world.CreateCanvas("Canvas").Transform;
         root.GameObject.AddComponent<ScaleUI>();
+        var menu = root.GameObject.AddComponent<Menus.HomeMenu>();
+        var focus = root.GameObject.AddComponent<FocusScope>();
         world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 120), new Vector2(900, 120), Accent).Bold = true;
         world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 40), new Vector2(900, 40), Dim);
-        world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, -90), new Vector2(300, 80), () => world.Scenes.Load(SceneNames.State));
+        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, -90), new Vector2(300, 80), menu.ButtonPlayClick);
         world.Label("Controls", root, "ARROWS OR DRAG TO STEER  ·  SPACE TO FIRE", 20, BottomLeft, new Vector2(640, 40), new Vector2(1000, 30), Dim).RectTransform.Pivot = Centre;
 
         AdDebugPanelBuilder.Build(world);
         var versionButton = world.PushButton("Version", root, null, BottomRight, new Vector2(-16, 12), new Vector2(240, 30), () => { });
         versionButton.GameObject.GetComponent<Image>()!.Color = new Engine.Rendering.Color(0, 0, 0, 0);
+        // The version line is a hidden tap target for testers, not a control: keys and the pad stay on Play.
+        versionButton.Navigable = false;
         var versionText = world.Label("TxtVersion", versionButton.Transform, "", 18, Centre, Vector2.Zero, new Vector2(240, 30), Dim, TextAlign.Right);
         versionText.RectTransform.Stretch();
         var version = versionButton.GameObject.AddComponent<Core.Version>();

@@ -1,42 +1,130 @@
 using System.Numerics;
 using Brickfront.Engine;
+using Brickfront.Engine.Rendering;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
+using Brickfront.Game.Menus;
 using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
 
-/// <summary>Builds a plain level selection ("State"): one button per shipped level. The paged level selection replaces it.</summary>
+/// <summary>
+/// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, the page arrows,
+/// the sound, more-games and rate buttons, and the more-games panel over them.
+/// </summary>
 public static class StateSceneBuilder
 {
-    public const int ShippedLevels = 5;
+    /// <summary>Five columns of four rows: 20 levels fill a page, so 99 levels take five pages, the last one short.</summary>
+    public const int Columns = 5;
+    public const int Rows = 4;
+    public const int LevelsPerPage = Columns * Rows;
+    public const int Pages = (SaveKeys.LastLevel + LevelsPerPage - 1) / LevelsPerPage;
+
+    /// <summary>
+    /// One page is the whole view: 1000 x 440 leaves room for the title above and the button bar below on a
+    /// 1280 x 720 canvas. Columns 180 apart and rows 106 apart keep the 96-pixel level tiles apart by a
+    /// finger's width.
+    /// </summary>
+    private static readonly Vector2 PageSize = new(1000, 440);
+    private const float ColumnStep = 180;
+    private const float RowStep = 106;
+    private const float LevelTile = 96;
+
+    /// <summary>
+    /// The bar sits under the pages, its ends under the first and last columns: with no button beyond the
+    /// columns, a key pushed past the page's edge finds the neighbour page's level, not a bar button.
+    /// </summary>
+    private const float BarY = -280;
+    private const float BarStep = 120;
+    private static readonly Vector2 BarButton = new(80, 80);
 
     public static void Build(World world)
     {
         var art = GameArt.Shared;
-        world.Time.TimeScale = 1;
         world.CreateObject("Camera").AddComponent<CameraFit>();
         SoundController.Create(world);
         var root = world.CreateCanvas("Canvas").Transform;
         root.GameObject.AddComponent<ScaleUI>();
-        root.GameObject.AddComponent<Menus.QuitOnEscape>();
-        world.Label("Title", root, "CHOOSE A LEVEL", 56, Centre, new Vector2(0, 180), new Vector2(900, 80), Accent).Bold = true;
-        for (int level = 1; level <= ShippedLevels; level++)
-        {
-            int chosen = level;
-            float x = (level - (ShippedLevels + 1) / 2f) * 150;
-            world.CaptionButton("Level" + level, root, art.LevelButton, level.ToString(), Centre, new Vector2(x, 0), new Vector2(120, 120), () => LevelClick(world, chosen));
-        }
-        world.CaptionButton("PlayLevel1", root, art.Button, "PLAY LEVEL 1", Centre, new Vector2(0, -170), new Vector2(340, 70), () => LevelClick(world, 1));
+        var menu = root.GameObject.AddComponent<StateMenu>();
+        var focus = root.GameObject.AddComponent<FocusScope>();
+        focus.OnBack = menu.Quit;
+
+        world.Label("Title", root, "SELECT LEVEL", 56, Centre, new Vector2(0, 300), new Vector2(900, 70), Accent).Bold = true;
+        var scroll = BuildPages(world, root, art);
+
+        float firstColumn = -(Columns - 1) / 2f * ColumnStep, lastColumn = -firstColumn;
+        // The scroller binds the arrows itself when the scene starts.
+        scroll.Previous = BarIcon(world, root, "ButtonPrevious", art.ButtonPrevious, firstColumn, null, null).GameObject;
+        scroll.Next = BarIcon(world, root, "ButtonNext", art.ButtonNext, lastColumn, null, null).GameObject;
+        var sound = BarIcon(world, root, "ButtonSound", art.SoundOn, -BarStep, "SOUND", menu.OnButtonSoundClick);
+        BarIcon(world, root, "ButtonMoreGame", art.ButtonMoreGames, 0, "MORE GAMES", menu.OnButtonMoreGameClick);
+        BarIcon(world, root, "ButtonRate", art.ButtonRate, BarStep, "RATE", menu.OnButtonRateClick);
+        menu.ImgSoundOn = art.SoundOn;
+        menu.ImgSoundOff = art.SoundOff;
+        menu.ImgSound = sound.GameObject.GetComponent<Image>()!;
+
+        menu.MoregamePopup = BuildMoreGamePopup(world, root, art);
     }
 
-    /// <summary>A level is chosen: a fresh score, the level stored, the game scene loaded, and the start tune if sound is on.</summary>
-    private static void LevelClick(World world, int level)
+    /// <summary>The scroll view, its content and the pages of numbered level buttons (numbered when the scene starts).</summary>
+    private static HorizontalScroll BuildPages(World world, Transform root, GameArt art)
     {
-        ManagerController.Score = 0;
-        world.Settings.SetInt(SaveKeys.State, level);
-        world.Scenes.Load(SceneNames.GameScene);
-        if (world.Settings.GetInt(SaveKeys.OnSound) == 0) SoundController.Intance?.AudioStartGame.Play();
+        var view = world.CreateImage("SettingLevel", root, null, PageWell);
+        view.RectTransform.Place(Centre, new Vector2(0, 20), PageSize);
+        var content = world.CreateUiObject("Content", view.Transform)
+            .Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(PageSize.X * Pages, PageSize.Y));
+        int level = 1;
+        for (int p = 0; p < Pages; p++)
+        {
+            var page = world.CreateUiObject("Page" + (p + 1), content.Transform)
+                .Place(new Vector2(0, 0.5f), new Vector2(p * PageSize.X, 0), PageSize);
+            for (int slot = 0; slot < LevelsPerPage && level <= SaveKeys.LastLevel; slot++, level++)
+                LevelButton(world, page.Transform, art, level, slot);
+        }
+        var scrollRect = view.GameObject.AddComponent<ScrollRect>();
+        scrollRect.Content = content;
+        view.GameObject.AddComponent<SettingLevel>();
+        return view.GameObject.AddComponent<HorizontalScroll>();
+    }
+
+    private static void LevelButton(World world, Transform page, GameArt art, int level, int slot)
+    {
+        int column = slot % Columns, row = slot / Columns;
+        var position = new Vector2((column - (Columns - 1) / 2f) * ColumnStep, ((Rows - 1) / 2f - row) * RowStep);
+        // No click yet: the level's own listener is added when the scene numbers it.
+        var button = world.CreateButton("Level" + level, page, art.LevelButton);
+        button.GameObject.GetOrAddRectTransform().Place(Centre, position, new Vector2(LevelTile, LevelTile));
+        var label = world.Label("TxtLevel", button.Transform, "", 36, Centre, Vector2.Zero, new Vector2(LevelTile, LevelTile));
+        label.Bold = true;
+        label.RectTransform.Stretch();
+        button.GameObject.AddComponent<ItemLevel>().TxtLevel = label;
+    }
+
+    /// <summary>A square icon button of the bar with an optional caption under it.</summary>
+    private static Button BarIcon(World world, Transform root, string name, Sprite sprite, float x, string? caption, Action? onClick)
+    {
+        var button = world.CreateButton(name, root, sprite, onClick);
+        button.GameObject.GetOrAddRectTransform().Place(Centre, new Vector2(x, BarY), BarButton);
+        if (caption != null)
+            world.Label("Caption", button.Transform, caption, 16, Centre, new Vector2(0, -BarButton.Y / 2 - 14), new Vector2(160, 22), Dim);
+        return button;
+    }
+
+    /// <summary>The more-games panel, hidden until its button opens it; the cross-promotion fills it later.</summary>
+    private static GameObject BuildMoreGamePopup(World world, Transform root, GameArt art)
+    {
+        var shade = world.CreateImage("MoregamePopup", root, null, SceneColours.PanelShade);
+        shade.RectTransform.Stretch();
+        var popup = shade.GameObject;
+        var panel = world.Picture("Panel", shade.Transform, art.Panel, Centre, Vector2.Zero, new Vector2(640, 400));
+        world.Label("Title", panel.Transform, "MORE GAMES", 40, TopLeft, new Vector2(320, -48), new Vector2(560, 52), Accent).RectTransform.Pivot = Centre;
+        var close = world.CaptionButton("ButtonQuit", panel.Transform, art.Button, "CLOSE", BottomLeft, new Vector2(320, 56), new Vector2(220, 56), () => popup.SetActive(false));
+        close.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
+        var focus = popup.AddComponent<FocusScope>();
+        focus.DefaultButton = close;
+        focus.OnBack = () => popup.SetActive(false);
+        popup.SetActive(false);
+        return popup;
     }
 }

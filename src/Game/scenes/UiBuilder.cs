@@ -18,6 +18,9 @@ public static class UiBuilder
     public static readonly Color Accent = Color.FromHex("#F2B134");
     public static readonly Color Dim = Color.FromHex("#9AA5B1");
 
+    /// <summary>A faint lighter ground behind a scrolling view, so its edges read against the backdrop.</summary>
+    public static readonly Color PageWell = Color.FromHex("#FFFFFF0D");
+
     public static Image Picture(this World world, string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = world.CreateImage(name, parent, sprite);

@@ -1,0 +1,29 @@
+using Brickfront.Engine;
+using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
+
+namespace Brickfront.Game.Menus;
+
+/// <summary>One level button: its number, its "#n" label, and the click that starts that level.</summary>
+public sealed class ItemLevel : Behaviour
+{
+    public int Level;
+    public Text TxtLevel = null!;
+
+    /// <summary>Numbers the button and listens to it; called once per button each time the scene loads.</summary>
+    public void SetLevel(int level)
+    {
+        Level = level;
+        TxtLevel.Text = "#" + level;
+        GetComponent<Button>()!.AddClick(LevelClick);
+    }
+
+    /// <summary>Every level is open: a fresh score, the level stored, the game scene loaded, and the start tune if sound is on.</summary>
+    public void LevelClick()
+    {
+        ManagerController.Score = 0;
+        World.Settings.SetInt(SaveKeys.State, Level);
+        World.Scenes.Load(SceneNames.GameScene);
+        if (World.Settings.GetInt(SaveKeys.OnSound) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
+    }
+}

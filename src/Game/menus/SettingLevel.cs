@@ -1,0 +1,20 @@
+using Brickfront.Engine;
+
+namespace Brickfront.Game.Menus;
+
+/// <summary>Numbers the level buttons from 1, page after page; its first child holds the pages.</summary>
+public sealed class SettingLevel : Behaviour
+{
+    protected override void Start() => InitStart();
+
+    public void InitStart()
+    {
+        var pages = Transform.GetChild(0);
+        int n = 1;
+        for (int p = 0; p < pages.ChildCount; p++)
+        {
+            var page = pages.GetChild(p);
+            for (int i = 0; i < page.ChildCount; i++) page.GetChild(i).GameObject.GetComponent<ItemLevel>()!.SetLevel(n++);
+        }
+    }
+}

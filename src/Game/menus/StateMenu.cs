@@ -1,0 +1,40 @@
+using Brickfront.Engine;
+using Brickfront.Engine.Rendering;
+using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
+
+namespace Brickfront.Game.Menus;
+
+/// <summary>
+/// The level selection's own buttons: the sound switch and its icon, more games, rate, and leaving the game.
+/// Escape and the pad's back button quit through the screen's focus scope, which reads them every frame and
+/// leaves them to an open popup (the more-games panel closes instead).
+/// </summary>
+public sealed class StateMenu : Behaviour
+{
+    public Sprite ImgSoundOn = null!;
+    public Sprite ImgSoundOff = null!;
+    public Image ImgSound = null!;
+    public GameObject MoregamePopup = null!;
+
+    // A paused game left through its menu must not leave the next level frozen.
+    protected override void Start() => World.Time.TimeScale = 1;
+
+    public void OnButtonSoundClick()
+    {
+        World.Settings.SetInt(SaveKeys.OnSound, World.Settings.GetInt(SaveKeys.OnSound) == 0 ? 1 : 0);
+        ChangeSoundImg();
+    }
+
+    /// <summary>Only the sound button calls it: the scene opens with the icon its builder gave.</summary>
+    public void ChangeSoundImg() => ImgSound.Sprite = World.Settings.GetInt(SaveKeys.OnSound) != 0 ? ImgSoundOff : ImgSoundOn;
+
+    public void OnButtonMoreGameClick() => MoregamePopup.SetActive(true);
+
+    /// <summary>The rate button has no store page to open.</summary>
+    public void OnButtonRateClick()
+    {
+    }
+
+    public void Quit() => World.App.Quit();
+}

@@ -1,0 +1,69 @@
+using Brickfront.Game.Art;
+using Brickfront.Game.Core;
+
+namespace Brickfront.Game.Tests.Menus;
+
+public class StateMenuTests
+{
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(5, 0, 1)]       // any non-zero value is off; the switch writes 0 then 1
+    public void The_sound_button_pressed_twice_restores_the_stored_value_and_the_icon(int stored, int afterOne, int afterTwo)
+    {
+        var screen = new MenuScreen(beforeLoad: w => w.Settings.SetInt(SaveKeys.OnSound, stored));
+        var button = screen.Button("ButtonSound");
+        var icon = button.GetComponent<Engine.UI.Image>()!;
+        var art = GameArt.Shared;
+        Assert.Same(art.SoundOn, icon.Sprite);      // the scene opens with the icon its builder gave
+
+        button.InvokeClick();
+        Assert.Equal(afterOne, screen.World.Settings.GetInt(SaveKeys.OnSound));
+        Assert.Same(afterOne == 0 ? art.SoundOn : art.SoundOff, icon.Sprite);
+
+        button.InvokeClick();
+        Assert.Equal(afterTwo, screen.World.Settings.GetInt(SaveKeys.OnSound));
+        Assert.Same(afterTwo == 0 ? art.SoundOn : art.SoundOff, icon.Sprite);
+    }
+
+    [Theory]
+    [InlineData("Key.Escape")]
+    [InlineData("Pad.East")]
+    public void Escape_or_the_pads_back_button_quits_the_game(string press)
+    {
+        var screen = new MenuScreen();
+
+        screen.Press(press);
+
+        Assert.True(screen.Game.Host.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Key.Escape")]
+    [InlineData("Pad.East")]
+    [InlineData("Key.Enter")]       // the close button has the focus
+    public void The_more_games_panel_opens_over_the_levels_and_closes_without_quitting(string close)
+    {
+        var screen = new MenuScreen().Reveal().Press("Key.Down*4 Key.Right");
+        Assert.Equal("ButtonMoreGame", screen.Focused);
+
+        screen.Press("Key.Enter");
+        Assert.NotNull(screen.World.Find("MoregamePopup"));
+        Assert.Equal("ButtonQuit", screen.Focused);
+        screen.Press("Key.Left Key.Up Key.Tab");      // the levels below are out of reach
+        Assert.Equal("ButtonQuit", screen.Focused);
+
+        screen.Press(close);
+        Assert.Null(screen.World.Find("MoregamePopup"));
+        Assert.False(screen.Game.Host.Platform.QuitRequested);
+        Assert.Equal("ButtonMoreGame", screen.Focused);
+        Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Level_selection_starts_the_clock_again()
+    {
+        var screen = new MenuScreen(beforeLoad: w => w.Time.TimeScale = 0);
+
+        Assert.Equal(1, screen.World.Time.TimeScale);
+    }
+}
