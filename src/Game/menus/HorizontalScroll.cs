@@ -90,7 +90,7 @@ public sealed class HorizontalScroll : Behaviour, IEndDragHandler
     /// </summary>
     private void FollowFocus(Button button, FocusReason reason)
     {
-        if (reason == FocusReason.Pointer) return;
+        if (reason == FocusReason.Hover) return;
         int page = PageOf(button);
         if (page < 0 || page == _currentPage) return;
         _currentPage = page;
