@@ -17,8 +17,13 @@ public sealed class StateMenu : Behaviour
     public Image ImgSound = null!;
     public GameObject MoregamePopup = null!;
 
-    // A paused game left through its menu must not leave the next level frozen.
-    protected override void Start() => World.Time.TimeScale = 1;
+    // A paused game left through its menu must not leave the next level frozen. The icon shows the stored
+    // switch from the start: opening with "on" while the sound is off would tell the player the opposite.
+    protected override void Start()
+    {
+        World.Time.TimeScale = 1;
+        ChangeSoundImg();
+    }
 
     public void OnButtonSoundClick()
     {
@@ -26,7 +31,6 @@ public sealed class StateMenu : Behaviour
         ChangeSoundImg();
     }
 
-    /// <summary>Only the sound button calls it: the scene opens with the icon its builder gave.</summary>
     public void ChangeSoundImg() => ImgSound.Sprite = World.Settings.GetInt(SaveKeys.OnSound) != 0 ? ImgSoundOff : ImgSoundOn;
 
     public void OnButtonMoreGameClick() => MoregamePopup.SetActive(true);

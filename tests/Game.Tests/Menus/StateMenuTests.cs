@@ -14,7 +14,7 @@ public class StateMenuTests
         var button = screen.Button("ButtonSound");
         var icon = button.GetComponent<Engine.UI.Image>()!;
         var art = GameArt.Shared;
-        Assert.Same(art.SoundOn, icon.Sprite);      // the scene opens with the icon its builder gave
+        Assert.Same(stored == 0 ? art.SoundOn : art.SoundOff, icon.Sprite);      // the scene opens showing the stored switch
 
         button.InvokeClick();
         Assert.Equal(afterOne, screen.World.Settings.GetInt(SaveKeys.OnSound));
