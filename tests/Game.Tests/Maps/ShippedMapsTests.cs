@@ -12,7 +12,7 @@ namespace Brickfront.Game.Tests.Maps;
 /// </summary>
 public class ShippedMapsTests
 {
-    public const int LastLevel = 5;
+    public const int LastLevel = 99;
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, LastLevel));
 
