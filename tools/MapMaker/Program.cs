@@ -5,10 +5,14 @@ const string Usage =
     "usage (from the repository root):\n" +
     "  MapMaker build [levels-folder] [maps-folder]   levelN.txt -> MapN.json\n" +
     "      defaults: tools/MapMaker/levels and src/Game/data/Maps\n" +
+    "  MapMaker check [maps-folder]                   run the map checks over every MapN.json\n" +
+    "      default: src/Game/data/Maps\n" +
     "  MapMaker show <levelN.txt | MapN.json>        print the map, one character per cell\n";
 
 if (args.Length >= 1 && args[0] == "build" && args.Length <= 3)
     return Build(args.Length > 1 ? args[1] : "tools/MapMaker/levels", args.Length > 2 ? args[2] : "src/Game/data/Maps");
+if (args.Length >= 1 && args[0] == "check" && args.Length <= 2)
+    return Check(args.Length > 1 ? args[1] : "src/Game/data/Maps");
 if (args.Length == 2 && args[0] == "show")
     return Show(args[1]);
 Console.Error.Write(Usage);
@@ -37,7 +41,11 @@ static int Build(string levelsFolder, string mapsFolder)
         }
         try
         {
-            maps.Add((level, TileMap.FromLayout(LevelLayout.Parse(File.ReadAllText(path)))));
+            var map = TileMap.FromLayout(LevelLayout.Parse(File.ReadAllText(path)));
+            var faults = MapValidator.Check(level, map.ToJson());
+            foreach (var fault in faults) Console.Error.WriteLine($"{Path.GetFileName(path)}: {fault}");
+            failed |= faults.Count > 0;
+            maps.Add((level, map));
         }
         catch (FormatException e)
         {
@@ -55,6 +63,35 @@ static int Build(string levelsFolder, string mapsFolder)
         Console.WriteLine($"level{level}.txt -> {target}");
     }
     return 0;
+}
+
+static int Check(string mapsFolder)
+{
+    if (!Directory.Exists(mapsFolder))
+    {
+        Console.Error.WriteLine($"no folder {mapsFolder}");
+        return 1;
+    }
+    int checkedMaps = 0;
+    bool failed = false;
+    foreach (var path in Directory.GetFiles(mapsFolder, "Map*.json").Order(StringComparer.Ordinal))
+    {
+        var stem = Path.GetFileNameWithoutExtension(path);
+        if (!int.TryParse(stem.AsSpan("Map".Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+        {
+            Console.Error.WriteLine($"{Path.GetFileName(path)}: the game loads maps by level number only, as in Map7.json");
+            failed = true;
+            continue;
+        }
+        foreach (var fault in MapValidator.Check(level, File.ReadAllText(path)))
+        {
+            Console.Error.WriteLine(fault);
+            failed = true;
+        }
+        checkedMaps++;
+    }
+    Console.WriteLine($"{checkedMaps} maps checked{(failed ? ", faults above" : ", no faults")}");
+    return failed ? 1 : 0;
 }
 
 static int Show(string path)
