@@ -40,6 +40,9 @@ public sealed class ResourceStore
 
     public bool HasText(string name) => _texts.ContainsKey(name);
 
+    /// <summary>Forgets the text of <paramref name="name"/> (an embedded one too); false when there was none.</summary>
+    public bool RemoveText(string name) => _texts.Remove(name);
+
     public string? LoadText(string name)
     {
         if (_texts.TryGetValue(name, out var read))

@@ -37,6 +37,7 @@ public class BadMapTests
         var game = new GameScene(MapJson.Level, w =>
         {
             if (Spoiled(fault) is { } text) w.Resources.AddText("Maps/Map7", text);
+            else w.Resources.RemoveText("Maps/Map7");
         });
         game.Step();
         var controller = game.Controller;

@@ -13,7 +13,7 @@ internal sealed class MapJson
 {
     public const int Size = LevelMap.Size;
 
-    /// <summary>The level the tests play custom maps as; no map of the game has this number.</summary>
+    /// <summary>The level the tests play custom maps as: the test's map takes the place of the game's own.</summary>
     public const int Level = 7;
 
     private readonly List<(string Name, int[] Data)> _layers = new();
