@@ -115,8 +115,6 @@ public sealed class GamePopup : Behaviour
 
     public void OnButtonCancelClick() => ShowGameover();
 
-    public void ButtonRateClick() { }
-
     /// <summary>The results button: the popup goes and the board's count begins.</summary>
     public void OnButtonResultsClick()
     {

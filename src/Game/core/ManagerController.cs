@@ -233,7 +233,7 @@ public sealed partial class ManagerController : Behaviour
         var sound = SoundController.Intance;
         if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
         World.Time.TimeScale = 0;
-        GamePopup.ShowPopup(GamePopup.PausePopup);
+        GamePopup.ShowPause();
         ChangeSoundImg();
     }
 
