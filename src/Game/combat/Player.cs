@@ -66,8 +66,9 @@ public partial class Player : BasicPlayerMove
     protected override void Update()
     {
         base.Update();
-        // Paused, no step runs: a press now is not kept for the moment play resumes.
-        if (World.Time.TimeScale > 0 && FirePressedThisFrame()) _pressPending = true;
+        // Paused, no step runs: a press now is not kept for the moment play resumes. Nor is one a popup
+        // took: Space on the pause popup's resume button resumes without firing.
+        if (World.Time.TimeScale > 0 && !World.Ui.Focus.KeysTakenThisFrame && FirePressedThisFrame()) _pressPending = true;
         if (_isDown) Move(_tempDirect);
     }
 

@@ -3,30 +3,141 @@ using Brickfront.Game.Ads;
 
 namespace Brickfront.Game.Core;
 
-/// <summary>The popup container of the game scene: pause, game over, win and the video offer.</summary>
+/// <summary>
+/// The popup container of the game scene. It shows one popup at a time (pause, game over, win, the video
+/// offer) and carries their buttons: resume, restart, next level, level selection, the revive video and
+/// the result board. Every button that leaves the level loads a new scene, which discards the container.
+/// </summary>
 public sealed class GamePopup : Behaviour
 {
+    /// <summary>Where the ad requests of the popups come from, as the ad reports will name it.</summary>
+    public const string AdPlacement = "Unknown";
+
+    public GameObject? GameoverPopup;
+    public GameObject? WinPopup;
+    public GameObject? VideoAdsPopup;
     public GameObject? PausePopup;
 
-    public void HidePoupup() => PausePopup?.SetActive(false);
+    /// <summary>The popup shown last; it stays active inside the container while the container is hidden.</summary>
+    public GameObject? CurrentPopup;
 
-    public void ShowPopup(GameObject? popup) => popup?.SetActive(true);
+    /// <summary>The result board that the results buttons of the game-over and win popups open.</summary>
+    public GameBoard? GameBoard;
 
-    /// <summary>Whether the pause popup is open.</summary>
-    public bool IsPaused => PausePopup != null && PausePopup.ActiveSelf;
+    /// <summary>
+    /// The results buttons. They show only once the level has ended: a game over reached by declining the
+    /// video offer leaves game time stopped, and the board's count, which runs on game time, would never begin.
+    /// </summary>
+    public List<GameObject> ResultsButtons = new();
+
+    private Action<bool>? _videoEnded;
+
+    /// <summary>Whether the pause popup is the one on screen.</summary>
+    public bool IsPaused => GameObject.ActiveSelf && PausePopup != null && CurrentPopup == PausePopup;
+
+    public void ShowPopup(GameObject? popup)
+    {
+        GameObject.SetActive(true);
+        CurrentPopup?.SetActive(false);
+        CurrentPopup = popup;
+        popup?.SetActive(true);
+    }
+
+    /// <summary>Hides the container only: the popup shown last stays active inside it.</summary>
+    public void HidePoupup() => GameObject.SetActive(false);
+
+    public void ShowPause() => ShowPopup(PausePopup);
+
+    public void ShowGameover() => ShowLevelEnd(GameoverPopup);
+
+    public void ShowWin() => ShowLevelEnd(WinPopup);
+
+    public void ShowVideo() => ShowPopup(VideoAdsPopup);
+
+    private void ShowLevelEnd(GameObject? popup)
+    {
+        var controller = ManagerController.Instance;
+        controller?.CheckHighScore();
+        bool ended = controller != null && controller.GameState is ManagerController.Won or ManagerController.Lost;
+        for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(ended);
+        ShowPopup(popup);
+        ManagerAds.ins?.ShowInterstitial(null, AdPlacement);
+    }
+
+    public void OnButtonSelectBattleClick()
+    {
+        ManagerAds.ins?.ShowBanner();
+        ManagerController.CanshowAds = true;
+        ManagerController.Score = 0;
+        LeaveLevel();
+        World.Scenes.Load(SceneNames.State);
+    }
+
+    public void OnButtonRestartClick()
+    {
+        ManagerController.CanshowAds = true;
+        ManagerController.Score = 0;
+        LeaveLevel();
+        World.Scenes.Load(SceneNames.GameScene);
+    }
 
     public void OnButtonResumeClick()
     {
         ManagerAds.ins?.HideBanner();
-        var sound = SoundController.Intance;
-        if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
+        PlayClick();
         HidePoupup();
         World.Time.TimeScale = 1;
     }
 
-    public void ShowWin() => World.Log.Write("ShowWin");
+    /// <summary>The following level, with the score carried over; after the last level, level 1 (a stored 0).</summary>
+    public void OnButtonNextClick()
+    {
+        ManagerController.CanshowAds = true;
+        LeaveLevel();
+        var settings = World.Settings;
+        int level = settings.GetInt(SaveKeys.State);
+        settings.SetInt(SaveKeys.State, level <= SaveKeys.LastLevel - 1 ? level + 1 : 0);
+        World.Scenes.Load(SceneNames.GameScene);
+    }
 
-    public void ShowGameover() => World.Log.Write("ShowGameover");
+    /// <summary>The offer is taken at most once a level: only leaving the level sets it again.</summary>
+    public void OnButtonVideoClick()
+    {
+        ManagerController.CanshowAds = false;
+        ManagerAds.ins?.ShowRewarded(_videoEnded ??= VideoEnded, AdPlacement);
+    }
 
-    public void ShowVideo() => World.Log.Write("ShowVideo");
+    /// <summary>A video watched to its end revives the tank; one not shown or closed early leaves the offer open.</summary>
+    internal void VideoEnded(bool rewarded)
+    {
+        if (rewarded) ManagerController.Instance?.Player1.ReviveLife();
+    }
+
+    public void OnButtonCancelClick() => ShowGameover();
+
+    /// <summary>The results button: the popup goes and the board's count begins.</summary>
+    public void OnButtonResultsClick()
+    {
+        var controller = ManagerController.Instance;
+        if (GameBoard == null || controller == null) return;
+        PlayClick();
+        HidePoupup();
+        // The board is hidden until its routine shows it, and a hidden object runs no routine: the
+        // controller, there for the whole scene, carries it.
+        controller.StartRoutine(GameBoard.Show());
+    }
+
+    /// <summary>What every button that leaves the level does first: the click, the grid's blocks back to the pool, the leaving sound.</summary>
+    private void LeaveLevel()
+    {
+        PlayClick();
+        ManagerController.Instance?.RecyleAll();
+        SoundController.Intance?.PlayerSoundEffect(10);
+    }
+
+    private static void PlayClick()
+    {
+        var sound = SoundController.Intance;
+        if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
+    }
 }

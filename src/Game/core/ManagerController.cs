@@ -5,6 +5,7 @@ using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
+using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
 using Brickfront.Engine.Resources;
@@ -60,7 +61,12 @@ public sealed partial class ManagerController : Behaviour
     public GameObject ButtonSound = null!;
     public Player Player1 = null!;
     public GameObject GameOverAni = null!;
-    public int[] Scores = { 12, 10, 10, 15 };
+
+    /// <summary>
+    /// The tanks of each kind (in the spawner's kind order) the player destroyed in this level, for the
+    /// result board. Each game scene has a new controller, so the count starts from nothing with every level.
+    /// </summary>
+    public int[] Scores = new int[GameArt.EnemyKinds];
 
     public Template BlockPrefab = null!;
     public GameObject GiftPrefab = null!;
@@ -172,6 +178,20 @@ public sealed partial class ManagerController : Behaviour
 
     public void ShowScore() { }
 
+    /// <summary>Counts a tank the player destroyed for the result board, under its kind.</summary>
+    public void CountDestroyed(Enemy enemy)
+    {
+        int kind = enemy switch
+        {
+            Enemy1 => 0,
+            Enemy2 => 1,
+            Enemy3 => 2,
+            Enemy4 => 3,
+            _ => -1,
+        };
+        if (kind >= 0) Scores[kind]++;
+    }
+
     public void LevelComplete()
     {
         if (GameState != Playing) return;
@@ -214,7 +234,7 @@ public sealed partial class ManagerController : Behaviour
         var sound = SoundController.Intance;
         if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
         World.Time.TimeScale = 0;
-        GamePopup.ShowPopup(GamePopup.PausePopup);
+        GamePopup.ShowPause();
         ChangeSoundImg();
     }
 

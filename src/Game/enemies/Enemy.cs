@@ -260,5 +260,6 @@ public class Enemy : Behaviour
         }
         World.Pool.Spawn(controller.ScorePrefab).GetComponent<ScoreView>()?.SetInfor(new Vector2(position.X, position.Y), EScore);
         ManagerController.Score += EScore;
+        controller.CountDestroyed(this);
     }
 }

@@ -32,7 +32,8 @@ public static class GameHudBuilder
         BuildBanner(world, root, controller);
         controller.GameOverAni = world.Picture("GameOver", root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
         controller.GameOverAni.SetActive(false);
-        controller.GamePopup = PausePanelBuilder.Build(world, root, controller, art);
+        controller.GamePopup = GamePopupBuilder.Build(world, root, controller, art);
+        controller.GamePopup.GameBoard = GameBoardBuilder.Build(world, root, art);
     }
 
     private static void BuildButtons(World world, Transform root, ManagerController controller, GameArt art)

@@ -1,6 +1,7 @@
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Scenes;
+using Brickfront.Game.Tests.Popups;
 using static Brickfront.Game.Tests.Bullets.Battlefield;
 
 namespace Brickfront.Game.Tests.Bullets;
@@ -115,7 +116,7 @@ public class EnemyBulletTests
         Assert.Same(castle.GetComponent<Castle>()!.ImgDie, castle.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite);
 
         game.Seconds(3);
-        Assert.Single(game.Host.Log.Recent, l => l == "ShowGameover");
-        Assert.DoesNotContain("ShowVideo", game.Host.Log.Recent);
+        Assert.Equal("GameoverPopup", game.ShownPopup());
+        Assert.Equal(1, game.LevelEndPopupsOpened());
     }
 }

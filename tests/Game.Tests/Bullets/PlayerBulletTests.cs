@@ -1,6 +1,7 @@
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Scenes;
+using Brickfront.Game.Tests.Popups;
 using static Brickfront.Game.Tests.Bullets.Battlefield;
 
 namespace Brickfront.Game.Tests.Bullets;
@@ -115,7 +116,8 @@ public class PlayerBulletTests
         Assert.False(game.Player.CanAttack);
 
         game.Seconds(3);
-        Assert.Single(game.Host.Log.Recent, l => l == "ShowGameover");
+        Assert.Equal("GameoverPopup", game.ShownPopup());
+        Assert.Equal(1, game.LevelEndPopupsOpened());
     }
 
     /// <summary>A bullet stops in the move that first takes its front (0.04 ahead of its centre) over an edge: one move is 0.04 at most.</summary>

@@ -1,5 +1,6 @@
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
+using Brickfront.Game.Tests.Popups;
 
 namespace Brickfront.Game.Tests.Combat;
 
@@ -116,7 +117,7 @@ public class PlayerDeathTests
 
         Assert.Equal(0, player.Life);
         Assert.Equal(0f, arena.World.Time.TimeScale);
-        Assert.True(arena.Game.Host.Log.Contains("ShowVideo"));
+        Assert.Equal("VideoAdsPopup", arena.Game.ShownPopup());
         Assert.True(player.GameObject.ActiveSelf);
         Assert.Equal(ManagerController.Playing, arena.Controller.GameState);
         arena.Seconds(5);
@@ -149,10 +150,10 @@ public class PlayerDeathTests
         Assert.Equal(1f, arena.World.Time.TimeScale);
         Assert.False(player.GameObject.ActiveSelf);
         Assert.Equal(ManagerController.Lost, arena.Controller.GameState);
-        Assert.False(arena.Game.Host.Log.Contains("ShowVideo"));
+        Assert.Equal("", arena.Game.ShownPopup());
         Assert.Contains(arena.Game.Host.Audio.Played.Skip(played), p => p.Clip == SoundController.Intance!.Clips[2]);
         arena.Seconds(3.1f);
-        Assert.True(arena.Game.Host.Log.Contains("ShowGameover"));
+        Assert.Equal("GameoverPopup", arena.Game.ShownPopup());
     }
 
     private static Player Unshielded(Arena arena)

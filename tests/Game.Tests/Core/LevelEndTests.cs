@@ -1,6 +1,7 @@
 using Brickfront.Engine.Rendering;
 using Brickfront.Game.Core;
 using Brickfront.Game.Scenes;
+using Brickfront.Game.Tests.Popups;
 
 namespace Brickfront.Game.Tests.Core;
 
@@ -11,13 +12,13 @@ public class LevelEndTests
     [InlineData(false, "win", ManagerController.SettingUp, "")]
     [InlineData(false, "lose", ManagerController.SettingUp, "")]
     [InlineData(false, "castle", ManagerController.SettingUp, "")]
-    [InlineData(true, "win", ManagerController.Won, "ShowWin")]
-    [InlineData(true, "lose", ManagerController.Lost, "ShowGameover")]
-    [InlineData(true, "castle", ManagerController.Lost, "ShowGameover")]
-    [InlineData(true, "win win", ManagerController.Won, "ShowWin")]
-    [InlineData(true, "castle lose", ManagerController.Lost, "ShowGameover")]
-    [InlineData(true, "win castle", ManagerController.Won, "ShowWin")]
-    [InlineData(true, "lose win", ManagerController.Lost, "ShowGameover")]
+    [InlineData(true, "win", ManagerController.Won, "WinPopup")]
+    [InlineData(true, "lose", ManagerController.Lost, "GameoverPopup")]
+    [InlineData(true, "castle", ManagerController.Lost, "GameoverPopup")]
+    [InlineData(true, "win win", ManagerController.Won, "WinPopup")]
+    [InlineData(true, "castle lose", ManagerController.Lost, "GameoverPopup")]
+    [InlineData(true, "win castle", ManagerController.Won, "WinPopup")]
+    [InlineData(true, "lose win", ManagerController.Lost, "GameoverPopup")]
     public void The_level_ends_once_and_only_while_playing(bool play, string events, int state, string popup)
     {
         var game = new GameScene();
@@ -45,8 +46,8 @@ public class LevelEndTests
         if (events.Contains("castle")) Assert.Same(castle.ImgDie, castle.GetComponent<SpriteRenderer>()!.Sprite);
 
         game.Seconds(3.1f);
-        foreach (var shown in new[] { "ShowWin", "ShowGameover" })
-            Assert.Equal(shown == popup ? 1 : 0, game.Host.Log.Recent.Count(l => l == shown));
+        Assert.Equal(popup, game.ShownPopup());
+        Assert.Equal(popup == "" ? 0 : 1, game.LevelEndPopupsOpened());
     }
 
     [Fact]
@@ -62,13 +63,12 @@ public class LevelEndTests
 
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.False(game.Player.GameObject.ActiveSelf);
-        Assert.DoesNotContain("ShowVideo", game.Host.Log.Recent);
-        Assert.Contains("ShowGameover", game.Host.Log.Recent);
+        Assert.Equal("GameoverPopup", game.ShownPopup());
     }
 
     [Theory]
-    [InlineData("win", "ShowWin")]
-    [InlineData("lose", "ShowGameover")]
+    [InlineData("win", "WinPopup")]
+    [InlineData("lose", "GameoverPopup")]
     public void The_popup_opens_after_3_s_of_game_time_and_a_pause_holds_it(string end, string popup)
     {
         var game = new GameScene().Play();
@@ -78,17 +78,17 @@ public class LevelEndTests
         Assert.False(game.Controller.ButtonJoytickObj.ActiveSelf);
         Assert.False(game.Controller.ButtonFireObj.ActiveSelf);
         game.Seconds(2.9f);
-        Assert.False(game.Host.Log.Contains(popup));
+        Assert.Equal("", game.ShownPopup());
 
         game.World.Time.TimeScale = 0;
         game.Seconds(10);
-        Assert.False(game.Host.Log.Contains(popup));
+        Assert.Equal("", game.ShownPopup());
 
         game.World.Time.TimeScale = 1;
         game.Seconds(0.05f);
-        Assert.False(game.Host.Log.Contains(popup));
+        Assert.Equal("", game.ShownPopup());
         game.Seconds(0.1f);
-        Assert.True(game.Host.Log.Contains(popup));
+        Assert.Equal(popup, game.ShownPopup());
     }
 
     [Fact]

@@ -1,0 +1,144 @@
+using Brickfront.Engine;
+using Brickfront.Engine.Scheduling;
+using Brickfront.Engine.UI;
+using Brickfront.Game.Ads;
+using Brickfront.Game.Enemies;
+
+namespace Brickfront.Game.Core;
+
+/// <summary>
+/// The result board. Three seconds after it is asked for, it counts the level's destroyed tanks up kind by
+/// kind with their points (a tick on every other tank), adds 500 for each gift the player picked up, keeps
+/// its own high score ("HiScore", apart from the controller's), shows the total and stops game time. It
+/// counts once per scene: nothing sets its tally back.
+/// </summary>
+public sealed class GameBoard : Behaviour
+{
+    private const int PointsPerKindStep = 100;
+    private const int PointsPerGift = 500;
+    private const int TickSound = 9;
+    private const int LeaveSound = 10;
+
+    public Text HiScore = null!;
+    public Text PScore = null!;
+    public int PlayerScore;
+    public Text State = null!;
+    public Text Total = null!;
+    public int total;
+    public GameObject GameOver = null!;
+    public GameObject Win = null!;
+
+    /// <summary>One row per enemy kind, in kind order.</summary>
+    public List<TankScoreInfor> Tanks = new();
+
+    /// <summary>The kind being counted.</summary>
+    public int index;
+
+    /// <summary>Tanks of that kind counted so far.</summary>
+    public int count;
+
+    private Action? _repeat;
+    private Action? _showTotal;
+
+    /// <summary>The board's routine: a 3 s wait, then the board appears and its count begins.</summary>
+    public IEnumerator<Wait> Show()
+    {
+        ManagerAds.ins?.ShowBanner();
+        yield return Wait.Seconds(3);
+
+        var controller = ManagerController.Instance;
+        if (controller == null) yield break;
+        controller.GameOverAni.SetActive(false);
+        GameObject.SetActive(true);
+        bool won = controller.GameState == ManagerController.Won;
+        Win.SetActive(won);
+        GameOver.SetActive(!won);
+
+        var settings = World.Settings;
+        State.Text = "STATE " + settings.GetInt(SaveKeys.State);
+        HiScore.Text = settings.GetInt(SaveKeys.HiScore).ToString();
+        total = 0;
+        InvokeRepeating(_repeat ??= Repeat, 0.5f, 0.05f);
+    }
+
+    /// <summary>One step of the count: one more tank of the current kind, or on to the next kind; after the last, the gift bonus and the high score.</summary>
+    public void Repeat()
+    {
+        var controller = ManagerController.Instance;
+        if (controller == null) return;
+        var scores = controller.Scores;
+        int n = scores[index];
+        if (count < n)
+        {
+            if (count % 2 == 0) SoundController.Intance?.PlayerSoundEffect(TickSound);
+            count++;
+            int points = (index + 1) * PointsPerKindStep;
+            Tanks[index].Tank.Text = count.ToString();
+            PlayerScore += points;
+            PScore.Text = PlayerScore.ToString();
+            Tanks[index].Score.Text = (count * points).ToString();
+            return;
+        }
+
+        total += n;
+        index++;
+        count = 0;
+        if (index < scores.Length) return;
+
+        // The bonus counts towards the high score, but the score line keeps the tanks' points.
+        PlayerScore += controller.Player1._numGiftCollect * PointsPerGift;
+        var settings = World.Settings;
+        if (settings.GetInt(SaveKeys.HiScore) < PlayerScore)
+        {
+            settings.SetInt(SaveKeys.HiScore, PlayerScore);
+            HiScore.Text = settings.GetInt(SaveKeys.HiScore).ToString();
+        }
+        Invoke(_showTotal ??= ShowTotal, 0.5f);
+        CancelInvoke(_repeat!);
+    }
+
+    /// <summary>The total, and game time stops until a button leaves the scene.</summary>
+    public void ShowTotal()
+    {
+        ManagerAds.ins?.HideBanner();
+        SoundController.Intance?.PlayerSoundEffect(TickSound);
+        World.Time.TimeScale = 0;
+        ManagerController.Instance?.RecyleAll();
+        Total.Text = total.ToString();
+        ManagerAds.ins?.ShowInterstitial(null, GamePopup.AdPlacement);
+    }
+
+    /// <summary>The following level; after the last one, back to level selection.</summary>
+    public void ButtonNext()
+    {
+        Leave();
+        var settings = World.Settings;
+        int level = settings.GetInt(SaveKeys.State);
+        if (level > SaveKeys.LastLevel - 1)
+        {
+            World.Scenes.Load(SceneNames.State);
+            return;
+        }
+        settings.SetInt(SaveKeys.State, level + 1);
+        World.Scenes.Load(SceneNames.GameScene);
+    }
+
+    public void ButtonReplay()
+    {
+        Leave();
+        World.Scenes.Load(SceneNames.GameScene);
+    }
+
+    public void ButtonMenu()
+    {
+        ManagerAds.ins?.ShowBanner();
+        Leave();
+        World.Scenes.Load(SceneNames.State);
+    }
+
+    private void Leave()
+    {
+        ManagerController.Instance?.RecyleAll();
+        SoundController.Intance?.PlayerSoundEffect(LeaveSound);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.UI;
+using Brickfront.Game.Art;
+using Brickfront.Game.Core;
+using Brickfront.Game.Input;
+using static Brickfront.Game.Scenes.UiBuilder;
+
+namespace Brickfront.Game.Scenes;
+
+/// <summary>
+/// The popup container and its four popups: pause, game over, win and the video offer. Each is a centred
+/// panel over the dimmed game, and each panel is its own keyboard and pad screen, focused first on the
+/// button a player most likely wants. Positions inside a panel are from its top left, to button centres.
+/// </summary>
+public static class GamePopupBuilder
+{
+    private static readonly string[] ModeNames = { "STATIC", "DYNAMIC 1", "DYNAMIC 2", "DYNAMIC 3" };
+
+    /// <summary>The buttons stacked in the game-over and win panels (440 wide): wide enough for "LEVEL SELECT", and far enough apart for a thumb.</summary>
+    private const float StackPanelWidth = 440f;
+    private static readonly Vector2 StackButton = new(300, 60);
+    private const float StackTop = -130f;
+    private const float StackPitch = 76f;
+
+    public static GamePopup Build(World world, Transform root, ManagerController controller, GameArt art)
+    {
+        var container = world.CreateUiObject("GamePopup", root).Stretch();
+        var popup = container.GameObject.AddComponent<GamePopup>();
+        popup.PausePopup = BuildPause(world, container.Transform, popup, controller, art);
+        popup.GameoverPopup = BuildGameover(world, container.Transform, popup, art);
+        popup.WinPopup = BuildWin(world, container.Transform, popup, art);
+        popup.VideoAdsPopup = BuildVideoOffer(world, container.Transform, popup, art);
+        return popup;
+    }
+
+    /// <summary>Resume, the joystick-mode panel, level selection and restart. Escape resumes.</summary>
+    private static GameObject BuildPause(World world, Transform container, GamePopup popup, ManagerController controller, GameArt art)
+    {
+        var (shade, panel) = Popup(world, container, "PausePopup", art, new Vector2(480, 530), "PAUSED");
+        world.Label("ModeTitle", panel, "JOYSTICK", 22, TopLeft, new Vector2(240, -104), new Vector2(400, 30), Dim).RectTransform.Pivot = Centre;
+
+        var modes = panel.GameObject.AddComponent<JoytickModeControl>();
+        modes.Joytick = FindJoystick(controller);
+        var marker = world.Picture("SelectObject", panel, null, TopLeft, new Vector2(118, -150), new Vector2(18, 18));
+        marker.Color = SceneColours.Marker;
+        marker.RaycastTarget = false;
+        marker.RectTransform.Pivot = Centre;
+        modes.SelectObject = marker.RectTransform;
+        for (int i = 0; i < ModeNames.Length; i++)
+        {
+            RectTransform? rect = null;
+            var button = PanelButton(world, panel, art, "Mode" + i, ModeNames[i], new Vector2(260, -150 - i * 54), new Vector2(240, 44), () => modes.ModeClick(rect!));
+            rect = button.GameObject.GetComponent<RectTransform>()!;
+            modes.ListModes.Add(rect);
+        }
+
+        var resume = PanelButton(world, panel, art, "ButtonResume", "RESUME", new Vector2(240, -390), new Vector2(300, 60), popup.OnButtonResumeClick);
+        PanelButton(world, panel, art, "ButtonSelectBattle", "LEVEL SELECT", new Vector2(130, -466), new Vector2(200, 56), popup.OnButtonSelectBattleClick);
+        PanelButton(world, panel, art, "ButtonRestart", "RESTART", new Vector2(350, -466), new Vector2(200, 56), popup.OnButtonRestartClick);
+        Focus(panel, resume, popup.OnButtonResumeClick);
+        return shade;
+    }
+
+    /// <summary>
+    /// Restart, level selection and the results. Escape goes to level selection: the level is lost, so
+    /// leaving it throws nothing away that restart would keep.
+    /// </summary>
+    private static GameObject BuildGameover(World world, Transform container, GamePopup popup, GameArt art)
+    {
+        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 370), "GAME OVER");
+        var restart = StackedButton(world, panel, art, 0, "ButtonRestart", "RESTART", popup.OnButtonRestartClick);
+        StackedButton(world, panel, art, 1, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick);
+        popup.ResultsButtons.Add(StackedButton(world, panel, art, 2, "ButtonResults", "RESULTS", popup.OnButtonResultsClick).GameObject);
+        Focus(panel, restart, popup.OnButtonSelectBattleClick);
+        return shade;
+    }
+
+    /// <summary>
+    /// Next, restart, level selection and the results. Escape does nothing here: every way out but next
+    /// gives up the score the player carries into the following level.
+    /// </summary>
+    private static GameObject BuildWin(World world, Transform container, GamePopup popup, GameArt art)
+    {
+        var (shade, panel) = Popup(world, container, "WinPopup", art, new Vector2(StackPanelWidth, 446), "STAGE CLEAR");
+        var next = StackedButton(world, panel, art, 0, "ButtonNext", "NEXT", popup.OnButtonNextClick);
+        StackedButton(world, panel, art, 1, "ButtonRestart", "RESTART", popup.OnButtonRestartClick);
+        StackedButton(world, panel, art, 2, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick);
+        popup.ResultsButtons.Add(StackedButton(world, panel, art, 3, "ButtonResults", "RESULTS", popup.OnButtonResultsClick).GameObject);
+        Focus(panel, next, null);
+        return shade;
+    }
+
+    /// <summary>Watch a video for one more life, or cancel (also Escape) to the game-over popup.</summary>
+    private static GameObject BuildVideoOffer(World world, Transform container, GamePopup popup, GameArt art)
+    {
+        var (shade, panel) = Popup(world, container, "VideoAdsPopup", art, new Vector2(520, 290), "CONTINUE?");
+        world.Label("Offer", panel, "WATCH A VIDEO FOR ONE MORE LIFE", 22, TopLeft, new Vector2(260, -112), new Vector2(480, 30), Dim).RectTransform.Pivot = Centre;
+        var watch = PanelButton(world, panel, art, "ButtonVideo", "WATCH", new Vector2(140, -210), new Vector2(200, 60), popup.OnButtonVideoClick);
+        PanelButton(world, panel, art, "ButtonCancel", "NO THANKS", new Vector2(380, -210), new Vector2(200, 60), popup.OnButtonCancelClick);
+        Focus(panel, watch, popup.OnButtonCancelClick);
+        return shade;
+    }
+
+    /// <summary>
+    /// A hidden popup: a shade over the whole screen (it also keeps the pointer off the HUD below) and a
+    /// centred panel with a title. Returns the popup's object and the panel to fill.
+    /// </summary>
+    private static (GameObject Popup, Transform Panel) Popup(World world, Transform container, string name, GameArt art, Vector2 size, string title)
+    {
+        var shade = world.CreateImage(name, container, null, SceneColours.PanelShade);
+        shade.RectTransform.Stretch();
+        shade.GameObject.SetActive(false);
+        var panel = world.Picture("Panel", shade.Transform, art.Panel, Centre, Vector2.Zero, size);
+        panel.RectTransform.Pivot = Centre;
+        world.Label("Title", panel.Transform, title, 44, TopLeft, new Vector2(size.X / 2, -50), new Vector2(size.X - 40, 56), Accent).RectTransform.Pivot = Centre;
+        return (shade.GameObject, panel.Transform);
+    }
+
+    /// <summary>The panel is one screen for keys and pad: the focus starts on <paramref name="first"/>, Escape or B runs <paramref name="back"/>.</summary>
+    private static void Focus(Transform panel, Button first, Action? back)
+    {
+        var scope = panel.GameObject.AddComponent<FocusScope>();
+        scope.DefaultButton = first;
+        scope.OnBack = back;
+    }
+
+    private static Button StackedButton(World world, Transform panel, GameArt art, int row, string name, string caption, Action onClick) =>
+        PanelButton(world, panel, art, name, caption, new Vector2(StackPanelWidth / 2, StackTop - row * StackPitch), StackButton, onClick);
+
+    private static Button PanelButton(World world, Transform panel, GameArt art, string name, string caption, Vector2 centre, Vector2 size, Action onClick)
+    {
+        var button = world.CaptionButton(name, panel, art.Button, caption, TopLeft, centre, size, onClick);
+        button.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
+        return button;
+    }
+
+    private static JoytickControl FindJoystick(ManagerController controller) =>
+        controller.ButtonJoytickObj.GetComponentInChildren<JoytickControl>(includeInactive: true)!;
+}
