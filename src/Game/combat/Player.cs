@@ -18,6 +18,11 @@ namespace Brickfront.Game.Combat;
 /// </summary>
 public partial class Player : BasicPlayerMove
 {
+    // Two bullets may strike in one step: each hit has a routine of its own.
+    private readonly PlayerHit[] _hits;
+
+    public Player() => _hits = [new PlayerHit(this), new PlayerHit(this)];
+
     private const float HoldInterval = 0.4f;
     private static readonly string[] AnimationNames = { "Tank1-1", "Tank1-2", "Tank1-3", "Tank1-4" };
 
@@ -204,12 +209,22 @@ public partial class Player : BasicPlayerMove
     }
 
     /// <summary>The death routine an enemy hit starts; it decides at the end of the physics step, after every contact of the step is in.</summary>
+    /// <summary>
+    /// A hit by an enemy bullet, told at the end of the physics step it came in (a gift's shield may have
+    /// come up in the same step). The routine is one the tank keeps, so a hit allocates nothing.
+    /// </summary>
     public IEnumerator<Wait> KillPlayer()
     {
-        yield return Wait.EndOfPhysicsStep;
-        if (IsProtecting) yield break;
+        var hit = _hits[0].IsRunning ? _hits[1] : _hits[0];
+        return hit;
+    }
+
+    /// <summary>What a hit does: a life lost, the gun lost first if the tank has one, or the tank destroyed.</summary>
+    internal void TakeHit()
+    {
+        if (IsProtecting) return;
         var controller = ManagerController.Instance;
-        if (controller == null) yield break;
+        if (controller == null) return;
 
         Life--;
         if (Life <= 2)
@@ -226,7 +241,7 @@ public partial class Player : BasicPlayerMove
             // and hold the game-over popup for ever.
             if (ManagerController.CanshowAds && controller.GameState == ManagerController.Playing) controller.GamePopup.ShowVideo();
             else SetGameover();
-            yield break;
+            return;
         }
 
         if (HasGun)
