@@ -33,6 +33,9 @@ public sealed partial class ManagerAds : Behaviour
     private const string InterstitialType = "Interstitial";
     private const string RewardedType = "Rewarded";
 
+    /// <summary>The banner's strip is opaque black behind the ad.</summary>
+    private static readonly Color BannerBackground = Color.Black;
+
     [ThreadStatic] public static ManagerAds? ins;
 
     // The ad network's settings; the builder fills them from the game's configuration file.
@@ -128,6 +131,4 @@ public sealed partial class ManagerAds : Behaviour
 
     /// <summary>The status line after a failed load: the code and when the next try comes.</summary>
     private static string RetryStatus(AdError error, float delay) => $"Load failed: {error.Code}\nRetrying in {(int)delay}s...";
-
-    private static readonly Color BannerBackground = Color.Black;
 }
