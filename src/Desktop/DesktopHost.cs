@@ -6,6 +6,7 @@ using Brickfront.Engine.Net;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Game;
+using Brickfront.Game.Core;
 using Raylib_cs;
 
 namespace Brickfront.Desktop;
@@ -46,7 +47,7 @@ internal sealed class DesktopHost : IDisposable
     private long _drawTicks;
     private long _presentTicks;
 
-    private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, ExceptionCounter exceptions)
+    private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, GameConfig config, ExceptionCounter exceptions)
     {
         _options = options;
         _log = log;
@@ -87,6 +88,7 @@ internal sealed class DesktopHost : IDisposable
             HttpTransport = new HttpClientTransport(product),
             Version = product.Version,
         });
+        GameConfig.Use(_world, config);
         _worldDrawer = new WorldDrawer(_world, _atlas, _text);
         _uiDrawer = new UiDrawer(_world, _atlas, _text);
     }
@@ -121,7 +123,7 @@ internal sealed class DesktopHost : IDisposable
         log.AddSink(exceptions);
         try
         {
-            using var host = new DesktopHost(options, log, product, data.Settings, exceptions);
+            using var host = new DesktopHost(options, log, product, data.Settings, GameConfig.Open(folder, log, writable: !data.ReadOnly), exceptions);
             return host.OpenFirstScene() ? host.Loop() : 2;
         }
         catch (Exception e)

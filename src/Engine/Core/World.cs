@@ -76,6 +76,7 @@ public sealed class World
     public RenderRegistry Renderers { get; }
     public Camera2D Camera { get; }
     public UiSystem Ui { get; }
+    public Threading.MainThreadDispatcher MainThread { get; } = new();
 
     /// <summary>Tests set this so a fault in a behaviour fails the test; the game logs it and plays on.</summary>
     public bool RethrowExceptions { get; set; }
@@ -166,6 +167,7 @@ public sealed class World
         Lifecycle.RunUpdates();
 
         Web.DeliverCompleted();
+        MainThread.Drain(this);
         Scheduler.ResumeFrameRoutines();
         Scheduler.RunDelayedCalls();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);

@@ -1,35 +1,134 @@
 using Brickfront.Engine;
+using Brickfront.Engine.Rendering;
+using Brickfront.Engine.UI;
 using Brickfront.Game.Core;
+using Brickfront.Game.SendEventAppMetrica;
 
 namespace Brickfront.Game.Ads;
 
-/// <summary>The ad manager. The desktop build shows no ads yet: these calls only keep their place in the game's flow.</summary>
-public sealed class ManagerAds : Behaviour
+/// <summary>
+/// The game's one front to the ad network: it starts the network, shows and hides the banner, keeps one
+/// interstitial and one rewarded video loaded (a failed load is retried later and later), shows them on
+/// request, runs the caller's action once when the ad ends, and reports each request, start, click and end
+/// to analytics. Three flags in the settings store remove each kind of ad for good.
+/// </summary>
+/// <remarks>
+/// <para>The network raises its events on a thread of its own; every handler here is posted to the world's
+/// main-thread dispatcher and runs at the frame's dispatch point, since handlers write status texts and
+/// schedule delayed calls. Until the network reports that it has started, no ad is ever ready and show
+/// requests take the not-ready path.</para>
+/// <para>The manager lives for the whole run: the first copy survives scene loads and a later one removes
+/// itself (<see cref="FirstCopy"/>). The banner and full-screen kinds are in the partial files named after them.</para>
+/// </remarks>
+public sealed partial class ManagerAds : Behaviour
 {
+    /// <summary>Settings-store keys of the remove-ads flags: 1 means that kind of ad is removed.</summary>
+    public static readonly string Save_Remove_BannerAds = "RemoveAds.Banner";
+    public static readonly string Save_Remove_InterstitialAds = "RemoveAds.Interstitial";
+    public static readonly string Save_Remove_RewardAds = "RemoveAds.Rewarded";
+
+    /// <summary>The placement the game passes with every request.</summary>
+    public const string UnknownPlacement = "Unknown";
+
+    private const string InterstitialType = "Interstitial";
+    private const string RewardedType = "Rewarded";
+
+    /// <summary>The banner's strip is opaque black behind the ad.</summary>
+    private static readonly Color BannerBackground = Color.Black;
+
     [ThreadStatic] public static ManagerAds? ins;
 
-    /// <summary>The ad debug panel that the version label opens.</summary>
-    public GameObject? debugger;
+    // The ad network's settings; the builder fills them from the game's configuration file.
+    public string SdkKey = GameConfig.DefaultSdkKey;
+    public string BannerKey = "";
+    public string InterstitialKey = "";
+    public string RewardedKey = "";
+    public bool autoStartBanner = true;
+    public BannerPosition bannerPosition = BannerPosition.BottomCenter;
 
-    protected override void Awake()
+    /// <summary>The hidden debug panel with its buttons and status lines.</summary>
+    public GameObject? debugger;
+    public Button? showBannerButton;
+    public Button? showInterstitialButton;
+    public Button? showRewardedButton;
+    public Button? mediationDebuggerButton;
+    public Text? interstitialStatusText;
+    public Text? rewardedStatusText;
+
+    /// <summary>The banner button's idea of whether the banner is shown; only that button changes it.</summary>
+    public bool isBannerShowing;
+
+    /// <summary>The ad network; none means no ad is ever ready.</summary>
+    public IAdNetwork? Network;
+
+    protected override void Awake() => FirstCopy.Survives(ref ins, this);
+
+    protected override void Start()
     {
-        FirstCopy.Survives(ref ins, this);
+        debugger?.SetActive(false);
+        SetupSaveRemoveAds();
+        showInterstitialButton?.AddClick(() => ShowInterstitial(null, UnknownPlacement));
+        showRewardedButton?.AddClick(() => ShowRewarded(null, UnknownPlacement));
+        showBannerButton?.AddClick(ToggleBannerVisibility);
+        mediationDebuggerButton?.AddClick(() => Network?.ShowMediationDebugger());
+        if (Network == null) return;
+        Network.SdkInitialized += _ => OnMainThread(OnSdkInitialized);
+        Network.SetSdkKey(SdkKey);
+        Network.InitializeSdk();
     }
 
-    public void RemoveBannerAds() { }
-    public void RemoveInterstitialAds() { }
-    public void RemoveRewardAds() { }
-    public bool CanShowBannerAds() => true;
-    public bool CanShowInterstitialAds() => true;
-    public bool CanShowRewardedAds() => true;
-    public void ShowBanner() { }
-    public void HideBanner() { }
+    public void RemoveBannerAds()
+    {
+        World.Settings.SetInt(Save_Remove_BannerAds, 1);
+        HideBanner();
+    }
 
-    /// <summary>No interstitial is ever ready yet: the action runs at once.</summary>
-    public void ShowInterstitial(Action? action, string placement) => action?.Invoke();
+    public void RemoveInterstitialAds() => World.Settings.SetInt(Save_Remove_InterstitialAds, 1);
 
-    /// <summary>No rewarded video is ever ready yet: the action runs at once, unrewarded.</summary>
-    public void ShowRewarded(Action<bool>? action, string placement) => action?.Invoke(false);
+    public void RemoveRewardAds() => World.Settings.SetInt(Save_Remove_RewardAds, 1);
+
+    public bool CanShowBannerAds() => World.Settings.GetInt(Save_Remove_BannerAds) == 0;
+
+    public bool CanShowInterstitialAds() => World.Settings.GetInt(Save_Remove_InterstitialAds) == 0;
+
+    public bool CanShowRewardedAds() => World.Settings.GetInt(Save_Remove_RewardAds) == 0;
+
+    /// <summary>Whether the network has an ad of <paramref name="kind"/> ready to show now.</summary>
+    public bool IsReady(VideoAdsType kind) => Network != null && (kind == VideoAdsType.Rewarded
+        ? Network.IsRewardedAdReady(RewardedKey)
+        : Network.IsInterstitialReady(InterstitialKey));
 
     public void BtnBack() => debugger?.SetActive(false);
+
+    /// <summary>A fresh install has the three flags at 0 after the manager's first start.</summary>
+    private void SetupSaveRemoveAds()
+    {
+        foreach (var key in (ReadOnlySpan<string>)[Save_Remove_BannerAds, Save_Remove_InterstitialAds, Save_Remove_RewardAds])
+            if (!World.Settings.HasKey(key)) World.Settings.SetInt(key, 0);
+    }
+
+    private void OnSdkInitialized()
+    {
+        World.Log.Write("Ad network initialised");
+        InitializeBannerAds();
+        InitializeInterstitialAds();
+        InitializeRewardedAds();
+    }
+
+    /// <summary>The network's events arrive on its own thread; the handlers run on the main thread.</summary>
+    private void OnMainThread(Action handler) => World.MainThread.Post(handler);
+
+    private static void SetStatus(Text? status, string text)
+    {
+        if (status != null) status.Text = text;
+    }
+
+    /// <summary>
+    /// After a failed load: 2, 4, 8, 16, 32 s, then 64 s for every later failure in a row. The count keeps
+    /// growing; only a load that succeeds resets it.
+    /// </summary>
+    public static float RetryDelay(int failuresInARow) => MathF.Pow(2, Math.Min(6, failuresInARow));
+
+    /// <summary>The status line after a failed load: the code and when the next try comes.</summary>
+    private static string RetryStatus(AdError error, float delay) => $"Load failed: {error.Code}\nRetrying in {(int)delay}s...";
 }

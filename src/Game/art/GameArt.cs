@@ -105,6 +105,12 @@ public sealed class GameArt
         Ui("HudEnemy", UiPainter.HudEnemy());
         Ui("HudLife", UiPainter.HudLife());
         Ui("HudFlag", UiPainter.HudFlag());
+        // Shown four times larger on the ad panels, pixel for pixel.
+        const float houseAdPixelsPerUnit = UiPixelsPerUnit / 4;
+        ui.Add("HouseAdGifts", HouseAdPainter.GiftTip(), houseAdPixelsPerUnit, centre);
+        ui.Add("HouseAdLevel", HouseAdPainter.LevelToTry(), houseAdPixelsPerUnit, centre);
+        ui.Add("HouseAdControls", HouseAdPainter.Controls(), houseAdPixelsPerUnit, centre);
+        ui.Add("HouseAdSteelRing", HouseAdPainter.SteelRing(), houseAdPixelsPerUnit, centre);
         var uiSprites = ui.Build();
 
         for (int level = 1; level <= 4; level++) Loop(unitSprites, PlayerState(level), 2, TreadFps);
@@ -151,6 +157,10 @@ public sealed class GameArt
         HudEnemy = uiSprites["HudEnemy"];
         HudLife = uiSprites["HudLife"];
         HudFlag = uiSprites["HudFlag"];
+        HouseAdGifts = uiSprites["HouseAdGifts"];
+        HouseAdLevel = uiSprites["HouseAdLevel"];
+        HouseAdControls = uiSprites["HouseAdControls"];
+        HouseAdSteelRing = uiSprites["HouseAdSteelRing"];
 
         Textures = [TileSheet, Bullet.Texture, JoystickBase.Texture];
     }
@@ -195,6 +205,15 @@ public sealed class GameArt
     public Sprite HudEnemy { get; }
     public Sprite HudLife { get; }
     public Sprite HudFlag { get; }
+
+    /// <summary>
+    /// The house ads' pictures (192 x 108, shown four times larger): a gift carrier and its gift, a level's
+    /// corner with the castle, the keyboard controls, the castle in its steel ring.
+    /// </summary>
+    public Sprite HouseAdGifts { get; }
+    public Sprite HouseAdLevel { get; }
+    public Sprite HouseAdControls { get; }
+    public Sprite HouseAdSteelRing { get; }
 
     /// <summary>Joystick ring (200 px) and knob (90 px).</summary>
     public Sprite JoystickBase { get; }

@@ -19,6 +19,7 @@ public static class GameStatics
         DPadControl.Instance = null;
         SoundController.Intance = null;
         ManagerAds.ins = null;
+        SendEventAppMetrica.SendEventManager.ResetStatics();
         Pool.ResetStatics();
     }
 }

@@ -1,0 +1,53 @@
+using Brickfront.Engine.UI;
+
+namespace Brickfront.Game.Ads;
+
+/// <summary>The banner: one strip that the game's calls show and hide, unless banners were removed.</summary>
+public sealed partial class ManagerAds
+{
+    public const string ShowBannerLabel = "Show Banner";
+    public const string HideBannerLabel = "Hide Banner";
+
+    public void ShowBanner()
+    {
+        if (!CanShowBannerAds()) return;
+        Network?.ShowBanner(BannerKey);
+    }
+
+    /// <summary>Hides the banner whatever the flag says, so removing banners takes one off the screen.</summary>
+    public void HideBanner() => Network?.HideBanner(BannerKey);
+
+    private void InitializeBannerAds()
+    {
+        var banner = Network!.Banner;
+        banner.Loaded += (_, _) => OnMainThread(OnBannerAdLoadedEvent);
+        banner.LoadFailed += (_, error) => OnMainThread(() => OnBannerAdFailedEvent(error));
+        banner.Clicked += (_, _) => OnMainThread(OnBannerAdClickedEvent);
+        banner.RevenuePaid += (_, _) => OnMainThread(OnBannerAdRevenuePaidEvent);
+        Network.CreateBanner(BannerKey, bannerPosition);
+        Network.SetBannerBackgroundColor(BannerKey, BannerBackground);
+    }
+
+    /// <summary>The debug panel's banner button; it goes by its own idea of the banner, not the screen's.</summary>
+    private void ToggleBannerVisibility()
+    {
+        if (isBannerShowing) HideBanner();
+        else ShowBanner();
+        var label = showBannerButton?.GetComponentInChildren<Text>(includeInactive: true);
+        if (label != null) label.Text = isBannerShowing ? ShowBannerLabel : HideBannerLabel;
+        isBannerShowing = !isBannerShowing;
+    }
+
+    private void OnBannerAdLoadedEvent()
+    {
+        World.Log.Write("Banner ad loaded");
+        if (autoStartBanner) ShowBanner();
+    }
+
+    /// <summary>Banners are not retried here: the network keeps trying on its own.</summary>
+    private void OnBannerAdFailedEvent(AdError error) => World.Log.Write("Banner ad failed to load with error code: " + error.Code);
+
+    private void OnBannerAdClickedEvent() => World.Log.Write("Banner ad clicked");
+
+    private void OnBannerAdRevenuePaidEvent() => World.Log.Write("Banner ad revenue paid");
+}

@@ -1,0 +1,105 @@
+using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
+using Brickfront.Game.SendEventAppMetrica;
+
+namespace Brickfront.Game.Ads;
+
+/// <summary>The interstitial: kept loaded, shown after a level ends, its action run when it is closed.</summary>
+public sealed partial class ManagerAds
+{
+    /// <summary>Failed interstitial loads in a row.</summary>
+    public int interstitialRetryAttempt;
+
+    /// <summary>The placement of the request whose end is still to be reported; empty once reported.</summary>
+    public string? placementAdsInt;
+
+    /// <summary>What the current request runs when its interstitial ends; forgotten once run.</summary>
+    public Action? OnInterstitialClosed;
+
+    /// <summary>
+    /// Shows an interstitial if one is ready; if not, runs <paramref name="action"/> at once. With
+    /// interstitials removed nothing is shown, reported or run.
+    /// </summary>
+    public void ShowInterstitial(Action? action, string placement)
+    {
+        if (World.Settings.GetInt(Save_Remove_InterstitialAds) == 1) return;
+        placementAdsInt = placement;
+        OnInterstitialClosed = action;
+        SendEventManager.ins?.SendVideoAvailable(placement, VideoAdsType.Interstitial);
+        if (Network != null && Network.IsInterstitialReady(InterstitialKey))
+        {
+            SetStatus(interstitialStatusText, "Showing");
+            Network.ShowInterstitial(InterstitialKey);
+            SendEventManager.ins?.SendAdsStarted(InterstitialType, placement);
+            return;
+        }
+        SetStatus(interstitialStatusText, "Ad not ready");
+        action?.Invoke();
+    }
+
+    private void InitializeInterstitialAds()
+    {
+        var events = Network!.Interstitial;
+        events.Loaded += (_, _) => OnMainThread(OnInterstitialLoadedEvent);
+        events.LoadFailed += (_, error) => OnMainThread(() => OnInterstitialFailedEvent(error));
+        events.DisplayFailed += (_, error, _) => OnMainThread(() => InterstitialFailedToDisplayEvent(error));
+        events.Hidden += (_, _) => OnMainThread(OnInterstitialDismissedEvent);
+        events.RevenuePaid += (_, _) => OnMainThread(OnInterstitialRevenuePaidEvent);
+        events.Clicked += (_, _) => OnMainThread(InterstitialOnOnAdClickedEvent);
+        LoadInterstitial();
+    }
+
+    private void LoadInterstitial()
+    {
+        SetStatus(interstitialStatusText, "Loading...");
+        Network?.LoadInterstitial(InterstitialKey);
+    }
+
+    private void OnInterstitialLoadedEvent()
+    {
+        SetStatus(interstitialStatusText, "Loaded");
+        World.Log.Write("Interstitial loaded");
+        interstitialRetryAttempt = 0;
+    }
+
+    private void OnInterstitialFailedEvent(AdError error)
+    {
+        interstitialRetryAttempt++;
+        float delay = RetryDelay(interstitialRetryAttempt);
+        SetStatus(interstitialStatusText, RetryStatus(error, delay));
+        World.Log.Write("Interstitial failed to load with error code: " + error.Code);
+        Invoke(LoadInterstitial, delay);
+    }
+
+    /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>
+    private void InterstitialFailedToDisplayEvent(AdError error)
+    {
+        World.Log.Write("Interstitial failed to display with error code: " + error.Code);
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialDismissedEvent()
+    {
+        World.Log.Write("Interstitial dismissed");
+        LoadInterstitial();
+        CompleteMethodInterstitial();
+    }
+
+    private void OnInterstitialRevenuePaidEvent() => World.Log.Write("Interstitial revenue paid");
+
+    private void InterstitialOnOnAdClickedEvent()
+    {
+        if (!string.IsNullOrEmpty(placementAdsInt)) SendEventManager.ins?.SendVideoAdsWatch(InterstitialType, placementAdsInt, ResultVideoAdsWatch.clicked);
+    }
+
+    /// <summary>Runs the request's action once; a request without one reports no end either.</summary>
+    private void CompleteMethodInterstitial()
+    {
+        var action = OnInterstitialClosed;
+        if (action == null) return;
+        OnInterstitialClosed = null;
+        action();
+        if (string.IsNullOrEmpty(placementAdsInt)) return;
+        SendEventManager.ins?.SendVideoAdsWatch(InterstitialType, placementAdsInt, ResultVideoAdsWatch.watched);
+        placementAdsInt = "";
+    }
+}

@@ -1,0 +1,126 @@
+using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
+using Brickfront.Game.SendEventAppMetrica;
+
+namespace Brickfront.Game.Ads;
+
+/// <summary>The rewarded video: kept loaded, shown on the video offer, its action told whether it was watched.</summary>
+public sealed partial class ManagerAds
+{
+    /// <summary>Failed rewarded loads in a row.</summary>
+    public int rewardedRetryAttempt;
+
+    /// <summary>The placement of the request whose end is still to be reported; empty once reported.</summary>
+    public string? placementAdsReward;
+
+    /// <summary>Whether the current show has granted its reward, so its closing does not run the action again.</summary>
+    public bool receivedRewardComplete;
+
+    /// <summary>What the current request runs when its video ends, true when the reward was earned; forgotten once run.</summary>
+    public Action<bool>? OnCompleteRewardMethod;
+
+    /// <summary>
+    /// Shows a rewarded video if one is ready; if not, runs <paramref name="action"/> at once with false.
+    /// With rewarded videos removed nothing is shown, reported or run.
+    /// </summary>
+    public void ShowRewarded(Action<bool>? action, string placement)
+    {
+        if (World.Settings.GetInt(Save_Remove_RewardAds) == 1) return;
+        placementAdsReward = placement;
+        receivedRewardComplete = false;
+        OnCompleteRewardMethod = action;
+        SendEventManager.ins?.SendVideoAvailable(placement, VideoAdsType.Rewarded);
+        if (Network != null && Network.IsRewardedAdReady(RewardedKey))
+        {
+            SetStatus(rewardedStatusText, "Showing");
+            SendEventManager.ins?.SendAdsStarted(RewardedType, placement);
+            Network.ShowRewardedAd(RewardedKey);
+            return;
+        }
+        SetStatus(rewardedStatusText, "Ad not ready");
+        action?.Invoke(false);
+    }
+
+    private void InitializeRewardedAds()
+    {
+        var events = Network!.Rewarded;
+        events.Loaded += (_, _) => OnMainThread(OnRewardedAdLoadedEvent);
+        events.LoadFailed += (_, error) => OnMainThread(() => OnRewardedAdFailedEvent(error));
+        events.DisplayFailed += (_, error, _) => OnMainThread(() => OnRewardedAdFailedToDisplayEvent(error));
+        events.Displayed += (_, _) => OnMainThread(OnRewardedAdDisplayedEvent);
+        events.Clicked += (_, _) => OnMainThread(OnRewardedAdClickedEvent);
+        events.Hidden += (_, _) => OnMainThread(OnRewardedAdDismissedEvent);
+        events.ReceivedReward += (_, _, _) => OnMainThread(OnRewardedAdReceivedRewardEvent);
+        events.RevenuePaid += (_, _) => OnMainThread(OnRewardedAdRevenuePaidEvent);
+        LoadRewardedAd();
+    }
+
+    private void LoadRewardedAd()
+    {
+        SetStatus(rewardedStatusText, "Loading...");
+        Network?.LoadRewardedAd(RewardedKey);
+    }
+
+    private void OnRewardedAdLoadedEvent()
+    {
+        SetStatus(rewardedStatusText, "Loaded");
+        World.Log.Write("Rewarded ad loaded");
+        rewardedRetryAttempt = 0;
+    }
+
+    private void OnRewardedAdFailedEvent(AdError error)
+    {
+        rewardedRetryAttempt++;
+        float delay = RetryDelay(rewardedRetryAttempt);
+        SetStatus(rewardedStatusText, RetryStatus(error, delay));
+        World.Log.Write("Rewarded ad failed to load with error code: " + error.Code);
+        Invoke(LoadRewardedAd, delay);
+    }
+
+    /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>
+    private void OnRewardedAdFailedToDisplayEvent(AdError error)
+    {
+        World.Log.Write("Rewarded ad failed to display with error code: " + error.Code);
+        LoadRewardedAd();
+    }
+
+    private void OnRewardedAdDisplayedEvent() => World.Log.Write("Rewarded ad displayed");
+
+    private void OnRewardedAdClickedEvent()
+    {
+        World.Log.Write("Rewarded ad clicked");
+        if (!string.IsNullOrEmpty(placementAdsReward)) SendEventManager.ins?.SendVideoAdsWatch(RewardedType, placementAdsReward, ResultVideoAdsWatch.clicked);
+    }
+
+    /// <summary>Closed: unrewarded unless the reward came first.</summary>
+    private void OnRewardedAdDismissedEvent()
+    {
+        World.Log.Write("Rewarded ad dismissed");
+        LoadRewardedAd();
+        if (!receivedRewardComplete) CompleteMethodRewardedVideo(false);
+    }
+
+    private void OnRewardedAdReceivedRewardEvent()
+    {
+        World.Log.Write("Rewarded ad received reward");
+        receivedRewardComplete = true;
+        CompleteMethodRewardedVideo(true);
+    }
+
+    private void OnRewardedAdRevenuePaidEvent() => World.Log.Write("Rewarded ad revenue paid");
+
+    /// <summary>Runs the request's action once: whichever of reward and closing comes first decides its argument.</summary>
+    private void CompleteMethodRewardedVideo(bool val)
+    {
+        var action = OnCompleteRewardMethod;
+        if (action == null) return;
+        // Forgotten before it runs, so an action that asks for the next video keeps that request's own action.
+        OnCompleteRewardMethod = null;
+        action(val);
+        if (!string.IsNullOrEmpty(placementAdsReward))
+        {
+            World.Log.Write("nhan thuong");
+            SendEventManager.ins?.SendVideoAdsWatch(RewardedType, placementAdsReward, val ? ResultVideoAdsWatch.watched : ResultVideoAdsWatch.canceled);
+            placementAdsReward = "";
+        }
+    }
+}

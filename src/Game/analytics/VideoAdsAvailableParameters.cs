@@ -1,0 +1,10 @@
+namespace Brickfront.Game.SendEventAppMetrica;
+
+/// <summary>Parameter names of "video_ads_available".</summary>
+public static class VideoAdsAvailableParameters
+{
+    public const string ad_type = "ad_type";
+    public const string placement = "placement";
+    public const string result = "result";
+    public const string connection = "connection";
+}

@@ -1,0 +1,213 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Json;
+using Brickfront.Engine;
+using Brickfront.Engine.Platform;
+using Brickfront.Game.Ads;
+
+namespace Brickfront.Game.Core;
+
+/// <summary>
+/// The game's configuration file, <see cref="FileName"/> in the data folder: the ad network's key and ad
+/// units, the banner's behaviour, and a switch that makes every ad load fail (to watch the retries).
+/// </summary>
+/// <remarks>
+/// <para>The file is a JSON object whose keys are the names below; a key left out takes its default. It is
+/// written with every default at the first start, when absent. A file that cannot be read is logged, kept
+/// aside as <c>brickfront.config.json.corrupt-&lt;UTC time&gt;</c> and replaced by the defaults; a single
+/// value of the wrong kind is logged and takes its default. A path that is not a regular file is never
+/// opened. A copy of the game that found the data folder taken reads the file but never writes or moves it.</para>
+/// <para>The key and the unit identifiers are the publisher's own: no log line ever shows them.</para>
+/// <para>The desktop host opens the file and hands it to its world with <see cref="Use"/>; a world that was
+/// handed none (tests, headless runs) plays with <see cref="Defaults"/>.</para>
+/// </remarks>
+public sealed class GameConfig
+{
+    public const string FileName = "brickfront.config.json";
+
+    /// <summary>A file larger than this is not a configuration file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>The key of the game's own ad network: 86 letters, digits, hyphens and underscores, as a network's keys are.</summary>
+    public const string DefaultSdkKey = "brickfront-house-ads_desktop-network-key_0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHI";
+
+    // The file's keys are the ad manager's fields that they fill.
+    private const string SdkKeyName = "SdkKey";
+    private const string BannerKeyName = "BannerKey";
+    private const string InterstitialKeyName = "InterstitialKey";
+    private const string RewardedKeyName = "RewardedKey";
+    private const string AutoStartBannerName = "autoStartBanner";
+    private const string BannerPositionName = "bannerPosition";
+    private const string FailAdLoadsName = "failAdLoads";
+
+    private static readonly ConditionalWeakTable<World, GameConfig> s_handedTo = new();
+
+    public static GameConfig Defaults { get; } = new();
+
+    public string SdkKey { get; init; } = DefaultSdkKey;
+    public string BannerKey { get; init; } = "house-banner";
+    public string InterstitialKey { get; init; } = "house-interstitial";
+    public string RewardedKey { get; init; } = "house-rewarded";
+    public bool AutoStartBanner { get; init; } = true;
+    public BannerPosition BannerPosition { get; init; } = BannerPosition.BottomCenter;
+
+    /// <summary>Every ad load fails with "no fill", so the load retries can be watched.</summary>
+    public bool FailAdLoads { get; init; }
+
+    /// <summary>The data folder the file was read from, where the game keeps its other files; null for the defaults of a headless world.</summary>
+    public string? Folder { get; init; }
+
+    /// <summary>Whether this copy of the game may write in <see cref="Folder"/>.</summary>
+    public bool WritesFiles { get; init; }
+
+    /// <summary>Hands <paramref name="config"/> to <paramref name="world"/>, before its first scene is built.</summary>
+    public static void Use(World world, GameConfig config) => s_handedTo.AddOrUpdate(world, config);
+
+    /// <summary>The configuration handed to <paramref name="world"/>, or the defaults.</summary>
+    public static GameConfig For(World world) => s_handedTo.TryGetValue(world, out var config) ? config : Defaults;
+
+    /// <summary>Reads the file in <paramref name="folder"/>, writing the defaults first when it is absent (unless <paramref name="writable"/> is false). Never throws.</summary>
+    public static GameConfig Open(string folder, Log log, bool writable)
+    {
+        var path = Path.Combine(folder, FileName);
+        var fresh = new GameConfig { Folder = folder, WritesFiles = writable };
+        var type = FileTypeProbe.Of(path);
+        if (type == FileType.Missing)
+        {
+            if (writable) WriteDefaults(path, log);
+            return fresh;
+        }
+        if (type != FileType.Regular)
+        {
+            log.Write($"Configuration {path} is not a regular file; left it alone and used the defaults");
+            return fresh;
+        }
+
+        string? problem;
+        GameConfig? read = null;
+        try
+        {
+            problem = Parse(ReadWhole(path), fresh, log, out read);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // Only where it broke: a parser's message can quote the file, and the file holds the key.
+            problem = e is JsonException json ? $"not JSON, line {json.LineNumber + 1}" : e.GetType().Name;
+        }
+        if (problem == null) return read!;
+
+        if (!writable)
+        {
+            log.Write($"Configuration {path} is unreadable ({problem}); used the defaults");
+            return fresh;
+        }
+#pragma warning disable RS0030 // the wall clock only names the kept-aside file
+        var backup = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+#pragma warning restore RS0030
+        try
+        {
+            File.Move(path, backup, overwrite: false);
+            log.Write($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(backup)} and wrote the defaults");
+            WriteDefaults(path, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({e.Message}); used the defaults");
+        }
+        return fresh;
+    }
+
+    private static byte[] ReadWhole(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        if (stream.Length > MaxFileBytes) throw new InvalidDataException();
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>What is wrong with the whole file, or null with the settings in <paramref name="read"/>; a bad single value only costs that value.</summary>
+    private static string? Parse(byte[] bytes, GameConfig defaults, Log log, out GameConfig? read)
+    {
+        read = null;
+        // Editors may save a byte-order mark, which the JSON reader does not skip.
+        int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        using var doc = JsonDocument.Parse(bytes.AsMemory(start), new JsonDocumentOptions { MaxDepth = 4, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
+
+        string Text(string name, string fallback)
+        {
+            if (!root.TryGetProperty(name, out var value)) return fallback;
+            if (value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text) return text;
+            return WrongKind(log, name, "a text", fallback);
+        }
+        bool Flag(string name, bool fallback)
+        {
+            if (!root.TryGetProperty(name, out var value)) return fallback;
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+            return WrongKind(log, name, "true or false", fallback);
+        }
+        BannerPosition Position(string name, BannerPosition fallback)
+        {
+            if (!root.TryGetProperty(name, out var value)) return fallback;
+            if (value.ValueKind == JsonValueKind.String && Enum.TryParse<BannerPosition>(value.GetString(), ignoreCase: true, out var position)
+                && Enum.IsDefined(position)) return position;
+            return WrongKind(log, name, string.Join(", ", Enum.GetNames<BannerPosition>()), fallback);
+        }
+
+        read = new GameConfig
+        {
+            Folder = defaults.Folder,
+            WritesFiles = defaults.WritesFiles,
+            SdkKey = Text(SdkKeyName, defaults.SdkKey),
+            BannerKey = Text(BannerKeyName, defaults.BannerKey),
+            InterstitialKey = Text(InterstitialKeyName, defaults.InterstitialKey),
+            RewardedKey = Text(RewardedKeyName, defaults.RewardedKey),
+            AutoStartBanner = Flag(AutoStartBannerName, defaults.AutoStartBanner),
+            BannerPosition = Position(BannerPositionName, defaults.BannerPosition),
+            FailAdLoads = Flag(FailAdLoadsName, defaults.FailAdLoads),
+        };
+        return null;
+    }
+
+    private static T WrongKind<T>(Log log, string name, string expected, T fallback)
+    {
+        log.Write($"Configuration \"{name}\" should be {expected}; used the default");
+        return fallback;
+    }
+
+    /// <summary>Written whole through a temporary file, flushed and renamed, as the settings are.</summary>
+    private static void WriteDefaults(string path, Log log)
+    {
+        var tmp = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    var d = Defaults;
+                    json.WriteStartObject();
+                    json.WriteString(SdkKeyName, d.SdkKey);
+                    json.WriteString(BannerKeyName, d.BannerKey);
+                    json.WriteString(InterstitialKeyName, d.InterstitialKey);
+                    json.WriteString(RewardedKeyName, d.RewardedKey);
+                    json.WriteBoolean(AutoStartBannerName, d.AutoStartBanner);
+                    json.WriteString(BannerPositionName, d.BannerPosition.ToString());
+                    json.WriteBoolean(FailAdLoadsName, d.FailAdLoads);
+                    json.WriteEndObject();
+                }
+                stream.Write("\n"u8);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Configuration {path} could not be written ({e.Message}); used the defaults");
+            try { File.Delete(tmp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+        }
+    }
+}

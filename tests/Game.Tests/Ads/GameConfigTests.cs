@@ -1,0 +1,88 @@
+using Brickfront.Engine.Platform;
+using Brickfront.Game.Ads;
+using Brickfront.Game.Core;
+
+namespace Brickfront.Game.Tests.Ads;
+
+public sealed class GameConfigTests : IDisposable
+{
+    private const string OwnKey = "own-key_0123456789012345678901234567890123456789012345678901234567890123456789012345";
+    private readonly string _folder = Directory.CreateTempSubdirectory("brickfront-config-").FullName;
+    private readonly Log _log = new();
+
+    private string FilePath => Path.Combine(_folder, GameConfig.FileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void An_absent_file_is_written_with_the_defaults_and_reads_back_as_them()
+    {
+        var first = GameConfig.Open(_folder, _log, writable: true);
+        Assert.True(File.Exists(FilePath));
+        var again = GameConfig.Open(_folder, _log, writable: true);
+
+        foreach (var config in new[] { first, again })
+        {
+            Assert.Equal(GameConfig.DefaultSdkKey, config.SdkKey);
+            Assert.True(HouseAdNetwork.IsWellFormedKey(config.SdkKey));
+            Assert.True(config.AutoStartBanner);
+            Assert.Equal(BannerPosition.BottomCenter, config.BannerPosition);
+            Assert.False(config.FailAdLoads);
+            Assert.Equal(_folder, config.Folder);
+        }
+        Assert.Empty(_log.Recent);
+    }
+
+    [Fact]
+    public void A_copy_that_may_not_write_leaves_an_absent_file_absent()
+    {
+        var config = GameConfig.Open(_folder, _log, writable: false);
+        Assert.False(File.Exists(FilePath));
+        Assert.False(config.WritesFiles);
+    }
+
+    [Fact]
+    public void Settings_are_read_and_a_value_of_the_wrong_kind_alone_takes_its_default()
+    {
+        File.WriteAllText(FilePath, $$"""
+            { "SdkKey": "{{OwnKey}}", "InterstitialKey": "my-interstitial", "autoStartBanner": "yes",
+              "bannerPosition": "TopRight", "failAdLoads": true }
+            """);
+        var config = GameConfig.Open(_folder, _log, writable: true);
+
+        Assert.Equal(OwnKey, config.SdkKey);
+        Assert.Equal("my-interstitial", config.InterstitialKey);
+        Assert.Equal(GameConfig.Defaults.RewardedKey, config.RewardedKey);
+        Assert.True(config.AutoStartBanner);
+        Assert.Equal(BannerPosition.TopRight, config.BannerPosition);
+        Assert.True(config.FailAdLoads);
+        Assert.Equal("Configuration \"autoStartBanner\" should be true or false; used the default", Assert.Single(_log.Recent));
+    }
+
+    [Theory]
+    [InlineData("{ \"SdkKey\": \"" + OwnKey + "\", ")]
+    [InlineData("[\"" + OwnKey + "\"]")]
+    public void An_unreadable_file_is_kept_aside_and_replaced_by_the_defaults_without_its_key_in_the_log(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var config = GameConfig.Open(_folder, _log, writable: true);
+
+        Assert.Equal(GameConfig.DefaultSdkKey, config.SdkKey);
+        var kept = Assert.Single(Directory.GetFiles(_folder, GameConfig.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Equal(GameConfig.DefaultSdkKey, GameConfig.Open(_folder, new Log(), writable: true).SdkKey);
+        Assert.Contains(_log.Recent, l => l.Contains("unreadable", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Recent, l => l.Contains("own-key", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_world_that_was_handed_no_configuration_plays_with_the_defaults()
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        Assert.Same(GameConfig.Defaults, GameConfig.For(host.World));
+        var own = new GameConfig { FailAdLoads = true };
+        GameConfig.Use(host.World, own);
+        Assert.Same(own, GameConfig.For(host.World));
+        Assert.Same(GameConfig.Defaults, GameConfig.For(new Engine.Hosting.HeadlessHost().World));
+    }
+}
