@@ -18,6 +18,8 @@ internal sealed class GameScene
     {
         Host = new HeadlessHost();
         GameApp.Install(World);
+        // No house ad is ever ready unless a test asks for one: an ad over a popup is the ads' tests' business.
+        GameConfig.Use(World, new GameConfig { FailAdLoads = true });
         World.Settings.SetInt(SaveKeys.State, level);
         beforeLoad?.Invoke(World);
         if (load) World.Scenes.LoadNow(SceneNames.GameScene);

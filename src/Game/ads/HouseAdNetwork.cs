@@ -168,9 +168,15 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         RefreshDebugger();
     }
 
+    // Checked every frame: the load's events capture the slot, and a method that makes such closures pays
+    // for them on entry, so the work after the check is a method of its own.
     private void FinishLoad(Slot slot, double now)
     {
-        if (!(slot.LoadDue <= now)) return;
+        if (slot.LoadDue <= now) LoadDone(slot);
+    }
+
+    private void LoadDone(Slot slot)
+    {
         slot.LoadDue = double.NaN;
         var info = slot.Info();
         var failure = !_started ? AdErrorCode.NotInitialized : FailLoads || Ads.Count == 0 ? AdErrorCode.NoFill : (AdErrorCode?)null;

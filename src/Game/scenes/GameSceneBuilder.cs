@@ -31,6 +31,8 @@ public static class GameSceneBuilder
         var art = GameArt.Shared;
         world.CreateObject("Camera").AddComponent<CameraFit>();
         SoundController.Create(world);
+        // The ads and analytics live for the whole run; whichever scene opens first brings them.
+        AdDebugPanelBuilder.Build(world);
         world.CreateObject("Pool").AddComponent<Pool>();
 
         var gameMap = world.CreateObject("GameMap");

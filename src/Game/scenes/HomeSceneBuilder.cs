@@ -15,6 +15,8 @@ public static class HomeSceneBuilder
         var art = GameArt.Shared;
         world.CreateObject("Camera").AddComponent<CameraFit>();
         SoundController.Create(world);
+        // The ads and analytics live for the whole run; whichever scene opens first brings them.
+        AdDebugPanelBuilder.Build(world);
         var root = world.CreateCanvas("Canvas").Transform;
         root.GameObject.AddComponent<ScaleUI>();
         var menu = root.GameObject.AddComponent<Menus.HomeMenu>();
@@ -24,7 +26,6 @@ public static class HomeSceneBuilder
         focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, -90), new Vector2(300, 80), menu.ButtonPlayClick);
         world.Label("Controls", root, "ARROWS OR DRAG TO STEER  ·  SPACE TO FIRE", 20, BottomLeft, new Vector2(640, 40), new Vector2(1000, 30), Dim).RectTransform.Pivot = Centre;
 
-        AdDebugPanelBuilder.Build(world);
         var versionButton = world.PushButton("Version", root, null, BottomRight, new Vector2(-16, 12), new Vector2(240, 30), () => { });
         versionButton.GameObject.GetComponent<Image>()!.Color = new Engine.Rendering.Color(0, 0, 0, 0);
         // The version line is a hidden tap target for testers, not a control: keys and the pad stay on Play.

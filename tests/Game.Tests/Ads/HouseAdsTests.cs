@@ -93,7 +93,7 @@ public class HouseAdsTests
     private static (GameScene, HouseAdNetwork) Home(GameConfig? config = null)
     {
         var game = new GameScene(load: false);
-        if (config != null) GameConfig.Use(game.World, config);
+        GameConfig.Use(game.World, config ?? GameConfig.Defaults);
         game.World.Scenes.LoadNow(SceneNames.Home);
         return (game, (HouseAdNetwork)ManagerAds.ins!.Network!);
     }
