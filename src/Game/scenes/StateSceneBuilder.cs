@@ -22,20 +22,21 @@ public static class StateSceneBuilder
     public const int Pages = (SaveKeys.LastLevel + LevelsPerPage - 1) / LevelsPerPage;
 
     /// <summary>
-    /// One page is the whole view: 1000 x 440 leaves room for the title above and the button bar below on a
-    /// 1280 x 720 canvas. Columns 180 apart and rows 106 apart keep the 96-pixel level tiles apart by a
-    /// finger's width.
+    /// One page is the whole view: 1000 x 390, centred 60 above the middle, leaves room for the title above
+    /// and the button bar below on a 1280 x 720 canvas, and keeps the bar clear of the 80-pixel banner at
+    /// the bottom. Columns 180 apart and rows 96 apart keep the 84-pixel level tiles apart by a finger's width.
     /// </summary>
-    private static readonly Vector2 PageSize = new(1000, 440);
+    private static readonly Vector2 PageSize = new(1000, 390);
+    private static readonly Vector2 PageCentre = new(0, 60);
     private const float ColumnStep = 180;
-    private const float RowStep = 106;
-    private const float LevelTile = 96;
+    private const float RowStep = 96;
+    private const float LevelTile = 84;
 
     /// <summary>
     /// The bar sits under the pages, its ends under the first and last columns: with no button beyond the
     /// columns, a key pushed past the page's edge finds the neighbour page's level, not a bar button.
     /// </summary>
-    private const float BarY = -280;
+    private const float BarY = -190;
     private const float BarStep = 120;
     private static readonly Vector2 BarButton = new(80, 80);
 
@@ -73,7 +74,7 @@ public static class StateSceneBuilder
     private static HorizontalScroll BuildPages(World world, Transform root, GameArt art)
     {
         var view = world.CreateImage("SettingLevel", root, null, PageWell);
-        view.RectTransform.Place(Centre, new Vector2(0, 20), PageSize);
+        view.RectTransform.Place(Centre, PageCentre, PageSize);
         var content = world.CreateUiObject("Content", view.Transform)
             .Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(PageSize.X * Pages, PageSize.Y));
         int level = 1;

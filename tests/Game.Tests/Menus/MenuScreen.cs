@@ -77,8 +77,8 @@ internal sealed class MenuScreen
         Game.Step();
     }
 
-    /// <summary>The middle of the page view, on a level button, where a player starts a drag.</summary>
-    public static readonly Vector2 PagesCentre = new(640, 380);
+    /// <summary>The middle of the page view (between two rows of levels), where a player starts a drag.</summary>
+    public static readonly Vector2 PagesCentre = new(640, 420);
 
     private void Hold(string control, bool held)
     {
