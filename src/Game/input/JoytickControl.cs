@@ -42,10 +42,9 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
     private Vector2 _tempPosition;
     private RectTransform? _rect;
 
-    /// <summary>Set by <see cref="OnScreenControls"/>: false while the on-screen controls are put away.</summary>
-    public bool ControlsShown = true;
-
     private bool _pressIgnored;
+    private bool _controlsShown = true;
+    private bool _inUseOrResting = true;
     private bool? _pictureShown;
     private InputBindings? _bindings;
 
@@ -170,9 +169,21 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
         return MathF.Abs(x) < halfWidth && MathF.Abs(y) < halfHeight;
     }
 
+    /// <summary>Set by <see cref="OnScreenControls"/>: false while the on-screen controls are put away.</summary>
+    public bool ControlsShown
+    {
+        get => _controlsShown;
+        set
+        {
+            _controlsShown = value;
+            ShowPicture(_inUseOrResting);
+        }
+    }
+
     private void ShowPicture(bool inUseOrResting)
     {
-        bool shown = ControlsShown && inUseOrResting;
+        _inUseOrResting = inUseOrResting;
+        bool shown = _controlsShown && inUseOrResting;
         if (shown == _pictureShown) return;
         _pictureShown = shown;
         Joytick.GameObject.SetActive(shown);
