@@ -36,6 +36,9 @@ public sealed class HostOptions
                                  folder that exists; ".png" is added to a name without an extension
           --check-screenshot FILE
                                  exit 0 when the PNG file shows a picture, 1 when it is blank or unreadable
+          --check-battlefield FILE
+                                 the same, and the middle of the picture, where a level draws its map, must
+                                 show a battlefield rather than a plain backdrop
 
         Exit status: 0 done, 1 could not run, 2 a mistake on the command line, 3 the game logged an exception.
         """;
@@ -62,6 +65,9 @@ public sealed class HostOptions
     /// <summary>The scene to open instead of the game's first one, as given (<see cref="MatchScene"/> names it properly).</summary>
     public string? Scene { get; private set; }
     public string? CheckScreenshot { get; private set; }
+
+    /// <summary>Whether the screenshot to check must show a level's battlefield in its middle.</summary>
+    public bool CheckBattlefield { get; private set; }
 
     /// <summary>Whether the window's size, place or fullscreen state came from the command line, or the run is automated: then it is not remembered.</summary>
     public bool WindowFromCommandLine => SizeGiven || Fullscreen || Frames != null;
@@ -98,8 +104,9 @@ public sealed class HostOptions
                 case "--scene":
                     options.Scene = Value(args, ref i, name, inlineValue, ref error);
                     break;
-                case "--check-screenshot":
+                case "--check-screenshot" or "--check-battlefield":
                     options.CheckScreenshot = Value(args, ref i, name, inlineValue, ref error);
+                    options.CheckBattlefield = name == "--check-battlefield";
                     break;
                 case "--windowed":
                     var size = Value(args, ref i, name, inlineValue, ref error);

@@ -16,5 +16,5 @@ if (options.Help)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
-if (options.CheckScreenshot != null) return ScreenshotCheck.Run(options.CheckScreenshot);
+if (options.CheckScreenshot != null) return ScreenshotCheck.Run(options.CheckScreenshot, options.CheckBattlefield);
 return DesktopHost.Run(options, scene);
