@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickfront.Engine;
-using Brickfront.Engine.Input;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
