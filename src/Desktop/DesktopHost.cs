@@ -6,7 +6,9 @@ using Brickfront.Engine.Net;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Game;
+using Brickfront.Game.Art;
 using Brickfront.Game.Core;
+using Brickfront.Game.Input;
 using Raylib_cs;
 
 namespace Brickfront.Desktop;
@@ -19,14 +21,23 @@ namespace Brickfront.Desktop;
 /// <remarks>
 /// Drawing is in framebuffer pixels, which on a HiDPI screen are more than the window's units: the
 /// world's screen size, touches and the UI all use framebuffer pixels, so the game looks as sharp as the
-/// screen allows.
+/// screen allows. A level in a framebuffer tall enough is drawn in a band of whole multiples of its art's
+/// pixels (<see cref="BattlefieldView"/>): the battlefield goes to an off-screen texture at one screen
+/// pixel per art pixel and is scaled up by a whole factor with point filtering, so pixel art stays crisp.
 /// </remarks>
 internal sealed class DesktopHost : IDisposable
 {
     /// <summary>The window's title, and through <see cref="ProductInfo"/> the data folder, its files and the user agent.</summary>
     private const string ProductName = "Brickfront";
-    private const int MinimumWidth = 320;
-    private const int MinimumHeight = 180;
+
+    /// <summary>The battlefield's height in its art's pixels: the map, frame included, is this many cells of this many pixels.</summary>
+    private const int BattlefieldPixels = TileValues.MapSize * GameArt.CellPixels;
+
+    /// <summary>Where the screen's refresh rate is unknown, the frame rate the loop keeps to when nothing paces it.</summary>
+    private const int FallbackRefreshRate = 60;
+
+    private const int PacingCheckFrom = 30;
+    private const int PacingCheckTo = 90;
 
     /// <summary>Game time per frame with --frames: a run plays the same seconds of game on any machine.</summary>
     private const float FixedFrameSeconds = 1f / 60f;
@@ -41,6 +52,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly UiDrawer _uiDrawer;
     private readonly ExceptionCounter _exceptions;
+    private readonly SettingsStore _settings;
+
+    // The window's place and size while it was last windowed, remembered for the next run.
+    private WindowPlacement _windowed;
+    private bool _wasFocused = true;
+    private bool _wasMinimised;
+    private RenderTexture2D _battlefield;
+    private int? _levelBefore;
 
     // Time spent in the world, in issuing draw calls and in presenting (the driver's work and the wait for vsync).
     private long _worldTicks;
@@ -52,9 +71,12 @@ internal sealed class DesktopHost : IDisposable
         _options = options;
         _log = log;
         _exceptions = exceptions;
+        _settings = settings;
 
+        var saved = options.WindowFromCommandLine ? null : WindowPlacement.Load(settings);
+        int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, product.Name);
+        Raylib.InitWindow(width, height, product.Name);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         // On a HiDPI screen raylib scales the mouse into window units by the DPI it saw at start, and after a
         // resize or fullscreen it gets the window size wrong (raylib 5.5, issue 4834), so no scale derived
@@ -63,15 +85,23 @@ internal sealed class DesktopHost : IDisposable
         if (!OperatingSystem.IsMacOS()) Raylib.SetMouseScale(1f, 1f);
         // Escape belongs to the game (back, pause); only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
+        SetIcon();
+        if (saved is { } place && OnAMonitor(place.X, place.Y)) Raylib.SetWindowPosition(place.X, place.Y);
+        _windowed = CurrentPlacement(false);
+        if (options.Fullscreen || saved?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
 
         _atlas = new SpriteAtlas();
         Raylib.SetShapesTexture(_atlas.WhiteTexture, _atlas.WhiteRect);
 
         Raylib.InitAudioDevice();
         IAudioBackend audio;
-        if (Raylib.IsAudioDeviceReady()) audio = _audio = new RaylibAudioBackend();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            audio = _audio = new RaylibAudioBackend();
+            // For this run only: the game's own sound switch stays as the player left it.
+            if (options.Mute) Raylib.SetMasterVolume(0f);
+        }
         else
         {
             _log.Write("No sound device; the game plays silently.");
@@ -94,24 +124,32 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs the game with <paramref name="options"/> and returns the process exit code.</summary>
-    public static int Run(HostOptions options)
+    /// <param name="options">The command line.</param>
+    /// <param name="scene">The scene to open first (already checked), or null for the game's own.</param>
+    public static int Run(HostOptions options, string? scene)
     {
         var product = new ProductInfo(ProductName, GameVersion());
         var log = new Log(new ConsoleLogSink());
-        string folder;
+        string? folder = null;
+        string? problem = null;
         try
         {
             folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, product);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
-            return 1;
+            // A folder the player named must work; the usual place failing (no usable home) still lets the game run.
+            if (options.DataDir != null)
+            {
+                Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
+                return 1;
+            }
+            problem = e.Message;
         }
 
         // Held to the end of the run: the folder's lock is what keeps a second copy from writing there.
-        using var data = PlayerData.Open(folder, product, log);
-        log.Write($"{product.Name} {product.Version} starting; data in {folder}");
+        using var data = folder != null ? PlayerData.Open(folder, product, log) : PlayerData.InMemory(problem!, log);
+        log.Write($"{product.Name} {product.Version} starting; data in {folder ?? "memory"}");
         var display = DisplayProbe.Problem();
         if (display != null)
         {
@@ -123,8 +161,10 @@ internal sealed class DesktopHost : IDisposable
         log.AddSink(exceptions);
         try
         {
-            using var host = new DesktopHost(options, log, product, data.Settings, GameConfig.Open(folder, log, writable: !data.ReadOnly), exceptions);
-            return host.OpenFirstScene() ? host.Loop() : 2;
+            var config = folder != null ? GameConfig.Open(folder, log, writable: !data.ReadOnly) : GameConfig.Defaults;
+            using var host = new DesktopHost(options, log, product, data.Settings, config, exceptions);
+            host.OpenFirstScene(scene);
+            return host.Loop();
         }
         catch (Exception e)
         {
@@ -133,21 +173,20 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Installs the game and opens its first scene, or the one the command line names; false for an unknown name.</summary>
-    private bool OpenFirstScene()
+    /// <summary>
+    /// Installs the game and opens its first scene, or <paramref name="scene"/>. --level plays its level
+    /// the way the level button does, through the saved current level; the level saved before comes back
+    /// at the end of the run unless the game moved it on.
+    /// </summary>
+    private void OpenFirstScene(string? scene)
     {
         var first = GameApp.Install(_world);
-        if (_options.Scene != null)
+        if (_options.Level is int level)
         {
-            if (!_world.Scenes.Has(_options.Scene))
-            {
-                Console.Error.WriteLine($"There is no scene called \"{_options.Scene}\".");
-                return false;
-            }
-            first = _options.Scene;
+            _levelBefore = _settings.GetInt(SaveKeys.State);
+            _settings.SetInt(SaveKeys.State, level);
         }
-        _world.Scenes.LoadNow(first);
-        return true;
+        _world.Scenes.LoadNow(scene ?? first);
     }
 
     private int Loop()
@@ -157,22 +196,45 @@ internal sealed class DesktopHost : IDisposable
         double frameSeconds = 0;
         // Managed bytes allocated after the warm-up frames, to show that frames do not allocate.
         long allocatedAtWarmUp = 0, allocated = 0;
+        bool automated = _options.Frames != null;
+        double pacingFrom = 0;
+        var view = new BattlefieldView(0, 1, 0);
         while (!Raylib.WindowShouldClose() && !_world.App.QuitRequested && !_platform.QuitRequested)
         {
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = CurrentPlacement(false);
 
-            // A minimised window reports no size; the game still needs one to lay its UI out.
+            // A player who switched away finds the level paused; an automated run has no player to switch away.
+            bool focused = Raylib.IsWindowFocused();
+            if (_wasFocused && !focused && !automated) FocusPause.WindowLostFocus(_world);
+            _wasFocused = focused;
+
+            // A minimised window shows nothing, so the game does not run on unseen: the loop only waits
+            // for the window's events until it comes back.
+            if (!automated && Raylib.IsWindowMinimized())
+            {
+                _wasMinimised = true;
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
+            }
+
             int width = Math.Max(1, Raylib.GetRenderWidth());
             int height = Math.Max(1, Raylib.GetRenderHeight());
+            view = _world.Scenes.ActiveScene == SceneNames.GameScene
+                ? BattlefieldView.For(width, height, BattlefieldPixels)
+                : new BattlefieldView(0, height, 0);
             _world.Screen.Width = width;
-            _world.Screen.Height = height;
-            InputMapper.Apply(_world.Input, height, MousePixelScale(), withholdEnter: alt);
+            _world.Screen.Height = view.Height;
+            InputMapper.Apply(_world.Input, view, MousePixelScale(), withholdEnter: alt);
 
-            // The world clamps the delta, so a window that was minimised or dragged does not leap ahead.
-            // An automated run steps fixed frames instead, so it plays the same game on a slow machine.
+            // The world clamps the delta, so a window that was dragged does not leap ahead, and the time
+            // spent minimised is not played at all. An automated run steps fixed frames instead, so it
+            // plays the same game on a slow machine.
             float measured = Raylib.GetFrameTime();
-            float delta = _options.Frames != null ? FixedFrameSeconds : measured;
+            float delta = automated ? FixedFrameSeconds : _wasMinimised ? 0f : measured;
+            _wasMinimised = false;
             frameSeconds += measured;
             long start = Stopwatch.GetTimestamp();
             _world.Frame(delta);
@@ -181,13 +243,15 @@ internal sealed class DesktopHost : IDisposable
             if (frames == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             bool last = frames == _options.Frames;
             if (last && frames > warmUpFrames) allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
-            if (!Draw(width, height, last ? _options.Screenshot : null)) return 1;
+            if (!Draw(width, height, view, last ? _options.Screenshot : null)) return 1;
             if (last) break;
+            if (frames == PacingCheckFrom) pacingFrom = frameSeconds;
+            else if (frames == PacingCheckTo) KeepPace((frameSeconds - pacingFrom) / (PacingCheckTo - PacingCheckFrom));
         }
 
         // Closed by the player or quit by the game: the frame on screen is drawn once more for the picture.
         if (_options.Screenshot != null && frames != _options.Frames
-            && !Draw(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()), _options.Screenshot)) return 1;
+            && !Draw(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()), view, _options.Screenshot)) return 1;
 
         if (_options.Frames != null && frames > 0)
             _log.Write($"Ran {frames} frames. A frame on average: world {Milliseconds(_worldTicks) / frames:F3} ms, "
@@ -207,16 +271,43 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Framebuffer pixels per unit of the mouse position (see the constructor on why not from the window size).</summary>
     private static Vector2 MousePixelScale() => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI() : Vector2.One;
 
+    /// <summary>
+    /// Under a virtual screen and with some drivers the vsync hint is ignored and the loop would run as
+    /// fast as it can, keeping a processor busy on a still screen: then the loop keeps to the screen's
+    /// refresh rate itself (60 when unknown). Where vsync paces the frames nothing changes.
+    /// </summary>
+    private void KeepPace(double averageFrameSeconds)
+    {
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refresh <= 0) refresh = FallbackRefreshRate;
+        if (averageFrameSeconds >= 0.75 / refresh) return;
+        Raylib.SetTargetFPS(refresh);
+        _log.Write($"The screen does not pace the frames (vsync is off or ignored); keeping to {refresh} frames a second.");
+    }
+
     /// <summary>Draws one frame; with <paramref name="screenshot"/>, saves it once everything is drawn. False when the save fails.</summary>
-    private bool Draw(int width, int height, string? screenshot)
+    private bool Draw(int width, int height, BattlefieldView view, string? screenshot)
     {
         long start = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        UseFramebufferPixels(width, height);
-        Raylib.ClearBackground(_world.Camera.Background.ToRaylib());
         _text.BeginFrame();
-        _worldDrawer.Draw(width, height);
-        _uiDrawer.Draw(height);
+        var background = _world.Camera.Background.ToRaylib();
+        bool crisp = view.Scale > 0 && DrawBattlefieldOffScreen(width, view, background);
+
+        Raylib.BeginDrawing();
+        UseArea(height, 0, 0, width, height);
+        Raylib.ClearBackground(background);
+        if (crisp)
+        {
+            var texture = _battlefield.Texture;
+            int drawnWidth = texture.Width * view.Scale;
+            var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+            var dest = new Rectangle((width - drawnWidth) / 2, view.Top, drawnWidth, view.Height);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+        }
+        UseArea(height, 0, view.Top, width, view.Height);
+        if (!crisp) _worldDrawer.Draw(width, view.Height);
+        // Scissor rectangles count from the framebuffer's bottom edge, which is the band's bottom plus the bar under it.
+        _uiDrawer.Draw(height - view.Top);
         // Hand the batch to the driver here, so drawing and presenting are timed apart.
         Rlgl.DrawRenderBatchActive();
         long drawn = Stopwatch.GetTimestamp();
@@ -228,16 +319,71 @@ internal sealed class DesktopHost : IDisposable
         return saved;
     }
 
-    /// <summary>raylib's projection is in window units; the host's drawing is in framebuffer pixels (see the remarks above).</summary>
-    private static void UseFramebufferPixels(int width, int height)
+    /// <summary>
+    /// Draws the battlefield at one pixel per art pixel into the off-screen texture, which is then scaled
+    /// by the band's whole factor. False when the camera does not show the art at its own size (a narrow
+    /// window widens the view): then the battlefield is drawn to fit instead.
+    /// </summary>
+    private bool DrawBattlefieldOffScreen(int width, BattlefieldView view, Color background)
+    {
+        float pixelsPerUnit = BattlefieldPixels / (2f * _world.Camera.OrthographicSize);
+        if (MathF.Abs(pixelsPerUnit - GameArt.WorldPixelsPerUnit) > 0.01f) return false;
+        // An even width keeps the view's centre on a pixel's edge, as the band's centre is.
+        int textureWidth = Math.Max(2, width / view.Scale & ~1);
+        if (_battlefield.Texture.Width != textureWidth || _battlefield.Texture.Height != BattlefieldPixels)
+        {
+            if (_battlefield.Id != 0) Raylib.UnloadRenderTexture(_battlefield);
+            _battlefield = Raylib.LoadRenderTexture(textureWidth, BattlefieldPixels);
+            Raylib.SetTextureFilter(_battlefield.Texture, TextureFilter.Point);
+        }
+        Raylib.BeginTextureMode(_battlefield);
+        Raylib.ClearBackground(background);
+        _worldDrawer.Draw(textureWidth, BattlefieldPixels);
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>
+    /// Draws into a rectangle of the framebuffer (top-down rows) with its own pixel coordinates. raylib's
+    /// projection is in window units; the host's drawing is in framebuffer pixels (see the remarks above).
+    /// </summary>
+    private static void UseArea(int framebufferHeight, int left, int top, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(left, framebufferHeight - top - height, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+    }
+
+    private static WindowPlacement CurrentPlacement(bool fullscreen)
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen);
+    }
+
+    /// <summary>A saved place is used only on a monitor that is still there: a window on an unplugged screen is lost.</summary>
+    private static bool OnAMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + Raylib.GetMonitorWidth(m) && y < origin.Y + Raylib.GetMonitorHeight(m)) return true;
+        }
+        return false;
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var pixels = WindowIcon.Paint();
+        fixed (uint* data = pixels)
+        {
+            var image = new Image { Data = data, Width = WindowIcon.Size, Height = WindowIcon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // The window system copies the pixels.
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>
@@ -248,16 +394,6 @@ internal sealed class DesktopHost : IDisposable
     private unsafe bool SaveScreenshot(string path, int width, int height)
     {
         var full = Path.GetFullPath(path);
-        try
-        {
-            var folder = Path.GetDirectoryName(full);
-            if (folder != null) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Could not save the last frame to {full}: {e.Message}");
-            return false;
-        }
         var pixels = Rlgl.ReadScreenPixels(width, height);
         var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         bool ok = Raylib.ExportImage(image, full);
@@ -274,8 +410,21 @@ internal sealed class DesktopHost : IDisposable
         return v == null ? "1.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
     }
 
+    /// <summary>
+    /// What the run leaves in the settings: the window as the player left it, unless the command line
+    /// chose it; and the current level as it was before --level, unless the game moved it on.
+    /// </summary>
+    private void SaveOnExit()
+    {
+        if (!_options.WindowFromCommandLine)
+            (_windowed with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save(_settings);
+        if (_levelBefore is int before && _settings.GetInt(SaveKeys.State) == _options.Level) _settings.SetInt(SaveKeys.State, before);
+    }
+
     public void Dispose()
     {
+        SaveOnExit();
+        if (_battlefield.Id != 0) Raylib.UnloadRenderTexture(_battlefield);
         _audio?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         _atlas.Dispose();

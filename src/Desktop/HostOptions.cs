@@ -9,36 +9,68 @@ public sealed class HostOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    public const int MaxFrames = 1_000_000;
+    public const int FirstLevel = 1;
+    public const int LastLevel = 99;
+
+    /// <summary>The window's smallest size; the text stays legible from 640 x 360, and smaller still shows the game.</summary>
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 180;
+    private const int MaximumSide = 16384;
+
     public const string Usage = """
         Usage: Brickfront [options]
 
+        Options apply to this run only; they never change the saved settings.
+
           --help                 show this text and exit
-          --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
-          --windowed WxH         open a window of W by H pixels (default 1280x720)
+          --level N              start level N (1 to 99) directly
+          --scene NAME           open the scene NAME first (Home, State or GameScene; any case)
+          --windowed WxH         open a window of W by H pixels (default: the size it had last time, else 1280x720)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
-          --frames N             run N frames of 1/60 s game time each, whatever the machine's speed, then
-                                 exit (status 3 when the game logged an exception)
-          --screenshot FILE      save the last frame as a PNG file (after --frames, or on closing);
-                                 ".png" is added to a name without an extension
-          --scene NAME           open the scene NAME first
+          --mute                 play without sound
+          --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
+          --frames N             run N frames (1 to 1000000) of 1/60 s game time each, whatever the machine's
+                                 speed, then exit (status 3 when the game logged an exception)
+          --screenshot FILE      save the last frame as a PNG file (after --frames, or on closing) in a
+                                 folder that exists; ".png" is added to a name without an extension
           --check-screenshot FILE
                                  exit 0 when the PNG file shows a picture, 1 when it is blank or unreadable
+          --check-battlefield FILE
+                                 the same, and the middle of the picture, where a level draws its map, must
+                                 show a battlefield rather than a plain backdrop
+
+        Exit status: 0 done, 1 could not run, 2 a mistake on the command line, 3 the game logged an exception.
         """;
 
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Whether --windowed gave the size; otherwise the window opens as it was left.</summary>
+    public bool SizeGiven { get; private set; }
+
     public bool Fullscreen { get; private set; }
+    public bool Mute { get; private set; }
+
+    /// <summary>The level to start directly, or null.</summary>
+    public int? Level { get; private set; }
 
     /// <summary>Frames to run before exiting; null runs until the window is closed or the game quits.</summary>
     public int? Frames { get; private set; }
 
     public string? Screenshot { get; private set; }
 
-    /// <summary>The scene to open instead of the game's first one.</summary>
+    /// <summary>The scene to open instead of the game's first one, as given (<see cref="MatchScene"/> names it properly).</summary>
     public string? Scene { get; private set; }
     public string? CheckScreenshot { get; private set; }
+
+    /// <summary>Whether the screenshot to check must show a level's battlefield in its middle.</summary>
+    public bool CheckBattlefield { get; private set; }
+
+    /// <summary>Whether the window's size, place or fullscreen state came from the command line, or the run is automated: then it is not remembered.</summary>
+    public bool WindowFromCommandLine => SizeGiven || Fullscreen || Frames != null;
 
     /// <summary>Reads <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -50,7 +82,7 @@ public sealed class HostOptions
             var (name, inlineValue) = Split(args[i]);
             switch (name)
             {
-                case "--help" or "-h" or "-?" or "--fullscreen" when inlineValue != null:
+                case "--help" or "-h" or "-?" or "--fullscreen" or "--mute" when inlineValue != null:
                     error = $"{name} takes no value.";
                     break;
                 case "--help" or "-h" or "-?":
@@ -58,6 +90,9 @@ public sealed class HostOptions
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;
+                    break;
+                case "--mute":
+                    options.Mute = true;
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, name, inlineValue, ref error);
@@ -69,20 +104,21 @@ public sealed class HostOptions
                 case "--scene":
                     options.Scene = Value(args, ref i, name, inlineValue, ref error);
                     break;
-                case "--check-screenshot":
+                case "--check-screenshot" or "--check-battlefield":
                     options.CheckScreenshot = Value(args, ref i, name, inlineValue, ref error);
+                    options.CheckBattlefield = name == "--check-battlefield";
                     break;
                 case "--windowed":
                     var size = Value(args, ref i, name, inlineValue, ref error);
                     if (size == null) break;
-                    if (TryParseSize(size, out int w, out int h)) (options.Width, options.Height) = (w, h);
-                    else error = $"--windowed needs a size like 1280x720, not \"{size}\".";
+                    if (TryParseSize(size, out int w, out int h)) (options.Width, options.Height, options.SizeGiven) = (w, h, true);
+                    else error = $"--windowed needs a size like 1280x720, from {MinimumWidth}x{MinimumHeight} to {MaximumSide}x{MaximumSide}, not \"{size}\".";
                     break;
                 case "--frames":
-                    var count = Value(args, ref i, name, inlineValue, ref error);
-                    if (count == null) break;
-                    if (int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) options.Frames = n;
-                    else error = $"--frames needs a whole number above 0, not \"{count}\".";
+                    options.Frames = Number(args, ref i, name, inlineValue, 1, MaxFrames, ref error);
+                    break;
+                case "--level":
+                    options.Level = Number(args, ref i, name, inlineValue, FirstLevel, LastLevel, ref error);
                     break;
                 default:
                     error = $"Unknown option \"{args[i]}\".";
@@ -91,6 +127,34 @@ public sealed class HostOptions
             if (error != null) return null;
         }
         return options;
+    }
+
+    /// <summary>
+    /// The scene to open first, properly named: --scene matched to <paramref name="scenes"/> in any case,
+    /// --level's game scene (<paramref name="levelScene"/>), or null for the game's own first scene. On a
+    /// name that matches none, or a --scene that is not the level's, returns null and says why.
+    /// </summary>
+    public string? MatchScene(IReadOnlyList<string> scenes, string levelScene, out string? error)
+    {
+        error = null;
+        string? scene = null;
+        if (Scene != null)
+        {
+            foreach (var known in scenes)
+                if (known.Equals(Scene, StringComparison.OrdinalIgnoreCase)) scene = known;
+            if (scene == null)
+            {
+                error = $"There is no scene called \"{Scene}\"; the scenes are {string.Join(", ", scenes)}.";
+                return null;
+            }
+        }
+        if (Level == null) return scene;
+        if (scene != null && scene != levelScene)
+        {
+            error = $"--level starts the scene {levelScene}, so it cannot go with --scene {scene}.";
+            return null;
+        }
+        return levelScene;
     }
 
     private static (string Name, string? Value) Split(string arg)
@@ -112,11 +176,21 @@ public sealed class HostOptions
         return value;
     }
 
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, or null with the range in <paramref name="error"/>.</summary>
+    private static int? Number(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, int min, int max, ref string? error)
+    {
+        var text = Value(args, ref i, name, inlineValue, ref error);
+        if (text == null) return null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        error = $"{name} needs a whole number from {min} to {max}, not \"{text}\".";
+        return null;
+    }
+
     /// <summary>
     /// The picture is saved only after the whole run, so a path that cannot work is refused before it
-    /// starts: a PNG file (".png" added when the name has no extension) in a folder that exists or can be
-    /// made, that is, whose nearest existing ancestor is a folder. An existing target must be a regular file:
-    /// saving into a FIFO would hang the end of the run until something read it.
+    /// starts: a PNG file (".png" added when the name has no extension) in a folder that exists; the
+    /// program makes no folders. An existing target must be a regular file: saving into a FIFO would hang
+    /// the end of the run until something read it.
     /// </summary>
     private static string? ScreenshotPath(string path, ref string? error)
     {
@@ -151,19 +225,15 @@ public sealed class HostOptions
             error = $"--screenshot cannot write to \"{path}\": it is not a regular file (a FIFO or a device).";
             return null;
         }
-        for (var folder = Path.GetDirectoryName(full); folder != null; folder = Path.GetDirectoryName(folder))
-        {
-            if (Directory.Exists(folder)) return path;
-            if (File.Exists(folder))
-            {
-                error = $"--screenshot cannot make a folder in \"{folder}\": it is a file.";
-                return null;
-            }
-        }
-        return path;
+        var folder = Path.GetDirectoryName(full);
+        if (folder == null || Directory.Exists(folder)) return path;
+        error = File.Exists(folder)
+            ? $"--screenshot cannot save in \"{folder}\": it is a file, not a folder."
+            : $"--screenshot needs a folder that exists, and \"{folder}\" does not.";
+        return null;
     }
 
-    /// <summary>"WxH" with both sides from 64 to 16384 pixels; smaller leaves no room for the game.</summary>
+    /// <summary>"WxH" from the window's smallest size to 16384 pixels a side.</summary>
     private static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -173,6 +243,6 @@ public sealed class HostOptions
         var culture = CultureInfo.InvariantCulture;
         return int.TryParse(text.AsSpan(0, x), style, culture, out width)
             && int.TryParse(text.AsSpan(x + 1), style, culture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && width is >= MinimumWidth and <= MaximumSide && height is >= MinimumHeight and <= MaximumSide;
     }
 }

@@ -8,15 +8,18 @@ using RaylibButton = Raylib_cs.GamepadButton;
 namespace Brickfront.Desktop;
 
 /// <summary>
-/// Copies this frame's keyboard, mouse and first gamepad into the world's input before the frame runs.
-/// The mouse's left button is touch 0, in framebuffer pixels with the origin at the lower-left, y up.
+/// Copies this frame's keyboard, mouse and gamepad into the world's input before the frame runs.
+/// The mouse's left button is touch 0, in framebuffer pixels with the origin at the lower-left of the
+/// game's band (<see cref="BattlefieldView"/>), y up. The gamepad is the first one connected, looked for
+/// every frame, so a pad plugged in (or back in) during play works at once.
 /// </summary>
 internal static class InputMapper
 {
-    /// <summary>Sticks rest a little off centre; below this the tank should not creep.</summary>
-    private const float StickDeadZone = 0.15f;
+    /// <summary>raylib looks after this many pads.</summary>
+    private const int PadSlots = 4;
 
-    private const int Pad = 0;
+    /// <summary>A trigger counts as pressed past half its travel (raylib reads a trigger from -1 at rest to 1).</summary>
+    private const float TriggerPressed = 0f;
 
     private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
 
@@ -43,10 +46,10 @@ internal static class InputMapper
 
     /// <summary>Writes this frame's keys, mouse, hover and first gamepad into <paramref name="input"/>.</summary>
     /// <param name="input">The world's input state.</param>
-    /// <param name="height">The framebuffer's height, to turn the mouse's top-left origin into the game's lower-left one.</param>
+    /// <param name="view">Where the game is drawn, to turn the mouse's top-left origin into the game's lower-left one.</param>
     /// <param name="pixelScale">Framebuffer pixels per window unit (above 1 on a HiDPI screen); the mouse reports window units.</param>
     /// <param name="withholdEnter">Set while Alt+Enter switches fullscreen, so the game does not also see Enter.</param>
-    public static void Apply(InputState input, int height, Vector2 pixelScale, bool withholdEnter)
+    public static void Apply(InputState input, BattlefieldView view, Vector2 pixelScale, bool withholdEnter)
     {
         foreach (var (key, device) in Keys) input.SetKey(key, Raylib.IsKeyDown(device));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
@@ -61,26 +64,34 @@ internal static class InputMapper
         if (withholdEnter) input.SetKey(Key.Enter, false);
 
         var mouse = Raylib.GetMousePosition() * pixelScale;
-        var point = new Vector2(mouse.X, height - mouse.Y);
+        var point = new Vector2(mouse.X, view.ScreenY(mouse.Y));
         input.SetHover(Raylib.IsCursorOnScreen() ? point : null);
         // raylib 5.5 keeps no queue of mouse buttons: a click pressed and released between two frames is
         // lost. At a frame a time that takes a click under about 16 ms, which a player's rarely is.
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetTouch(0, point);
         else input.ReleaseTouch(0);
 
-        bool connected = Raylib.IsGamepadAvailable(Pad);
+        int pad = FirstPad();
+        bool connected = pad >= 0;
         input.GamepadConnected = connected;
-        foreach (var (button, device) in Buttons) input.SetButton(button, connected && Raylib.IsGamepadButtonDown(Pad, device));
-        input.SetLeftStick(connected ? Stick() : Vector2.Zero);
+        foreach (var (button, device) in Buttons) input.SetButton(button, connected && Raylib.IsGamepadButtonDown(pad, device));
+        if (!connected)
+        {
+            input.SetLeftStick(Vector2.Zero);
+            return;
+        }
+        // Some pads report their triggers only as axes.
+        if (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) > TriggerPressed) input.SetButton(GamepadButton.RightTrigger, true);
+        if (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) > TriggerPressed) input.SetButton(GamepadButton.LeftTrigger, true);
+        // The device reports y down; the game's y is up. The input applies the dead zone.
+        input.SetLeftStick(new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
     }
 
-    private static Vector2 Stick()
+    private static int FirstPad()
     {
-        // The device reports y down; the game's y is up.
-        var v = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-        float length = v.Length();
-        if (length < StickDeadZone) return Vector2.Zero;
-        return length > 1f ? v / length : v;
+        for (int pad = 0; pad < PadSlots; pad++)
+            if (Raylib.IsGamepadAvailable(pad)) return pad;
+        return -1;
     }
 
     private static int[] BuildKeyOfDevice()

@@ -26,8 +26,18 @@ internal sealed class PlayerData : IDisposable
 
     public SettingsStore Settings { get; }
 
-    /// <summary>Whether another copy of the game had the folder, so this one writes nothing there.</summary>
+    /// <summary>Whether this run writes nothing: another copy of the game had the folder, or there is none.</summary>
     public bool ReadOnly => _lock == null;
+
+    /// <summary>
+    /// Settings for a run with no folder to keep them in (no usable home folder): kept in memory for the
+    /// run, said so once, and the game plays on.
+    /// </summary>
+    public static PlayerData InMemory(string problem, Log log)
+    {
+        log.Write($"There is no folder to keep the settings in ({problem}); this run keeps them in memory and saves nothing.");
+        return new PlayerData(null, null, SettingsStore.InMemory(log));
+    }
 
     /// <summary>Locks <paramref name="folder"/>, adds the log file to <paramref name="log"/> and opens the settings.</summary>
     public static PlayerData Open(string folder, ProductInfo product, Log log)

@@ -9,6 +9,11 @@ namespace Brickfront.Desktop;
 /// string overloads marshal a fresh unmanaged copy on every call; a HUD that shows the same score for
 /// seconds should not pay for that each frame. Strings not drawn for a while are dropped.
 /// </summary>
+/// <remarks>
+/// The font is pixel art ten pixels high: drawn at a fraction of a multiple of that its strokes come out
+/// uneven and small text turns to mush, so every size is drawn at the nearest whole multiple, at whole
+/// pixel positions, and never below one.
+/// </remarks>
 internal sealed unsafe class TextCache
 {
     /// <summary>The built-in font's own line height; other sizes scale it.</summary>
@@ -36,18 +41,22 @@ internal sealed unsafe class TextCache
         foreach (var text in _stale) _entries.Remove(text);
     }
 
-    /// <summary>Width and height of <paramref name="text"/> in pixels at a line height of <paramref name="size"/>.</summary>
-    public Vector2 Measure(string text, float size) => Get(text).Size * (size / BaseSize);
+    /// <summary>The font's pixels per pixel of its art at a line height of <paramref name="size"/>: the nearest whole number, at least 1.</summary>
+    public static float Scale(float size) => MathF.Max(1f, MathF.Round(size / BaseSize));
 
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>; bold is drawn twice, a pixel apart.</summary>
+    /// <summary>Width and height of <paramref name="text"/> in pixels at a line height of <paramref name="size"/>, as drawn.</summary>
+    public Vector2 Measure(string text, float size) => Get(text).Size * Scale(size);
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>; bold is drawn twice, a pixel or more apart.</summary>
     public void Draw(string text, Vector2 position, float size, Color color, bool bold = false)
     {
         var entry = Get(text);
-        float spacing = size / BaseSize;
+        float scale = Scale(size);
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         fixed (byte* utf8 = entry.Utf8)
         {
-            Raylib.DrawTextEx(_font, (sbyte*)utf8, position, size, spacing, color);
-            if (bold) Raylib.DrawTextEx(_font, (sbyte*)utf8, position + new Vector2(MathF.Max(1f, size / 16f), 0), size, spacing, color);
+            Raylib.DrawTextEx(_font, (sbyte*)utf8, at, scale * BaseSize, scale, color);
+            if (bold) Raylib.DrawTextEx(_font, (sbyte*)utf8, at + new Vector2(MathF.Max(1f, MathF.Floor(scale / 2f)), 0), scale * BaseSize, scale, color);
         }
     }
 

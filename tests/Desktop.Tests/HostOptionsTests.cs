@@ -20,13 +20,13 @@ public class HostOptionsTests
     public void Every_option_together_as_the_ci_run_passes_them()
     {
         var options = HostOptions.Parse(
-            ["--frames", "300", "--screenshot", "out/shot.png", "--data-dir=out/data", "--windowed", "1920X1080", "--fullscreen", "--scene", "State"],
+            ["--frames", "300", "--screenshot", "shot.png", "--data-dir=out/data", "--windowed", "1920X1080", "--fullscreen", "--scene", "State"],
             out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal(300, options.Frames);
-        Assert.Equal("out/shot.png", options.Screenshot);
+        Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal("out/data", options.DataDir);
         Assert.Equal((1920, 1080), (options.Width, options.Height));
         Assert.True(options.Fullscreen);
@@ -75,5 +75,65 @@ public class HostOptionsTests
 
         Assert.Null(options);
         Assert.Equal($"{named} takes no value.", error);
+    }
+}
+
+/// <summary>The options a player starts the game with, and the ranges and names they are checked against.</summary>
+public class PlayerOptionsTests
+{
+    private static readonly string[] Scenes = ["Home", "State", "GameScene"];
+
+    [Fact]
+    public void Level_mute_and_size_are_taken_and_a_given_window_is_not_remembered()
+    {
+        var options = HostOptions.Parse(["--level", "3", "--mute", "--windowed=640x360"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(3, options.Level);
+        Assert.True(options.Mute);
+        Assert.Equal((640, 360, true), (options.Width, options.Height, options.SizeGiven));
+        Assert.True(options.WindowFromCommandLine);
+        Assert.False(HostOptions.Parse([], out _)!.WindowFromCommandLine);
+    }
+
+    [Theory]
+    [InlineData("--level 0", "--level needs a whole number from 1 to 99, not \"0\".")]
+    [InlineData("--level 100", "--level needs a whole number from 1 to 99, not \"100\".")]
+    [InlineData("--level three", "--level needs a whole number from 1 to 99, not \"three\".")]
+    [InlineData("--frames 1000001", "--frames needs a whole number from 1 to 1000000, not \"1000001\".")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number from 1 to 1000000, not \"99999999999\".")]
+    [InlineData("--windowed 319x200", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"319x200\".")]
+    [InlineData("--mute=no", "--mute takes no value.")]
+    [InlineData("--level", "--level needs a value.")]
+    [InlineData("--speed 2", "Unknown option \"--speed\".")]
+    public void A_value_out_of_range_says_what_is_allowed(string line, string message)
+    {
+        Assert.Null(HostOptions.Parse(line.Split(' '), out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--scene gamescene", "GameScene")]
+    [InlineData("--scene HOME", "Home")]
+    [InlineData("--level 7", "GameScene")]
+    [InlineData("--level 7 --scene GAMESCENE", "GameScene")]
+    public void The_first_scene_is_named_in_any_case(string line, string? scene)
+    {
+        var options = HostOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _)!;
+
+        Assert.Equal(scene, options.MatchScene(Scenes, "GameScene", out var error));
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene.")]
+    [InlineData("--level 2 --scene State", "--level starts the scene GameScene, so it cannot go with --scene State.")]
+    public void A_scene_that_cannot_be_opened_is_refused_with_the_names_there_are(string line, string message)
+    {
+        var options = HostOptions.Parse(line.Split(' '), out _)!;
+
+        Assert.Null(options.MatchScene(Scenes, "GameScene", out var error));
+        Assert.Equal(message, error);
     }
 }

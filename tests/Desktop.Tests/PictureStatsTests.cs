@@ -34,3 +34,23 @@ public class PictureStatsTests
         Assert.True(PictureStats.Of(pixels).LooksDrawn == drawn, what);
     }
 }
+
+public class BattlefieldPictureTests
+{
+    /// <summary>A 32 x 16 picture of one colour, with <paramref name="colours"/> colours in a 16 x 16 square at <paramref name="left"/>.</summary>
+    private static uint[] Picture(int left, int colours)
+    {
+        var pixels = new uint[32 * 16];
+        for (int y = 0; y < 16; y++)
+            for (int x = left; x < left + 16; x++) pixels[y * 32 + x] = (uint)((x + y * 16) % colours);
+        return pixels;
+    }
+
+    [Theory]
+    [InlineData(8, 64, true)]    // a map in the middle
+    [InlineData(8, 2, false)]    // a plain middle with a speck of pattern
+    public void Only_a_busy_middle_square_counts_as_a_battlefield(int left, int colours, bool battlefield)
+    {
+        Assert.Equal(battlefield, PictureStats.OfMiddleSquare(Picture(left, colours), 32, 16).LooksLikeBattlefield);
+    }
+}

@@ -15,8 +15,7 @@ public sealed class ScreenshotPathTests : IDisposable
     [InlineData("shot.png", "shot.png")]
     [InlineData("shot.PNG", "shot.PNG")]
     [InlineData("shot", "shot.png")]
-    [InlineData("new/deeper/shot.png", "new/deeper/shot.png")]
-    public void A_png_in_a_folder_that_exists_or_can_be_made_is_taken(string given, string taken)
+    public void A_png_in_a_folder_that_exists_is_taken(string given, string taken)
     {
         var options = HostOptions.Parse(["--screenshot", Path.Combine(_root, given)], out var error);
 
@@ -27,7 +26,8 @@ public sealed class ScreenshotPathTests : IDisposable
     [Theory]
     [InlineData("shot.jpg", "PNG files only")]
     [InlineData("notes.txt/shot.png", "it is a file")]
-    [InlineData("notes.txt/more/shot.png", "it is a file")]
+    [InlineData("notes.txt/more/shot.png", "does not")]
+    [InlineData("new/shot.png", "does not")]
     [InlineData("", "is a folder")]
     public void A_path_that_cannot_be_saved_to_is_refused_before_the_run(string given, string reason)
     {

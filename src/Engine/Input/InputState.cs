@@ -10,6 +10,12 @@ namespace Brickfront.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>
+    /// The stick's one dead zone, radial so a diagonal push is treated like a straight one: a resting stick
+    /// never reads exactly zero, and below this the tank would creep and menus drift.
+    /// </summary>
+    public const float StickDeadZone = 0.25f;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
 
@@ -18,6 +24,7 @@ public sealed class InputState
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _buttonsBefore = new bool[ButtonCount];
     private readonly List<Touch> _fingers = new();
+    private Vector2 _stickBefore;
     private List<Touch> _touches = new();
     private List<Touch> _previous = new();
 
@@ -28,7 +35,7 @@ public sealed class InputState
     public bool GetButton(GamepadButton button) => _buttons[(int)button];
     public bool GetButtonDown(GamepadButton button) => _buttons[(int)button] && !_buttonsBefore[(int)button];
 
-    /// <summary>The left stick of the first gamepad, each axis in -1..1, y up.</summary>
+    /// <summary>The left stick of the first gamepad, y up, at most 1 long; zero inside <see cref="StickDeadZone"/>.</summary>
     public Vector2 LeftStick { get; private set; }
 
     public bool GamepadConnected { get; set; }
@@ -47,7 +54,22 @@ public sealed class InputState
 
     public void SetButton(GamepadButton button, bool held) => _buttons[(int)button] = held;
 
-    public void SetLeftStick(Vector2 value) => LeftStick = value;
+    /// <summary>Takes the stick as the device reports it; the dead zone and the unit length are applied here, once.</summary>
+    public void SetLeftStick(Vector2 value)
+    {
+        float length = value.Length();
+        LeftStick = length < StickDeadZone ? Vector2.Zero : length > 1f ? value / length : value;
+    }
+
+    /// <summary>Whether any key or gamepad button went down in this frame, or the stick left its dead zone.</summary>
+    public bool AnyKeyOrButtonDown()
+    {
+        for (int i = 0; i < _held.Length; i++)
+            if (_held[i] && !_heldBefore[i]) return true;
+        for (int i = 0; i < _buttons.Length; i++)
+            if (_buttons[i] && !_buttonsBefore[i]) return true;
+        return LeftStick != Vector2.Zero && _stickBefore == Vector2.Zero;
+    }
 
     /// <summary>Puts a finger (index) down, or moves it, at a screen position; it stays until released.</summary>
     public void SetTouch(int index, Vector2 position)
@@ -110,6 +132,7 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        _stickBefore = LeftStick;
         Array.Copy(_held, _heldBefore, _held.Length);
         Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
     }

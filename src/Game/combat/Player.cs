@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickfront.Engine;
-using Brickfront.Engine.Input;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
@@ -50,7 +49,7 @@ public partial class Player : BasicPlayerMove
     /// <summary>Set by the on-screen fire button while a finger holds it.</summary>
     public bool FireButtonHeld;
 
-    // A press of Space (or the pad's fire button) is taken by the next physics step, even when the frame
+    // A press of a fire key (or the pad's fire button) is taken by the next physics step, even when the frame
     // it went down in ran no step; a frame that runs two steps fires it only once.
     private bool _pressPending;
     private long _pressFrame = -1;
@@ -60,7 +59,11 @@ public partial class Player : BasicPlayerMove
     private Action? _unableRock;
     private Action? _blinkRock;
 
+    private InputBindings? _bindings;
+
     protected override Transform? Body => _ani?.Transform;
+
+    private InputBindings Bindings => _bindings ??= InputBindings.Of(World);
 
     protected override void Start()
     {
@@ -84,15 +87,13 @@ public partial class Player : BasicPlayerMove
             _pressPending = false;
             Fire();
         }
-        var input = World.Input;
-        if (input.GetKey(Key.Space) || input.GetButton(GamepadButton.South) || FireButtonHeld) Hold();
+        if (Bindings.Held(GameAction.Fire, World.Input) || FireButtonHeld) Hold();
     }
 
     private bool FirePressedThisFrame()
     {
-        var input = World.Input;
         long frame = World.Time.FrameCount;
-        if (_pressFrame == frame || !(input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South))) return false;
+        if (_pressFrame == frame || !Bindings.Pressed(GameAction.Fire, World.Input)) return false;
         _pressFrame = frame;
         return true;
     }

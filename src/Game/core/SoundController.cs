@@ -1,5 +1,6 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Audio;
+using Brickfront.Game.Input;
 using Brickfront.Game.Sound;
 
 namespace Brickfront.Game.Core;
@@ -7,11 +8,16 @@ namespace Brickfront.Game.Core;
 /// <summary>
 /// Plays every sound of the game: effects by number or by clip, and the start tune. One lives for the
 /// whole run, across scene loads; every scene holds a copy so that whichever is opened first brings it,
-/// and the later copies remove themselves. Everything obeys the sound switch "OnSound" (0 or no entry: on).
+/// and the later copies remove themselves. Everything obeys the sound switch "OnSound" (0 or no entry: on),
+/// which the bound mute key (M) flips, and plays at the saved volumes: "EffectsVolume" for effects and
+/// "MusicVolume" for the start tune, each a percentage (absent: 100).
 /// </summary>
 public sealed class SoundController : Behaviour
 {
     [ThreadStatic] public static SoundController? Intance;
+
+    public const string EffectsVolumeKey = "EffectsVolume";
+    public const string MusicVolumeKey = "MusicVolume";
 
     public AudioSource AudioStartGame = null!;
 
@@ -58,21 +64,45 @@ public sealed class SoundController : Behaviour
         if (Intance == this) Intance = null;
     }
 
-    public void PlayerSoundEffect(int id)
+    /// <summary>The mute key works in every scene; in a level it goes through the sound button, so its picture follows.</summary>
+    protected override void Update()
     {
-        if (!SoundOn) return;
-        GetAudioSource(Clips[id]).Play();
+        if (!InputBindings.Of(World).Pressed(GameAction.Mute, World.Input)) return;
+        var controller = ManagerController.Instance;
+        if (controller != null) controller.ButtonSoundClick();
+        else World.Settings.SetInt(SaveKeys.OnSound, SoundOn ? 1 : 0);
+        // Muting silences the tune under way too, not only what plays next.
+        if (!SoundOn) StopStartSound();
     }
+
+    /// <summary>The effects' volume, 0 to 100 percent.</summary>
+    public int EffectsVolume
+    {
+        get => Percent(EffectsVolumeKey);
+        set => World.Settings.SetInt(EffectsVolumeKey, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>The music's volume (the start tune), 0 to 100 percent.</summary>
+    public int MusicVolume
+    {
+        get => Percent(MusicVolumeKey);
+        set => World.Settings.SetInt(MusicVolumeKey, Math.Clamp(value, 0, 100));
+    }
+
+    public void PlayerSoundEffect(int id) => PlayerSoundEffect(Clips[id]);
 
     public void PlayerSoundEffect(AudioClip clip)
     {
         if (!SoundOn) return;
-        GetAudioSource(clip).Play();
+        var source = GetAudioSource(clip);
+        source.Volume = EffectsVolume / 100f;
+        source.Play();
     }
 
     public void PlayStartSound()
     {
         if (!SoundOn) return;
+        AudioStartGame.Volume = MusicVolume / 100f;
         AudioStartGame.Play();
     }
 
@@ -93,6 +123,8 @@ public sealed class SoundController : Behaviour
         AudioSources.Add(added);
         return added;
     }
+
+    private int Percent(string key) => Math.Clamp(World.Settings.GetInt(key, 100), 0, 100);
 
     // Read on every request: the switch may be flipped from a menu at any moment.
     private bool SoundOn => World.Settings.GetInt(SaveKeys.OnSound) == 0;

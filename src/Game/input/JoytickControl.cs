@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickfront.Engine;
-using Brickfront.Engine.Input;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Core;
 
@@ -9,12 +8,22 @@ namespace Brickfront.Game.Input;
 /// <summary>
 /// The on-screen joystick: a base and a knob inside a touch area at the lower left. It keeps a unit
 /// direction, <see cref="Delta"/>, and raises <see cref="OnMove"/> every frame while a finger is on it or an
-/// arrow key is held. Positions are canvas units with the origin at the canvas's lower-left corner: the
-/// touch area sits there, so the knob's and base's anchored positions are such points.
+/// steering key is held (the bindings' Up, Down, Left, Right, keys or D-pad). Positions are canvas units
+/// with the origin at the canvas's lower-left corner: the touch area sits there, so the knob's and base's
+/// anchored positions are such points.
 /// </summary>
+/// <remarks>
+/// The touch area reaches a little into the battlefield; a press that lands on the battlefield is not the
+/// joystick's, so the base does not jump under a player clicking at the map. The base and knob at rest are
+/// the joystick's resting picture: hidden by the joystick toggle ("IsJoytick" non-zero) and, with the
+/// other on-screen controls, by <see cref="OnScreenControls"/>; while the joystick is in use they show.
+/// </remarks>
 public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     private const float MaxTouchY = 400f;
+
+    /// <summary>The map's outer ring of cells is the frame wall, where no tank drives: a press there is still the joystick's.</summary>
+    private const int FrameCells = 2;
 
     public event Action? OnStartMove;
     public event Action? OnMove;
@@ -33,7 +42,20 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
     private Vector2 _tempPosition;
     private RectTransform? _rect;
 
+    private bool _pressIgnored;
+    private bool _controlsShown = true;
+    private bool _inUseOrResting = true;
+    private bool? _pictureShown;
+    private InputBindings? _bindings;
+
     public bool IsDragging => _onDrag;
+
+    private InputBindings Bindings => _bindings ??= InputBindings.Of(World);
+
+    protected override void Awake()
+    {
+        if (GetComponent<OnScreenControls>() == null) GameObject.AddComponent<OnScreenControls>().Joystick = this;
+    }
 
     protected override void Start()
     {
@@ -46,6 +68,8 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        _pressIgnored = OnBattlefield(eventData.Position);
+        if (_pressIgnored) return;
         _onDrag = true;
         ReadTouchLimited();
         switch (JoytickMode)
@@ -68,6 +92,7 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
 
     public void OnDrag(PointerEventData eventData)
     {
+        if (_pressIgnored) return;
         ReadTouchLimited();
         _onDrag = true;
         switch (JoytickMode)
@@ -87,6 +112,11 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (_pressIgnored)
+        {
+            _pressIgnored = false;
+            return;
+        }
         OnEndMove?.Invoke();
         _onDrag = false;
     }
@@ -104,9 +134,14 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
             Joytick.AnchoredPosition = Vector2.Lerp(Joytick.AnchoredPosition, _defaultPosition, Math.Clamp(dt * Radius, 0, 1));
             Thumb.AnchoredPosition = Joytick.AnchoredPosition;
         }
-        if (_onDrag) return;
+        if (_onDrag)
+        {
+            ShowPicture(true);
+            return;
+        }
 
-        if (TryHeldArrow(out var direction))
+        bool steering = Bindings.TryHeldDirection(World.Input, out var direction);
+        if (steering)
         {
             Thumb.AnchoredPosition = Joytick.AnchoredPosition + direction * Radius;
             Delta = Unit(Thumb.AnchoredPosition - Joytick.AnchoredPosition);
@@ -116,6 +151,43 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
         {
             OnEndMove?.Invoke();
         }
+        ShowPicture(steering || World.Settings.GetInt(SaveKeys.IsJoytick) == 0);
+    }
+
+    /// <summary>Whether a screen point lies on the battlefield: the grid as the camera shows it, inside its frame.</summary>
+    public bool OnBattlefield(Vector2 screenPoint)
+    {
+        var controller = ManagerController.Instance;
+        if (controller == null) return false;
+        var screen = World.Screen;
+        var camera = World.Camera;
+        float pixelsPerUnit = screen.Height / (2f * MathF.Max(camera.OrthographicSize, 1e-4f));
+        float x = (screenPoint.X - screen.Width * 0.5f) / pixelsPerUnit + camera.Center.X;
+        float y = (screenPoint.Y - screen.Height * 0.5f) / pixelsPerUnit + camera.Center.Y;
+        float halfWidth = (ManagerController.NumCol * 0.5f - FrameCells) * controller.BlockSize;
+        float halfHeight = (ManagerController.NumRow * 0.5f - FrameCells) * controller.BlockSize;
+        return MathF.Abs(x) < halfWidth && MathF.Abs(y) < halfHeight;
+    }
+
+    /// <summary>Set by <see cref="OnScreenControls"/>: false while the on-screen controls are put away.</summary>
+    public bool ControlsShown
+    {
+        get => _controlsShown;
+        set
+        {
+            _controlsShown = value;
+            ShowPicture(_inUseOrResting);
+        }
+    }
+
+    private void ShowPicture(bool inUseOrResting)
+    {
+        _inUseOrResting = inUseOrResting;
+        bool shown = _controlsShown && inUseOrResting;
+        if (shown == _pictureShown) return;
+        _pictureShown = shown;
+        Joytick.GameObject.SetActive(shown);
+        Thumb.GameObject.SetActive(shown);
     }
 
     /// <summary>One easing step of the knob towards the finger, kept inside the base's circle.</summary>
@@ -159,22 +231,6 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
         var knob = Thumb.AnchoredPosition;
         var offset = knob - Joytick.AnchoredPosition;
         if (offset.Length() > Radius) Joytick.AnchoredPosition = knob - Unit(offset) * Radius;
-    }
-
-    /// <summary>Arrow keys in the order Up, Down, Left, Right (the pad's cross counts as arrows).</summary>
-    private bool TryHeldArrow(out Vector2 direction)
-    {
-        var input = World.Input;
-        if (input.GetKey(Key.Up) || input.GetButton(GamepadButton.DPadUp)) direction = new Vector2(0, 1);
-        else if (input.GetKey(Key.Down) || input.GetButton(GamepadButton.DPadDown)) direction = new Vector2(0, -1);
-        else if (input.GetKey(Key.Left) || input.GetButton(GamepadButton.DPadLeft)) direction = new Vector2(-1, 0);
-        else if (input.GetKey(Key.Right) || input.GetButton(GamepadButton.DPadRight)) direction = new Vector2(1, 0);
-        else
-        {
-            direction = default;
-            return false;
-        }
-        return true;
     }
 
     private static Vector2 Unit(Vector2 v)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Input;
 
@@ -25,6 +26,8 @@ public sealed class JoytickModeControl : Behaviour
         int index = ListModes.IndexOf(button);
         if (index < 0) return;
         Joytick.JoytickMode = (JoytickMode)index;
+        // Saved at once, so the next scene's joystick starts in the mode the player picked.
+        World.Settings.SetInt(SaveKeys.Joytick, index);
         MoveMarkerTo(button);
         SelectObject.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0);
         // The panel lives in the pause popup, where game time stands still: its marker pops on real time.

@@ -58,9 +58,15 @@ public class AdFlowTests
     private static (GameScene, HouseAdNetwork) PlayWithAds()
     {
         var game = new GameScene(1, w => GameConfig.Use(w, GameConfig.Defaults)).Play();
-        var network = (HouseAdNetwork)ManagerAds.ins!.Network!;
-        game.Seconds(1f);
-        Settle(game, network);
+        var ads = ManagerAds.ins!;
+        var network = (HouseAdNetwork)ads.Network!;
+        // The network's start and first loads arrive from its own thread, later on a busy machine.
+        for (int i = 0; i < 100 && !(network.IsInterstitialReady(ads.InterstitialKey) && network.IsRewardedAdReady(ads.RewardedKey)); i++)
+        {
+            game.Seconds(0.1f);
+            Settle(game, network);
+        }
+        Assert.True(network.IsRewardedAdReady(ads.RewardedKey));
         return (game, network);
     }
 

@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brickfront.Engine;
+using Brickfront.Engine.Input;
+using Brickfront.Engine.Storage;
+
+namespace Brickfront.Game.Input;
+
+/// <summary>
+/// Which keys and pad buttons do what: the defaults a desktop player expects (arrows and WASD steer,
+/// Space, J or Left Ctrl fire, Escape or P pause, M switches the sound; the pad's D-pad steers, A or the
+/// right trigger fires, Start pauses), rebinding with clash detection, and a reset. Every change is saved
+/// to the settings store at once. One set lives per settings store, so every scene and the controls
+/// screen see the same bindings.
+/// </summary>
+/// <remarks>
+/// For a controls screen: list <see cref="Actions"/>; show <see cref="InputNames.Of(GameAction)"/> with
+/// <see cref="KeysText"/> and <see cref="ButtonsText"/>; rebind with <see cref="BindKey"/> or
+/// <see cref="BindButton"/>, and on a <see cref="BindOutcome.Clash"/> ask the player and bind again with
+/// takeFromOther; <see cref="ResetToDefaults"/>. Hints redraw when <see cref="Version"/> moves on.
+/// </remarks>
+public sealed class InputBindings
+{
+    public const string KeysSetting = "KeyBindings";
+    public const string ButtonsSetting = "PadBindings";
+
+    /// <summary>Keys per action: fire has three by default.</summary>
+    public const int KeySlots = 3;
+
+    public const int ButtonSlots = 2;
+
+    // Indexed by GameAction.
+    private static readonly Key[][] DefaultKeys =
+    [
+        [Key.Up, Key.W], [Key.Down, Key.S], [Key.Left, Key.A], [Key.Right, Key.D],
+        [Key.Space, Key.J, Key.LeftControl], [Key.Escape, Key.P], [Key.M],
+    ];
+
+    private static readonly GamepadButton[][] DefaultButtons =
+    [
+        [GamepadButton.DPadUp], [GamepadButton.DPadDown], [GamepadButton.DPadLeft], [GamepadButton.DPadRight],
+        [GamepadButton.South, GamepadButton.RightTrigger], [GamepadButton.Start], [],
+    ];
+
+    private static readonly ConditionalWeakTable<SettingsStore, InputBindings> BySettings = new();
+
+    private readonly SettingsStore _settings;
+    private readonly BindingTable<Key> _keys = new(KeySlots, DefaultKeys, IsReserved);
+    private readonly BindingTable<GamepadButton> _buttons = new(ButtonSlots, DefaultButtons, IsReserved);
+
+    private InputBindings(SettingsStore settings)
+    {
+        _settings = settings;
+        if (settings.HasKey(KeysSetting)) _keys.Read(settings.GetString(KeysSetting));
+        if (settings.HasKey(ButtonsSetting)) _buttons.Read(settings.GetString(ButtonsSetting));
+    }
+
+    public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
+
+    /// <summary>Moves on with every change, so a hint can tell it must be written again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The bindings of <paramref name="world"/>'s settings, read from them the first time.</summary>
+    public static InputBindings Of(World world) => BySettings.GetValue(world.Settings, static s => new InputBindings(s));
+
+    /// <summary>F11 and Alt+Enter belong to the window (fullscreen); None is no key.</summary>
+    public static bool IsReserved(Key key) => key is Key.None or Key.F11 or Key.LeftAlt or Key.RightAlt;
+
+    public static bool IsReserved(GamepadButton button) => false;
+
+    public IReadOnlyList<Key> KeysOf(GameAction action) => _keys.Of(action);
+
+    public IReadOnlyList<GamepadButton> ButtonsOf(GameAction action) => _buttons.Of(action);
+
+    /// <summary>The keys as a hint shows them, "Space / J / Left Ctrl"; "-" for none.</summary>
+    public string KeysText(GameAction action) => Text(_keys.Of(action), InputNames.Of);
+
+    public string ButtonsText(GameAction action) => Text(_buttons.Of(action), InputNames.Of);
+
+    public GameAction? ActionOf(Key key) => _keys.Holder(key);
+
+    public GameAction? ActionOf(GamepadButton button) => _buttons.Holder(button);
+
+    public BindResult BindKey(GameAction action, int slot, Key key, bool takeFromOther = false) =>
+        Saved(_keys.Bind(action, slot, key, takeFromOther));
+
+    public BindResult BindButton(GameAction action, int slot, GamepadButton button, bool takeFromOther = false) =>
+        Saved(_buttons.Bind(action, slot, button, takeFromOther));
+
+    public void UnbindKey(GameAction action, int slot)
+    {
+        if (_keys.Unbind(action, slot)) Save();
+    }
+
+    public void UnbindButton(GameAction action, int slot)
+    {
+        if (_buttons.Unbind(action, slot)) Save();
+    }
+
+    public void ResetToDefaults()
+    {
+        _keys.Reset();
+        _buttons.Reset();
+        Save();
+    }
+
+    /// <summary>Whether a key or button of <paramref name="action"/> is held.</summary>
+    public bool Held(GameAction action, InputState input)
+    {
+        var keys = _keys.Of(action);
+        for (int i = 0; i < keys.Count; i++)
+            if (input.GetKey(keys[i])) return true;
+        var buttons = _buttons.Of(action);
+        if (!input.GamepadConnected) return false;
+        for (int i = 0; i < buttons.Count; i++)
+            if (input.GetButton(buttons[i])) return true;
+        return false;
+    }
+
+    /// <summary>Whether a key or button of <paramref name="action"/> went down in this frame.</summary>
+    public bool Pressed(GameAction action, InputState input)
+    {
+        var keys = _keys.Of(action);
+        for (int i = 0; i < keys.Count; i++)
+            if (input.GetKeyDown(keys[i])) return true;
+        var buttons = _buttons.Of(action);
+        if (!input.GamepadConnected) return false;
+        for (int i = 0; i < buttons.Count; i++)
+            if (input.GetButtonDown(buttons[i])) return true;
+        return false;
+    }
+
+    /// <summary>The held steering direction as a unit vector, in the order Up, Down, Left, Right: the first held wins.</summary>
+    public bool TryHeldDirection(InputState input, out Vector2 direction)
+    {
+        if (Held(GameAction.Up, input)) direction = new Vector2(0, 1);
+        else if (Held(GameAction.Down, input)) direction = new Vector2(0, -1);
+        else if (Held(GameAction.Left, input)) direction = new Vector2(-1, 0);
+        else if (Held(GameAction.Right, input)) direction = new Vector2(1, 0);
+        else
+        {
+            direction = default;
+            return false;
+        }
+        return true;
+    }
+
+    private BindResult Saved(BindResult result)
+    {
+        if (result.Outcome == BindOutcome.Bound) Save();
+        return result;
+    }
+
+    private void Save()
+    {
+        Version++;
+        _settings.SetString(KeysSetting, _keys.Write());
+        _settings.SetString(ButtonsSetting, _buttons.Write());
+    }
+
+    private static string Text<T>(List<T> values, Func<T, string> name) where T : struct, Enum
+    {
+        if (values.Count == 0) return "-";
+        var names = new string[values.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = name(values[i]);
+        return string.Join(" / ", names);
+    }
+}
