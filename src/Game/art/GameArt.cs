@@ -33,6 +33,9 @@ public sealed class GameArt
     /// <summary>The look of an enemy that carries a gift: it blinks red until its first hit.</summary>
     public const int EnemySpecialLook = 5;
 
+    /// <summary>Seconds each of water's two frames shows: a slow lap, calmer than the tanks' treads.</summary>
+    public const float WaterFrameSeconds = 0.6f;
+
     /// <summary>Tread animation speed: a link advances half its length per frame.</summary>
     private const float TreadFps = 10f;
 
