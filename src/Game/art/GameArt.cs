@@ -33,6 +33,9 @@ public sealed class GameArt
     /// <summary>The look of an enemy that carries a gift: it blinks red until its first hit.</summary>
     public const int EnemySpecialLook = 5;
 
+    /// <summary>Seconds each of water's two frames shows: a slow lap, calmer than the tanks' treads.</summary>
+    public const float WaterFrameSeconds = 0.6f;
+
     /// <summary>Tread animation speed: a link advances half its length per frame.</summary>
     private const float TreadFps = 10f;
 
@@ -99,6 +102,7 @@ public sealed class GameArt
         string[] lightNames = ["DPadUp", "DPadDown", "DPadLeft", "DPadRight"];
         for (int i = 0; i < lights.Length; i++) Ui(lightNames[i], lights[i]);
         Ui("Panel", UiPainter.Panel());
+        Ui("PanelFrame", UiPainter.PanelFrame());
         Ui("Button", UiPainter.Button(pressed: false));
         Ui("ButtonPressed", UiPainter.Button(pressed: true));
         Ui("LevelButton", UiPainter.LevelButton());
@@ -151,6 +155,8 @@ public sealed class GameArt
         DPadBase = uiSprites["DPadBase"];
         DPadLights = lightNames.Select(name => uiSprites[name]).ToList();
         Panel = uiSprites["Panel"];
+        var (left, right, top, bottom) = UiPainter.PanelFrameBorders;
+        PanelFrame = new NineSlice(uiSprites["PanelFrame"], left, right, top, bottom);
         Button = uiSprites["Button"];
         ButtonPressed = uiSprites["ButtonPressed"];
         LevelButton = uiSprites["LevelButton"];
@@ -244,6 +250,9 @@ public sealed class GameArt
     /// <summary>Popup panel (320 x 224), wide button (192 x 64, at rest and pressed), level button (96 px).</summary>
     public Sprite Panel { get; }
     public Sprite Button { get; }
+
+    /// <summary>The game's popup panel cut in nine, for panels of any size whose title band keeps its depth.</summary>
+    public NineSlice PanelFrame { get; }
     public Sprite ButtonPressed { get; }
     public Sprite LevelButton { get; }
 

@@ -174,7 +174,10 @@ internal static class TilePainter
         c.Grain(o.X, o.Y, size, size, 0.05f, 31);
     }
 
-    /// <summary>Open water with little wave crests; the second variant moves the crests so neighbouring blocks do not look stamped.</summary>
+    /// <summary>
+    /// Open water with little wave crests, in the two frames the battlefield shows in turn: the second moves the
+    /// swell a quarter of its length and sets its crests between the first frame's, so the water laps in place.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintWater(PixelCanvas c, (int X, int Y) o, int phase)
     {
@@ -185,7 +188,7 @@ internal static class TilePainter
             for (int x = 0; x < size; x++)
             {
                 // Slow diagonal swell in two tones, repeating every block so water areas join without seams.
-                float swell = MathF.Sin((x + y * 2 + phase * 6) * MathF.PI * 2 / size) + 0.35f * ArtNoise.Signed(x, y, 41 + phase);
+                float swell = MathF.Sin((x + y * 2 + phase * size / 4) * MathF.PI * 2 / size) + 0.35f * ArtNoise.Signed(x, y, 41);
                 c[o.X + x, o.Y + y] = swell > 0.55f ? ramp.Dark : ramp.Mid;
             }
         }
@@ -194,7 +197,7 @@ internal static class TilePainter
             for (int col = 0; col < 3; col++)
             {
                 int wx = (col * 11 + row % 2 * 5 + phase * 4) % size;
-                int wy = row * 8 + 3 + phase * 2 % 8;
+                int wy = row * 8 + 3 + phase * 3;
                 for (int i = 0; i < 5; i++)
                 {
                     int px = (wx + i) % size, py = (wy + (i is 0 or 4 ? 1 : 0)) % size;

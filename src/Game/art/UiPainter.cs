@@ -137,16 +137,27 @@ internal static class UiPainter
         return [up, down, left, right];
     }
 
-    public static PixelCanvas Panel()
+    /// <summary>The stretched popup plate of the menus' panels (320 x 224), its title band in proportion.</summary>
+    public static PixelCanvas Panel() => PanelPlate(320, 224, 36);
+
+    /// <summary>
+    /// The popup plate the game's popups cut in nine (<see cref="PanelFrameBorders"/>): the same look with a title
+    /// band 60 pixels deep, room for a title and its margins, kept at that depth whatever the panel's height.
+    /// </summary>
+    public static PixelCanvas PanelFrame() => PanelPlate(64, 120, 60);
+
+    /// <summary>The frame's borders left, right, top (the title band and its rounded foot) and bottom.</summary>
+    public static readonly (int Left, int Right, int Top, int Bottom) PanelFrameBorders = (24, 24, 84, 24);
+
+    private static PixelCanvas PanelPlate(int w, int h, int band)
     {
-        const int w = 320, h = 224;
         var ramp = ArtPalette.Panel;
         var c = new PixelCanvas(w, h);
         c.FillRoundRect(0, 0, w, h, 20, ramp.Ink);
         c.FillRoundRect(3, 3, w - 6, h - 6, 17, ramp.Light);
         c.FillRoundRect(6, 7, w - 12, h - 13, 14, ramp.Dark);
         c.FillRoundRect(6, 6, w - 12, h - 14, 14, ramp.Mid);
-        c.FillRoundRect(12, 12, w - 24, 36, 10, ramp.Light.WithAlpha(0.18f));
+        c.FillRoundRect(12, 12, w - 24, band, 10, ramp.Light.WithAlpha(0.18f));
         foreach (var (x, y) in new[] { (14, 14), (w - 17, 14), (14, h - 17), (w - 17, h - 17) })
         {
             c.FillRect(x, y, 3, 3, ramp.Light);

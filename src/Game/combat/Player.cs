@@ -7,6 +7,8 @@ using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
 using Brickfront.Game.Input;
 
+using Brickfront.Game.Art;
+
 namespace Brickfront.Game.Combat;
 
 /// <summary>
@@ -54,6 +56,8 @@ public partial class Player : BasicPlayerMove
     private bool _pressPending;
     private long _pressFrame = -1;
 
+    private Treads? _treads;
+
     private Action? _disableProtect;
     private Action? _revival;
     private Action? _unableRock;
@@ -78,6 +82,8 @@ public partial class Player : BasicPlayerMove
         // took: Space on the pause popup's resume button resumes without firing.
         if (World.Time.TimeScale > 0 && !World.Ui.Focus.KeysTakenThisFrame && FirePressedThisFrame()) _pressPending = true;
         if (_isDown) Move(_tempDirect);
+        // No step in flight (moving) means the tank stands: its treads stand with it.
+        if (_ani != null) (_treads ??= new Treads(_ani)).Update(!moving, World.Time.DeltaTime);
     }
 
     protected override void FixedUpdate()

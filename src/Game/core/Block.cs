@@ -23,6 +23,20 @@ public sealed class Block : Behaviour
         if (renderer != null && sprites != null && id >= 1 && id <= sprites.Count) renderer.Sprite = sprites[id - 1];
     }
 
+    /// <summary>
+    /// Shows frame 0 or 1 of water. A block placed with the second frame's values starts on that frame, so the
+    /// map's two kinds of water lap in turn instead of all at once.
+    /// </summary>
+    public void ShowWaterFrame(int frame)
+    {
+        var renderer = GetComponent<SpriteRenderer>();
+        var sprites = ManagerController.Instance?.ImgsBlock;
+        if (renderer == null || sprites == null) return;
+        bool startsOnSecond = Array.IndexOf(TileValues.WaterSecondQuarters, Id) >= 0;
+        int value = (frame == 1) != startsOnSecond ? TileValues.WaterSecondQuarters[0] : TileValues.WaterQuarters[0];
+        if (value <= sprites.Count) renderer.Sprite = sprites[value - 1];
+    }
+
     /// <summary>Shows the grid cells under this block's 2 x 2 square again (the bricks a bullet broke under the castle's ring).</summary>
     public void Reset()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Rendering;
+using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 
 namespace Brickfront.Game.Core;
@@ -35,6 +36,11 @@ public sealed partial class ManagerController
     private BoxCollider2D? box;
     private string _mapName = "";
     private readonly HashSet<int> _reportedValues = new();
+
+    /// <summary>This map's water blocks, which show water's two frames in turn.</summary>
+    private readonly List<Block> _water = new();
+    private int _waterFrame;
+    private Action? _flowWater;
 
     /// <summary>A saved place of a ring stone.</summary>
     public sealed class PosInfor(int row, int coll, int id)
@@ -83,6 +89,7 @@ public sealed partial class ManagerController
     {
         _mapName = "Maps/Map" + map;
         _reportedValues.Clear();
+        _water.Clear();
         LevelMap? level = null;
         // Asking the store for a name it lacks would log a second line about the same fault.
         if (!World.Resources.HasText(_mapName))
@@ -109,6 +116,15 @@ public sealed partial class ManagerController
             }
         }
         SetPlayerPos();
+        // On game time, so the water stands still while the game is paused.
+        CancelInvoke(_flowWater ??= FlowWater);
+        if (_water.Count > 0) InvokeRepeating(_flowWater, GameArt.WaterFrameSeconds, GameArt.WaterFrameSeconds);
+    }
+
+    private void FlowWater()
+    {
+        _waterFrame ^= 1;
+        for (int i = 0; i < _water.Count; i++) _water[i].ShowWaterFrame(_waterFrame);
     }
 
     public void CreateBrick(int[] brick)
@@ -127,6 +143,7 @@ public sealed partial class ManagerController
                 if (!HasSprite(_id, row, col)) continue;
                 var block = PlaceBlock(row, col, kind);
                 SetSortingOrder(block, 0);
+                if (kind == Tags.Water) _water.Add(block);
                 box = block.GetComponent<BoxCollider2D>();
                 if (box == null) continue;
                 box.Enabled = true;

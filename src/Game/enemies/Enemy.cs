@@ -4,6 +4,7 @@ using Brickfront.Engine.Physics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.Tweening;
+using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 
@@ -56,6 +57,10 @@ public class Enemy : Behaviour
     public bool _attack;
 
     private SpriteAnimator? _animator;
+    private Treads? _treads;
+
+    /// <summary>A step's tween is under way (from its start to <see cref="MoveComplete"/>).</summary>
+    private bool _stepping;
     private readonly EnemyStep[] _steps;
     private string[]? _lookNames;
     private Action? _setAttack;
@@ -70,10 +75,22 @@ public class Enemy : Behaviour
     protected override void OnEnable()
     {
         _attack = false;
+        _stepping = false;
         _colliders.Clear();
         ChangeDirect();
         CancelInvoke(_setAttack ??= SetAttack);
         InvokeRepeating(_setAttack, AttackSpeed, AttackSpeed);
+    }
+
+    /// <summary>
+    /// The treads roll while a step is under way and the freeze gift is not holding it. A gift carrier's look
+    /// blinks on the same animation, so a carrier keeps it running: the blink is the player's cue.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_animator == null) return;
+        bool rolling = _isSpecial || (_stepping && EnemyManager.Instance is not { Look: true });
+        (_treads ??= new Treads(_animator)).Update(rolling, World.Time.DeltaTime);
     }
 
     // A destroyed tank stays in the pool's hands until the scene is left; its firing clock stops with it.
@@ -177,6 +194,7 @@ public class Enemy : Behaviour
             _ => World.Tweens.MoveX(Transform, p.X + 2 * b, MoveSpeed),
         };
         tween.SetEase(Ease.Linear).OnComplete(_moveComplete ??= MoveComplete);
+        _stepping = true;
         if (EnemyManager.Instance is { Look: true }) World.Tweens.Pause(GameObject);
     }
 
@@ -192,6 +210,7 @@ public class Enemy : Behaviour
     /// <summary>A step is done: a pending shot leaves, and the tank keeps going or, now and then or when blocked, turns.</summary>
     public void MoveComplete()
     {
+        _stepping = false;
         if (_attack)
         {
             _attack = false;

@@ -33,14 +33,14 @@ public static class GameBoardBuilder
         // The count starts from nothing in every scene.
         board.PlayerScore = 0;
 
-        var panel = world.Picture("Panel", shade.Transform, art.Panel, Centre, Vector2.Zero, PanelSize).Transform;
-        panel.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
-        board.Win = Centred(world, panel, "Win", "STAGE CLEAR", 44, -46, Accent).GameObject;
-        board.GameOver = Centred(world, panel, "GameOver", "GAME OVER", 44, -46, Accent).GameObject;
-        board.State = Centred(world, panel, "State", "", 26, -94, Dim);
+        var panel = GamePopupBuilder.Panel(world, shade.Transform, art, PanelSize);
+        board.Win = Centred(world, panel, "Win", "STAGE CLEAR", 44, GamePopupBuilder.TitleY, Accent).GameObject;
+        board.GameOver = Centred(world, panel, "GameOver", "GAME OVER", 44, GamePopupBuilder.TitleY, Accent).GameObject;
+        // The level, just under the title band.
+        board.State = Centred(world, panel, "State", "", 26, -106, Dim);
 
-        Line(world, panel, "HiScore", "HI-SCORE", -138, Accent, out board.HiScore);
-        Line(world, panel, "PScore", "SCORE", -178, Ink, out board.PScore);
+        Line(world, panel, "HiScore", "HI-SCORE", -144, Accent, out board.HiScore);
+        Line(world, panel, "PScore", "SCORE", -184, Ink, out board.PScore);
         board.PScore.Text = "0";
 
         for (int kind = 0; kind < GameArt.EnemyKinds; kind++) board.Tanks.Add(Row(world, panel, art, kind));

@@ -53,36 +53,48 @@ public static class GameHudBuilder
         world.PushButton("ButtonMenu", root, art.ButtonMenu, TopLeft, new Vector2(214, -16), size, controller.ButtonMenuClick);
     }
 
+    /// <summary>
+    /// The right panel from the top: score, high score, the level and the lives each under its caption, then
+    /// the remaining enemies under theirs. Captions are dim and values bright, so the numbers read first.
+    /// </summary>
     private static void BuildScores(World world, Transform root, ManagerController controller, GameArt art)
     {
         var wide = new Vector2(240, 30);
         var big = new Vector2(240, 44);
-        world.Label("ScoreLabel", root, "SCORE", 22, TopRight, new Vector2(-PanelCentre, -30), wide, Dim).RectTransform.Pivot = Centre;
-        controller.TxtScore = world.Label("TxtScore", root, "0", 38, TopRight, new Vector2(-PanelCentre, -64), big, Ink);
+        world.Label("ScoreLabel", root, "SCORE", 22, TopRight, new Vector2(-PanelCentre, -24), wide, Dim).RectTransform.Pivot = Centre;
+        controller.TxtScore = world.Label("TxtScore", root, "0", 38, TopRight, new Vector2(-PanelCentre, -56), big, Ink);
         controller.TxtScore.RectTransform.Pivot = Centre;
         controller.TxtScore.Bold = true;
-        world.Label("HighScoreLabel", root, "HI-SCORE", 22, TopRight, new Vector2(-PanelCentre, -112), wide, Dim).RectTransform.Pivot = Centre;
-        controller.TxtHighScore = world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -144), big, Accent);
+        world.Label("HighScoreLabel", root, "HI-SCORE", 22, TopRight, new Vector2(-PanelCentre, -98), wide, Dim).RectTransform.Pivot = Centre;
+        controller.TxtHighScore = world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -128), big, Accent);
         controller.TxtHighScore.RectTransform.Pivot = Centre;
 
-        // The level and the lives side by side, under the scores.
-        world.Picture("LevelIcon", root, art.HudFlag, TopRight, new Vector2(-PanelCentre - 90, -196), new Vector2(40, 40)).RectTransform.Pivot = Centre;
-        controller.StateView = world.Label("StateView", root, "1", 34, TopRight, new Vector2(-PanelCentre - 20, -196), new Vector2(80, 44), Ink, TextAlign.Left);
+        // The level and the lives side by side, each half of the panel a caption over an icon and its count.
+        const float half = 60f, captionY = -172f, countY = -206f;
+        var caption = new Vector2(110, 28);
+        world.Label("LevelLabel", root, "LEVEL", 20, TopRight, new Vector2(-PanelCentre - half, captionY), caption, Dim).RectTransform.Pivot = Centre;
+        world.Picture("LevelIcon", root, art.HudFlag, TopRight, new Vector2(-PanelCentre - half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
+        controller.StateView = world.Label("StateView", root, "1", 32, TopRight, new Vector2(-PanelCentre - half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
         controller.StateView.RectTransform.Pivot = Centre;
-        world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre + 40, -196), new Vector2(40, 40)).RectTransform.Pivot = Centre;
-        controller.LifeView = world.Label("LifeView", root, "3", 34, TopRight, new Vector2(-PanelCentre + 110, -196), new Vector2(80, 44), Ink, TextAlign.Left);
+        world.Label("LivesLabel", root, "LIVES", 20, TopRight, new Vector2(-PanelCentre + half, captionY), caption, Dim).RectTransform.Pivot = Centre;
+        world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre + half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
+        controller.LifeView = world.Label("LifeView", root, "3", 32, TopRight, new Vector2(-PanelCentre + half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
         controller.LifeView.RectTransform.Pivot = Centre;
     }
 
-    /// <summary>The twenty remaining-enemy icons in two columns of ten, between the lives and the fire button.</summary>
+    /// <summary>
+    /// The twenty remaining-enemy icons in two columns of ten under their caption, between the lives and the
+    /// fire button: 22-pixel rows leave the fire button's top clear.
+    /// </summary>
     private static void BuildEnemyIcons(World world, Transform root, EnemyManager spawner, GameArt art)
     {
-        const float pitch = 24f;
+        const float pitch = 22f;
         var size = new Vector2(20, 20);
-        var icons = world.CreateUiObject("EnemyIcons", root).Place(TopRight, new Vector2(-PanelCentre, -240), new Vector2(2 * pitch, 10 * pitch), new Vector2(0.5f, 1f));
+        world.Label("EnemiesLabel", root, "ENEMIES", 20, TopRight, new Vector2(-PanelCentre, -252), new Vector2(200, 28), Dim).RectTransform.Pivot = Centre;
+        var icons = world.CreateUiObject("EnemyIcons", root).Place(TopRight, new Vector2(-PanelCentre, -270), new Vector2(2 * pitch + 4, 10 * pitch), new Vector2(0.5f, 1f));
         for (int i = 0; i < 20; i++)
         {
-            var at = new Vector2((i % 2) * pitch + pitch * 0.5f, -(i / 2) * pitch - pitch * 0.5f);
+            var at = new Vector2((i % 2) * (pitch + 4) + pitch * 0.5f, -(i / 2) * pitch - pitch * 0.5f);
             var icon = world.Picture("EnemyIcon" + i, icons.Transform, art.HudEnemy, TopLeft, at, size);
             icon.RectTransform.Pivot = Centre;
             spawner.EnemysView.Add(icon.GameObject);

@@ -20,7 +20,9 @@ public static class GamePopupBuilder
     /// <summary>The buttons stacked in the game-over and win panels (440 wide): wide enough for "LEVEL SELECT", and far enough apart for a thumb.</summary>
     private const float StackPanelWidth = 440f;
     private static readonly Vector2 StackButton = new(300, 60);
-    private const float StackTop = -130f;
+    private const float StackTop = -124f;
+
+    // The game-over and win panels end 32 pixels below their last button, the margin of the other popups.
     private const float StackPitch = 76f;
 
     public static GamePopup Build(World world, Transform root, ManagerController controller, GameArt art)
@@ -34,15 +36,19 @@ public static class GamePopupBuilder
         return popup;
     }
 
-    /// <summary>Resume, the joystick-mode panel, level selection and restart. Escape resumes.</summary>
+    /// <summary>
+    /// Resume, the joystick-mode panel, level selection and restart. Escape resumes. The modes' caption sits
+    /// under the title band and the modes follow it closely; resume stands a little apart as the main button.
+    /// </summary>
     private static GameObject BuildPause(World world, Transform container, GamePopup popup, ManagerController controller, GameArt art)
     {
-        var (shade, panel) = Popup(world, container, "PausePopup", art, new Vector2(480, 530), "PAUSED");
-        world.Label("ModeTitle", panel, "JOYSTICK", 22, TopLeft, new Vector2(240, -104), new Vector2(400, 30), Dim).RectTransform.Pivot = Centre;
+        var (shade, panel) = Popup(world, container, "PausePopup", art, new Vector2(480, 500), "PAUSED");
+        world.Label("ModeTitle", panel, "JOYSTICK", 22, TopLeft, new Vector2(240, -102), new Vector2(400, 30), Dim).RectTransform.Pivot = Centre;
 
         var modes = panel.GameObject.AddComponent<JoytickModeControl>();
         modes.Joytick = FindJoystick(controller);
-        var marker = world.Picture("SelectObject", panel, null, TopLeft, new Vector2(118, -150), new Vector2(18, 18));
+        const float firstMode = -146f, modePitch = 50f;
+        var marker = world.Picture("SelectObject", panel, null, TopLeft, new Vector2(118, firstMode), new Vector2(18, 18));
         marker.Color = SceneColours.Marker;
         marker.RaycastTarget = false;
         marker.RectTransform.Pivot = Centre;
@@ -50,14 +56,15 @@ public static class GamePopupBuilder
         for (int i = 0; i < ModeNames.Length; i++)
         {
             RectTransform? rect = null;
-            var button = PanelButton(world, panel, art, "Mode" + i, ModeNames[i], new Vector2(260, -150 - i * 54), new Vector2(240, 44), () => modes.ModeClick(rect!));
+            var button = PanelButton(world, panel, art, "Mode" + i, ModeNames[i], new Vector2(260, firstMode - i * modePitch), new Vector2(240, 42), () => modes.ModeClick(rect!));
             rect = button.GameObject.GetComponent<RectTransform>()!;
             modes.ListModes.Add(rect);
         }
 
-        var resume = PanelButton(world, panel, art, "ButtonResume", "RESUME", new Vector2(240, -390), new Vector2(300, 60), popup.OnButtonResumeClick);
-        PanelButton(world, panel, art, "ButtonSelectBattle", "LEVEL SELECT", new Vector2(130, -466), new Vector2(200, 56), popup.OnButtonSelectBattleClick);
-        PanelButton(world, panel, art, "ButtonRestart", "RESTART", new Vector2(350, -466), new Vector2(200, 56), popup.OnButtonRestartClick);
+        var resume = PanelButton(world, panel, art, "ButtonResume", "RESUME", new Vector2(240, -370), new Vector2(300, 60), popup.OnButtonResumeClick);
+        // 210 wide: "LEVEL SELECT" fits its caption with a margin.
+        PanelButton(world, panel, art, "ButtonSelectBattle", "LEVEL SELECT", new Vector2(126, -446), new Vector2(212, 52), popup.OnButtonSelectBattleClick);
+        PanelButton(world, panel, art, "ButtonRestart", "RESTART", new Vector2(354, -446), new Vector2(212, 52), popup.OnButtonRestartClick);
         Focus(panel, resume, popup.OnButtonResumeClick);
         return shade;
     }
@@ -68,7 +75,7 @@ public static class GamePopupBuilder
     /// </summary>
     private static GameObject BuildGameover(World world, Transform container, GamePopup popup, GameArt art)
     {
-        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 370), "GAME OVER");
+        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 338), "GAME OVER");
         var restart = StackedButton(world, panel, art, 0, "ButtonRestart", "RESTART", popup.OnButtonRestartClick);
         StackedButton(world, panel, art, 1, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick);
         popup.ResultsButtons.Add(StackedButton(world, panel, art, 2, "ButtonResults", "RESULTS", popup.OnButtonResultsClick).GameObject);
@@ -82,7 +89,7 @@ public static class GamePopupBuilder
     /// </summary>
     private static GameObject BuildWin(World world, Transform container, GamePopup popup, GameArt art)
     {
-        var (shade, panel) = Popup(world, container, "WinPopup", art, new Vector2(StackPanelWidth, 446), "STAGE CLEAR");
+        var (shade, panel) = Popup(world, container, "WinPopup", art, new Vector2(StackPanelWidth, 414), "STAGE CLEAR");
         var next = StackedButton(world, panel, art, 0, "ButtonNext", "NEXT", popup.OnButtonNextClick);
         StackedButton(world, panel, art, 1, "ButtonRestart", "RESTART", popup.OnButtonRestartClick);
         StackedButton(world, panel, art, 2, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick);
@@ -102,6 +109,9 @@ public static class GamePopupBuilder
         return shade;
     }
 
+    /// <summary>The height of a popup title's middle: the middle of the frame's 60-pixel title band, 12 pixels in.</summary>
+    internal const float TitleY = -42f;
+
     /// <summary>
     /// A hidden popup: a shade over the whole screen (it also keeps the pointer off the HUD below) and a
     /// centred panel with a title. Returns the popup's object and the panel to fill.
@@ -111,10 +121,33 @@ public static class GamePopupBuilder
         var shade = world.CreateImage(name, container, null, SceneColours.PanelShade);
         shade.RectTransform.Stretch();
         shade.GameObject.SetActive(false);
-        var panel = world.Picture("Panel", shade.Transform, art.Panel, Centre, Vector2.Zero, size);
-        panel.RectTransform.Pivot = Centre;
-        world.Label("Title", panel.Transform, title, 44, TopLeft, new Vector2(size.X / 2, -50), new Vector2(size.X - 40, 56), Accent).RectTransform.Pivot = Centre;
-        return (shade.GameObject, panel.Transform);
+        var panel = Panel(world, shade.Transform, art, size);
+        world.Label("Title", panel, title, 44, TopLeft, new Vector2(size.X / 2, TitleY), new Vector2(size.X - 40, 56), Accent).RectTransform.Pivot = Centre;
+        return (shade.GameObject, panel);
+    }
+
+    /// <summary>
+    /// A centred panel of <paramref name="size"/> built from the nine pieces of the panel frame, so its corners
+    /// and title band show their pixels as painted at any size. The pieces are its first children: what the
+    /// caller adds draws over them.
+    /// </summary>
+    internal static Transform Panel(World world, Transform parent, GameArt art, Vector2 size)
+    {
+        var panel = world.CreateImage("Panel", parent, null, Engine.Rendering.Color.Clear);
+        panel.RectTransform.Place(Centre, Vector2.Zero, size, Centre);
+        var frame = art.PanelFrame;
+        float[] xs = [0, frame.Left, size.X - frame.Right, size.X];
+        float[] ys = [0, frame.Top, size.Y - frame.Bottom, size.Y];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                var piece = world.Picture("Frame" + row + col, panel.Transform, frame[row, col], TopLeft, new Vector2(xs[col], -ys[row]),
+                    new Vector2(xs[col + 1] - xs[col], ys[row + 1] - ys[row]));
+                piece.RaycastTarget = false;
+            }
+        }
+        return panel.Transform;
     }
 
     /// <summary>The panel is one screen for keys and pad: the focus starts on <paramref name="first"/>, Escape or B runs <paramref name="back"/>.</summary>
