@@ -14,7 +14,7 @@ namespace Brickfront.Engine.Net;
 /// on in that same frame. Game code never sees a request change under it.</para>
 /// <para>The timeout is counted in real frame time (it runs on while the game's time scale is 0), and a
 /// body is cut off at a size limit as it arrives. Images must be PNG or JPEG no larger than
-/// <see cref="MaxImageSide"/> on either side; the size is read from the header before anything is decoded.</para>
+/// <see cref="MaxImageSide"/> (or the side the caller allows) on either side; the size is read from the header before anything is decoded.</para>
 /// </remarks>
 public sealed class WebRequests
 {
@@ -22,6 +22,9 @@ public sealed class WebRequests
     public const long DefaultMaxTextBytes = 2 * 1024 * 1024;
     public const long DefaultMaxImageBytes = 4 * 1024 * 1024;
     public const int MaxImageSide = 2048;
+
+    /// <summary>The most a caller may allow a picture's side: 4096 x 4096 RGBA pixels decode to 64 MiB.</summary>
+    public const int LargestImageSide = 4096;
 
     private readonly World _world;
     private readonly List<WebRequest> _pending = new();
@@ -43,13 +46,21 @@ public sealed class WebRequests
     /// <summary>Requests started and not yet done.</summary>
     public int PendingCount => _pending.Count;
 
-    /// <summary>Downloads <paramref name="url"/> as UTF-8 text into <see cref="WebRequest.Text"/>.</summary>
-    public WebRequest GetText(string url) => Start(url, isImage: false);
+    /// <summary>
+    /// Downloads <paramref name="url"/> as UTF-8 text into <see cref="WebRequest.Text"/>, refusing a body longer
+    /// than <paramref name="maxBytes"/> (default <see cref="MaxTextBytes"/>): a caller that knows its answers are
+    /// small asks for less, so a wrong server cannot make it hold more.
+    /// </summary>
+    public WebRequest GetText(string url, long? maxBytes = null) => Start(url, isImage: false, maxBytes ?? MaxTextBytes, 0);
 
-    /// <summary>Downloads a PNG or JPEG picture into <see cref="WebRequest.Texture"/>.</summary>
-    public WebRequest GetImage(string url) => Start(url, isImage: true);
+    /// <summary>
+    /// Downloads a PNG or JPEG picture into <see cref="WebRequest.Texture"/>, refusing one wider or taller than
+    /// <paramref name="maxSide"/> pixels (default <see cref="MaxImageSide"/>, at most <see cref="LargestImageSide"/>).
+    /// </summary>
+    public WebRequest GetImage(string url, int maxSide = MaxImageSide) =>
+        Start(url, isImage: true, MaxImageBytes, Math.Clamp(maxSide, 1, LargestImageSide));
 
-    private WebRequest Start(string url, bool isImage)
+    private WebRequest Start(string url, bool isImage, long maxBytes, int maxSide)
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, isImage);
@@ -61,23 +72,22 @@ public sealed class WebRequests
         }
 
         var transport = _transport ??= HttpClientTransport.Shared;
-        long maxBytes = isImage ? MaxImageBytes : MaxTextBytes;
         request.TimeoutSeconds = TimeoutSeconds;
         request.Deadline = _world.Time.RealTime + TimeoutSeconds;
         _pending.Add(request);
         var token = request.Cancellation.Token;
-        request.Background = Task.Run(() => DownloadAsync(transport, request, uri, maxBytes, token));
+        request.Background = Task.Run(() => DownloadAsync(transport, request, uri, maxBytes, maxSide, token));
         return request;
     }
 
     /// <summary>The worker side: fetch, check, decode, and queue the outcome. Touches nothing the game reads.</summary>
-    private async Task DownloadAsync(IHttpTransport transport, WebRequest request, Uri uri, long maxBytes, CancellationToken token)
+    private async Task DownloadAsync(IHttpTransport transport, WebRequest request, Uri uri, long maxBytes, int maxSide, CancellationToken token)
     {
         WebRequest.Outcome outcome;
         try
         {
             var response = await transport.SendAsync(uri, maxBytes, token).ConfigureAwait(false);
-            outcome = Prepare(response, request.IsImage, maxBytes);
+            outcome = Prepare(response, request.IsImage, maxBytes, maxSide);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -90,7 +100,7 @@ public sealed class WebRequests
         _arrived.Enqueue((request, outcome));
     }
 
-    private static WebRequest.Outcome Prepare(HttpResponse response, bool isImage, long maxBytes)
+    private static WebRequest.Outcome Prepare(HttpResponse response, bool isImage, long maxBytes, int maxSide)
     {
         if (!response.IsSuccess) return WebRequest.Outcome.Failed($"HTTP {response.StatusCode}");
         var body = response.Body;
@@ -98,7 +108,7 @@ public sealed class WebRequests
         if (body.LongLength > maxBytes) return WebRequest.Outcome.Failed(new ResponseTooLargeException(maxBytes).Message);
         if (!isImage) return WebRequest.Outcome.ForText(body, DecodeText(body));
 
-        var error = ImageDecoder.TryDecode(body, MaxImageSide, out int width, out int height, out var pixels);
+        var error = ImageDecoder.TryDecode(body, maxSide, out int width, out int height, out var pixels);
         return error != null ? WebRequest.Outcome.Failed(error) : WebRequest.Outcome.ForImage(body, width, height, pixels);
     }
 

@@ -106,6 +106,7 @@ public sealed class GameArt
         Ui("Button", UiPainter.Button(pressed: false));
         Ui("ButtonPressed", UiPainter.Button(pressed: true));
         Ui("LevelButton", UiPainter.LevelButton());
+        Ui("MoreGameSlot", PromoPainter.Slot());
         Ui("HudEnemy", UiPainter.HudEnemy());
         Ui("HudLife", UiPainter.HudLife());
         Ui("HudFlag", UiPainter.HudFlag());
@@ -160,6 +161,7 @@ public sealed class GameArt
         Button = uiSprites["Button"];
         ButtonPressed = uiSprites["ButtonPressed"];
         LevelButton = uiSprites["LevelButton"];
+        MoreGameSlot = uiSprites["MoreGameSlot"];
         HudEnemy = uiSprites["HudEnemy"];
         HudLife = uiSprites["HudLife"];
         HudFlag = uiSprites["HudFlag"];
@@ -255,6 +257,9 @@ public sealed class GameArt
     public NineSlice PanelFrame { get; }
     public Sprite ButtonPressed { get; }
     public Sprite LevelButton { get; }
+
+    /// <summary>An empty picture slot of the more-games popup (160 px).</summary>
+    public Sprite MoreGameSlot { get; }
 
     /// <summary>Every animation state by name.</summary>
     public IReadOnlyDictionary<string, SpriteAnimation> Animations => _animations;

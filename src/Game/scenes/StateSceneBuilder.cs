@@ -5,6 +5,7 @@ using Brickfront.Engine.UI;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
 using Brickfront.Game.Menus;
+using Brickfront.Game.Promo;
 using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
@@ -114,19 +115,46 @@ public static class StateSceneBuilder
         return button;
     }
 
-    /// <summary>The more-games panel, hidden until its button opens it; the cross-promotion fills it later.</summary>
+    /// <summary>
+    /// The panel is 640 x 400: the title takes its top 74 units and the close button its bottom 84, which
+    /// leaves a band 242 high centred 205 above the bottom. Three 160-unit slots, 40 apart, fill 560 of its
+    /// width with 40 to spare at each side.
+    /// </summary>
+    private static readonly Vector2 MoreGamesPanelSize = new(640, 400);
+    private const float SlotSize = 160;
+    private const float SlotStep = SlotSize + 40;
+    private const float SlotsY = 205;
+
+    /// <summary>
+    /// The more-games panel, hidden until its button opens it: three picture slots that its list fills the
+    /// first time it opens, and the close button.
+    /// </summary>
     private static GameObject BuildMoreGamePopup(World world, Transform root, GameArt art)
     {
         var shade = world.CreateImage("MoregamePopup", root, null, SceneColours.PanelShade);
         shade.RectTransform.Stretch();
         var popup = shade.GameObject;
-        var panel = world.Picture("Panel", shade.Transform, art.Panel, Centre, Vector2.Zero, new Vector2(640, 400));
+        var moreGames = popup.AddComponent<MoreGame2>();
+        var panel = world.Picture("Panel", shade.Transform, art.Panel, Centre, Vector2.Zero, MoreGamesPanelSize);
         world.Label("Title", panel.Transform, "MORE GAMES", 40, TopLeft, new Vector2(320, -48), new Vector2(560, 52), Accent).RectTransform.Pivot = Centre;
-        var close = world.CaptionButton("ButtonQuit", panel.Transform, art.Button, "CLOSE", BottomLeft, new Vector2(320, 56), new Vector2(220, 56), () => popup.SetActive(false));
+        for (int i = 0; i < MoreGame2.ShownGames; i++)
+        {
+            float x = MoreGamesPanelSize.X / 2 + (i - (MoreGame2.ShownGames - 1) / 2f) * SlotStep;
+            // The slot's button is bound to its game when the panel first opens; keys reach it once its
+            // picture shows, so an empty panel leaves the focus on the close button.
+            var slot = world.CreateButton("MoreGameItem" + i, panel.Transform, art.MoreGameSlot);
+            slot.Navigable = false;
+            slot.GameObject.GetOrAddRectTransform().Place(BottomLeft, new Vector2(x, SlotsY), new Vector2(SlotSize, SlotSize), Centre);
+            var picture = slot.GameObject.GetComponent<Image>()!;
+            // A game's picture keeps its own shape inside the square slot.
+            picture.PreserveAspect = true;
+            moreGames.MoreGameItemsUi.Add(picture);
+        }
+        var close = world.CaptionButton("ButtonQuit", panel.Transform, art.Button, "CLOSE", BottomLeft, new Vector2(320, 56), new Vector2(220, 56), moreGames.OnButtonQuitClick);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
         var focus = popup.AddComponent<FocusScope>();
         focus.DefaultButton = close;
-        focus.OnBack = () => popup.SetActive(false);
+        focus.OnBack = moreGames.OnButtonQuitClick;
         popup.SetActive(false);
         return popup;
     }

@@ -1,0 +1,40 @@
+using System.Xml;
+
+namespace Brickfront.Engine.Net;
+
+/// <summary>
+/// Reads XML that came from outside the game: no document type definitions (an entity can expand a few
+/// bytes into gigabytes), nothing fetched from elsewhere, and a cap on the document's length.
+/// </summary>
+public static class SafeXml
+{
+    /// <summary>As long as the largest text body a request hands over by default.</summary>
+    public const long MaxCharacters = WebRequests.DefaultMaxTextBytes;
+
+    /// <summary>The parsed document, or null with what is wrong in <paramref name="error"/>.</summary>
+    public static XmlDocument? TryParse(string text, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = MaxCharacters,
+            IgnoreComments = true,
+            IgnoreProcessingInstructions = true,
+        };
+        var document = new XmlDocument { XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            document.Load(reader);
+            error = "";
+            return document;
+        }
+        catch (XmlException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+}

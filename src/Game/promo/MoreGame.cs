@@ -1,0 +1,92 @@
+using Brickfront.Engine;
+using Brickfront.Engine.Scheduling;
+
+namespace Brickfront.Game.Promo;
+
+/// <summary>
+/// The XML more-games panel: it lives across scene loads, downloads the share service's list when it starts
+/// and fills its first two entries, which fade in as their pictures arrive. <see cref="ShowMoreGame"/> plays
+/// their animation again, or makes the panel when there is none yet. A failed download takes the panel
+/// away for the rest of the run.
+/// </summary>
+public sealed class MoreGame : Behaviour
+{
+    /// <summary>The name of the panel's template among the resources.</summary>
+    public const string TemplateName = "MoreGame";
+
+    /// <summary>Entries filled from the list.</summary>
+    public const int ShownGames = 2;
+
+    [ThreadStatic] public static MoreGame? Instance;
+
+    /// <summary>The picture entries; at least <see cref="ShownGames"/>.</summary>
+    public MoreGameItem[] Moregames = [];
+
+    /// <summary>The list has loaded and every entry has its game.</summary>
+    public bool IsDone;
+
+    private string _url = "";
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        World.DontDestroyOnLoad(GameObject);
+        _url = PromoSettings.Of(World).ShareListUrl;
+    }
+
+    protected override void Start() => StartRoutine(LoadMoreGameData());
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Shows the panel's entries once they are filled; with no panel yet, makes one (a later call shows it).</summary>
+    public static void ShowMoreGame(World world)
+    {
+        // A panel left over from another world (an earlier test or host) is not this run's.
+        if (Instance is not { IsDestroyed: false } panel || panel.World != world)
+        {
+            if (world.Resources.LoadTemplate(TemplateName) is { } template) world.Instantiate(template);
+            return;
+        }
+        if (!panel.IsDone) return;
+        foreach (var entry in panel.Moregames)
+        {
+            entry.Enabled = true;
+            entry.PlayerAnimation();
+        }
+    }
+
+    public void HideMoreGame()
+    {
+        if (Instance == null) return;
+        foreach (var entry in Moregames) entry.Enabled = false;
+    }
+
+    private IEnumerator<Wait> LoadMoreGameData()
+    {
+        var request = World.Web.GetText(_url, PromoLimits.MaxListBytes);
+        yield return Wait.For(request);
+        if (!request.Succeeded)
+        {
+            World.Log.Write("Load moregame failed");
+            GameObject.SetActive(false);
+            IsDone = false;
+            yield break;
+        }
+
+        World.Log.Write("Load moregame Successed");
+        var games = MoreGameXml.Read(request.Text, ShownGames, out string error);
+        if (error.Length > 0) World.Log.Write("More games: the share list is not XML: " + error);
+        // A short list, or a panel short of entries, fills what it can and is not done.
+        for (int i = 0; i < ShownGames; i++)
+        {
+            if (i >= games.Count || i >= Moregames.Length) yield break;
+            Moregames[i].Init(games[i].Name, games[i].Link, games[i].Image);
+        }
+        IsDone = true;
+    }
+}

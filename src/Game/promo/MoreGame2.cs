@@ -1,0 +1,119 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Scheduling;
+using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
+
+namespace Brickfront.Game.Promo;
+
+/// <summary>
+/// The level selection's more-games popup: the first time it opens it downloads the more-games list, shows
+/// the first three games' pictures in its slots and opens a game's store link when its slot is tapped. A
+/// failed download is tried again the next time the popup opens; a finished one is kept for the whole run,
+/// however often the popup is closed and opened again.
+/// </summary>
+public sealed class MoreGame2 : Behaviour
+{
+    /// <summary>Games shown: one for each slot of the popup.</summary>
+    public const int ShownGames = 3;
+
+    /// <summary>The picture slots, each with a button on its object.</summary>
+    public List<Image> MoreGameItemsUi = new();
+
+    /// <summary>The store links of the loaded games, slot by slot.</summary>
+    public List<string> MoregameInfor = new();
+
+    private string _moregamelink = "";
+    private bool _isLoaded;
+    private bool _slotsBound;
+
+    // Downloads of the list and the pictures still under way. Closing the popup ends them with it, so an
+    // interrupted load counts as not loaded and the next opening starts it again.
+    private int _downloading;
+
+    protected override void Awake() => _moregamelink = PromoSettings.Of(World).MoreGamesListUrl;
+
+    protected override void OnEnable()
+    {
+        if (_isLoaded) return;
+        _isLoaded = true;
+        LoadMoregameData();
+        if (_slotsBound) return;
+        _slotsBound = true;
+        for (int i = 0; i < MoreGameItemsUi.Count; i++)
+        {
+            int slot = i;
+            MoreGameItemsUi[i].GetComponent<Button>()?.AddClick(() => OpenSlot(slot));
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_downloading == 0) return;
+        _downloading = 0;
+        _isLoaded = false;
+    }
+
+    public void LoadMoregameData() => StartRoutine(LoadFromWeb());
+
+    public void OnButtonQuitClick() => GameObject.SetActive(false);
+
+    /// <summary>A slot whose game has not loaded does nothing.</summary>
+    private void OpenSlot(int slot)
+    {
+        if (slot < MoregameInfor.Count) World.App.OpenUrl(MoregameInfor[slot]);
+    }
+
+    private IEnumerator<Wait> LoadFromWeb()
+    {
+        _downloading++;
+        var request = World.Web.GetText(_moregamelink, PromoLimits.MaxListBytes);
+        yield return Wait.For(request);
+        _downloading--;
+        if (!request.Succeeded)
+        {
+            _isLoaded = false;
+            yield break;
+        }
+
+        World.Settings.SetString(SaveKeys.Moregame, request.Text);
+        var text = World.Settings.GetString(SaveKeys.Moregame);
+        if (text.Length > 0) Fill(text);
+        _isLoaded = true;
+    }
+
+    /// <summary>A list of the wrong shape leaves the popup empty; it is not asked for again in this run.</summary>
+    private void Fill(string text)
+    {
+        var games = MoreGameJson.TryRead(text, ShownGames, out int listLength);
+        if (games == null)
+        {
+            World.Log.Write("More games: the list is not in the expected form");
+            return;
+        }
+        World.Log.Write($"More games: {listLength} in the list");
+        MoregameInfor.Clear();
+        for (int i = 0; i < games.Count && i < MoreGameItemsUi.Count; i++)
+        {
+            MoregameInfor.Add(games[i].Link);
+            StartRoutine(LoadImage(MoreGameItemsUi[i], games[i].Image));
+        }
+    }
+
+    /// <summary>
+    /// The picture fills its slot, centred; the slot keeps its size, and its button can now take the focus
+    /// from keys and the pad. A picture that fails leaves the slot as it was.
+    /// </summary>
+    private IEnumerator<Wait> LoadImage(Image img, string link)
+    {
+        World.Log.Write(link);
+        _downloading++;
+        var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide);
+        yield return Wait.For(request);
+        _downloading--;
+        if (request.Texture is not { } texture) yield break;
+        img.Sprite = Sprite.Whole(texture, pivot: new Vector2(0.5f, 0.5f));
+        if (img.GetComponent<Button>() is { } button) button.Navigable = true;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Brickfront.Engine;
+
+namespace Brickfront.Game.Promo;
+
+/// <summary>
+/// Where the more-games panels fetch their lists: the host of the more-games list service, the host of the
+/// share service and the share list's identifier. A host is a name or address with an optional port
+/// ("games.example.com", "127.0.0.1:5443"); the scheme and the paths are the game's own and do not change.
+/// A host that is empty or not a plain host leaves its URL empty, and a request for an empty URL fails at
+/// once, the way an offline request does.
+/// </summary>
+/// <remarks>
+/// The settings belong to a world (one run of the game), so two games stepped side by side in tests never
+/// see each other's, and a world that was given none is offline.
+/// </remarks>
+public sealed partial class PromoSettings
+{
+    public const string MoreGamesListPath = "/service/mobile/getlistimageitem?id_item=3&page=1&id_client=1";
+    public const string SharePath = "/service/share/";
+
+    /// <summary>No hosts: both panels stay empty and the game goes on.</summary>
+    public static readonly PromoSettings Offline = new("", "", "");
+
+    private static readonly ConditionalWeakTable<World, PromoSettings> s_byWorld = new();
+
+    public PromoSettings(string moreGamesHost, string shareHost, string shareId)
+    {
+        MoreGamesHost = moreGamesHost ?? "";
+        ShareHost = shareHost ?? "";
+        ShareId = shareId ?? "";
+    }
+
+    public string MoreGamesHost { get; }
+    public string ShareHost { get; }
+
+    /// <summary>32 lowercase hexadecimal digits.</summary>
+    public string ShareId { get; }
+
+    /// <summary>The JSON list's URL, or empty when the host is not set.</summary>
+    public string MoreGamesListUrl => IsHost(MoreGamesHost) ? "https://" + MoreGamesHost + MoreGamesListPath : "";
+
+    /// <summary>The XML list's URL, or empty when the host or the identifier is not set.</summary>
+    public string ShareListUrl => IsHost(ShareHost) && IsShareId(ShareId) ? "https://" + ShareHost + SharePath + ShareId : "";
+
+    /// <summary>The settings of <paramref name="world"/>; <see cref="Offline"/> until some are given.</summary>
+    public static PromoSettings Of(World world) => s_byWorld.TryGetValue(world, out var settings) ? settings : Offline;
+
+    /// <summary>Gives <paramref name="world"/> its settings; panels made afterwards use them.</summary>
+    public static void Use(World world, PromoSettings settings) => s_byWorld.AddOrUpdate(world, settings);
+
+    public static bool IsHost(string host) => HostPattern().IsMatch(host);
+
+    public static bool IsShareId(string id) => ShareIdPattern().IsMatch(id);
+
+    // Labels of letters, digits and inner hyphens, then an optional port: nothing that could carry a path,
+    // a query, credentials or a second scheme into the URL.
+    [GeneratedRegex(@"^[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?)*(?::[0-9]{1,5})?\z")]
+    private static partial Regex HostPattern();
+
+    [GeneratedRegex(@"^[0-9a-f]{32}\z")]
+    private static partial Regex ShareIdPattern();
+}
