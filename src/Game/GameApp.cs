@@ -20,6 +20,7 @@ public static class GameApp
         world.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);
         world.Scenes.Register(SceneNames.State, StateSceneBuilder.Build);
         world.Scenes.Register(SceneNames.GameScene, GameSceneBuilder.Build);
+        MoreGameBuilder.Register(world);
         return FirstScene;
     }
 }

@@ -40,6 +40,11 @@ public sealed class GameConfig
     private const string BannerPositionName = "bannerPosition";
     private const string FailAdLoadsName = "failAdLoads";
 
+    // The more-games panels' services: hosts only, the paths are the game's own.
+    private const string MoreGamesHostName = "moreGamesHost";
+    private const string ShareHostName = "shareHost";
+    private const string ShareIdName = "shareId";
+
     private static readonly ConditionalWeakTable<World, GameConfig> s_handedTo = new();
 
     public static GameConfig Defaults { get; } = new();
@@ -53,6 +58,13 @@ public sealed class GameConfig
 
     /// <summary>Every ad load fails with "no fill", so the load retries can be watched.</summary>
     public bool FailAdLoads { get; init; }
+
+    /// <summary>The host of the more-games list service; empty: the level selection's popup stays empty.</summary>
+    public string MoreGamesHost { get; init; } = "";
+
+    /// <summary>The host of the share service and its list's 32-hex-digit identifier; empty: no more-games panel.</summary>
+    public string ShareHost { get; init; } = "";
+    public string ShareId { get; init; } = "";
 
     /// <summary>The data folder the file was read from, where the game keeps its other files; null for the defaults of a headless world.</summary>
     public string? Folder { get; init; }
@@ -142,6 +154,13 @@ public sealed class GameConfig
             if (value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text) return text;
             return WrongKind(log, name, "a text", fallback);
         }
+        // An empty host or identifier is the way to say "no service": that panel stays offline.
+        string Optional(string name)
+        {
+            if (!root.TryGetProperty(name, out var value)) return "";
+            if (value.ValueKind == JsonValueKind.String) return value.GetString() ?? "";
+            return WrongKind(log, name, "a text", "");
+        }
         bool Flag(string name, bool fallback)
         {
             if (!root.TryGetProperty(name, out var value)) return fallback;
@@ -167,6 +186,9 @@ public sealed class GameConfig
             AutoStartBanner = Flag(AutoStartBannerName, defaults.AutoStartBanner),
             BannerPosition = Position(BannerPositionName, defaults.BannerPosition),
             FailAdLoads = Flag(FailAdLoadsName, defaults.FailAdLoads),
+            MoreGamesHost = Optional(MoreGamesHostName),
+            ShareHost = Optional(ShareHostName),
+            ShareId = Optional(ShareIdName),
         };
         return null;
     }
@@ -196,6 +218,9 @@ public sealed class GameConfig
                     json.WriteBoolean(AutoStartBannerName, d.AutoStartBanner);
                     json.WriteString(BannerPositionName, d.BannerPosition.ToString());
                     json.WriteBoolean(FailAdLoadsName, d.FailAdLoads);
+                    json.WriteString(MoreGamesHostName, d.MoreGamesHost);
+                    json.WriteString(ShareHostName, d.ShareHost);
+                    json.WriteString(ShareIdName, d.ShareId);
                     json.WriteEndObject();
                 }
                 stream.Write("\n"u8);

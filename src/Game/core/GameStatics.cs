@@ -21,5 +21,6 @@ public static class GameStatics
         ManagerAds.ins = null;
         SendEventAppMetrica.SendEventManager.ResetStatics();
         Pool.ResetStatics();
+        Promo.MoreGame.ResetStatics();
     }
 }

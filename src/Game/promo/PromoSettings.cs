@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Brickfront.Engine;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -44,8 +45,13 @@ public sealed partial class PromoSettings
     /// <summary>The XML list's URL, or empty when the host or the identifier is not set.</summary>
     public string ShareListUrl => IsHost(ShareHost) && IsShareId(ShareId) ? "https://" + ShareHost + SharePath + ShareId : "";
 
-    /// <summary>The settings of <paramref name="world"/>; <see cref="Offline"/> until some are given.</summary>
-    public static PromoSettings Of(World world) => s_byWorld.TryGetValue(world, out var settings) ? settings : Offline;
+    /// <summary>The settings of <paramref name="world"/>: those given with <see cref="Use"/>, else its configuration file's.</summary>
+    public static PromoSettings Of(World world)
+    {
+        if (s_byWorld.TryGetValue(world, out var settings)) return settings;
+        var config = GameConfig.For(world);
+        return new PromoSettings(config.MoreGamesHost, config.ShareHost, config.ShareId);
+    }
 
     /// <summary>Gives <paramref name="world"/> its settings; panels made afterwards use them.</summary>
     public static void Use(World world, PromoSettings settings) => s_byWorld.AddOrUpdate(world, settings);

@@ -46,7 +46,8 @@ public sealed class GameConfigTests : IDisposable
     {
         File.WriteAllText(FilePath, $$"""
             { "SdkKey": "{{OwnKey}}", "InterstitialKey": "my-interstitial", "autoStartBanner": "yes",
-              "bannerPosition": "TopRight", "failAdLoads": true }
+              "bannerPosition": "TopRight", "failAdLoads": true,
+              "moreGamesHost": "127.0.0.1:5443", "shareId": "0123456789abcdef0123456789abcdef" }
             """);
         var config = GameConfig.Open(_folder, _log, writable: true);
 
@@ -56,6 +57,9 @@ public sealed class GameConfigTests : IDisposable
         Assert.True(config.AutoStartBanner);
         Assert.Equal(BannerPosition.TopRight, config.BannerPosition);
         Assert.True(config.FailAdLoads);
+        Assert.Equal("127.0.0.1:5443", config.MoreGamesHost);
+        Assert.Equal("", config.ShareHost);
+        Assert.Equal("0123456789abcdef0123456789abcdef", config.ShareId);
         Assert.Equal("Configuration \"autoStartBanner\" should be true or false; used the default", Assert.Single(_log.Recent));
     }
 

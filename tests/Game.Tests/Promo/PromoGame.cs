@@ -47,8 +47,6 @@ internal sealed class PromoGame
             RethrowExceptions = true,
         });
         GameApp.Install(World);
-        MoreGame.ResetStatics();
-        MoreGameBuilder.Register(World);
         string host = services.Site.Host;
         PromoSettings.Use(World, settings ?? new PromoSettings(host, host, PromoSite.ShareId));
         World.Scenes.LoadNow(SceneNames.State);

@@ -1,3 +1,4 @@
+using Brickfront.Game.Core;
 using Brickfront.Game.Promo;
 
 namespace Brickfront.Game.Tests.Promo;
@@ -21,5 +22,18 @@ public class PromoSettingsTests
 
         Assert.Equal(list, settings.MoreGamesListUrl);
         Assert.Equal(share, settings.ShareListUrl);
+    }
+
+    [Fact]
+    public void A_world_takes_its_hosts_from_its_configuration_file_unless_it_was_given_its_own()
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        Assert.Equal("", PromoSettings.Of(host.World).MoreGamesListUrl);
+
+        GameConfig.Use(host.World, new GameConfig { MoreGamesHost = "games.example.com", ShareHost = "share.example.com", ShareId = Id });
+        Assert.Equal("https://share.example.com/service/share/" + Id, PromoSettings.Of(host.World).ShareListUrl);
+
+        PromoSettings.Use(host.World, PromoSettings.Offline);
+        Assert.Same(PromoSettings.Offline, PromoSettings.Of(host.World));
     }
 }
