@@ -43,6 +43,7 @@ internal sealed class DesktopHost : IDisposable
     private const float FixedFrameSeconds = 1f / 60f;
 
     private readonly HostOptions _options;
+    private readonly LevelEnding? _ending;
     private readonly Log _log;
     private readonly DesktopPlatform _platform;
     private readonly RaylibAudioBackend? _audio;
@@ -69,6 +70,7 @@ internal sealed class DesktopHost : IDisposable
     private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, GameConfig config, ExceptionCounter exceptions)
     {
         _options = options;
+        if (options.End != null) _ending = new LevelEnding(options.End);
         _log = log;
         _exceptions = exceptions;
         _settings = settings;
@@ -238,6 +240,7 @@ internal sealed class DesktopHost : IDisposable
             frameSeconds += measured;
             long start = Stopwatch.GetTimestamp();
             _world.Frame(delta);
+            _ending?.AfterFrame();
             _worldTicks += Stopwatch.GetTimestamp() - start;
             frames++;
             if (frames == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();

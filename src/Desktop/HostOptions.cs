@@ -25,6 +25,8 @@ public sealed class HostOptions
 
           --help                 show this text and exit
           --level N              start level N (1 to 99) directly
+          --end won|lost|results end the level as soon as play begins, won or lost; "results" wins it and
+                                 opens the result board (to look at those screens)
           --scene NAME           open the scene NAME first (Home, State or GameScene; any case)
           --windowed WxH         open a window of W by H pixels (default: the size it had last time, else 1280x720)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
@@ -56,6 +58,9 @@ public sealed class HostOptions
 
     /// <summary>The level to start directly, or null.</summary>
     public int? Level { get; private set; }
+
+    /// <summary>How --end ends the level, or null to play it.</summary>
+    public string? End { get; private set; }
 
     /// <summary>Frames to run before exiting; null runs until the window is closed or the game quits.</summary>
     public int? Frames { get; private set; }
@@ -116,6 +121,12 @@ public sealed class HostOptions
                     break;
                 case "--frames":
                     options.Frames = Number(args, ref i, name, inlineValue, 1, MaxFrames, ref error);
+                    break;
+                case "--end":
+                    var end = Value(args, ref i, name, inlineValue, ref error);
+                    if (end == null) break;
+                    if (Array.IndexOf(LevelEnding.Endings, end.ToLowerInvariant()) >= 0) options.End = end.ToLowerInvariant();
+                    else error = $"--end needs one of {string.Join(", ", LevelEnding.Endings)}, not \"{end}\".";
                     break;
                 case "--level":
                     options.Level = Number(args, ref i, name, inlineValue, FirstLevel, LastLevel, ref error);

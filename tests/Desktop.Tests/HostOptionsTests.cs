@@ -97,6 +97,15 @@ public class PlayerOptionsTests
     }
 
     [Theory]
+    [InlineData("--end won", "won")]
+    [InlineData("--end=LOST", "lost")]
+    [InlineData("--end results", "results")]
+    public void The_level_can_be_ended_at_once_to_look_at_its_last_screens(string line, string end)
+    {
+        Assert.Equal(end, HostOptions.Parse(line.Split(' '), out _)!.End);
+    }
+
+    [Theory]
     [InlineData("--level 0", "--level needs a whole number from 1 to 99, not \"0\".")]
     [InlineData("--level 100", "--level needs a whole number from 1 to 99, not \"100\".")]
     [InlineData("--level three", "--level needs a whole number from 1 to 99, not \"three\".")]
@@ -106,6 +115,7 @@ public class PlayerOptionsTests
     [InlineData("--mute=no", "--mute takes no value.")]
     [InlineData("--level", "--level needs a value.")]
     [InlineData("--speed 2", "Unknown option \"--speed\".")]
+    [InlineData("--end draw", "--end needs one of won, lost, results, not \"draw\".")]
     public void A_value_out_of_range_says_what_is_allowed(string line, string message)
     {
         Assert.Null(HostOptions.Parse(line.Split(' '), out var error));
