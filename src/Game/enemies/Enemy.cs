@@ -93,8 +93,13 @@ public class Enemy : Behaviour
         (_treads ??= new Treads(_animator)).Update(rolling, World.Time.DeltaTime);
     }
 
-    // A destroyed tank stays in the pool's hands until the scene is left; its firing clock stops with it.
-    protected override void OnDisable() => CancelInvoke(_setAttack ??= SetAttack);
+    // A tank taken off the field (destroyed, or taken back by a scene load) stops where it is: its step
+    // must not complete later and try to drive on, and its firing clock stops with it.
+    protected override void OnDisable()
+    {
+        CancelInvoke(_setAttack ??= SetAttack);
+        World.Tweens.Kill(GameObject);
+    }
 
     /// <summary>Called by the spawner right after placing the tank.</summary>
     public void InitEnemy(int level, bool special)

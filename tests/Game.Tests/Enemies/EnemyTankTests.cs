@@ -189,6 +189,24 @@ public class EnemyTankTests
     }
 
     [Fact]
+    public void A_tank_taken_back_by_a_scene_load_in_mid_step_stays_where_it_stopped()
+    {
+        var field = new Field();
+        var tank = field.Place(0, Open, firstDraw: 0);
+        field.PhysicsStep();
+        field.Game.Step(5);
+
+        field.World.Scenes.Load(SceneNames.GameScene);
+        field.Game.Step();
+        var at = tank.Transform.Position;
+        field.Game.Seconds(1f);
+
+        Assert.False(tank.GameObject.ActiveInHierarchy);
+        Assert.Equal(at, tank.Transform.Position);
+        Assert.DoesNotContain(field.Game.Host.Log.Recent, l => l.Contains("Routine refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Two_tanks_placed_on_each_other_at_a_spawn_point_drive_apart()
     {
         var field = new Field();
