@@ -13,6 +13,7 @@ public class ManyThreadsDispatchTests
     private const int Senders = 16;
     private const int EventsPerSender = 2_000;
     private const int EveryFailing = 50;
+    private const int FramePace = 250;
 
     [Fact]
     public void Events_posted_while_frames_run_are_each_handled_once_in_order_per_sender()
@@ -23,7 +24,7 @@ public class ManyThreadsDispatchTests
         int mainThread = Environment.CurrentManagedThreadId;
         var handled = new List<int>[Senders];
         for (int s = 0; s < Senders; s++) handled[s] = new List<int>();
-        int offMain = 0, finished = 0;
+        int offMain = 0, finished = 0, frames = 0;
         using var start = new Barrier(Senders + 1);
 
         var senders = new Thread[Senders];
@@ -43,8 +44,14 @@ public class ManyThreadsDispatchTests
                         if (item % EveryFailing == EveryFailing - 1) throw new InvalidOperationException("handler failed");
                         handled[sender].Add(item);
                     });
-                    // Uneven bursts, so frames see queues of every length and drain while posts go on.
+                    // Uneven bursts, so frames see queues of every length and drain while posts go on; every so
+                    // often a sender waits for a frame to pass, so posting spans many frames however busy the machine.
                     if (random.Next(64) == 0) Thread.Yield();
+                    if (e % FramePace == 0)
+                    {
+                        int seen = Volatile.Read(ref frames);
+                        SpinWait.SpinUntil(() => Volatile.Read(ref frames) != seen, TimeSpan.FromSeconds(1));
+                    }
                 }
                 Interlocked.Increment(ref finished);
             });
@@ -52,11 +59,10 @@ public class ManyThreadsDispatchTests
         }
 
         start.SignalAndWait();
-        int frames = 0;
         while (Volatile.Read(ref finished) < Senders || host.World.MainThread.PendingCount > 0)
         {
             host.Step();
-            Assert.True(++frames < 1_000_000, "the senders never finished");
+            Assert.True(Interlocked.Increment(ref frames) < 1_000_000, "the senders never finished");
         }
         foreach (var thread in senders) thread.Join();
         host.Step(3);
