@@ -16,11 +16,17 @@ namespace Brickfront.Engine.Storage;
 /// <para>Every write goes to disk before the call returns, through a temporary file of its own in the same
 /// folder (<c>settings.json.&lt;random&gt;.tmp</c>) that is flushed and then renamed over the store, so a crash
 /// or a kill leaves either the old file or the new one, never half of one, and two writers never share a
-/// temporary file. A write costs a file create, a flush to disk and a rename: about 0.4 ms for the game's keys
+/// temporary file. On Unix the folder is flushed after the rename as well, so the new name itself survives a
+/// power cut, not only the bytes it points at. A write costs a file create, a flush to disk and a rename: about 0.4 ms for the game's keys
 /// (SettingsBench), more on a slow disk. That is fine on a button press or a level end and wrong inside a
 /// frame loop. Writing the value a key already holds does not touch the disk.</para>
 /// <para>A file that can't be read or parsed, for whatever reason, is logged, kept aside beside the store as
-/// <c>settings.json.corrupt-&lt;UTC time&gt;</c>, and the store starts from defaults. A file saved with a UTF-8
+/// <c>settings.json.corrupt-&lt;UTC time&gt;</c>, and the store starts from defaults. So is a file larger than
+/// <see cref="MaxFileBytes"/>, unread. One bad value spoils only its own key: a value that is neither an
+/// integer nor a string (a fraction, true, null, a list) is dropped, and a value read as the other type (a
+/// string where a level number belongs) gives the caller's default; either is logged once, the other keys are
+/// kept, and a copy of the file is kept aside as above so the player's original is not lost when the store next
+/// writes. A file saved with a UTF-8
 /// byte-order mark reads like one without. A path that is not a regular file (a FIFO, a device) is never
 /// opened: the store logs it, starts from defaults and keeps changes in memory only, leaving it alone. A
 /// write that fails (a full disk, a read-only folder) is logged; the value stays in memory and the next write
@@ -36,10 +42,12 @@ public sealed class SettingsStore
     public const int FormatVersion = 1;
 
     /// <summary>
-    /// The largest file the store writes or reads. The game's keys take a few kilobytes; the cap keeps one
-    /// runaway value from making every later write fail, and a huge file from being read whole at start.
+    /// The largest file the store writes or reads. The game's keys take a few kilobytes and the cached
+    /// more-games list (at most 2 MiB of text) the rest; the cap keeps one runaway value from making every later
+    /// write fail, and a file far larger than the game writes from being read at start and then rewritten whole
+    /// on every change.
     /// </summary>
-    public const int MaxFileBytes = 16 * 1024 * 1024;
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private const int KeyShownInLog = 40;
 
@@ -53,9 +61,11 @@ public sealed class SettingsStore
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string? _path;
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private ArrayBufferWriter<byte> _encoded = new();
     private bool _writesToDisk;
     private bool _unsaved;
+    private string? _keptAside;
 
     private SettingsStore(Log log, string? path, bool writesToDisk)
     {
@@ -99,13 +109,23 @@ public sealed class SettingsStore
         return store;
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var e) && e.Text == null ? e.Number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var e)) return defaultValue;
+        if (e.Text == null) return e.Number;
+        if (e.FromFile) ReportWrongType(key, "a string", "an integer");
+        return defaultValue;
+    }
 
     public void SetInt(string key, int value) => Set(key, new Entry(value, null));
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var e) && e.Text != null ? e.Text : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var e)) return defaultValue;
+        if (e.Text != null) return e.Text;
+        if (e.FromFile) ReportWrongType(key, "an integer", "a string");
+        return defaultValue;
+    }
 
     public void SetString(string key, string value)
     {
@@ -120,7 +140,7 @@ public sealed class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         bool had = _values.TryGetValue(key, out var old);
-        if (had && old == entry && !_unsaved) return;
+        if (had && old.Number == entry.Number && old.Text == entry.Text && !_unsaved) return;
 
         // Every character takes at least a byte, so a value this long is refused before it costs an encoding.
         if ((long)key.Length + (entry.Text?.Length ?? 0) > MaxFileBytes)
@@ -142,8 +162,45 @@ public sealed class SettingsStore
 
     private void Refuse(string key)
     {
-        var shown = key.Length > KeyShownInLog ? key[..KeyShownInLog] + "..." : key;
-        _log.Write($"Settings value for \"{shown}\" refused: the settings file would pass {MaxFileBytes} bytes; the key keeps its previous value");
+        _log.Write($"Settings value for \"{Shown(key)}\" refused: the settings file would pass {MaxFileBytes} bytes; the key keeps its previous value");
+    }
+
+    private static string Shown(string key) => key.Length > KeyShownInLog ? key[..KeyShownInLog] + "..." : key;
+
+    /// <summary>A key the file holds as the other type: logged once, with the file kept aside for the player.</summary>
+    private void ReportWrongType(string key, string held, string wanted)
+    {
+        if (!_reportedKeys.Add(key)) return;
+        _log.Write($"Settings value for \"{Shown(key)}\" is {held}, not {wanted}; it reads as the default{KeptAsideNote()}");
+    }
+
+    /// <summary>Copies the file aside once a run, before a write can drop a value the player may want back.</summary>
+    private string KeptAsideNote()
+    {
+        if (!_writesToDisk) return "";
+        if (_keptAside == null)
+        {
+            var path = _path!;
+            var backup = BackupName(path);
+            try
+            {
+                File.Copy(path, backup, overwrite: false);
+                _keptAside = backup;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $" (the file could not be kept aside: {e.Message})";
+            }
+        }
+        return $"; the file is kept as {Path.GetFileName(_keptAside)}";
+    }
+
+    private static string BackupName(string path)
+    {
+        // A wall-clock stamp only names the kept-aside file, so two corrupt files never overwrite each other.
+#pragma warning disable RS0030
+        return $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+#pragma warning restore RS0030
     }
 
     private void Load()
@@ -162,9 +219,10 @@ public sealed class SettingsStore
         }
 
         string? problem;
+        var badKeys = new List<string>();
         try
         {
-            problem = Parse(ReadWhole(path), _values);
+            problem = Parse(ReadWhole(path), _values, badKeys);
         }
         catch (Exception e)
         {
@@ -172,7 +230,12 @@ public sealed class SettingsStore
             // InvalidOperationException, not JsonException; any file the store can't read is set aside alike.
             problem = e.Message;
         }
-        if (problem == null) return;
+        if (problem == null)
+        {
+            foreach (var key in badKeys)
+                _log.Write($"Settings value for \"{Shown(key)}\" is neither an integer nor a string; it reads as the default{KeptAsideNote()}");
+            return;
+        }
 
         _values.Clear();
         if (!_writesToDisk)
@@ -180,10 +243,7 @@ public sealed class SettingsStore
             _log.Write($"Settings file {path} is unreadable ({problem}); left it as it is and started from defaults");
             return;
         }
-        // A wall-clock stamp only names the kept-aside file, so two corrupt files never overwrite each other.
-#pragma warning disable RS0030
-        var backup = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-#pragma warning restore RS0030
+        var backup = BackupName(path);
         try
         {
             File.Move(path, backup, overwrite: false);
@@ -233,8 +293,11 @@ public sealed class SettingsStore
         return bytes;
     }
 
-    /// <summary>Reads the file into <paramref name="into"/>; gives what is wrong with it, or null. Throws for bytes that are not JSON.</summary>
-    private static string? Parse(byte[] bytes, Dictionary<string, Entry> into)
+    /// <summary>
+    /// Reads the file into <paramref name="into"/>; gives what is wrong with the whole of it, or null. A value of
+    /// neither type is left out and its key put in <paramref name="badKeys"/>. Throws for bytes that are not JSON.
+    /// </summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, Entry> into, List<string> badKeys)
     {
         // Some editors save UTF-8 with a byte-order mark, which the JSON reader does not skip.
         int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
@@ -247,9 +310,15 @@ public sealed class SettingsStore
         foreach (var property in values.EnumerateObject())
         {
             var value = property.Value;
-            if (value.ValueKind == JsonValueKind.String) into[property.Name] = new Entry(0, value.GetString()!);
-            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n)) into[property.Name] = new Entry(n, null);
-            else return $"\"{property.Name}\" is neither an integer nor a string";
+            // A key written twice keeps its last value, good or bad, as a JSON reader would have it.
+            badKeys.Remove(property.Name);
+            if (value.ValueKind == JsonValueKind.String) into[property.Name] = new Entry(0, value.GetString()!, FromFile: true);
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n)) into[property.Name] = new Entry(n, null, FromFile: true);
+            else
+            {
+                into.Remove(property.Name);
+                badKeys.Add(property.Name);
+            }
         }
         return null;
     }
@@ -290,6 +359,7 @@ public sealed class SettingsStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            FolderFlush.Flush(Path.GetDirectoryName(path)!);
             _unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -312,6 +382,6 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>One stored value: a string when <see cref="Text"/> is set, else the integer.</summary>
-    private readonly record struct Entry(int Number, string? Text);
+    /// <summary>One stored value: a string when <see cref="Text"/> is set, else the integer; <see cref="FromFile"/> until the game writes it.</summary>
+    private readonly record struct Entry(int Number, string? Text, bool FromFile = false);
 }

@@ -1,0 +1,5 @@
+using Brickfront.Soak;
+
+// The long reliability runs, one command each, and "all" for the whole set with its full figures. The tests
+// of tests/Reliability run the same code with CI's smaller counts. Exit status 1 when any goal is missed.
+return args.Length > 0 && args[0] == "write-settings" ? SettingsWriter.Run(args[1]) : Commands.Run(args);
