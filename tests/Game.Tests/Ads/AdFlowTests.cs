@@ -73,7 +73,11 @@ public class AdFlowTests
     /// <summary>The network raises its events on its own thread: wait for them, then a frame hands them to the game.</summary>
     private static void Settle(GameScene game, HouseAdNetwork network)
     {
-        Assert.True(network.EventsRaised.Wait(TimeSpan.FromSeconds(10)));
-        game.Step(2);
+        // A handler may make the network raise more: settle until nothing is left on the way.
+        for (int round = 0; round < 5; round++)
+        {
+            Assert.True(network.EventsRaised.Wait(TimeSpan.FromSeconds(10)));
+            game.Step(2);
+        }
     }
 }

@@ -260,9 +260,11 @@ public class EnemyTankTests
         var map = new TestMap().BrickRow(30, 4, 51).BrickColumn(10, 8, 26).StoneRow(14, 30, 45);
         var field = new Field(map);
         field.World.Random.Reseed(7);
-        // The player and the castle keep out of it: a lost life or a lost level is no part of steady play.
+        // The player and the castle keep out of it: a lost life or a lost level is no part of steady play;
+        // so do the ads, whose load retries arrive from their own thread whenever it runs.
         field.Game.Player.GameObject.SetActive(false);
         field.World.Find("Castle")!.SetActive(false);
+        field.World.Roots.First(r => r.Name == "ManagerAds").SetActive(false);
         for (int i = 0; i < 4; i++) field.Place(i, TestMap.TankAt(4 + 8 * i, 6 + 12 * i), level: 4, firstDraw: i);
         // Warm: the pool holds more bullets and explosions than four tanks keep in play at once, and every
         // list has grown to what the play needs.
