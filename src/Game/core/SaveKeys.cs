@@ -28,6 +28,18 @@ public static class SaveKeys
     /// <summary>The joystick mode (absent: 2).</summary>
     public const string Joytick = "Joytick";
 
+    /// <summary>The keys of every action, written by the bindings as "Up:Up,W;Down:Down,S;..." (absent: the defaults).</summary>
+    public const string KeyBindings = "KeyBindings";
+
+    /// <summary>The pad buttons of every action, in the same form as <see cref="KeyBindings"/> (absent: the defaults).</summary>
+    public const string PadBindings = "PadBindings";
+
+    /// <summary>When the on-screen joystick, D-pad and fire button show: 0 or absent auto, 1 always, 2 never.</summary>
+    public const string OnScreenControls = "OnScreenControls";
+
+    /// <summary>1 or absent: a level pauses when its window loses focus; 0: it plays on.</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
     /// <summary>The last downloaded more-games list.</summary>
     public const string Moregame = "moregame";
 

@@ -5,17 +5,20 @@ namespace Brickfront.Game.Input;
 
 /// <summary>
 /// A level pauses when its window loses focus, as a player who switched away expects to find it: the
-/// pause popup opens as its button would open it. The setting "PauseOnFocusLoss" (absent: 1) set to 0
-/// lets the level play on.
+/// pause popup opens as its button would open it. The setting <see cref="SaveKeys.PauseOnFocusLoss"/>
+/// (absent: 1) set to 0 lets the level play on; the controls screen switches it.
 /// </summary>
 public static class FocusPause
 {
-    public const string SettingsKey = "PauseOnFocusLoss";
+    /// <summary>Where the switch is saved (<see cref="SaveKeys.PauseOnFocusLoss"/>).</summary>
+    public const string SettingsKey = SaveKeys.PauseOnFocusLoss;
+
+    public static bool Enabled(World world) => world.Settings.GetInt(SaveKeys.PauseOnFocusLoss, 1) != 0;
 
     /// <summary>The host calls this when the window loses focus; it pauses only a level in play with no popup open.</summary>
     public static void WindowLostFocus(World world)
     {
-        if (world.Settings.GetInt(SettingsKey, 1) == 0) return;
+        if (!Enabled(world)) return;
         var controller = ManagerController.Instance;
         if (controller == null || controller.GameState != ManagerController.Playing) return;
         if (world.Time.TimeScale == 0 || controller.GamePopup.IsPaused) return;

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.Storage;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Input;
 
@@ -21,8 +22,8 @@ namespace Brickfront.Game.Input;
 /// </remarks>
 public sealed class InputBindings
 {
-    public const string KeysSetting = "KeyBindings";
-    public const string ButtonsSetting = "PadBindings";
+    /// <summary>Where the keys are saved (<see cref="SaveKeys.KeyBindings"/>).</summary>
+    public const string KeysSetting = SaveKeys.KeyBindings;
 
     /// <summary>Keys per action: fire has three by default.</summary>
     public const int KeySlots = 3;
@@ -51,8 +52,8 @@ public sealed class InputBindings
     private InputBindings(SettingsStore settings)
     {
         _settings = settings;
-        if (settings.HasKey(KeysSetting)) _keys.Read(settings.GetString(KeysSetting));
-        if (settings.HasKey(ButtonsSetting)) _buttons.Read(settings.GetString(ButtonsSetting));
+        if (settings.HasKey(SaveKeys.KeyBindings)) _keys.Read(settings.GetString(SaveKeys.KeyBindings));
+        if (settings.HasKey(SaveKeys.PadBindings)) _buttons.Read(settings.GetString(SaveKeys.PadBindings));
     }
 
     public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
@@ -154,8 +155,8 @@ public sealed class InputBindings
     private void Save()
     {
         Version++;
-        _settings.SetString(KeysSetting, _keys.Write());
-        _settings.SetString(ButtonsSetting, _buttons.Write());
+        _settings.SetString(SaveKeys.KeyBindings, _keys.Write());
+        _settings.SetString(SaveKeys.PadBindings, _buttons.Write());
     }
 
     private static string Text<T>(List<T> values, Func<T, string> name) where T : struct, Enum

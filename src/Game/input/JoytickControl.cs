@@ -52,11 +52,6 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
 
     private InputBindings Bindings => _bindings ??= InputBindings.Of(World);
 
-    protected override void Awake()
-    {
-        if (GetComponent<OnScreenControls>() == null) GameObject.AddComponent<OnScreenControls>().Joystick = this;
-    }
-
     protected override void Start()
     {
         JoytickMode = (JoytickMode)World.Settings.GetInt(SaveKeys.Joytick, 2);

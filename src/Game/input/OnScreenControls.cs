@@ -7,13 +7,14 @@ namespace Brickfront.Game.Input;
 
 /// <summary>
 /// Puts the on-screen controls away for a player on keys or a pad: the joystick, the D-pad and the fire
-/// button show or hide by the setting "OnScreenControls" (<see cref="OnScreenControlsMode"/>), read every
+/// button show or hide by the setting <see cref="SaveKeys.OnScreenControls"/> (<see cref="OnScreenControlsMode"/>), read every
 /// frame so a change shows at once. Hidden controls neither draw nor catch the pointer, but stay active,
 /// so the game's own showing and hiding of them at the start and end of a level is untouched.
 /// </summary>
 public sealed class OnScreenControls : Behaviour
 {
-    public const string SettingsKey = "OnScreenControls";
+    /// <summary>Where the mode is saved (<see cref="SaveKeys.OnScreenControls"/>).</summary>
+    public const string SettingsKey = SaveKeys.OnScreenControls;
 
     public JoytickControl Joystick = null!;
 
@@ -23,7 +24,7 @@ public sealed class OnScreenControls : Behaviour
 
     public static OnScreenControlsMode ModeOf(World world)
     {
-        var mode = (OnScreenControlsMode)world.Settings.GetInt(SettingsKey);
+        var mode = (OnScreenControlsMode)world.Settings.GetInt(SaveKeys.OnScreenControls);
         return Enum.IsDefined(mode) ? mode : OnScreenControlsMode.Auto;
     }
 

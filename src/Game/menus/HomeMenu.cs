@@ -3,8 +3,12 @@ using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Menus;
 
-/// <summary>The home scene's one control: Play opens the level selection.</summary>
+/// <summary>The home scene's controls: Play opens the level selection, Controls the controls screen.</summary>
 public sealed class HomeMenu : Behaviour
 {
+    public ControlsScreen Controls = null!;
+
     public void ButtonPlayClick() => World.Scenes.Load(SceneNames.State);
+
+    public void ButtonControlsClick() => Controls.Open();
 }

@@ -111,6 +111,8 @@ public static class GameHudBuilder
         var area = world.CreateImage("JoytickArea", movement.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
         area.RectTransform.Place(BottomLeft, Vector2.Zero, new Vector2(PanelWidth + 60, 330));
         var joystick = area.GameObject.AddComponent<JoytickControl>();
+        // The joystick, D-pad and fire button are put away together for a player on keys or a pad.
+        area.GameObject.AddComponent<OnScreenControls>().Joystick = joystick;
         var restPosition = new Vector2(PanelCentre, 150);
         joystick.Joytick = world.Picture("Joytick", area.Transform, art.JoystickBase, BottomLeft, restPosition, new Vector2(200, 200)).RectTransform;
         joystick.Joytick.Pivot = Centre;

@@ -29,26 +29,33 @@ public static class GamePopupBuilder
     {
         var container = world.CreateUiObject("GamePopup", root).Stretch();
         var popup = container.GameObject.AddComponent<GamePopup>();
-        popup.PausePopup = BuildPause(world, container.Transform, popup, controller, art);
+        Menus.ControlsScreen controls = null!;
+        popup.PausePopup = BuildPause(world, container.Transform, popup, controller, art, () => controls.Open());
         popup.GameoverPopup = BuildGameover(world, container.Transform, popup, art);
         popup.WinPopup = BuildWin(world, container.Transform, popup, art);
         popup.VideoAdsPopup = BuildVideoOffer(world, container.Transform, popup, art);
+        // Last, so it draws over the pause popup it opens from; it is no popup of the container's own, so
+        // the pause popup stays the one shown (and the game paused) beneath it.
+        controls = ControlsPanelBuilder.Build(world, container.Transform, art);
         return popup;
     }
 
     /// <summary>
-    /// Resume, the joystick-mode panel, level selection and restart. Escape resumes. The modes' caption sits
-    /// under the title band and the modes follow it closely; resume stands a little apart as the main button.
+    /// Resume, the joystick-mode panel, level selection, the controls screen and restart, and the keys bound
+    /// for play and for this popup. Escape resumes. The modes' caption sits under the title band and the
+    /// modes follow it closely; resume stands a little apart as the main button. 720 wide (the battlefield's
+    /// width) holds the hint lines; 550 high keeps the panel clear of the banner below it.
     /// </summary>
-    private static GameObject BuildPause(World world, Transform container, GamePopup popup, ManagerController controller, GameArt art)
+    private static GameObject BuildPause(World world, Transform container, GamePopup popup, ManagerController controller, GameArt art, Action openControls)
     {
-        var (shade, panel) = Popup(world, container, "PausePopup", art, new Vector2(480, 500), "PAUSED");
-        world.Label("ModeTitle", panel, "JOYSTICK", 22, TopLeft, new Vector2(240, -102), new Vector2(400, 30), Dim).RectTransform.Pivot = Centre;
+        const float width = 720f;
+        var (shade, panel) = Popup(world, container, "PausePopup", art, new Vector2(width, 550), "PAUSED");
+        world.Label("ModeTitle", panel, "JOYSTICK", 22, TopLeft, new Vector2(width / 2, -102), new Vector2(400, 30), Dim).RectTransform.Pivot = Centre;
 
         var modes = panel.GameObject.AddComponent<JoytickModeControl>();
         modes.Joytick = FindJoystick(controller);
         const float firstMode = -146f, modePitch = 50f;
-        var marker = world.Picture("SelectObject", panel, null, TopLeft, new Vector2(118, firstMode), new Vector2(18, 18));
+        var marker = world.Picture("SelectObject", panel, null, TopLeft, new Vector2(width / 2 - 122, firstMode), new Vector2(18, 18));
         marker.Color = SceneColours.Marker;
         marker.RaycastTarget = false;
         marker.RectTransform.Pivot = Centre;
@@ -56,15 +63,19 @@ public static class GamePopupBuilder
         for (int i = 0; i < ModeNames.Length; i++)
         {
             RectTransform? rect = null;
-            var button = PanelButton(world, panel, art, "Mode" + i, ModeNames[i], new Vector2(260, firstMode - i * modePitch), new Vector2(240, 42), () => modes.ModeClick(rect!));
+            var button = PanelButton(world, panel, art, "Mode" + i, ModeNames[i], new Vector2(width / 2 + 20, firstMode - i * modePitch), new Vector2(240, 42), () => modes.ModeClick(rect!));
             rect = button.GameObject.GetComponent<RectTransform>()!;
             modes.ListModes.Add(rect);
         }
 
-        var resume = PanelButton(world, panel, art, "ButtonResume", "RESUME", new Vector2(240, -370), new Vector2(300, 60), popup.OnButtonResumeClick);
-        // 210 wide: "LEVEL SELECT" fits its caption with a margin.
-        PanelButton(world, panel, art, "ButtonSelectBattle", "LEVEL SELECT", new Vector2(126, -446), new Vector2(212, 52), popup.OnButtonSelectBattleClick);
-        PanelButton(world, panel, art, "ButtonRestart", "RESTART", new Vector2(354, -446), new Vector2(212, 52), popup.OnButtonRestartClick);
+        var resume = PanelButton(world, panel, art, "ButtonResume", "RESUME", new Vector2(width / 2, -370), new Vector2(300, 60), popup.OnButtonResumeClick);
+        // 212 wide: "LEVEL SELECT" fits its caption with a margin; three abreast, 228 apart.
+        var bottomRow = new Vector2(212, 52);
+        PanelButton(world, panel, art, "ButtonSelectBattle", "LEVEL SELECT", new Vector2(width / 2 - 228, -440), bottomRow, popup.OnButtonSelectBattleClick);
+        PanelButton(world, panel, art, "ButtonControls", "CONTROLS", new Vector2(width / 2, -440), bottomRow, openControls);
+        PanelButton(world, panel, art, "ButtonRestart", "RESTART", new Vector2(width / 2 + 228, -440), bottomRow, popup.OnButtonRestartClick);
+        ControlsPanelBuilder.HintLine(world, panel, "MovingHint", TopLeft, new Vector2(width / 2, -490), width - 48, KeyHintText.Moving);
+        ControlsPanelBuilder.HintLine(world, panel, "PausedHint", TopLeft, new Vector2(width / 2, -516), width - 48, KeyHintText.Paused);
         Focus(panel, resume, popup.OnButtonResumeClick);
         return shade;
     }
@@ -161,7 +172,7 @@ public static class GamePopupBuilder
     private static Button StackedButton(World world, Transform panel, GameArt art, int row, string name, string caption, Action onClick) =>
         PanelButton(world, panel, art, name, caption, new Vector2(StackPanelWidth / 2, StackTop - row * StackPitch), StackButton, onClick);
 
-    private static Button PanelButton(World world, Transform panel, GameArt art, string name, string caption, Vector2 centre, Vector2 size, Action onClick)
+    internal static Button PanelButton(World world, Transform panel, GameArt art, string name, string caption, Vector2 centre, Vector2 size, Action onClick)
     {
         var button = world.CaptionButton(name, panel, art.Button, caption, TopLeft, centre, size, onClick);
         button.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;

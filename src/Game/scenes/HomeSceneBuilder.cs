@@ -3,11 +3,12 @@ using Brickfront.Engine;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
+using Brickfront.Game.Input;
 using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
 
-/// <summary>Builds the home scene: the title, Play (to level selection) and the version line.</summary>
+/// <summary>Builds the home scene: the title, Play (to level selection), the controls screen, the key hint and the version line.</summary>
 public static class HomeSceneBuilder
 {
     public static void Build(World world)
@@ -24,7 +25,9 @@ public static class HomeSceneBuilder
         world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 120), new Vector2(900, 120), Accent).Bold = true;
         world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 40), new Vector2(900, 40), Dim);
         focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, -90), new Vector2(300, 80), menu.ButtonPlayClick);
-        world.Label("Controls", root, "ARROWS OR DRAG TO STEER  ·  SPACE TO FIRE", 20, BottomLeft, new Vector2(640, 40), new Vector2(1000, 30), Dim).RectTransform.Pivot = Centre;
+        world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(0, -180), new Vector2(300, 60), menu.ButtonControlsClick);
+        // The keys as bound, above the 80-pixel banner at the bottom.
+        ControlsPanelBuilder.HintLine(world, root, "Controls", BottomLeft, new Vector2(640, 110), 1200, KeyHintText.Play);
 
         var versionButton = world.PushButton("Version", root, null, BottomRight, new Vector2(-16, 12), new Vector2(240, 30), () => { });
         versionButton.GameObject.GetComponent<Image>()!.Color = new Engine.Rendering.Color(0, 0, 0, 0);
@@ -35,5 +38,8 @@ public static class HomeSceneBuilder
         var version = versionButton.GameObject.AddComponent<Core.Version>();
         version.txtVersion = versionText;
         versionButton.AddClick(version.ShowDebug);
+
+        // Last, so it draws over the whole home screen.
+        menu.Controls = ControlsPanelBuilder.Build(world, root, art);
     }
 }

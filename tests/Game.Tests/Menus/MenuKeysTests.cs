@@ -9,7 +9,7 @@ public class MenuKeysTests
     [InlineData("Key.Enter")]
     [InlineData("Key.Space")]
     [InlineData("Pad.South")]
-    [InlineData("Key.Tab Key.Down Key.Enter")]      // the version line never takes the focus from Play
+    [InlineData("Key.Tab Key.Down Key.Down Key.Up Key.Enter")]      // the version line below Controls never takes the focus
     public void The_home_scene_plays_from_the_keys_and_the_pad(string steps)
     {
         var screen = new MenuScreen(SceneNames.Home);

@@ -25,6 +25,7 @@ public class PopupKeysTests
         // P and the pad's Start work both ways.
         game.Tap(Key.P);
         Assert.True(game.Controller.GamePopup.IsPaused);
+        game.World.Input.GamepadConnected = true;
         game.World.Input.SetButton(GamepadButton.Start, true);
         game.Step();
         game.World.Input.SetButton(GamepadButton.Start, false);
