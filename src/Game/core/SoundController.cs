@@ -67,7 +67,8 @@ public sealed class SoundController : Behaviour
     /// <summary>The mute key works in every scene; in a level it goes through the sound button, so its picture follows.</summary>
     protected override void Update()
     {
-        if (!InputBindings.Of(World).Pressed(GameAction.Mute, World.Input)) return;
+        var bindings = InputBindings.Of(World);
+        if (bindings.Capturing || !bindings.Pressed(GameAction.Mute, World.Input)) return;
         var controller = ManagerController.Instance;
         if (controller != null) controller.ButtonSoundClick();
         else World.Settings.SetInt(SaveKeys.OnSound, SoundOn ? 1 : 0);

@@ -61,6 +61,9 @@ public sealed class InputBindings
     /// <summary>Moves on with every change, so a hint can tell it must be written again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>True while the controls screen waits for a key to bind: keys that act on their own (mute) stand still.</summary>
+    public bool Capturing { get; set; }
+
     /// <summary>The bindings of <paramref name="world"/>'s settings, read from them the first time.</summary>
     public static InputBindings Of(World world) => BySettings.GetValue(world.Settings, static s => new InputBindings(s));
 

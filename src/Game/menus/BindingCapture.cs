@@ -31,10 +31,18 @@ public sealed class BindingCapture : Behaviour
 
     public bool IsWaiting => _slot != null;
 
+    // While it waits, the next key is the player's new binding and nothing else: the game's own keys
+    // (the mute key) leave it alone.
+    private void Wait(BindingSlot? slot)
+    {
+        _slot = slot;
+        InputBindings.Of(World).Capturing = slot != null;
+    }
+
     /// <summary>Starts waiting for <paramref name="slot"/>'s key.</summary>
     public void Begin(BindingSlot slot)
     {
-        _slot = slot;
+        Wait(slot);
         _clash = -1;
         // The press that chose the slot (Enter, Space, the pad's A) is not its new key.
         _chosenOnFrame = World.Time.FrameCount;
@@ -52,11 +60,11 @@ public sealed class BindingCapture : Behaviour
     /// <summary>Ends the wait without a word, as the screen closes.</summary>
     public void Stop()
     {
-        _slot = null;
+        Wait(null);
         GameObject.SetActive(false);
     }
 
-    protected override void OnDisable() => _slot = null;
+    protected override void OnDisable() => Wait(null);
 
     protected override void Update()
     {

@@ -67,6 +67,8 @@ public class ControlsScreenTests
         Assert.Equal(status, Controls(screen).Status.Text);
         // Escape cancelled the wait only: the screen stays.
         Assert.True(Controls(screen).IsOpen);
+        // A key pressed for a binding does nothing else: M, asked for, does not also switch the sound off.
+        Assert.Equal(0, screen.World.Settings.GetInt(SaveKeys.OnSound));
     }
 
     [Theory]
