@@ -23,6 +23,8 @@ internal static class ImageDecoder
                 using (var header = new MemoryStream(bytes, writable: false)) info = ImageInfo.FromStream(header);
                 if (info is not { } i || i.Width <= 0 || i.Height <= 0) return "Unreadable image header";
                 if (i.Width > maxSide || i.Height > maxSide) return $"Image is {i.Width}x{i.Height}, larger than {maxSide}x{maxSide}";
+                // After the size check, so the inflating it does is bounded by a size the game accepts.
+                if (IsPng(bytes) && PngDataCheck.TooMuchData(bytes) is { } tooMuch) return tooMuch;
 
                 var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
                 if (image.Width != i.Width || image.Height != i.Height || image.Data.Length != image.Width * image.Height * 4)

@@ -14,7 +14,8 @@ namespace Brickfront.Engine.Net;
 /// on in that same frame. Game code never sees a request change under it.</para>
 /// <para>The timeout is counted in real frame time (it runs on while the game's time scale is 0), and a
 /// body is cut off at a size limit as it arrives. Images must be PNG or JPEG no larger than
-/// <see cref="MaxImageSide"/> (or the side the caller allows) on either side; the size is read from the header before anything is decoded.</para>
+/// <see cref="MaxImageSide"/> (or the side the caller allows) on either side; the size is read from the header before anything is decoded,
+/// and a PNG whose compressed pixels inflate past what that size needs is refused.</para>
 /// </remarks>
 public sealed class WebRequests
 {

@@ -33,8 +33,9 @@ public static class MoreGameJson
             }
             return entries;
         }
-        // Bytes that are not text and escaped half surrogates throw the second kind when a string is read.
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        // Bytes that are not text and escaped half surrogates throw the second kind when a string is read;
+        // a half surrogate in the text itself throws the third before anything is parsed.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             return null;
         }

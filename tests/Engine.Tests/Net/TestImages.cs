@@ -25,6 +25,25 @@ internal static class TestImages
         return png.ToArray();
     }
 
+    /// <summary>
+    /// A PNG whose pixel data is <paramref name="inflatedLength"/> zero bytes, deflated: the length its header
+    /// needs gives a plain black (or clear) picture, and far more gives a file a thousand times smaller than
+    /// what it inflates to.
+    /// </summary>
+    public static byte[] PngOfZeros(int width, int height, byte colourType, byte bitDepth, bool interlaced, long inflatedLength)
+    {
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var zeros = new byte[64 * 1024];
+            for (long left = inflatedLength; left > 0; left -= zeros.Length) z.Write(zeros, 0, (int)Math.Min(left, zeros.Length));
+        }
+        var png = PngStart(width, height, colourType, bitDepth, interlaced);
+        Chunk(png, "IDAT", packed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
     /// <summary>A PNG signature and header claiming a size, with no pixel data behind it.</summary>
     public static byte[] PngHeaderOnly(int width, int height)
     {
@@ -67,15 +86,16 @@ internal static class TestImages
         j.Write([0x01, 0x01, 0x11, 0x00]); // one component, no subsampling, table 0
     }
 
-    private static MemoryStream PngStart(int width, int height)
+    private static MemoryStream PngStart(int width, int height, byte colourType = 6, byte bitDepth = 8, bool interlaced = false)
     {
         var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8; // bits per channel
-        header[9] = 6; // RGBA
+        header[8] = bitDepth;
+        header[9] = colourType; // 6 is RGBA
+        header[12] = interlaced ? (byte)1 : (byte)0;
         Chunk(png, "IHDR", header);
         return png;
     }
