@@ -8,6 +8,8 @@ public sealed class ResourceStore
 {
     private readonly World _world;
     private readonly Dictionary<string, Func<string?>> _texts = new(StringComparer.Ordinal);
+    private string? _lastEmbeddedKey;
+    private string? _lastEmbeddedText;
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
 
     internal ResourceStore(World world) => _world = world;
@@ -25,15 +27,17 @@ public sealed class ResourceStore
             var name = resource.Replace('\\', '/');
             if (folder.Length > 0 && !name.StartsWith(folder, StringComparison.Ordinal)) continue;
             var key = Path.ChangeExtension(name, null)!;
-            // Embedded files never change: read once, then hand out the same string.
-            string? cached = null;
+            // Embedded files never change. The last one read is kept and handed out again, so a level played
+            // again does not read its map again, while a run through every level keeps only the one in play.
             _texts[key] = () =>
             {
-                if (cached != null) return cached;
+                if (_lastEmbeddedKey == key) return _lastEmbeddedText;
                 using var stream = assembly.GetManifestResourceStream(resource);
                 if (stream == null) return null;
                 using var reader = new StreamReader(stream);
-                return cached = reader.ReadToEnd();
+                _lastEmbeddedText = reader.ReadToEnd();
+                _lastEmbeddedKey = key;
+                return _lastEmbeddedText;
             };
         }
     }
