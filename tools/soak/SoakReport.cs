@@ -65,20 +65,26 @@ public sealed class SoakReport
 
         int warm = Math.Min(Levels.Count, 10);
         int otherBound = 0, objectsBound = 0, blocksBound = 0;
+        var waves = new TankCounts();
         for (int i = 0; i < Levels.Count; i++)
         {
             var level = Levels[i];
             blocksBound = Math.Max(blocksBound, level.BlocksInUse);
+            waves.Play(level.Level);
             if (i < warm)
             {
                 otherBound = Math.Max(otherBound, level.OtherPooled);
                 objectsBound = Math.Max(objectsBound, level.Objects - level.PooledBlocks);
+                if (i == warm - 1) waves.Settle();
                 continue;
             }
-            if (level.OtherPooled > otherBound + InTheAir)
-                faults.Add($"Level {level.Level}: {level.OtherPooled} pooled bullets, effects and tanks, past the {otherBound} of the first {warm} levels");
-            if (level.Objects - level.PooledBlocks > objectsBound + InTheAir)
-                faults.Add($"Level {level.Level}: {level.Objects - level.PooledBlocks} objects besides the blocks, past the {objectsBound} of the first {warm} levels");
+            // A destroyed tank stays out of the pool until its level is left, so a level with more tanks of one
+            // kind than any before it makes new ones: the pool may grow by that, and by nothing else.
+            int tanks = waves.GrowthSinceSettled;
+            if (level.OtherPooled > otherBound + tanks + InTheAir)
+                faults.Add($"Level {level.Level}: {level.OtherPooled} pooled bullets, effects and tanks, past the {otherBound} of the first {warm} levels and {tanks} more tanks its waves need");
+            if (level.Objects - level.PooledBlocks > objectsBound + ObjectsPerTank * tanks + InTheAir)
+                faults.Add($"Level {level.Level}: {level.Objects - level.PooledBlocks} objects besides the blocks, past the {objectsBound} of the first {warm} levels and the {ObjectsPerTank * tanks} of the {tanks} more tanks its waves need");
         }
         // A block is pooled once and reused: the pool never holds more than the most any one level needed at once.
         foreach (var level in Levels)
@@ -99,6 +105,8 @@ public sealed class SoakReport
     // The pool holds the most bullets and effects that were ever out at once; a busier moment than any of the
     // first levels may add a few, a leak adds some every level.
     private const int InTheAir = 16;
+    // A tank is two scene objects: its body and the sensor in front of it.
+    private const int ObjectsPerTank = 2;
     // The steel ring's stones and the bricks it repairs come from the pool during play, on top of the map's blocks.
     private const int RingAndRepairs = 64;
     // Below this, a difference in managed memory is the collector's own bookkeeping, not the game's.
