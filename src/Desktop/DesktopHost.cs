@@ -48,7 +48,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly DesktopPlatform _platform;
     private readonly RaylibAudioBackend? _audio;
     private readonly SpriteAtlas _atlas;
-    private readonly TextCache _text = new();
+    private readonly QuadBatch _batch = new();
+    private readonly AtlasFont _font;
     private readonly World _world;
     private readonly WorldDrawer _worldDrawer;
     private readonly UiDrawer _uiDrawer;
@@ -95,6 +96,7 @@ internal sealed class DesktopHost : IDisposable
 
         _atlas = new SpriteAtlas();
         Raylib.SetShapesTexture(_atlas.WhiteTexture, _atlas.WhiteRect);
+        _font = new AtlasFont(_atlas, _batch);
 
         Raylib.InitAudioDevice();
         IAudioBackend audio;
@@ -121,8 +123,8 @@ internal sealed class DesktopHost : IDisposable
             Version = product.Version,
         });
         GameConfig.Use(_world, config);
-        _worldDrawer = new WorldDrawer(_world, _atlas, _text);
-        _uiDrawer = new UiDrawer(_world, _atlas, _text);
+        _worldDrawer = new WorldDrawer(_world, _atlas, _font, _batch);
+        _uiDrawer = new UiDrawer(_world, _atlas, _font, _batch);
     }
 
     /// <summary>Runs the game with <paramref name="options"/> and returns the process exit code.</summary>
@@ -260,7 +262,7 @@ internal sealed class DesktopHost : IDisposable
             _log.Write($"Ran {frames} frames. A frame on average: world {Milliseconds(_worldTicks) / frames:F3} ms, "
                 + $"drawing {Milliseconds(_drawTicks) / frames:F3} ms, presenting {Milliseconds(_presentTicks) / frames:F3} ms, "
                 + $"{frameSeconds / frames * 1000:F2} ms from frame to frame. Last frame: {_worldDrawer.DrawnSprites} sprites, "
-                + $"{_uiDrawer.CommandCount} UI commands, {_atlas.PageCount} atlas page(s). "
+                + $"{_uiDrawer.CommandCount} UI commands, {_batch.Calls} draw calls, {_atlas.PageCount} atlas page(s). "
                 + $"Allocated after the first {warmUpFrames} frames: {allocated} bytes.");
         // A game that throws can still leave a good picture; an automated run must not pass for it.
         if (_options.Frames != null && _exceptions.Count > 0)
@@ -292,7 +294,7 @@ internal sealed class DesktopHost : IDisposable
     private bool Draw(int width, int height, BattlefieldView view, string? screenshot)
     {
         long start = Stopwatch.GetTimestamp();
-        _text.BeginFrame();
+        _batch.BeginFrame();
         var background = _world.Camera.Background.ToRaylib();
         bool crisp = view.Scale > 0 && DrawBattlefieldOffScreen(width, view, background);
 
@@ -305,14 +307,13 @@ internal sealed class DesktopHost : IDisposable
             int drawnWidth = texture.Width * view.Scale;
             var source = new Rectangle(0, 0, texture.Width, -texture.Height);
             var dest = new Rectangle((width - drawnWidth) / 2, view.Top, drawnWidth, view.Height);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+            _batch.Draw(texture, source, dest, Vector2.Zero, 0f, Color.White);
         }
         UseArea(height, 0, view.Top, width, view.Height);
         if (!crisp) _worldDrawer.Draw(width, view.Height);
-        // Scissor rectangles count from the framebuffer's bottom edge, which is the band's bottom plus the bar under it.
-        _uiDrawer.Draw(height - view.Top);
+        _uiDrawer.Draw();
         // Hand the batch to the driver here, so drawing and presenting are timed apart.
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         long drawn = Stopwatch.GetTimestamp();
         bool saved = screenshot == null || SaveScreenshot(screenshot, width, height);
         long presenting = Stopwatch.GetTimestamp();
@@ -339,9 +340,11 @@ internal sealed class DesktopHost : IDisposable
             _battlefield = Raylib.LoadRenderTexture(textureWidth, BattlefieldPixels);
             Raylib.SetTextureFilter(_battlefield.Texture, TextureFilter.Point);
         }
+        _batch.Flush();
         Raylib.BeginTextureMode(_battlefield);
         Raylib.ClearBackground(background);
         _worldDrawer.Draw(textureWidth, BattlefieldPixels);
+        _batch.Flush();
         Raylib.EndTextureMode();
         return true;
     }
@@ -350,9 +353,9 @@ internal sealed class DesktopHost : IDisposable
     /// Draws into a rectangle of the framebuffer (top-down rows) with its own pixel coordinates. raylib's
     /// projection is in window units; the host's drawing is in framebuffer pixels (see the remarks above).
     /// </summary>
-    private static void UseArea(int framebufferHeight, int left, int top, int width, int height)
+    private void UseArea(int framebufferHeight, int left, int top, int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         Rlgl.Viewport(left, framebufferHeight - top - height, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
