@@ -9,6 +9,7 @@ using Brickfront.Game;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
+using Brickfront.Game.Sound;
 using Raylib_cs;
 
 namespace Brickfront.Desktop;
@@ -55,6 +56,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly UiDrawer _uiDrawer;
     private readonly ExceptionCounter _exceptions;
     private readonly SettingsStore _settings;
+    private readonly StartTimes _start = new();
 
     // The window's place and size while it was last windowed, remembered for the next run.
     private WindowPlacement _windowed;
@@ -93,6 +95,7 @@ internal sealed class DesktopHost : IDisposable
         if (saved is { } place && OnAMonitor(place.X, place.Y)) Raylib.SetWindowPosition(place.X, place.Y);
         _windowed = CurrentPlacement(false);
         if (options.Fullscreen || saved?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
+        _start.MarkWindowOpen();
 
         _atlas = new SpriteAtlas();
         Raylib.SetShapesTexture(_atlas.WhiteTexture, _atlas.WhiteRect);
@@ -161,6 +164,10 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opening the window and the sound device takes longer than painting the art and rendering the
+        // sounds; the first scene then finds both ready instead of making them before the first frame.
+        _ = Task.Run(() => GameArt.Shared);
+        _ = Task.Run(() => SoundLibrary.Shared);
         var exceptions = new ExceptionCounter();
         log.AddSink(exceptions);
         try
@@ -190,7 +197,9 @@ internal sealed class DesktopHost : IDisposable
             _levelBefore = _settings.GetInt(SaveKeys.State);
             _settings.SetInt(SaveKeys.State, level);
         }
+        long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(scene ?? first);
+        _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));
     }
 
     private int Loop()
@@ -263,7 +272,7 @@ internal sealed class DesktopHost : IDisposable
                 + $"drawing {Milliseconds(_drawTicks) / frames:F3} ms, presenting {Milliseconds(_presentTicks) / frames:F3} ms, "
                 + $"{frameSeconds / frames * 1000:F2} ms from frame to frame. Last frame: {_worldDrawer.DrawnSprites} sprites, "
                 + $"{_uiDrawer.CommandCount} UI commands, {_batch.Calls} draw calls, {_atlas.PageCount} atlas page(s). "
-                + $"Allocated after the first {warmUpFrames} frames: {allocated} bytes.");
+                + $"Allocated after the first {warmUpFrames} frames: {allocated} bytes. {_start}");
         // A game that throws can still leave a good picture; an automated run must not pass for it.
         if (_options.Frames != null && _exceptions.Count > 0)
         {
@@ -318,6 +327,7 @@ internal sealed class DesktopHost : IDisposable
         bool saved = screenshot == null || SaveScreenshot(screenshot, width, height);
         long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _start.MarkFirstFrame();
         _drawTicks += drawn - start;
         _presentTicks += Stopwatch.GetTimestamp() - presenting;
         return saved;
