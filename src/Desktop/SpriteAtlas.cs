@@ -80,11 +80,20 @@ internal sealed class SpriteAtlas : IDisposable
         return new Entry(region, texture.Version);
     }
 
-    private Page AddPage(int size)
+    private unsafe Page AddPage(int size)
     {
-        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // A fresh array is already clear; raylib's GenImageColor would fill 16 MB pixel by pixel at start-up.
+        var clear = new byte[size * size * 4];
+        Texture2D texture;
+        fixed (byte* pixels = clear)
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(pixels, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
         // Pixel art: no smoothing between texels.
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         var page = new Page(texture, new ShelfPacker(size, size));
