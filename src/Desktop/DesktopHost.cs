@@ -271,7 +271,7 @@ internal sealed class DesktopHost : IDisposable
             _log.Write($"Ran {frames} frames. A frame on average: world {Milliseconds(_worldTicks) / frames:F3} ms, "
                 + $"drawing {Milliseconds(_drawTicks) / frames:F3} ms, presenting {Milliseconds(_presentTicks) / frames:F3} ms, "
                 + $"{frameSeconds / frames * 1000:F2} ms from frame to frame. Last frame: {_worldDrawer.DrawnSprites} sprites, "
-                + $"{_uiDrawer.CommandCount} UI commands, {_batch.Calls} draw calls, {_atlas.PageCount} atlas page(s). "
+                + $"{_uiDrawer.CommandCount} UI commands, {_batch.Calls} draw calls of {_batch.Quads} quads, {_atlas.PageCount} atlas page(s). "
                 + $"Allocated after the first {warmUpFrames} frames: {allocated} bytes. {_start}");
         // A game that throws can still leave a good picture; an automated run must not pass for it.
         if (_options.Frames != null && _exceptions.Count > 0)

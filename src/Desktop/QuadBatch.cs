@@ -22,7 +22,14 @@ internal sealed class QuadBatch
     /// <summary>Draw calls since <see cref="BeginFrame"/>: once a frame is drawn, that frame's.</summary>
     public int Calls { get; private set; }
 
-    public void BeginFrame() => Calls = 0;
+    /// <summary>Quads since <see cref="BeginFrame"/>, for a side-by-side loop that draws as many.</summary>
+    public int Quads { get; private set; }
+
+    public void BeginFrame()
+    {
+        Calls = 0;
+        Quads = 0;
+    }
 
     public void Draw(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color color)
     {
@@ -54,6 +61,7 @@ internal sealed class QuadBatch
             _quads = 0;
         }
         _quads++;
+        Quads++;
     }
 
     /// <summary>
