@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Brickfront.Engine;
 using Brickfront.Engine.Audio;
 using Brickfront.Game;
@@ -46,5 +47,26 @@ public class GameSceneBench
         _world.Scenes.Load(SceneNames.GameScene);
         _world.Frame(Frame);
         _world.Frame(Frame);
+    }
+}
+
+/// <summary>
+/// The first load of "GameScene" in a fresh process, to the frame in which its grid stands (goal: under
+/// 50 ms): the art painted on first use and the JIT's first calls included, as a game started with
+/// --scene GameScene pays them.
+/// </summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 9, warmupCount: 0, iterationCount: 1)]
+[MemoryDiagnoser]
+public class FreshGameSceneBench
+{
+    [Benchmark]
+    public World FirstLoad()
+    {
+        var world = new World(new WorldOptions { AudioBackend = new SimulatedAudioBackend { Record = false }, RandomSeed = 1 });
+        GameApp.Install(world);
+        world.Settings.SetInt(SaveKeys.State, 1);
+        world.Scenes.LoadNow(SceneNames.GameScene);
+        world.Frame(0.01f);
+        return world;
     }
 }

@@ -9,6 +9,7 @@ using Brickfront.Game;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
+using Brickfront.Game.Sound;
 using Raylib_cs;
 
 namespace Brickfront.Desktop;
@@ -48,12 +49,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly DesktopPlatform _platform;
     private readonly RaylibAudioBackend? _audio;
     private readonly SpriteAtlas _atlas;
-    private readonly TextCache _text = new();
+    private readonly QuadBatch _batch = new();
+    private readonly AtlasFont _font;
     private readonly World _world;
     private readonly WorldDrawer _worldDrawer;
     private readonly UiDrawer _uiDrawer;
     private readonly ExceptionCounter _exceptions;
     private readonly SettingsStore _settings;
+    private readonly StartTimes _start = new();
 
     // The window's place and size while it was last windowed, remembered for the next run.
     private WindowPlacement _windowed;
@@ -92,9 +95,11 @@ internal sealed class DesktopHost : IDisposable
         if (saved is { } place && OnAMonitor(place.X, place.Y)) Raylib.SetWindowPosition(place.X, place.Y);
         _windowed = CurrentPlacement(false);
         if (options.Fullscreen || saved?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
+        _start.MarkWindowOpen();
 
         _atlas = new SpriteAtlas();
         Raylib.SetShapesTexture(_atlas.WhiteTexture, _atlas.WhiteRect);
+        _font = new AtlasFont(_atlas, _batch);
 
         Raylib.InitAudioDevice();
         IAudioBackend audio;
@@ -121,8 +126,8 @@ internal sealed class DesktopHost : IDisposable
             Version = product.Version,
         });
         GameConfig.Use(_world, config);
-        _worldDrawer = new WorldDrawer(_world, _atlas, _text);
-        _uiDrawer = new UiDrawer(_world, _atlas, _text);
+        _worldDrawer = new WorldDrawer(_world, _atlas, _font, _batch);
+        _uiDrawer = new UiDrawer(_world, _atlas, _font, _batch);
     }
 
     /// <summary>Runs the game with <paramref name="options"/> and returns the process exit code.</summary>
@@ -159,6 +164,10 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opening the window and the sound device takes longer than painting the art and rendering the
+        // sounds; the first scene then finds both ready instead of making them before the first frame.
+        _ = Task.Run(() => GameArt.Shared);
+        _ = Task.Run(() => SoundLibrary.Shared);
         var exceptions = new ExceptionCounter();
         log.AddSink(exceptions);
         try
@@ -188,7 +197,9 @@ internal sealed class DesktopHost : IDisposable
             _levelBefore = _settings.GetInt(SaveKeys.State);
             _settings.SetInt(SaveKeys.State, level);
         }
+        long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(scene ?? first);
+        _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));
     }
 
     private int Loop()
@@ -260,8 +271,8 @@ internal sealed class DesktopHost : IDisposable
             _log.Write($"Ran {frames} frames. A frame on average: world {Milliseconds(_worldTicks) / frames:F3} ms, "
                 + $"drawing {Milliseconds(_drawTicks) / frames:F3} ms, presenting {Milliseconds(_presentTicks) / frames:F3} ms, "
                 + $"{frameSeconds / frames * 1000:F2} ms from frame to frame. Last frame: {_worldDrawer.DrawnSprites} sprites, "
-                + $"{_uiDrawer.CommandCount} UI commands, {_atlas.PageCount} atlas page(s). "
-                + $"Allocated after the first {warmUpFrames} frames: {allocated} bytes.");
+                + $"{_uiDrawer.CommandCount} UI commands, {_batch.Calls} draw calls of {_batch.Quads} quads, {_atlas.PageCount} atlas page(s). "
+                + $"Allocated after the first {warmUpFrames} frames: {allocated} bytes. {_start}");
         // A game that throws can still leave a good picture; an automated run must not pass for it.
         if (_options.Frames != null && _exceptions.Count > 0)
         {
@@ -292,7 +303,7 @@ internal sealed class DesktopHost : IDisposable
     private bool Draw(int width, int height, BattlefieldView view, string? screenshot)
     {
         long start = Stopwatch.GetTimestamp();
-        _text.BeginFrame();
+        _batch.BeginFrame();
         var background = _world.Camera.Background.ToRaylib();
         bool crisp = view.Scale > 0 && DrawBattlefieldOffScreen(width, view, background);
 
@@ -305,18 +316,18 @@ internal sealed class DesktopHost : IDisposable
             int drawnWidth = texture.Width * view.Scale;
             var source = new Rectangle(0, 0, texture.Width, -texture.Height);
             var dest = new Rectangle((width - drawnWidth) / 2, view.Top, drawnWidth, view.Height);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+            _batch.Draw(texture, source, dest, Vector2.Zero, 0f, Color.White);
         }
         UseArea(height, 0, view.Top, width, view.Height);
         if (!crisp) _worldDrawer.Draw(width, view.Height);
-        // Scissor rectangles count from the framebuffer's bottom edge, which is the band's bottom plus the bar under it.
-        _uiDrawer.Draw(height - view.Top);
+        _uiDrawer.Draw();
         // Hand the batch to the driver here, so drawing and presenting are timed apart.
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         long drawn = Stopwatch.GetTimestamp();
         bool saved = screenshot == null || SaveScreenshot(screenshot, width, height);
         long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _start.MarkFirstFrame();
         _drawTicks += drawn - start;
         _presentTicks += Stopwatch.GetTimestamp() - presenting;
         return saved;
@@ -339,9 +350,11 @@ internal sealed class DesktopHost : IDisposable
             _battlefield = Raylib.LoadRenderTexture(textureWidth, BattlefieldPixels);
             Raylib.SetTextureFilter(_battlefield.Texture, TextureFilter.Point);
         }
+        _batch.Flush();
         Raylib.BeginTextureMode(_battlefield);
         Raylib.ClearBackground(background);
         _worldDrawer.Draw(textureWidth, BattlefieldPixels);
+        _batch.Flush();
         Raylib.EndTextureMode();
         return true;
     }
@@ -350,9 +363,9 @@ internal sealed class DesktopHost : IDisposable
     /// Draws into a rectangle of the framebuffer (top-down rows) with its own pixel coordinates. raylib's
     /// projection is in window units; the host's drawing is in framebuffer pixels (see the remarks above).
     /// </summary>
-    private static void UseArea(int framebufferHeight, int left, int top, int width, int height)
+    private void UseArea(int framebufferHeight, int left, int top, int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         Rlgl.Viewport(left, framebufferHeight - top - height, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();

@@ -7,7 +7,8 @@ namespace Brickfront.Desktop;
 /// Every texture the game paints, packed into a few large GPU textures. raylib starts a new draw call
 /// whenever the texture changes, so sprites drawn from one page batch into a handful of calls a frame.
 /// A texture is packed the first time it is drawn and uploaded again when its version changes. Page 0
-/// keeps a white block that raylib's rectangles use, so plain rectangles batch with the sprites too.
+/// keeps a white block that raylib's rectangles use, so plain rectangles batch with the sprites too, and
+/// the glyphs of the text font (<see cref="AtlasFont"/>), so text batches with them as well.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
@@ -51,16 +52,26 @@ internal sealed class SpriteAtlas : IDisposable
         return entry.Region;
     }
 
-    private Entry Pack(SpriteTexture texture)
+    /// <summary>Packs pixels that never change (RGBA, <paramref name="width"/> x <paramref name="height"/>) and returns their place.</summary>
+    public AtlasRegion Add(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        int w = texture.Width + Gutter, h = texture.Height + Gutter;
+        var region = Reserve(width, height);
+        Raylib.UpdateTextureRec(region.Texture, new Rectangle(region.X, region.Y, width, height), rgba);
+        return region;
+    }
+
+    private Entry Pack(SpriteTexture texture) => Upload(texture, Reserve(texture.Width, texture.Height));
+
+    private AtlasRegion Reserve(int width, int height)
+    {
+        int w = width + Gutter, h = height + Gutter;
         foreach (var page in _pages)
-            if (page.Packer.TryPack(w, h, out int x, out int y)) return Upload(texture, new AtlasRegion(page.Texture, x, y));
+            if (page.Packer.TryPack(w, h, out int x, out int y)) return new AtlasRegion(page.Texture, x, y);
 
         // A texture larger than a page gets a page of its own size.
         var added = AddPage(Math.Max(PageSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(w, h))));
         added.Packer.TryPack(w, h, out int ax, out int ay);
-        return Upload(texture, new AtlasRegion(added.Texture, ax, ay));
+        return new AtlasRegion(added.Texture, ax, ay);
     }
 
     private static Entry Upload(SpriteTexture texture, AtlasRegion region)
@@ -69,11 +80,20 @@ internal sealed class SpriteAtlas : IDisposable
         return new Entry(region, texture.Version);
     }
 
-    private Page AddPage(int size)
+    private unsafe Page AddPage(int size)
     {
-        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // A fresh array is already clear; raylib's GenImageColor would fill 16 MB pixel by pixel at start-up.
+        var clear = new byte[size * size * 4];
+        Texture2D texture;
+        fixed (byte* pixels = clear)
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(pixels, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
         // Pixel art: no smoothing between texels.
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         var page = new Page(texture, new ShelfPacker(size, size));

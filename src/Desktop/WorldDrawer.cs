@@ -7,24 +7,27 @@ namespace Brickfront.Desktop;
 
 /// <summary>
 /// Draws the world as the camera sees it: every visible sprite and world text in sorting order, a text
-/// above the sprites of its own order.
+/// above the sprites of its own order. Texts are glyphs of the atlas (<see cref="AtlasFont"/>), so a
+/// floating score does not split the world's batch.
 /// World units are y up with rotations counter-clockwise; the window is y down, so both are flipped here.
 /// </summary>
 internal sealed class WorldDrawer
 {
     private readonly World _world;
     private readonly SpriteAtlas _atlas;
-    private readonly TextCache _text;
+    private readonly AtlasFont _font;
+    private readonly QuadBatch _batch;
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<TextMesh> _texts = new();
     private int[] _sortedOrders = [];
     private int _version = -1;
 
-    public WorldDrawer(World world, SpriteAtlas atlas, TextCache text)
+    public WorldDrawer(World world, SpriteAtlas atlas, AtlasFont font, QuadBatch batch)
     {
         _world = world;
         _atlas = atlas;
-        _text = text;
+        _font = font;
+        _batch = batch;
     }
 
     /// <summary>Sprites drawn in the last frame (those on screen).</summary>
@@ -127,7 +130,7 @@ internal sealed class WorldDrawer
         float pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
         var origin = new Vector2(pivotX * w, (1f - pivotY) * h);
 
-        Raylib.DrawTexturePro(region.Texture, source, new Rectangle(x, y, w, h), origin, -transform.Rotation, color.ToRaylib());
+        _batch.Draw(region.Texture, source, new Rectangle(x, y, w, h), origin, -transform.Rotation, color.ToRaylib());
         return true;
     }
 
@@ -138,10 +141,10 @@ internal sealed class WorldDrawer
         var position = transform.Position;
         float size = mesh.CharacterSize * MathF.Abs(transform.LossyScale.Y) * pixelsPerUnit;
         if (size < 1f) return;
-        var extent = _text.Measure(mesh.Text, size);
+        var extent = _font.Measure(mesh.Text, size);
         var at = new Vector2(
             screenCenter.X + (position.X - cameraCenter.X) * pixelsPerUnit - extent.X * 0.5f,
             screenCenter.Y - (position.Y - cameraCenter.Y) * pixelsPerUnit - extent.Y * 0.5f);
-        _text.Draw(mesh.Text, at, size, mesh.Color.ToRaylib(), mesh.Bold);
+        _font.Draw(mesh.Text, at, size, mesh.Color.ToRaylib(), mesh.Bold);
     }
 }

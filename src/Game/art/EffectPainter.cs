@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Brickfront.Engine.Rendering;
 
 namespace Brickfront.Game.Art;
@@ -25,7 +24,6 @@ internal static class EffectPainter
     /// 2 the largest and already smoky, 3 the smoke ring with embers, 4 the last wisps. The rim is ragged,
     /// fixed by the seed, and the tones are dithered a little so the fire reads as pixel art, not a gradient.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PixelCanvas Blast(int size, float radius, int stage, int seed)
     {
         var c = new PixelCanvas(size, size);
@@ -135,7 +133,6 @@ internal static class EffectPainter
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static PixelCanvas RotatedEighth(PixelCanvas source)
     {
         var turned = new PixelCanvas(source.Width, source.Height);

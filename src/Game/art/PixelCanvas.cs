@@ -49,7 +49,6 @@ internal sealed class PixelCanvas
         Put((y * Width + x) * 4, c, Pack(c));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRect(int x, int y, int w, int h, Color c)
     {
         int x0 = Math.Max(x, 0), x1 = Math.Min(x + w, Width), y0 = Math.Max(y, 0), y1 = Math.Min(y + h, Height);
@@ -101,7 +100,6 @@ internal sealed class PixelCanvas
 
     public void FillCircle(float cx, float cy, float r, Color c) => FillEllipse(cx, cy, r, r, c);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillEllipse(float cx, float cy, float rx, float ry, Color c)
     {
         uint packed = Pack(c);
@@ -116,7 +114,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Cuts a round hole: the pixels become fully transparent.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EraseCircle(float cx, float cy, float r)
     {
         for (int y = (int)MathF.Floor(cy - r); y <= (int)MathF.Ceiling(cy + r); y++)
@@ -130,7 +127,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>The band between two radii.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Ring(float cx, float cy, float outer, float inner, Color c)
     {
         uint packed = Pack(c);
@@ -145,7 +141,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Part of a ring: the pixels whose angle (degrees, 0 to the right, clockwise on screen) lies in [from, to).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Arc(float cx, float cy, float outer, float inner, float from, float to, Color c)
     {
         uint packed = Pack(c);
@@ -163,7 +158,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>A ball lit from the upper left, in the ramp's tones.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ShadedCircle(float cx, float cy, float r, ColorRamp ramp)
     {
         var light = Vector3.Normalize(new Vector3(-0.55f, -0.65f, 0.75f));
@@ -200,7 +194,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Fills the polygon (even-odd rule) at pixel centres.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color c)
     {
         uint packed = Pack(c);
@@ -245,7 +238,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Draws a one-pixel border in <paramref name="c"/> round every solid shape: the crisp pixel-art edge.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(Color c)
     {
         var solid = new bool[Width * Height];
@@ -264,7 +256,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Scatters <paramref name="c"/> over the solid pixels of a rectangle; the seed fixes where.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Speckle(int x, int y, int w, int h, Color c, float density, int seed)
     {
         for (int j = y; j < y + h; j++)
@@ -273,7 +264,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Brightens or darkens each solid pixel of a rectangle a little, for the grain of stone and brick.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Grain(int x, int y, int w, int h, float amount, int seed)
     {
         for (int j = y; j < y + h; j++)
@@ -290,7 +280,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Multiplies the alpha of every pixel, for translucent overlays.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fade(float alpha)
     {
         for (int i = 3; i < _rgba.Length; i += 4) _rgba[i] = ToByte(_rgba[i] / 255f * alpha);
@@ -301,7 +290,6 @@ internal sealed class PixelCanvas
     /// to the upper left take the light tone, edges open to the lower right the dark tone, the rest the plain tone.
     /// Both canvases have the same size.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawEmbossed(PixelCanvas shape, ColorRamp ramp)
     {
         var solid = shape._rgba;
@@ -349,7 +337,6 @@ internal sealed class PixelCanvas
     public void Clear() => Array.Clear(_rgba);
 
     /// <summary>Lays another canvas over this one with its top-left corner at (dx, dy).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas source, int dx, int dy)
     {
         var (left, top, right, bottom) = source.PaintedBounds();
@@ -375,7 +362,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>A copy turned a quarter clockwise (a square canvas stays the same size).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas RotatedClockwise()
     {
         var turned = new PixelCanvas(Height, Width);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickfront.Engine.Rendering;
 
 namespace Brickfront.Game.Art;
@@ -158,7 +157,6 @@ internal sealed class TankPainter
     /// The turret stands above the hull: it casts a short shadow and its face is a tone lighter. An enemy's turret
     /// carries <paramref name="bands"/> pale stripes across its back, the same place on every kind.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Turret(PixelCanvas c, ColorRamp ramp, Action<PixelCanvas> shape, int bands = 0)
     {
         _shape.Clear();
@@ -213,7 +211,6 @@ internal sealed class TankPainter
         return frames;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Tread(PixelCanvas c, int x, int w, int top, int bottom, int frame)
     {
         var t = ArtPalette.Tread;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickfront.Engine.Rendering;
 
 namespace Brickfront.Game.Art;
@@ -105,7 +104,6 @@ internal static class TilePainter
     /// The four brick cells together make one 2 x 2 block of courses 4 pixels high with staggered joints;
     /// the pattern repeats every cell, so a lone cell left after the others are shot away still reads as brick.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintBricks(PixelCanvas c, (int X, int Y) o)
     {
         var ramp = ArtPalette.Brick;
@@ -178,7 +176,6 @@ internal static class TilePainter
     /// Open water with little wave crests, in the two frames the battlefield shows in turn: the second moves the
     /// swell a quarter of its length and sets its crests between the first frame's, so the water laps in place.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintWater(PixelCanvas c, (int X, int Y) o, int phase)
     {
         var ramp = ArtPalette.Water;
@@ -209,7 +206,6 @@ internal static class TilePainter
     }
 
     /// <summary>A clump of round leaf masses; gaps at the rim let a tank underneath show through.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintTree(PixelCanvas c, (int X, int Y) o)
     {
         var ramp = ArtPalette.Leaf;

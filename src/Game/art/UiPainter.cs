@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickfront.Engine.Rendering;
 
 namespace Brickfront.Game.Art;
@@ -198,7 +197,6 @@ internal static class UiPainter
     }
 
     /// <summary>"GAME OVER" in two lines of red block capitals with a lit top edge.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PixelCanvas GameOverBanner()
     {
         const int scale = 4, margin = 4, gap = 6;
