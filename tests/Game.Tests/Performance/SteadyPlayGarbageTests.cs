@@ -9,9 +9,11 @@ public class SteadyPlayGarbageTests
     /// Level 30 with the spawner on: four enemies, their bullets and the player's, blasts and gifts. Once the
     /// pool and every list have grown to what the play needs, 3,000 frames allocate nothing. Bytes, not time.
     /// </summary>
-    // Measured when written: 26,576 B over the 3,000 frames (about 9 B a frame) in this play; the game's
-    // per-step and per-hit work is not yet free of allocation in every path level 30 reaches.
-    [Fact(Skip = "Steady play on level 30 still allocates about 9 B a frame; remove the skip once it is zero")]
+    // Measured: about 30 KB over the 3,000 frames. Most is the tanks themselves: a destroyed tank stays out of
+    // the pool until its level is left, so each of a level's twenty is a new instance the first time the level
+    // is played (about 3.5 KB each); the rest is the score texts written at each kill and the ad manager's
+    // load retries. Steps, turns, shots and hits allocate nothing (EnemyTankTests proves it).
+    [Fact(Skip = "A first play of a level makes each of its twenty tanks anew (about 30 KB over these frames); remove the skip once that is zero")]
     public void Three_thousand_frames_of_level_30_play_allocate_nothing_once_warm()
     {
         var game = new GameScene(level: 30).Play();
