@@ -49,13 +49,15 @@ public class PhysicsBench
             + _world.Physics.BoxCastAll(origin + new Vector2(-0.09f, 0.18f), new Vector2(0.18f, 0.001f), Vector2.UnitY, 0.04f, _hits);
     }
 
-    /// <summary>3,000 grid cells filling a 56 x 56 map of 0.12 cells row by row from the top.</summary>
-    internal static GameObject BuildMap(World world)
+    /// <summary>
+    /// <paramref name="cells"/> grid cells on the 0.12 lattice of a square map <paramref name="side"/> cells
+    /// across, row by row from the top: 3,000 on 56 x 56 is a full level.
+    /// </summary>
+    internal static GameObject BuildMap(World world, int cells = 3000, int side = 56)
     {
         var map = world.CreateObject("GameMap");
-        const int side = 56;
         float margin = side * Cell * 0.5f - Cell * 0.5f;
-        for (int i = 0; i < 3000; i++)
+        for (int i = 0; i < cells; i++)
         {
             var block = world.CreateObject("Block", map.Transform);
             block.Transform.Position = new Vector3(Cell * (i % side) - margin, margin - Cell * (i / side), 0);

@@ -27,7 +27,6 @@ public abstract class Collider2D : Behaviour
     internal ColliderPlacement Placement;
     internal int CellX0, CellY0, CellX1, CellY1;
     internal int OverflowIndex = -1;
-    internal int QueryMark;
     internal bool Moved;
     internal bool ListedAsChanged;
     internal int ContactCount;
