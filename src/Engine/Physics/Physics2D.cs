@@ -58,7 +58,7 @@ public sealed class Physics2D
     private readonly List<Collider2D> _dirty = new();
     private readonly List<Collider2D> _dynamic = new();
     private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _candidates = new();
+    private readonly List<UniformGrid.Entry> _candidates = new();
     private Box[] _dynamicBoxes = new Box[64];
     private readonly List<Collider2D> _changedStatics = new();
     private readonly ContactSet _contacts = new();
@@ -122,7 +122,7 @@ public sealed class Physics2D
         _grid.Query(sweepMin - margin, sweepMax + margin, _candidates);
         for (int i = 0; i < _candidates.Count; i++)
         {
-            var c = _candidates[i];
+            var c = _candidates[i].Collider;
             if (SweepMeets(c, origin, half, dir, reach, out float d)) count = InsertHit(results, count, c, d);
         }
         for (int i = 0; i < _dynamic.Count; i++)
@@ -150,7 +150,7 @@ public sealed class Physics2D
         var max = center + half;
         int count = 0;
         _grid.Query(min, max, _candidates);
-        for (int i = 0; i < _candidates.Count && count < results.Length; i++) results[count++] = _candidates[i];
+        for (int i = 0; i < _candidates.Count && count < results.Length; i++) results[count++] = _candidates[i].Collider;
         for (int i = 0; i < _dynamic.Count && count < results.Length; i++)
             if (Overlaps(min, max, _dynamic[i].Min, _dynamic[i].Max)) results[count++] = _dynamic[i];
         _candidates.Clear();
@@ -388,7 +388,7 @@ public sealed class Physics2D
                 _grid.Query(a.Min, a.Max, _candidates);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
-                    var s = _candidates[k];
+                    var s = _candidates[k].Collider;
                     if (_contacts.Touch(a, s, stamp)) _begun.Add(InOrder(a, s));
                 }
             }

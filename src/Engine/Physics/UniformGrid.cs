@@ -101,7 +101,7 @@ internal sealed class UniformGrid
     /// by cell (rows from the bottom, each from the left), then those on the overflow list. Whatever a
     /// sweep within that box can meet overlaps it so.
     /// </summary>
-    public void Query(Vector2 min, Vector2 max, List<Collider2D> results)
+    public void Query(Vector2 min, Vector2 max, List<Entry> results)
     {
         results.Clear();
         if (max.X >= _min.X && max.Y >= _min.Y && min.X <= _max.X && min.Y <= _max.Y)
@@ -120,7 +120,7 @@ internal sealed class UniformGrid
                         if (!Physics2D.Overlaps(min, max, e.Min, e.Max)) continue;
                         // A box in several cells is taken from the first of them the query reaches.
                         if (x != Math.Max(x0, e.CellX0) || y != Math.Max(y0, e.CellY0)) continue;
-                        results.Add(e.Collider);
+                        results.Add(e);
                     }
                 }
             }
@@ -128,7 +128,7 @@ internal sealed class UniformGrid
         for (int i = 0; i < _overflow.Count; i++)
         {
             var c = _overflow[i];
-            if (Physics2D.Overlaps(min, max, c.Min, c.Max)) results.Add(c);
+            if (Physics2D.Overlaps(min, max, c.Min, c.Max)) results.Add(new Entry(c, c.Min, c.Max, 0, 0));
         }
     }
 
@@ -157,6 +157,10 @@ internal sealed class UniformGrid
         return i;
     }
 
-    /// <summary>A collider in a cell, with its box and the first cell it fills.</summary>
-    private readonly record struct Entry(Collider2D Collider, Vector2 Min, Vector2 Max, int CellX0, int CellY0);
+    /// <summary>
+    /// A collider in a cell, with its box and the first cell it fills. Queries hand these out rather
+    /// than the colliders: a list of structs stores a reference without checking its type, which would
+    /// read every collider found from memory.
+    /// </summary>
+    public readonly record struct Entry(Collider2D Collider, Vector2 Min, Vector2 Max, int CellX0, int CellY0);
 }
