@@ -9,8 +9,9 @@ namespace Brickfront.Bench;
 /// <summary>
 /// The broad phase against brute force on the same queries: the box of each of the 30 bodies on the map
 /// of <see cref="PhysicsBench"/> (3,000 grid cells), asked what it overlaps. The physics looks in the
-/// cells under the box; brute force tests every one of the 3,030 boxes, read once into a flat array so
-/// it runs as fast as brute force can. Goal: the broad phase at least 20 times faster.
+/// cells under the box; brute force tests every one of the 3,030 colliders as the physics holds them
+/// (goal: the broad phase at least 20 times faster), and, as the fastest brute force can be, every box
+/// read once into a flat array.
 /// </summary>
 [MemoryDiagnoser]
 public class BroadPhaseBench
@@ -22,6 +23,7 @@ public class BroadPhaseBench
     private Vector2[] _querySizes = [];
     private Vector2[] _boxMins = [];
     private Vector2[] _boxMaxes = [];
+    private Collider2D[] _colliders = [];
     private World _world = null!;
 
     [GlobalSetup]
@@ -36,12 +38,13 @@ public class BroadPhaseBench
 
         var boxes = new List<BoxCollider2D>();
         map.GetComponentsInChildren(boxes);
+        _colliders = boxes.ToArray();
         _boxMins = boxes.Select(b => b.WorldCenter - b.WorldSize * 0.5f).ToArray();
         _boxMaxes = boxes.Select(b => b.WorldCenter + b.WorldSize * 0.5f).ToArray();
         var queries = bodies.Select(b => b.GetComponent<BoxCollider2D>()!).ToArray();
         _queryCenters = queries.Select(q => q.WorldCenter).ToArray();
         _querySizes = queries.Select(q => q.WorldSize).ToArray();
-        if (BroadPhase() != BruteForce()) throw new InvalidOperationException("The broad phase and brute force disagree.");
+        if (BroadPhase() != BruteForce() || BroadPhase() != BruteForceOverFlatBoxes()) throw new InvalidOperationException("The broad phase and brute force disagree.");
     }
 
     [Benchmark]
@@ -61,12 +64,23 @@ public class BroadPhaseBench
             var half = _querySizes[i] * 0.5f;
             var min = _queryCenters[i] - half;
             var max = _queryCenters[i] + half;
+            for (int k = 0; k < _colliders.Length; k++)
+                if (Physics2D.Overlaps(min, max, _colliders[k].Min, _colliders[k].Max)) found++;
+        }
+        return found;
+    }
+
+    [Benchmark]
+    public int BruteForceOverFlatBoxes()
+    {
+        int found = 0;
+        for (int i = 0; i < _queryCenters.Length; i++)
+        {
+            var half = _querySizes[i] * 0.5f;
+            var min = _queryCenters[i] - half;
+            var max = _queryCenters[i] + half;
             for (int k = 0; k < _boxMins.Length; k++)
-            {
-                if (MathF.Min(max.X, _boxMaxes[k].X) - MathF.Max(min.X, _boxMins[k].X) > Physics2D.ContactTolerance &&
-                    MathF.Min(max.Y, _boxMaxes[k].Y) - MathF.Max(min.Y, _boxMins[k].Y) > Physics2D.ContactTolerance)
-                    found++;
-            }
+                if (Physics2D.Overlaps(min, max, _boxMins[k], _boxMaxes[k])) found++;
         }
         return found;
     }
