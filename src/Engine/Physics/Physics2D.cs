@@ -507,7 +507,7 @@ public sealed class Physics2D
     /// vector <paramref name="dir"/> comes to overlap <paramref name="c"/> by more than the tolerance within
     /// <paramref name="reach"/>, and after how far.
     /// </summary>
-    private static bool SweepMeets(Collider2D c, Vector2 origin, Vector2 half, Vector2 dir, float reach, out float distance)
+    internal static bool SweepMeets(Collider2D c, Vector2 origin, Vector2 half, Vector2 dir, float reach, out float distance)
     {
         distance = 0f;
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
