@@ -19,8 +19,6 @@ public abstract class Collider2D : Behaviour
     internal bool InWorld;
     internal long EnterOrder;
     internal bool Queued;
-    internal bool ShapeChanged;
-    internal int BoundsVersion;
     internal Vector2 Min;
     internal Vector2 Max;
     internal Rigidbody2D? Body;
@@ -78,8 +76,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Size or offset changed: the box has to be placed again.</summary>
     private protected void ShapeEdited()
     {
-        ShapeChanged = true;
-        if (InWorld && Placement != ColliderPlacement.Dynamic) _physics?.MarkDirty(this);
+        if (InWorld) _physics?.MarkDirty(this);
     }
 
     internal override void OnAttached()
@@ -100,9 +97,10 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void OnDisable() => _physics?.Leave(this);
 
-    // Colliders on bodies are re-read every step anyway; only plain ones need telling that they moved.
+    // Told for every move of the object or an ancestor, a body's own moves included: the physics looks
+    // only at what was marked, never at every collider.
     private void TransformMoved()
     {
-        if (InWorld && Placement != ColliderPlacement.Dynamic) _physics?.MarkDirty(this);
+        if (InWorld) _physics?.MarkDirty(this);
     }
 }

@@ -198,7 +198,6 @@ public sealed class Physics2D
     {
         c.InWorld = true;
         c.EnterOrder = ++_enterOrder;
-        c.ShapeChanged = true;
         MarkDirty(c);
     }
 
@@ -245,11 +244,7 @@ public sealed class Physics2D
     {
         for (int i = 0; i < obj.ComponentCount; i++)
         {
-            if (obj.ComponentAt(i) is Collider2D c && c.InWorld)
-            {
-                c.ShapeChanged = true;
-                MarkDirty(c);
-            }
+            if (obj.ComponentAt(i) is Collider2D c && c.InWorld) MarkDirty(c);
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) MarkCollidersBelow(t.GetChild(i).GameObject);
@@ -265,12 +260,6 @@ public sealed class Physics2D
             if (c.InWorld && !c.IsDestroyed) Place(c);
         }
         _dirty.Clear();
-        // Backwards: a collider that has lost its body leaves this list from its own slot.
-        for (int i = _dynamic.Count - 1; i >= 0; i--)
-        {
-            var c = _dynamic[i];
-            if (c.ShapeChanged || c.BoundsVersion != c.Transform.Version) Place(c);
-        }
     }
 
     private void Place(Collider2D c)
@@ -280,8 +269,6 @@ public sealed class Physics2D
         c.ComputeWorldBox(out var center, out var half);
         c.Min = center - half;
         c.Max = center + half;
-        c.BoundsVersion = c.Transform.Version;
-        c.ShapeChanged = false;
         c.Moved = true;
         if (body == null && !c.ListedAsChanged)
         {
