@@ -21,9 +21,6 @@ public class SpriteSortBench
     private SpriteRenderer _bullet = null!;
     private SpriteRenderer _block = null!;
 
-    /// <summary>Visible sprites in the scene, for the figures.</summary>
-    public int Sprites => _world.Renderers.Sprites.Count;
-
     [GlobalSetup]
     public void Setup()
     {
