@@ -19,15 +19,12 @@ public abstract class Collider2D : Behaviour
     internal bool InWorld;
     internal long EnterOrder;
     internal bool Queued;
-    internal bool ShapeChanged;
-    internal int BoundsVersion;
     internal Vector2 Min;
     internal Vector2 Max;
     internal Rigidbody2D? Body;
     internal ColliderPlacement Placement;
     internal int CellX0, CellY0, CellX1, CellY1;
     internal int OverflowIndex = -1;
-    internal int QueryMark;
     internal bool Moved;
     internal bool ListedAsChanged;
     internal int ContactCount;
@@ -79,8 +76,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Size or offset changed: the box has to be placed again.</summary>
     private protected void ShapeEdited()
     {
-        ShapeChanged = true;
-        if (InWorld && Placement != ColliderPlacement.Dynamic) _physics?.MarkDirty(this);
+        if (InWorld) _physics?.MarkDirty(this);
     }
 
     internal override void OnAttached()
@@ -101,9 +97,10 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void OnDisable() => _physics?.Leave(this);
 
-    // Colliders on bodies are re-read every step anyway; only plain ones need telling that they moved.
+    // Told for every move of the object or an ancestor, a body's own moves included: the physics looks
+    // only at what was marked, never at every collider.
     private void TransformMoved()
     {
-        if (InWorld && Placement != ColliderPlacement.Dynamic) _physics?.MarkDirty(this);
+        if (InWorld) _physics?.MarkDirty(this);
     }
 }

@@ -58,7 +58,8 @@ public sealed class Physics2D
     private readonly List<Collider2D> _dirty = new();
     private readonly List<Collider2D> _dynamic = new();
     private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _candidates = new();
+    private readonly List<UniformGrid.Entry> _candidates = new();
+    private Box[] _dynamicBoxes = new Box[64];
     private readonly List<Collider2D> _changedStatics = new();
     private readonly ContactSet _contacts = new();
     private readonly List<(Collider2D, Collider2D)> _ended = new();
@@ -66,7 +67,6 @@ public sealed class Physics2D
     private UniformGrid _grid = new(s_defaultGridMin, s_defaultGridMax, DefaultGridCell);
     private int _nextId;
     private long _enterOrder;
-    private int _queryStamp;
     private int _passStamp;
 
     internal Physics2D(World world) => _world = world;
@@ -117,10 +117,12 @@ public sealed class Physics2D
         var sweepMax = origin + half + Vector2.Max(travel, Vector2.Zero);
 
         int count = 0;
-        _grid.Query(sweepMin, sweepMax, ++_queryStamp, _candidates);
+        // Grown past the tolerance, so the grid's overlap rule cannot drop a box the sweep only grazes.
+        var margin = new Vector2(2f * ContactTolerance);
+        _grid.Query(sweepMin - margin, sweepMax + margin, _candidates);
         for (int i = 0; i < _candidates.Count; i++)
         {
-            var c = _candidates[i];
+            var c = _candidates[i].Collider;
             if (SweepMeets(c, origin, half, dir, reach, out float d)) count = InsertHit(results, count, c, d);
         }
         for (int i = 0; i < _dynamic.Count; i++)
@@ -147,9 +149,8 @@ public sealed class Physics2D
         var min = center - half;
         var max = center + half;
         int count = 0;
-        _grid.Query(min, max, ++_queryStamp, _candidates);
-        for (int i = 0; i < _candidates.Count && count < results.Length; i++)
-            if (Overlaps(min, max, _candidates[i].Min, _candidates[i].Max)) results[count++] = _candidates[i];
+        _grid.Query(min, max, _candidates);
+        for (int i = 0; i < _candidates.Count && count < results.Length; i++) results[count++] = _candidates[i].Collider;
         for (int i = 0; i < _dynamic.Count && count < results.Length; i++)
             if (Overlaps(min, max, _dynamic[i].Min, _dynamic[i].Max)) results[count++] = _dynamic[i];
         _candidates.Clear();
@@ -197,7 +198,6 @@ public sealed class Physics2D
     {
         c.InWorld = true;
         c.EnterOrder = ++_enterOrder;
-        c.ShapeChanged = true;
         MarkDirty(c);
     }
 
@@ -244,11 +244,7 @@ public sealed class Physics2D
     {
         for (int i = 0; i < obj.ComponentCount; i++)
         {
-            if (obj.ComponentAt(i) is Collider2D c && c.InWorld)
-            {
-                c.ShapeChanged = true;
-                MarkDirty(c);
-            }
+            if (obj.ComponentAt(i) is Collider2D c && c.InWorld) MarkDirty(c);
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) MarkCollidersBelow(t.GetChild(i).GameObject);
@@ -264,12 +260,6 @@ public sealed class Physics2D
             if (c.InWorld && !c.IsDestroyed) Place(c);
         }
         _dirty.Clear();
-        // Backwards: a collider that has lost its body leaves this list from its own slot.
-        for (int i = _dynamic.Count - 1; i >= 0; i--)
-        {
-            var c = _dynamic[i];
-            if (c.ShapeChanged || c.BoundsVersion != c.Transform.Version) Place(c);
-        }
     }
 
     private void Place(Collider2D c)
@@ -279,8 +269,6 @@ public sealed class Physics2D
         c.ComputeWorldBox(out var center, out var half);
         c.Min = center - half;
         c.Max = center + half;
-        c.BoundsVersion = c.Transform.Version;
-        c.ShapeChanged = false;
         c.Moved = true;
         if (body == null && !c.ListedAsChanged)
         {
@@ -376,25 +364,29 @@ public sealed class Physics2D
         SortDynamicByMinX();
         int stamp = ++_passStamp;
         var dynamic = CollectionsMarshal.AsSpan(_dynamic);
+        if (_dynamicBoxes.Length < dynamic.Length) _dynamicBoxes = new Box[dynamic.Length * 2];
+        var boxes = _dynamicBoxes.AsSpan(0, dynamic.Length);
+        for (int i = 0; i < dynamic.Length; i++) boxes[i] = new Box(dynamic[i].Min, dynamic[i].Max);
         for (int i = 0; i < dynamic.Length; i++)
         {
             var a = dynamic[i];
             if (a.Moved)
             {
-                _grid.Query(a.Min, a.Max, ++_queryStamp, _candidates);
+                _grid.Query(a.Min, a.Max, _candidates);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
-                    var s = _candidates[k];
-                    if (Overlaps(a.Min, a.Max, s.Min, s.Max) && _contacts.Touch(a, s, stamp)) _begun.Add(InOrder(a, s));
+                    var s = _candidates[k].Collider;
+                    if (_contacts.Touch(a, s, stamp)) _begun.Add(InOrder(a, s));
                 }
             }
-            // Sorted by left edge: once a box starts past this one's right edge, so do all after it.
+            // Sorted by left edge: once a box starts past this one's right edge, so do all after it. The
+            // boxes are read from one array, so the bodies passed over in a crowd cost no trip to memory.
             float right = a.Max.X - ContactTolerance;
-            for (int j = i + 1; j < dynamic.Length && dynamic[j].Min.X < right; j++)
+            for (int j = i + 1; j < dynamic.Length && boxes[j].Min.X < right; j++)
             {
+                if (!Overlaps(a.Min, a.Max, boxes[j].Min, boxes[j].Max)) continue;
                 var b = dynamic[j];
-                if ((a.Moved || b.Moved) && b.Body != a.Body && Overlaps(a.Min, a.Max, b.Min, b.Max) && _contacts.Touch(a, b, stamp))
-                    _begun.Add(InOrder(a, b));
+                if ((a.Moved || b.Moved) && b.Body != a.Body && _contacts.Touch(a, b, stamp)) _begun.Add(InOrder(a, b));
             }
         }
         _candidates.Clear();
@@ -489,9 +481,11 @@ public sealed class Physics2D
         }
     }
 
+    private readonly record struct Box(Vector2 Min, Vector2 Max);
+
     private static (Collider2D, Collider2D) InOrder(Collider2D a, Collider2D b) => a.EnterOrder <= b.EnterOrder ? (a, b) : (b, a);
 
-    private static bool Overlaps(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
+    internal static bool Overlaps(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
         MathF.Min(aMax.X, bMax.X) - MathF.Max(aMin.X, bMin.X) > ContactTolerance &&
         MathF.Min(aMax.Y, bMax.Y) - MathF.Max(aMin.Y, bMin.Y) > ContactTolerance;
 
@@ -500,7 +494,7 @@ public sealed class Physics2D
     /// vector <paramref name="dir"/> comes to overlap <paramref name="c"/> by more than the tolerance within
     /// <paramref name="reach"/>, and after how far.
     /// </summary>
-    private static bool SweepMeets(Collider2D c, Vector2 origin, Vector2 half, Vector2 dir, float reach, out float distance)
+    internal static bool SweepMeets(Collider2D c, Vector2 origin, Vector2 half, Vector2 dir, float reach, out float distance)
     {
         distance = 0f;
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;

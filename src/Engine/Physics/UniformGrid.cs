@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brickfront.Engine.Physics;
 
 /// <summary>
 /// The plain colliders, sorted into square cells over a fixed rectangle, so a body only looks at the
 /// few cells under it. Colliders that reach outside the rectangle, or would fill too many cells, go on
-/// an overflow list that every query walks.
+/// an overflow list that every query walks. A cell keeps each collider's box beside it, so a query reads
+/// one array per cell and touches a collider only when its box meets the query's.
 /// </summary>
 internal sealed class UniformGrid
 {
@@ -17,7 +19,7 @@ internal sealed class UniformGrid
     private readonly float _inverseCell;
     private readonly int _columns;
     private readonly int _rows;
-    private readonly List<Collider2D>?[] _cells;
+    private readonly List<Entry>?[] _cells;
     private readonly List<Collider2D> _overflow = new();
 
     public UniformGrid(Vector2 min, Vector2 max, float cellSize)
@@ -30,7 +32,7 @@ internal sealed class UniformGrid
         _min = min;
         _max = min + new Vector2(_columns * cellSize, _rows * cellSize);
         _inverseCell = 1f / cellSize;
-        _cells = new List<Collider2D>?[_columns * _rows];
+        _cells = new List<Entry>?[_columns * _rows];
     }
 
     public int OverflowCount => _overflow.Count;
@@ -44,11 +46,22 @@ internal sealed class UniformGrid
             int x0 = Column(c.Min.X), y0 = Row(c.Min.Y), x1 = Column(c.Max.X), y1 = Row(c.Max.Y);
             if ((x1 - x0 + 1) * (y1 - y0 + 1) <= MaxCellsPerCollider)
             {
-                if (c.Placement == ColliderPlacement.Cells && c.CellX0 == x0 && c.CellY0 == y0 && c.CellX1 == x1 && c.CellY1 == y1) return;
+                var entry = new Entry(c, c.Min, c.Max, x0, y0);
+                if (c.Placement == ColliderPlacement.Cells && c.CellX0 == x0 && c.CellY0 == y0 && c.CellX1 == x1 && c.CellY1 == y1)
+                {
+                    // Same cells, but the box may have moved or grown within them.
+                    for (int y = y0; y <= y1; y++)
+                        for (int x = x0; x <= x1; x++)
+                        {
+                            var cell = _cells[y * _columns + x]!;
+                            cell[IndexIn(cell, c)] = entry;
+                        }
+                    return;
+                }
                 Remove(c);
                 for (int y = y0; y <= y1; y++)
                     for (int x = x0; x <= x1; x++)
-                        (_cells[y * _columns + x] ??= new List<Collider2D>(4)).Add(c);
+                        (_cells[y * _columns + x] ??= new List<Entry>(4)).Add(entry);
                 (c.CellX0, c.CellY0, c.CellX1, c.CellY1) = (x0, y0, x1, y1);
                 c.Placement = ColliderPlacement.Cells;
                 return;
@@ -83,10 +96,12 @@ internal sealed class UniformGrid
     }
 
     /// <summary>
-    /// Fills <paramref name="results"/> with every collider in the cells the box touches (each once, marked
-    /// with <paramref name="stamp"/>) and every overflow collider; the caller tests the bounds.
+    /// Fills <paramref name="results"/> with every collider whose box overlaps the box from
+    /// <paramref name="min"/> to <paramref name="max"/> by more than the contact tolerance, each once, cell
+    /// by cell (rows from the bottom, each from the left), then those on the overflow list. Whatever a
+    /// sweep within that box can meet overlaps it so.
     /// </summary>
-    public void Query(Vector2 min, Vector2 max, int stamp, List<Collider2D> results)
+    public void Query(Vector2 min, Vector2 max, List<Entry> results)
     {
         results.Clear();
         if (max.X >= _min.X && max.Y >= _min.Y && min.X <= _max.X && min.Y <= _max.Y)
@@ -98,17 +113,23 @@ internal sealed class UniformGrid
                 {
                     var cell = _cells[y * _columns + x];
                     if (cell == null) continue;
-                    for (int i = 0; i < cell.Count; i++)
+                    var entries = CollectionsMarshal.AsSpan(cell);
+                    for (int i = 0; i < entries.Length; i++)
                     {
-                        var c = cell[i];
-                        if (c.QueryMark == stamp) continue;
-                        c.QueryMark = stamp;
-                        results.Add(c);
+                        ref var e = ref entries[i];
+                        if (!Physics2D.Overlaps(min, max, e.Min, e.Max)) continue;
+                        // A box in several cells is taken from the first of them the query reaches.
+                        if (x != Math.Max(x0, e.CellX0) || y != Math.Max(y0, e.CellY0)) continue;
+                        results.Add(e);
                     }
                 }
             }
         }
-        results.AddRange(_overflow);
+        for (int i = 0; i < _overflow.Count; i++)
+        {
+            var c = _overflow[i];
+            if (Physics2D.Overlaps(min, max, c.Min, c.Max)) results.Add(new Entry(c, c.Min, c.Max, 0, 0));
+        }
     }
 
     private int Column(float x) => Index((x - _min.X) * _inverseCell, _columns);
@@ -121,11 +142,25 @@ internal sealed class UniformGrid
         return f >= count ? count - 1 : (int)f;
     }
 
-    private static void SwapRemove(List<Collider2D> cell, Collider2D c)
+    private static void SwapRemove(List<Entry> cell, Collider2D c)
     {
-        int i = cell.IndexOf(c);
+        int i = IndexIn(cell, c);
         int last = cell.Count - 1;
         cell[i] = cell[last];
         cell.RemoveAt(last);
     }
+
+    private static int IndexIn(List<Entry> cell, Collider2D c)
+    {
+        int i = 0;
+        while (cell[i].Collider != c) i++;
+        return i;
+    }
+
+    /// <summary>
+    /// A collider in a cell, with its box and the first cell it fills. Queries hand these out rather
+    /// than the colliders: a list of structs stores a reference without checking its type, which would
+    /// read every collider found from memory.
+    /// </summary>
+    public readonly record struct Entry(Collider2D Collider, Vector2 Min, Vector2 Max, int CellX0, int CellY0);
 }

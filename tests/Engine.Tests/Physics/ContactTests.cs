@@ -324,6 +324,28 @@ public class ContactTests
         Assert.Equal(outside ? 2 : 1, _scene.Physics.OverflowCount);
     }
 
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("resized")]
+    public void A_cell_changed_within_the_grid_cells_it_fills_is_met_where_it_is_now(string change)
+    {
+        // Grid cells are 0.24 wide from -5, so x = 0.28 to 0.76 is two of them: the cell fills both before and after.
+        var cell = _scene.Cell("cell", 0.5f, 0);
+        _scene.Step();
+        if (change == "moved") cell.Transform.Position = new Vector3(0.53f, 0, 0);
+        else cell.Size = new Vector2(0.18f, 0.12f);
+        // Only the changed cell reaches past x = 0.57.
+        _scene.Body("probe", 0.58f, 0, 0.02f, 0.02f);
+
+        _scene.Step();
+
+        Assert.Contains("probe enter cell", _scene.Journal);
+        var found = new Collider2D[4];
+        Assert.Equal(2, _scene.Physics.OverlapBox(new Vector2(0.58f, 0), new Vector2(0.02f, 0.02f), found));
+        var hits = new RaycastHit2D[4];
+        Assert.Contains(hits.Take(_scene.Physics.BoxCastAll(new Vector2(0.7f, 0), new Vector2(0.02f, 0.02f), -Vector2.UnitX, 0.2f, hits)), h => h.Collider == cell);
+    }
+
     private static Action Toggle(GameObject obj)
     {
         obj.SetActive(false);
