@@ -54,7 +54,9 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
 
     protected override void Start()
     {
-        JoytickMode = (JoytickMode)World.Settings.GetInt(SaveKeys.Joytick, 2);
+        // A stored mode the joystick does not know (an edited file) is the default one, whose marker the pause panel shows.
+        var stored = (JoytickMode)World.Settings.GetInt(SaveKeys.Joytick, (int)JoytickMode.Dynamic2);
+        JoytickMode = Enum.IsDefined(stored) ? stored : JoytickMode.Dynamic2;
         MyCanvas = GetComponentInParent<Canvas>();
         _rect = GetComponent<RectTransform>();
         _defaultPosition = Joytick.AnchoredPosition;
