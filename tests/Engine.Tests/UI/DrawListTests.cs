@@ -100,14 +100,20 @@ public class DrawListTests
         world.Input.SetHover(new Vector2(1200, 540));
         scene.Host.Step(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        void Frames()
         {
-            world.Input.SetTouch(1, new Vector2(300 - i % 20, 300));
-            world.Input.BeginFrame();
-            world.Ui.ProcessPointers();
-            world.Ui.CollectDrawCommands(draws);
+            for (int i = 0; i < 100; i++)
+            {
+                world.Input.SetTouch(1, new Vector2(300 - i % 20, 300));
+                world.Input.BeginFrame();
+                world.Ui.ProcessPointers();
+                world.Ui.CollectDrawCommands(draws);
+            }
         }
+        // The first pass begins the drag and meets every path once (the runtime's first calls allocate).
+        Frames();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(30, draws.Count);
     }
