@@ -27,7 +27,7 @@ public sealed class FileTypeProbeTests : IDisposable
             case "link to regular": File.WriteAllText(_folder.File("real"), "{}"); File.CreateSymbolicLink(path, _folder.File("real")); break;
             case "folder": Directory.CreateDirectory(path); break;
             case "dangling link": File.CreateSymbolicLink(path, _folder.File("gone")); break;
-            case "fifo": SpecialFiles.MakeFifo(path); break;
+            case "fifo": Fifos.MakeFifo(path); break;
             case "/dev/null": path = "/dev/null"; break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
         }

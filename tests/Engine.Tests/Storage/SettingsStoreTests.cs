@@ -161,7 +161,7 @@ public sealed class SettingsStoreTests : IDisposable
     public void A_path_that_is_not_a_regular_file_is_left_alone_and_the_run_keeps_settings_in_memory(string kind)
     {
         if (OperatingSystem.IsWindows()) return; // no FIFOs or device nodes to put in a folder
-        if (kind == "a FIFO") SpecialFiles.MakeFifo(StorePath);
+        if (kind == "a FIFO") Fifos.MakeFifo(StorePath);
         else File.CreateSymbolicLink(StorePath, "/dev/zero");
 
         var store = SettingsStore.Open(StorePath, _log); // opening either would never return
