@@ -19,7 +19,6 @@ internal sealed class WorldDrawer
     private readonly QuadBatch _batch;
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<TextMesh> _texts = new();
-    private int[] _sortedOrders = [];
     private int _version = -1;
 
     public WorldDrawer(World world, SpriteAtlas atlas, AtlasFont font, QuadBatch batch)
@@ -53,29 +52,17 @@ internal sealed class WorldDrawer
         DrawnSprites = drawn;
     }
 
-    /// <summary>Sorts again only when renderers came or went or a sorting order changed; most frames neither happens.</summary>
+    /// <summary>
+    /// Copies the registry's lists again only when renderers came or went or a sorting order changed (its
+    /// version moves then, and it keeps its sprites in draw order); most frames neither happens.
+    /// </summary>
     private void RefreshLists()
     {
         var renderers = _world.Renderers;
-        bool stale = renderers.Version != _version;
-        if (!stale)
-            for (int i = 0; i < _sprites.Count; i++)
-                if (_sprites[i].SortingOrder != _sortedOrders[i])
-                {
-                    stale = true;
-                    break;
-                }
-        if (!stale) return;
-
+        if (renderers.Version == _version) return;
         renderers.SortedSprites(_sprites);
-        if (_sortedOrders.Length < _sprites.Count) _sortedOrders = new int[_sprites.Count * 2];
-        for (int i = 0; i < _sprites.Count; i++) _sortedOrders[i] = _sprites[i].SortingOrder;
-
-        if (renderers.Version != _version)
-        {
-            _texts.Clear();
-            foreach (var t in renderers.Texts) _texts.Add(t);
-        }
+        _texts.Clear();
+        foreach (var t in renderers.Texts) _texts.Add(t);
         _version = renderers.Version;
     }
 

@@ -84,7 +84,7 @@ public class DesktopPlayTests
     [Fact]
     public void Losing_focus_does_not_pause_when_the_setting_is_off_or_the_level_is_not_in_play()
     {
-        var off = new HeadlessLevel(w => w.Settings.SetInt(FocusPause.SettingsKey, 0));
+        var off = new HeadlessLevel(w => w.Settings.SetInt(SaveKeys.PauseOnFocusLoss, 0));
         FocusPause.WindowLostFocus(off.World);
         off.Step();
         Assert.False(off.Controller.GamePopup.IsPaused);
@@ -134,7 +134,7 @@ public class DesktopPlayTests
     [InlineData(OnScreenControlsMode.Never, false, false, false)]
     public void The_on_screen_controls_show_by_their_setting(OnScreenControlsMode mode, bool atStart, bool afterAKey, bool afterAPress)
     {
-        var level = new HeadlessLevel(w => w.Settings.SetInt(OnScreenControls.SettingsKey, (int)mode));
+        var level = new HeadlessLevel(w => w.Settings.SetInt(SaveKeys.OnScreenControls, (int)mode));
         var input = level.World.Input;
         level.Step();
         Assert.Equal(atStart, Shown(level));

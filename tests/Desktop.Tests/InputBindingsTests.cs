@@ -1,3 +1,4 @@
+using Brickfront.Game.Core;
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
@@ -151,7 +152,7 @@ public sealed class InputBindingsTests : IDisposable
     public void Saved_bindings_edited_by_hand_are_read_forgivingly(string saved, string fire, string up, string down)
     {
         var world = new World();
-        world.Settings.SetString(InputBindings.KeysSetting, saved);
+        world.Settings.SetString(SaveKeys.KeyBindings, saved);
 
         var bindings = InputBindings.Of(world);
 

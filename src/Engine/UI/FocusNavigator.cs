@@ -67,6 +67,12 @@ public sealed class FocusNavigator
         set => _highlightThickness = Math.Max(0f, value);
     }
 
+    /// <summary>Whether menus read <paramref name="key"/> (game code that shares a key with them leaves it to a menu on screen).</summary>
+    public static bool MenusRead(Key key) => NavigationInput.Reads(key);
+
+    /// <summary>Whether menus read <paramref name="button"/>.</summary>
+    public static bool MenusRead(GamepadButton button) => NavigationInput.Reads(button);
+
     /// <summary>
     /// Focuses <paramref name="button"/> in its own scope (the active one or one below it, which will come
     /// back to it); false, and nothing changes, when the button is not navigable.

@@ -21,6 +21,14 @@ internal sealed class NavigationInput
     /// <summary>The same slack the engine's other deadlines allow, so float frame times do not miss a repeat by a hair.</summary>
     private const double DeadlineSlack = 1e-6;
 
+    /// <summary>Whether menus read <paramref name="key"/>: back, click, Tab and the four directions.</summary>
+    public static bool Reads(Key key) => key is Key.Escape or Key.Enter or Key.Space or Key.Tab
+        or Key.Up or Key.Down or Key.Left or Key.Right or Key.W or Key.A or Key.S or Key.D;
+
+    /// <summary>Whether menus read <paramref name="button"/>: back, click and the D-pad.</summary>
+    public static bool Reads(GamepadButton button) => button is GamepadButton.East or GamepadButton.South
+        or GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight;
+
     private int _heldBefore;
     private int _repeating = -1;
     private double _nextRepeat;

@@ -40,6 +40,12 @@ public static class SaveKeys
     /// <summary>1 or absent: a level pauses when its window loses focus; 0: it plays on.</summary>
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
 
+    /// <summary>The effects' volume in percent, 0 to 100 (absent: 100).</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>The music's volume (the start tune) in percent, 0 to 100 (absent: 100).</summary>
+    public const string MusicVolume = "MusicVolume";
+
     /// <summary>The last downloaded more-games list.</summary>
     public const string Moregame = "moregame";
 

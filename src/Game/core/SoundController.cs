@@ -16,8 +16,6 @@ public sealed class SoundController : Behaviour
 {
     [ThreadStatic] public static SoundController? Intance;
 
-    public const string EffectsVolumeKey = "EffectsVolume";
-    public const string MusicVolumeKey = "MusicVolume";
 
     public AudioSource AudioStartGame = null!;
 
@@ -79,15 +77,15 @@ public sealed class SoundController : Behaviour
     /// <summary>The effects' volume, 0 to 100 percent.</summary>
     public int EffectsVolume
     {
-        get => Percent(EffectsVolumeKey);
-        set => World.Settings.SetInt(EffectsVolumeKey, Math.Clamp(value, 0, 100));
+        get => Percent(SaveKeys.EffectsVolume);
+        set => World.Settings.SetInt(SaveKeys.EffectsVolume, Math.Clamp(value, 0, 100));
     }
 
     /// <summary>The music's volume (the start tune), 0 to 100 percent.</summary>
     public int MusicVolume
     {
-        get => Percent(MusicVolumeKey);
-        set => World.Settings.SetInt(MusicVolumeKey, Math.Clamp(value, 0, 100));
+        get => Percent(SaveKeys.MusicVolume);
+        set => World.Settings.SetInt(SaveKeys.MusicVolume, Math.Clamp(value, 0, 100));
     }
 
     public void PlayerSoundEffect(int id) => PlayerSoundEffect(Clips[id]);

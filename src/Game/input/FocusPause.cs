@@ -10,8 +10,6 @@ namespace Brickfront.Game.Input;
 /// </summary>
 public static class FocusPause
 {
-    /// <summary>Where the switch is saved (<see cref="SaveKeys.PauseOnFocusLoss"/>).</summary>
-    public const string SettingsKey = SaveKeys.PauseOnFocusLoss;
 
     public static bool Enabled(World world) => world.Settings.GetInt(SaveKeys.PauseOnFocusLoss, 1) != 0;
 

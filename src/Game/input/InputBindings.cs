@@ -22,8 +22,6 @@ namespace Brickfront.Game.Input;
 /// </remarks>
 public sealed class InputBindings
 {
-    /// <summary>Where the keys are saved (<see cref="SaveKeys.KeyBindings"/>).</summary>
-    public const string KeysSetting = SaveKeys.KeyBindings;
 
     /// <summary>Keys per action: fire has three by default.</summary>
     public const int KeySlots = 3;

@@ -13,8 +13,6 @@ namespace Brickfront.Game.Input;
 /// </summary>
 public sealed class OnScreenControls : Behaviour
 {
-    /// <summary>Where the mode is saved (<see cref="SaveKeys.OnScreenControls"/>).</summary>
-    public const string SettingsKey = SaveKeys.OnScreenControls;
 
     public JoytickControl Joystick = null!;
 

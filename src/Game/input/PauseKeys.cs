@@ -1,5 +1,6 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
+using Brickfront.Engine.UI;
 using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Input;
@@ -43,18 +44,11 @@ public sealed class PauseKeys : Behaviour
     {
         var keys = bindings.KeysOf(GameAction.Pause);
         for (int i = 0; i < keys.Count; i++)
-            if (input.GetKeyDown(keys[i]) && !MenusRead(keys[i])) return true;
+            if (input.GetKeyDown(keys[i]) && !FocusNavigator.MenusRead(keys[i])) return true;
         if (!input.GamepadConnected) return false;
         var buttons = bindings.ButtonsOf(GameAction.Pause);
         for (int i = 0; i < buttons.Count; i++)
-            if (input.GetButtonDown(buttons[i]) && !MenusRead(buttons[i])) return true;
+            if (input.GetButtonDown(buttons[i]) && !FocusNavigator.MenusRead(buttons[i])) return true;
         return false;
     }
-
-    /// <summary>The keys the engine's focus navigation reads: back, click, Tab and the four directions.</summary>
-    private static bool MenusRead(Key key) => key is Key.Escape or Key.Enter or Key.Space or Key.Tab
-        or Key.Up or Key.Down or Key.Left or Key.Right or Key.W or Key.A or Key.S or Key.D;
-
-    private static bool MenusRead(GamepadButton button) => button is GamepadButton.East or GamepadButton.South
-        or GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight;
 }

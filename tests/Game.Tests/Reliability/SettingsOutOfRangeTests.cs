@@ -14,8 +14,8 @@ public class SettingsOutOfRangeTests
     [InlineData(SaveKeys.State, -5)]
     [InlineData(SaveKeys.IsJoytick, 5)]
     [InlineData(SaveKeys.OnSound, -3)]
-    [InlineData(SoundController.EffectsVolumeKey, 500)]
-    [InlineData(SoundController.MusicVolumeKey, -20)]
+    [InlineData(SaveKeys.EffectsVolume, 500)]
+    [InlineData(SaveKeys.MusicVolume, -20)]
     [InlineData(SaveKeys.HighScore, int.MinValue)]
     public void A_value_out_of_range_reads_as_one_the_game_knows_and_the_level_plays(string key, int value)
     {
