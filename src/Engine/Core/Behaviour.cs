@@ -22,6 +22,8 @@ namespace Brickfront.Engine;
 /// behaviours cost nothing per frame. Delayed calls (<see cref="Invoke"/>) keep running while the object is
 /// inactive; timed routines (<see cref="StartRoutine"/>) end when it is deactivated.
 /// </summary>
+// The frame loop asks each kind which calls it overrides; a trimmed, ahead-of-time build keeps the methods it asks about.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

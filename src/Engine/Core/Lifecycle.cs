@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
@@ -272,13 +273,15 @@ internal sealed class Lifecycle
 
     public void RunFixedUpdates() => _fixedUpdaters.Visit();
 
-    private static (bool, bool) Overrides(Type type) => s_overrides.GetOrAdd(type, static t =>
+    private static (bool, bool) Overrides(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
+        if (s_overrides.TryGetValue(type, out var known)) return known;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        var update = t.GetMethod(nameof(Behaviour.Update), flags, Type.EmptyTypes)!;
-        var fixedUpdate = t.GetMethod(nameof(Behaviour.FixedUpdate), flags, Type.EmptyTypes)!;
-        return (update.DeclaringType != typeof(Behaviour), fixedUpdate.DeclaringType != typeof(Behaviour));
-    });
+        var update = type.GetMethod(nameof(Behaviour.Update), flags, Type.EmptyTypes)!;
+        var fixedUpdate = type.GetMethod(nameof(Behaviour.FixedUpdate), flags, Type.EmptyTypes)!;
+        return s_overrides[type] = (update.DeclaringType != typeof(Behaviour), fixedUpdate.DeclaringType != typeof(Behaviour));
+    }
 
     /// <summary>
     /// The behaviours of one kind of call, in the order they were enabled. Removal leaves a hole that is

@@ -122,7 +122,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"{GameObject.Name} cannot be parented under its own child.");
         var world = Position;
         var worldRotation = Rotation;
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent._children.RemoveFromEnd(this);
         else GameObject.World.RemoveRoot(GameObject);
         Parent = parent;
         if (parent != null)
@@ -148,7 +148,7 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => _children.RemoveFromEnd(child);
 
     private void Changed()
     {

@@ -202,7 +202,7 @@ public sealed class World
 
     internal void AddRoot(GameObject obj) => _roots.Add(obj);
 
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => _roots.RemoveFromEnd(obj);
 
     internal bool Catches(Exception _) => !RethrowExceptions;
 

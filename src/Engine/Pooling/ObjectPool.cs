@@ -47,7 +47,7 @@ public sealed class ObjectPool
         var old = _holder;
         _holder = holder;
         if (old == null || old.IsDestroyed) return;
-        while (old.Transform.ChildCount > 0) old.Transform.GetChild(0).SetParent(holder.Transform);
+        while (old.Transform.ChildCount > 0) old.Transform.GetChild(old.Transform.ChildCount - 1).SetParent(holder.Transform);
         old.Destroy();
     }
 
@@ -118,7 +118,8 @@ public sealed class ObjectPool
             entry.Reclaim.Clear();
             foreach (var obj in entry.InUse)
                 if (!obj.IsDestroyed && !obj.Transform.Root.GameObject.IsPersistent) entry.Reclaim.Add(obj);
-            foreach (var obj in entry.Reclaim) Despawn(obj);
+            // Newest first: each leaves from near the end of its parent's children.
+            for (int j = entry.Reclaim.Count - 1; j >= 0; j--) Despawn(entry.Reclaim[j]);
         }
     }
 }
