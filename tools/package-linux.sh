@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Builds the self-contained Linux package of the game (a folder with the program, the .NET runtime and
+# Builds the self-contained Linux package of the game (a folder with the natively compiled program and
 # raylib's native library beside it, packed as a .tar.gz), then starts the packaged program in a virtual
 # X screen and checks that it opens and draws a level.
 #
@@ -17,7 +17,10 @@ app="$out/Brickfront"
 rm -rf "$app"
 mkdir -p "$out"
 
-dotnet publish src/Desktop -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -o "$app"
+# Compiled ahead of time (the project says so): one native program with the runtime inside it. Its
+# debugging symbols (Brickfront.dbg) and the build's doc and pdb files stay out of the package.
+dotnet publish src/Desktop -c Release -r "$rid" -o "$app"
+rm -f "$app"/*.dbg "$app"/*.pdb "$app"/*.xml
 
 for f in Brickfront libraylib.so; do
   if [[ ! -f "$app/$f" ]]; then

@@ -70,7 +70,7 @@ internal sealed class DesktopHost : IDisposable
     private long _drawTicks;
     private long _presentTicks;
 
-    private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, GameConfig config, ExceptionCounter exceptions)
+    private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, GameConfig config, ExceptionCounter exceptions, DisplayProbe probe)
     {
         _options = options;
         if (options.End != null) _ending = new LevelEnding(options.End);
@@ -82,6 +82,7 @@ internal sealed class DesktopHost : IDisposable
         int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, product.Name);
+        probe.Dispose();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         // On a HiDPI screen raylib scales the mouse into window units by the DPI it saw at start, and after a
         // resize or fullscreen it gets the window size wrong (raylib 5.5, issue 4834), so no scale derived
@@ -157,7 +158,7 @@ internal sealed class DesktopHost : IDisposable
         // Held to the end of the run: the folder's lock is what keeps a second copy from writing there.
         using var data = folder != null ? PlayerData.Open(folder, product, log) : PlayerData.InMemory(problem!, log);
         log.Write($"{product.Name} {product.Version} starting; data in {folder ?? "memory"}");
-        var display = DisplayProbe.Problem();
+        using var probe = DisplayProbe.Open(out var display);
         if (display != null)
         {
             log.Write(display);
@@ -173,7 +174,7 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             var config = folder != null ? GameConfig.Open(folder, log, writable: !data.ReadOnly) : GameConfig.Defaults;
-            using var host = new DesktopHost(options, log, product, data.Settings, config, exceptions);
+            using var host = new DesktopHost(options, log, product, data.Settings, config, exceptions, probe);
             host.OpenFirstScene(scene);
             return host.Loop();
         }

@@ -5,30 +5,46 @@ namespace Brickfront.Desktop;
 /// <summary>
 /// raylib carries on after failing to reach a display and then crashes in native code, so on Linux the
 /// host opens the X display itself first. The native library speaks X11 only: a Wayland session works
-/// through XWayland's DISPLAY, never WAYLAND_DISPLAY alone.
+/// through XWayland's DISPLAY, never WAYLAND_DISPLAY alone. The probe's connection stays open until the
+/// window has opened: an X server whose last client leaves resets itself, and a virtual screen with no other
+/// client would otherwise do that between the probe and the window, which then takes about 50 ms longer.
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>Why the window cannot open, or null when it can (always null off Linux).</summary>
-    public static string? Problem()
+    private nint _display;
+
+    private DisplayProbe(nint display) => _display = display;
+
+    /// <summary>Why the window cannot open (null when it can: always off Linux), and the probe to dispose once it has.</summary>
+    public static DisplayProbe Open(out string? problem)
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        problem = null;
+        if (!OperatingSystem.IsLinux()) return new DisplayProbe(0);
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
-            return "There is no X display to open the window on: DISPLAY is not set (the window needs X11 or XWayland).";
+        {
+            problem = "There is no X display to open the window on: DISPLAY is not set (the window needs X11 or XWayland).";
+            return new DisplayProbe(0);
+        }
         try
         {
             var display = XOpenDisplay(0);
-            if (display == 0) return $"Cannot reach the X display \"{name}\" (DISPLAY): is its server running?";
-            _ = XCloseDisplay(display);
-            return null;
+            if (display == 0) problem = $"Cannot reach the X display \"{name}\" (DISPLAY): is its server running?";
+            return new DisplayProbe(display);
         }
         catch (DllNotFoundException)
         {
-            return $"Cannot load {X11}, which the window needs: install the X11 client library.";
+            problem = $"Cannot load {X11}, which the window needs: install the X11 client library.";
+            return new DisplayProbe(0);
         }
+    }
+
+    public void Dispose()
+    {
+        if (_display != 0) _ = XCloseDisplay(_display);
+        _display = 0;
     }
 
     [LibraryImport(X11)]
