@@ -60,13 +60,5 @@ public class GameSceneBench
 public class FreshGameSceneBench
 {
     [Benchmark]
-    public World FirstLoad()
-    {
-        var world = new World(new WorldOptions { AudioBackend = new SimulatedAudioBackend { Record = false }, RandomSeed = 1 });
-        GameApp.Install(world);
-        world.Settings.SetInt(SaveKeys.State, 1);
-        world.Scenes.LoadNow(SceneNames.GameScene);
-        world.Frame(0.01f);
-        return world;
-    }
+    public World FirstLoad() => HeadlessPlay.FirstGameSceneLoad();
 }

@@ -45,78 +45,105 @@ public sealed class GameArt
 
     public GameArt()
     {
-        (TileSheet, ImgsBlock) = TilePainter.PaintSheet(WorldPixelsPerUnit);
-        Border = ImgsBlock[TilePainter.BorderValue - 1];
+        // The tile sheet, the units' pictures and the UI's are painted side by side on the machine's cores;
+        // each sheet packs its pictures in the order they are added here, so the bytes are the same on every run.
+        var tiles = Task.Run(() => TilePainter.PaintSheet(WorldPixelsPerUnit));
 
         var units = new SheetBuilder("Units", 1024);
         var centre = new Vector2(0.5f, 0.5f);
-        void World(string name, PixelCanvas canvas) => units.Add(name, canvas, WorldPixelsPerUnit, centre);
+        void World(string name, Func<PixelCanvas> paint) => units.Add(name, paint, WorldPixelsPerUnit, centre);
+        // A tank painter keeps a scratch canvas, so each job has its own.
+        void Frames(string state, Func<TankPainter, PixelCanvas[]> paint) =>
+            units.AddFrames(state, () => paint(new TankPainter()), WorldPixelsPerUnit, centre);
 
-        var tanks = new TankPainter();
-        void Frames(string state, PixelCanvas[] frames)
+        for (int level = 1; level <= 4; level++)
         {
-            for (int frame = 0; frame < frames.Length; frame++) World($"{state}#{frame}", frames[frame]);
+            int upgrade = level;
+            Frames(PlayerState(upgrade), tanks => tanks.Player(upgrade));
         }
-        for (int level = 1; level <= 4; level++) Frames(PlayerState(level), tanks.Player(level));
         for (int kind = 0; kind < EnemyKinds; kind++)
         {
-            for (int look = 1; look <= 4; look++) Frames(EnemyState(kind, look), tanks.Enemy(kind, EnemyRamp(look), bands: look - 1));
+            int k = kind;
+            for (int look = 1; look <= 4; look++)
+            {
+                int l = look;
+                Frames(EnemyState(k, l), tanks => tanks.Enemy(k, EnemyRamp(l), bands: l - 1));
+            }
             // The gift carrier blinks to red over the look it starts with, so only the colour changes.
-            Frames($"{EnemyName(kind)}-Red", tanks.Enemy(kind, ArtPalette.Flash, bands: CarrierLook(kind) - 1));
+            Frames($"{EnemyName(k)}-Red", tanks => tanks.Enemy(k, ArtPalette.Flash, bands: CarrierLook(k) - 1));
         }
 
-        World("Bullet", EffectPainter.Bullet());
+        World("Bullet", EffectPainter.Bullet);
         float[] smallReach = [5f, 9f, 13f, 12.5f];
         for (int stage = 0; stage < smallReach.Length; stage++)
-            World($"{BuzzEffect}#{stage}", EffectPainter.Blast(32, smallReach[stage], stage, 3));
+        {
+            int s = stage;
+            World($"{BuzzEffect}#{s}", () => EffectPainter.Blast(32, smallReach[s], s, 3));
+        }
         float[] bigReach = [10f, 18f, 26f, 29f, 30f];
         for (int stage = 0; stage < bigReach.Length; stage++)
-            World($"{BuzzEffect2}#{stage}", EffectPainter.Blast(64, bigReach[stage], stage, 8));
-        for (int frame = 0; frame < 4; frame++) World($"{InitTank}#{frame}", EffectPainter.SpawnStar(frame));
-        for (int frame = 0; frame < 2; frame++) World($"{Protect}#{frame}", EffectPainter.Shield(frame));
-        World("Castle", CastlePainter.Alive());
-        World("CastleDie", CastlePainter.Destroyed());
-        for (int kind = 0; kind < GiftPainter.Kinds; kind++) World($"Gift{kind}", GiftPainter.Gift(kind));
-        World("DoorCurtain", TilePainter.PaintDoorCurtain());
-        World("GameOver", UiPainter.GameOverBanner());
-        var unitSprites = units.Build();
+        {
+            int s = stage;
+            World($"{BuzzEffect2}#{s}", () => EffectPainter.Blast(64, bigReach[s], s, 8));
+        }
+        for (int frame = 0; frame < 4; frame++)
+        {
+            int f = frame;
+            World($"{InitTank}#{f}", () => EffectPainter.SpawnStar(f));
+        }
+        for (int frame = 0; frame < 2; frame++)
+        {
+            int f = frame;
+            World($"{Protect}#{f}", () => EffectPainter.Shield(f));
+        }
+        World("Castle", CastlePainter.Alive);
+        World("CastleDie", CastlePainter.Destroyed);
+        for (int kind = 0; kind < GiftPainter.Kinds; kind++)
+        {
+            int k = kind;
+            World($"Gift{k}", () => GiftPainter.Gift(k));
+        }
+        World("DoorCurtain", TilePainter.PaintDoorCurtain);
+        World("GameOver", UiPainter.GameOverBanner);
 
         var ui = new SheetBuilder("Ui", 1024);
-        void Ui(string name, PixelCanvas canvas) => ui.Add(name, canvas, UiPixelsPerUnit, centre);
-        Ui("JoystickBase", UiPainter.JoystickBase());
-        Ui("JoystickKnob", UiPainter.JoystickKnob());
-        Ui("FireButton", UiPainter.FireButton(pressed: false));
-        Ui("FireButtonPressed", UiPainter.FireButton(pressed: true));
-        Ui("ButtonPause", UiPainter.Pause());
-        Ui("SoundOn", UiPainter.Sound(on: true));
-        Ui("SoundOff", UiPainter.Sound(on: false));
-        Ui("JoystickOn", UiPainter.Joystick(on: true));
-        Ui("JoystickOff", UiPainter.Joystick(on: false));
-        Ui("ButtonMenu", UiPainter.Menu());
-        Ui("ButtonNext", UiPainter.PageArrow(next: true));
-        Ui("ButtonPrevious", UiPainter.PageArrow(next: false));
-        Ui("ButtonRate", UiPainter.Rate());
-        Ui("ButtonMoreGames", UiPainter.MoreGames());
-        Ui("DPadBase", UiPainter.DPadBase());
-        var lights = UiPainter.DPadLights();
+        void Ui(string name, Func<PixelCanvas> paint) => ui.Add(name, paint, UiPixelsPerUnit, centre);
+        Ui("JoystickBase", UiPainter.JoystickBase);
+        Ui("JoystickKnob", UiPainter.JoystickKnob);
+        Ui("FireButton", () => UiPainter.FireButton(pressed: false));
+        Ui("FireButtonPressed", () => UiPainter.FireButton(pressed: true));
+        Ui("ButtonPause", UiPainter.Pause);
+        Ui("SoundOn", () => UiPainter.Sound(on: true));
+        Ui("SoundOff", () => UiPainter.Sound(on: false));
+        Ui("JoystickOn", () => UiPainter.Joystick(on: true));
+        Ui("JoystickOff", () => UiPainter.Joystick(on: false));
+        Ui("ButtonMenu", UiPainter.Menu);
+        Ui("ButtonNext", () => UiPainter.PageArrow(next: true));
+        Ui("ButtonPrevious", () => UiPainter.PageArrow(next: false));
+        Ui("ButtonRate", UiPainter.Rate);
+        Ui("ButtonMoreGames", UiPainter.MoreGames);
+        Ui("DPadBase", UiPainter.DPadBase);
         string[] lightNames = ["DPadUp", "DPadDown", "DPadLeft", "DPadRight"];
-        for (int i = 0; i < lights.Length; i++) Ui(lightNames[i], lights[i]);
-        Ui("Panel", UiPainter.Panel());
-        Ui("PanelFrame", UiPainter.PanelFrame());
-        Ui("Button", UiPainter.Button(pressed: false));
-        Ui("ButtonPressed", UiPainter.Button(pressed: true));
-        Ui("LevelButton", UiPainter.LevelButton());
-        Ui("MoreGameSlot", PromoPainter.Slot());
-        Ui("HudEnemy", UiPainter.HudEnemy());
-        Ui("HudLife", UiPainter.HudLife());
-        Ui("HudFlag", UiPainter.HudFlag());
+        ui.AddGroup(lightNames, UiPainter.DPadLights, UiPixelsPerUnit, centre);
+        Ui("Panel", UiPainter.Panel);
+        Ui("PanelFrame", UiPainter.PanelFrame);
+        Ui("Button", () => UiPainter.Button(pressed: false));
+        Ui("ButtonPressed", () => UiPainter.Button(pressed: true));
+        Ui("LevelButton", UiPainter.LevelButton);
+        Ui("MoreGameSlot", PromoPainter.Slot);
+        Ui("HudEnemy", UiPainter.HudEnemy);
+        Ui("HudLife", UiPainter.HudLife);
+        Ui("HudFlag", UiPainter.HudFlag);
         // Shown four times larger on the ad panels, pixel for pixel.
         const float houseAdPixelsPerUnit = UiPixelsPerUnit / 4;
-        ui.Add("HouseAdGifts", HouseAdPainter.GiftTip(), houseAdPixelsPerUnit, centre);
-        ui.Add("HouseAdLevel", HouseAdPainter.LevelToTry(), houseAdPixelsPerUnit, centre);
-        ui.Add("HouseAdControls", HouseAdPainter.Controls(), houseAdPixelsPerUnit, centre);
-        ui.Add("HouseAdSteelRing", HouseAdPainter.SteelRing(), houseAdPixelsPerUnit, centre);
-        var uiSprites = ui.Build();
+        ui.Add("HouseAdGifts", HouseAdPainter.GiftTip, houseAdPixelsPerUnit, centre);
+        ui.Add("HouseAdLevel", HouseAdPainter.LevelToTry, houseAdPixelsPerUnit, centre);
+        ui.Add("HouseAdControls", HouseAdPainter.Controls, houseAdPixelsPerUnit, centre);
+        ui.Add("HouseAdSteelRing", HouseAdPainter.SteelRing, houseAdPixelsPerUnit, centre);
+
+        var (unitSprites, uiSprites) = SheetBuilder.BuildBoth(units, ui);
+        (TileSheet, ImgsBlock) = tiles.Result;
+        Border = ImgsBlock[TilePainter.BorderValue - 1];
 
         for (int level = 1; level <= 4; level++) Loop(unitSprites, PlayerState(level), 2, TreadFps);
         for (int kind = 0; kind < EnemyKinds; kind++)

@@ -5,7 +5,9 @@ namespace Brickfront.Game.Art;
 
 /// <summary>
 /// Packs painted pictures into one texture, row by row (tallest first), and cuts a sprite for each.
-/// A gap of two clear pixels separates neighbours so no sprite picks up the edge of another.
+/// A gap of two clear pixels separates neighbours so no sprite picks up the edge of another. Pictures are
+/// added as painting jobs and painted together, on as many cores as the machine has, when the sheet is
+/// built; the packing follows the order they were added, so the texture is the same whatever finished first.
 /// </summary>
 internal sealed class SheetBuilder
 {
@@ -13,7 +15,7 @@ internal sealed class SheetBuilder
 
     private readonly string _name;
     private readonly int _width;
-    private readonly List<Entry> _entries = new();
+    private readonly List<Job> _jobs = new();
 
     public SheetBuilder(string name, int width)
     {
@@ -21,16 +23,43 @@ internal sealed class SheetBuilder
         _width = width;
     }
 
-    public void Add(string name, PixelCanvas canvas, float pixelsPerUnit, Vector2 pivot)
+    /// <summary>One picture.</summary>
+    public void Add(string name, Func<PixelCanvas> paint, float pixelsPerUnit, Vector2 pivot) =>
+        _jobs.Add(new Job(() => [paint()], _ => name, pixelsPerUnit, pivot));
+
+    /// <summary>An animation's frames from one painting, named "state#0", "state#1" and so on.</summary>
+    public void AddFrames(string state, Func<PixelCanvas[]> paint, float pixelsPerUnit, Vector2 pivot) =>
+        _jobs.Add(new Job(paint, frame => $"{state}#{frame}", pixelsPerUnit, pivot));
+
+    /// <summary>Pictures from one painting, one name each in order.</summary>
+    public void AddGroup(string[] names, Func<PixelCanvas[]> paint, float pixelsPerUnit, Vector2 pivot) =>
+        _jobs.Add(new Job(paint, i => names[i], pixelsPerUnit, pivot));
+
+    /// <summary>Paints the jobs of both sheets together and returns each sheet's sprites by name.</summary>
+    public static (Dictionary<string, Sprite> First, Dictionary<string, Sprite> Second) BuildBoth(SheetBuilder first, SheetBuilder second)
     {
-        if (canvas.Width + Gap > _width) throw new ArgumentException($"{name} is wider than the sheet.", nameof(canvas));
-        _entries.Add(new Entry(name, canvas, pixelsPerUnit, pivot));
+        var jobs = first._jobs.Concat(second._jobs).ToArray();
+        var painted = new PixelCanvas[jobs.Length][];
+        Parallel.For(0, jobs.Length, i => painted[i] = jobs[i].Paint());
+        return (first.Pack(painted.AsSpan(0, first._jobs.Count)), second.Pack(painted.AsSpan(first._jobs.Count)));
     }
 
-    /// <summary>Paints the texture and returns every sprite by the name it was added under.</summary>
-    public Dictionary<string, Sprite> Build()
+    private Dictionary<string, Sprite> Pack(ReadOnlySpan<PixelCanvas[]> painted)
     {
-        var order = _entries.OrderByDescending(e => e.Canvas.Height).ToList();
+        var entries = new List<Entry>();
+        for (int job = 0; job < painted.Length; job++)
+        {
+            var j = _jobs[job];
+            for (int i = 0; i < painted[job].Length; i++)
+            {
+                var canvas = painted[job][i];
+                string name = j.NameOf(i);
+                if (canvas.Width + Gap > _width) throw new ArgumentException($"{name} is wider than the sheet.", nameof(painted));
+                entries.Add(new Entry(name, canvas, j.PixelsPerUnit, j.Pivot));
+            }
+        }
+
+        var order = entries.OrderByDescending(e => e.Canvas.Height).ToList();
         var places = new Dictionary<Entry, (int X, int Y)>();
         int x = Gap, y = Gap, rowHeight = 0;
         foreach (var e in order)
@@ -49,7 +78,7 @@ internal sealed class SheetBuilder
 
         var texture = new SpriteTexture(_name, _width, height);
         var sprites = new Dictionary<string, Sprite>();
-        foreach (var e in _entries)
+        foreach (var e in entries)
         {
             var (px, py) = places[e];
             e.Canvas.CopyTo(texture.Pixels, _width, px, py);
@@ -57,6 +86,8 @@ internal sealed class SheetBuilder
         }
         return sprites;
     }
+
+    private sealed record Job(Func<PixelCanvas[]> Paint, Func<int, string> NameOf, float PixelsPerUnit, Vector2 Pivot);
 
     private sealed record Entry(string Name, PixelCanvas Canvas, float PixelsPerUnit, Vector2 Pivot);
 }
