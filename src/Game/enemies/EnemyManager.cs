@@ -93,17 +93,26 @@ public sealed class EnemyManager : Behaviour
 
     private void ParseTable()
     {
-        foreach (var rowText in MapConfig().Split(';'))
+        var table = MapConfig().AsSpan();
+        foreach (var rowRange in table.Split(';'))
         {
+            var rowText = table[rowRange];
             var row = new List<TankInfor>(_max);
-            foreach (var entry in rowText.Split(','))
+            foreach (var entryRange in rowText.Split(','))
             {
-                var parts = entry.Split('-');
-                row.Add(new TankInfor { Tank = parts[0], Level = parts[1] });
+                var entry = rowText[entryRange];
+                int dash = entry.IndexOf('-');
+                row.Add(new TankInfor { Tank = Text(entry[..dash]), Level = Text(entry[(dash + 1)..]) });
             }
             LevelsState.Add(row);
         }
     }
+
+    // Every part of the table is one digit: the parse hands out the same ten strings rather than 4,000 new ones at each start.
+    private static readonly string[] s_digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    private static string Text(ReadOnlySpan<char> part) =>
+        part is [var digit] && char.IsAsciiDigit(digit) ? s_digits[digit - '0'] : part.ToString();
 
     /// <summary>The level wave table: 100 rows of twenty "kind-level" entries.</summary>
     public string MapConfig() => LevelWaves.MapConfig();
