@@ -167,7 +167,10 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opening the window and the sound device takes longer than painting the art and rendering the
         // sounds; the first scene then finds both ready instead of making them before the first frame.
-        _ = Task.Run(() => GameArt.Shared);
+        _ = Task.Run(() =>
+        {
+            foreach (var texture in GameArt.Shared.Textures) _ = texture.Pixels;
+        });
         _ = Task.Run(() => SoundLibrary.Shared);
         var exceptions = new ExceptionCounter();
         log.AddSink(exceptions);

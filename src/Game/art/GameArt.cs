@@ -203,7 +203,7 @@ public sealed class GameArt
     /// <summary>The art of this process, painted on first use.</summary>
     public static GameArt Shared => s_shared.Value;
 
-    /// <summary>Every texture the sprites are cut from, for a host that uploads them ahead of the first frame.</summary>
+    /// <summary>Every texture the sprites are cut from (their pixels are made on first read), for a host that readies them ahead of the first frame.</summary>
     public IReadOnlyList<SpriteTexture> Textures { get; }
 
     /// <summary>The level maps' tile set: 14 tiles across, 16 pixels a tile.</summary>

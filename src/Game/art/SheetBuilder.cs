@@ -76,12 +76,18 @@ internal sealed class SheetBuilder
         }
         int height = y + rowHeight + Gap;
 
-        var texture = new SpriteTexture(_name, _width, height);
+        int width = _width;
+        // The pictures are copied into the sheet when its pixels are first read: a headless run never does.
+        var texture = new SpriteTexture(_name, width, height, () =>
+        {
+            var pixels = new byte[width * height * 4];
+            foreach (var e in entries) e.Canvas.CopyTo(pixels, width, places[e].X, places[e].Y);
+            return pixels;
+        });
         var sprites = new Dictionary<string, Sprite>();
         foreach (var e in entries)
         {
             var (px, py) = places[e];
-            e.Canvas.CopyTo(texture.Pixels, _width, px, py);
             sprites.Add(e.Name, new Sprite(e.Name, texture, px, py, e.Canvas.Width, e.Canvas.Height, e.PixelsPerUnit, e.Pivot));
         }
         return sprites;

@@ -6,7 +6,7 @@ namespace Brickfront.Game.Art;
 /// <summary>
 /// One sprite that repeats a tile over a grid: the map's frame and the start doors draw as a handful of
 /// sprites instead of hundreds of tile objects, which keeps a level's reload and draw cheap. Made once per
-/// process for each tile and size.
+/// process for each tile and size, its pixels on their first read.
 /// </summary>
 public static class TiledSprite
 {
@@ -18,15 +18,19 @@ public static class TiledSprite
     private static Sprite Paint(Sprite tile, int columns, int rows)
     {
         int width = tile.Width * columns, height = tile.Height * rows;
-        var texture = new SpriteTexture($"{tile.Name}x{columns}x{rows}", width, height);
-        var source = tile.Texture.Pixels;
-        int rowBytes = tile.Width * 4;
-        for (int y = 0; y < height; y++)
+        var texture = new SpriteTexture($"{tile.Name}x{columns}x{rows}", width, height, () =>
         {
-            int from = ((tile.Y + y % tile.Height) * tile.Texture.Width + tile.X) * 4;
-            for (int col = 0; col < columns; col++)
-                Array.Copy(source, from, texture.Pixels, (y * width + col * tile.Width) * 4, rowBytes);
-        }
+            var pixels = new byte[width * height * 4];
+            var source = tile.Texture.Pixels;
+            int rowBytes = tile.Width * 4;
+            for (int y = 0; y < height; y++)
+            {
+                int from = ((tile.Y + y % tile.Height) * tile.Texture.Width + tile.X) * 4;
+                for (int col = 0; col < columns; col++)
+                    Array.Copy(source, from, pixels, (y * width + col * tile.Width) * 4, rowBytes);
+            }
+            return pixels;
+        });
         return Sprite.Whole(texture, tile.PixelsPerUnit);
     }
 }
