@@ -166,12 +166,13 @@ internal sealed class DesktopHost : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opening the window and the sound device takes longer than painting the art and rendering the
-        // sounds; the first scene then finds both ready instead of making them before the first frame.
+        // sounds (both are made on their first read); the first scene then finds them ready instead of making
+        // them before the first frame.
         _ = Task.Run(() =>
         {
             foreach (var texture in GameArt.Shared.Textures) _ = texture.Pixels;
         });
-        _ = Task.Run(() => SoundLibrary.Shared);
+        _ = Task.Run(() => Parallel.ForEach(SoundLibrary.Shared.All, clip => _ = clip.Samples));
         var exceptions = new ExceptionCounter();
         log.AddSink(exceptions);
         try

@@ -16,7 +16,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(int voice, AudioClip clip, bool looping, float volume)
     {
-        if (clip.Samples.Length == 0) return;
+        if (clip.SampleCount == 0) return;
         if (!_voices.TryGetValue(voice, out var v)) _voices[voice] = v = new Voice();
         if (v.Clip != clip)
         {

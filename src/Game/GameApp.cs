@@ -2,7 +2,6 @@ using Brickfront.Engine;
 using Brickfront.Game.Scenes;
 using Brickfront.Game.Core;
 using Brickfront.Game.Art;
-using Brickfront.Game.Sound;
 
 namespace Brickfront.Game;
 
@@ -16,8 +15,6 @@ public static class GameApp
     public static string Install(World world)
     {
         GameStatics.Reset();
-        // The sound set renders on other cores while the first scene paints the art; both are made once a run.
-        _ = Task.Run(() => SoundLibrary.Shared);
         world.Resources.AddEmbeddedTexts(typeof(GameApp).Assembly);
         world.Camera.Background = SceneColours.Backdrop;
         world.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);

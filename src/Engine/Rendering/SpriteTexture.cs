@@ -8,15 +8,11 @@ public sealed class SpriteTexture
 {
     private static int s_nextId;
 
-    private readonly Lock _making = new();
-    private byte[]? _pixels;
-    private Func<byte[]>? _make;
+    private readonly MadeOnFirstRead<byte[]> _pixels;
 
     public SpriteTexture(string name, int width, int height, byte[]? pixels = null)
-        : this(name, width, height)
+        : this(name, width, height, new MadeOnFirstRead<byte[]>(Checked(pixels ?? new byte[Math.Max(0, width * height * 4)], width, height)))
     {
-        _pixels = pixels ?? new byte[width * height * 4];
-        CheckSize(_pixels);
     }
 
     /// <summary>
@@ -24,14 +20,17 @@ public sealed class SpriteTexture
     /// the picture (a headless one) never pays for the bytes.
     /// </summary>
     public SpriteTexture(string name, int width, int height, Func<byte[]> make)
-        : this(name, width, height) => _make = make;
+        : this(name, width, height, new MadeOnFirstRead<byte[]>(make, made => Checked(made, width, height)))
+    {
+    }
 
-    private SpriteTexture(string name, int width, int height)
+    private SpriteTexture(string name, int width, int height, MadeOnFirstRead<byte[]> pixels)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Name = name;
         Width = width;
         Height = height;
+        _pixels = pixels;
         Id = Interlocked.Increment(ref s_nextId);
     }
 
@@ -39,7 +38,7 @@ public sealed class SpriteTexture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels => Volatile.Read(ref _pixels) ?? Make();
+    public byte[] Pixels => _pixels.Value;
 
     /// <summary>Bump after changing <see cref="Pixels"/> so the host uploads the texture again.</summary>
     public int Version { get; private set; }
@@ -62,24 +61,11 @@ public sealed class SpriteTexture
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    private byte[] Make()
+    private static byte[] Checked(byte[] pixels, int width, int height)
     {
-        lock (_making)
-        {
-            if (_pixels == null)
-            {
-                var made = _make!();
-                CheckSize(made);
-                Volatile.Write(ref _pixels, made);
-                _make = null;
-            }
-            return _pixels;
-        }
-    }
-
-    private void CheckSize(byte[] pixels)
-    {
-        if (pixels.Length != Width * Height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        if (width > 0 && height > 0 && pixels.Length != width * height * 4)
+            throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        return pixels;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

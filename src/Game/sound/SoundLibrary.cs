@@ -42,19 +42,16 @@ public sealed class SoundLibrary
     /// <summary>Every clip: the effects in number order, then the named clips and the start tune.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
-    /// <summary>Renders a fresh set of every clip, the clips side by side on the machine's cores.</summary>
+    /// <summary>Renders a fresh set of every clip.</summary>
     public static SoundLibrary Synthesize()
     {
-        Func<AudioClip>[] render =
+        AudioClip[] effects =
         [
-            Shot, Zap, Explosion, Clank, HeavyShot, Ricochet, Crumble, Warp, PowerDown, Tick, Button,
-            ClickClip, Collected, Appears, Vanishes, () => Sound.StartTune.Render(SampleRate),
+            Shot(), Zap(), Explosion(), Clank(), HeavyShot(), Ricochet(), Crumble(), Warp(), PowerDown(), Tick(),
+            Button(),
         ];
-        const int effectCount = 11;
-        var clips = new AudioClip[render.Length];
-        Parallel.For(0, render.Length, i => clips[i] = render[i]());
-        return new SoundLibrary(clips[..effectCount], clips[effectCount], clips[effectCount + 1], clips[effectCount + 2],
-            clips[effectCount + 3], clips[effectCount + 4]);
+        return new SoundLibrary(effects, ClickClip(), Collected(), Appears(), Vanishes(),
+            Sound.StartTune.Render(SampleRate));
     }
 
     // Each clip gets its own peak so the set is balanced in play: the shot and the tally tick come often

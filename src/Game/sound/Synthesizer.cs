@@ -11,36 +11,28 @@ public static class Synthesizer
     /// <summary>Length of the fade at both ends of every clip; long enough to hide the edge, too short to hear.</summary>
     public const float EdgeFadeSeconds = 0.003f;
 
-    /// <summary>Mixes <paramref name="tones"/>, then scales the clip so its loudest sample reaches <paramref name="peak"/>.</summary>
+    /// <summary>A clip that mixes <paramref name="tones"/>, then scales itself so its loudest sample reaches <paramref name="peak"/>.</summary>
     public static AudioClip Render(string name, int sampleRate, float peak, ReadOnlySpan<Tone> tones)
     {
         float length = 0f;
         foreach (var tone in tones) length = MathF.Max(length, tone.End);
-        var samples = new float[(int)MathF.Ceiling(length * sampleRate)];
-        // Each tone is rendered on its own, side by side on the machine's cores (a tune has dozens), then
-        // added in order: the sums are the same as adding the tones one after the other into the clip.
+        int count = (int)MathF.Ceiling(length * sampleRate);
         var all = tones.ToArray();
-        var voices = new float[all.Length][];
-        Parallel.For(0, all.Length, t => voices[t] = Voice(all[t], sampleRate, samples.Length));
-        for (int t = 0; t < all.Length; t++)
+        // Rendered when the samples are first read: a headless run, which never plays through a device, never renders.
+        return new AudioClip(name, sampleRate, count, () =>
         {
-            int first = First(all[t], sampleRate);
-            var voice = voices[t];
-            for (int i = 0; i < voice.Length; i++) samples[first + i] += voice[i];
-        }
-        Finish(samples, sampleRate, peak);
-        return new AudioClip(name, sampleRate, samples);
+            var samples = new float[count];
+            foreach (var tone in all) Mix(samples, sampleRate, tone);
+            Finish(samples, sampleRate, peak);
+            return samples;
+        });
     }
 
-    private static int First(in Tone tone, int sampleRate) => (int)(tone.Start * sampleRate);
-
-    /// <summary>One tone's samples, from its first sample to its last or the clip's end.</summary>
-    private static float[] Voice(in Tone tone, int sampleRate, int clipLength)
+    private static void Mix(float[] samples, int sampleRate, in Tone tone)
     {
-        int first = First(tone, sampleRate);
-        int count = Math.Min((int)(tone.Duration * sampleRate), clipLength - first);
-        if (count <= 0) return [];
-        var samples = new float[count];
+        int first = (int)(tone.Start * sampleRate);
+        int count = Math.Min((int)(tone.Duration * sampleRate), samples.Length - first);
+        if (count <= 0) return;
 
         double frequency = tone.FromHz;
         double frequencyStep = Math.Pow(tone.ToHz / tone.FromHz, 1.0 / count);
@@ -105,12 +97,11 @@ public static class Synthesizer
             }
 
             float envelope = MathF.Min(1f, i / attack) * MathF.Min(1f, (count - i) / release) * decay;
-            samples[i] = value * envelope * tone.Volume;
+            samples[first + i] += value * envelope * tone.Volume;
 
             frequency *= frequencyStep;
             decay *= decayStep;
         }
-        return samples;
     }
 
     /// <summary>A pulse wave with its two edges smoothed (poly-BLEP), so high notes do not alias into a hiss.</summary>
