@@ -111,19 +111,22 @@ public class SchedulerTests
     public void Calls_given_a_delegate_never_ask_it_for_its_method()
     {
         var ringer = _host.World.CreateObject("ringer").AddComponent<Ringer>();
-        ringer.Invoke(ringer.Warm, 0); // the scheduler keeps a spare call from here on
-        _host.Step(1, Frame);
+        Action warm = ringer.Warm;
+        void Calls(Action action)
+        {
+            ringer.CancelInvoke(action);
+            ringer.Invoke(action, 0.1f);
+            Assert.True(ringer.IsInvoking(action));
+            ringer.CancelInvoke(action);
+        }
+        Calls(warm); // the same calls once, so the scheduler keeps a spare call and the code has run
         // A method no one has looked at yet: asking a delegate for it would allocate.
         Action ring = ringer.Ring;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        ringer.CancelInvoke(ring);
-        ringer.Invoke(ring, 0.1f);
-        bool pending = ringer.IsInvoking(ring);
-        ringer.CancelInvoke(ring);
+        Calls(ring);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(pending);
         Assert.False(ringer.IsInvoking(ring));
         Assert.Equal(0, allocated);
     }
