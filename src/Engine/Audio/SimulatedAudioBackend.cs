@@ -2,13 +2,14 @@ namespace Brickfront.Engine.Audio;
 
 /// <summary>
 /// Plays nothing but keeps time: a voice is playing until its clip's length has passed (a looping one
-/// until stopped). Records what was played, so tests can see it, when <see cref="Record"/> is set.
+/// until stopped). Records what was played, so tests can see it, when <see cref="Record"/> is set; a test
+/// that counts the bytes a game allocates turns it off, since the record grows with every clip.
 /// </summary>
 public sealed class SimulatedAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = new();
 
-    public bool Record { get; init; } = true;
+    public bool Record { get; set; } = true;
 
     /// <summary>Every clip started, in order, with its voice.</summary>
     public List<(int Voice, AudioClip Clip)> Played { get; } = new();

@@ -64,23 +64,27 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, under the method's name.</summary>
-    public void Invoke(Action action, float delay) => World.Scheduler.Schedule(this, action.Method.Name, action, delay, -1f);
+    public void Invoke(Action action, float delay) => World.Scheduler.Schedule(this, action, delay, -1f);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds and then every <paramref name="rate"/> seconds.</summary>
-    public void InvokeRepeating(Action action, float delay, float rate) =>
-        World.Scheduler.Schedule(this, action.Method.Name, action, delay, rate);
+    public void InvokeRepeating(Action action, float delay, float rate) => World.Scheduler.Schedule(this, action, delay, rate);
 
     /// <summary>Cancels every pending call of this behaviour scheduled under <paramref name="methodName"/>.</summary>
     public void CancelInvoke(string methodName) => World.Scheduler.Cancel(this, methodName);
 
-    public void CancelInvoke(Action action) => World.Scheduler.Cancel(this, action.Method.Name);
+    /// <summary>
+    /// Cancels every pending call of <paramref name="action"/>: the same method on the same object. Unlike
+    /// the name, this needs no look at the method, so it costs nothing even the first time.
+    /// </summary>
+    public void CancelInvoke(Action action) => World.Scheduler.Cancel(this, action);
 
     /// <summary>Cancels every pending call of this behaviour.</summary>
-    public void CancelInvoke() => World.Scheduler.Cancel(this, null);
+    public void CancelInvoke() => World.Scheduler.Cancel(this, (string?)null);
 
     public bool IsInvoking(string methodName) => World.Scheduler.IsPending(this, methodName);
 
-    public bool IsInvoking(Action action) => World.Scheduler.IsPending(this, action.Method.Name);
+    /// <summary>Whether a call of <paramref name="action"/> (the same method on the same object) is pending.</summary>
+    public bool IsInvoking(Action action) => World.Scheduler.IsPending(this, action);
 
     /// <summary>
     /// Runs <paramref name="routine"/> up to its first wait now, and resumes it after each wait.

@@ -14,7 +14,8 @@ public sealed class Log
 {
     private const int KeepRecent = 256;
     private readonly List<ILogSink> _sinks = new();
-    private readonly Queue<string> _recent = new();
+    // Made at its full size: a queue that grows as lines come would allocate now and then for as long as the game logs.
+    private readonly Queue<string> _recent = new(KeepRecent);
 
     /// <summary>A log that keeps lines in memory only (tests).</summary>
     public Log() { }

@@ -11,6 +11,8 @@ namespace Brickfront.Engine.Scheduling;
 /// Steady play allocates nothing here: ended calls and ended routine runs are kept and reused, and a
 /// <see cref="RoutineBody"/> is re-armed by each start instead of being made anew. Only the compiler's
 /// object of an <c>IEnumerator&lt;Wait&gt;</c> method, made by the caller, costs an allocation per start.
+/// A call's method name is looked up only when a caller asks by name: a delegate makes its method object
+/// the first time it is asked for it, so calls given a delegate are matched by the delegate.
 /// </remarks>
 internal sealed class Scheduler
 {
@@ -30,12 +32,11 @@ internal sealed class Scheduler
     public int PendingCallCount => _calls.Count;
     public int RunningRoutineCount => _routines.Count;
 
-    public void Schedule(Behaviour owner, string name, Action action, float delay, float rate)
+    public void Schedule(Behaviour owner, Action action, float delay, float rate)
     {
         if (owner.IsDestroyed) return;
         var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
         call.Owner = owner;
-        call.Name = name;
         call.Action = action;
         call.Due = _world.Time.Time + Math.Max(0f, delay);
         call.Rate = rate;
@@ -45,34 +46,47 @@ internal sealed class Scheduler
     }
 
     /// <summary>Cancels the owner's calls with this name, or all of them when <paramref name="name"/> is null.</summary>
-    public void Cancel(Behaviour owner, string? name)
+    public void Cancel(Behaviour owner, string? name) => Cancel(owner, name, null);
+
+    /// <summary>Cancels the owner's calls of <paramref name="action"/> (equal delegates: the same method on the same object).</summary>
+    public void Cancel(Behaviour owner, Action action) => Cancel(owner, null, action);
+
+    public bool IsPending(Behaviour owner, string name) => IsPending(owner, name, null);
+
+    public bool IsPending(Behaviour owner, Action action) => IsPending(owner, null, action);
+
+    private void Cancel(Behaviour owner, string? name, Action? action)
     {
         if (owner.PendingInvokes == 0) return;
         for (int i = 0; i < _calls.Count; i++)
         {
             var c = _calls[i];
-            if (c.Owner != owner || c.Cancelled || (name != null && c.Name != name)) continue;
+            if (c.Owner != owner || c.Cancelled || !Matches(c, name, action)) continue;
             c.Cancelled = true;
             owner.PendingInvokes--;
         }
         if (!_runningCalls) Sweep();
     }
 
-    public bool IsPending(Behaviour owner, string name)
+    private bool IsPending(Behaviour owner, string? name, Action? action)
     {
         if (owner.PendingInvokes == 0) return false;
         for (int i = 0; i < _calls.Count; i++)
         {
             var c = _calls[i];
-            if (c.Owner == owner && !c.Cancelled && c.Name == name) return true;
+            if (c.Owner == owner && !c.Cancelled && Matches(c, name, action)) return true;
         }
         return false;
     }
 
+    /// <summary>A call asked for by its delegate, by its method's name, or, given neither, any call.</summary>
+    private static bool Matches(DelayedCall c, string? name, Action? action) =>
+        action != null ? c.Action == action : name == null || c.Name == name;
+
     /// <summary>Drops everything the behaviour owns: its calls and its routines.</summary>
     public void Forget(Behaviour owner)
     {
-        Cancel(owner, null);
+        Cancel(owner, (string?)null);
         StopRoutines(owner);
     }
 
@@ -289,10 +303,12 @@ internal sealed class Scheduler
     private sealed class DelayedCall
     {
         public Behaviour Owner = null!;
-        public string Name = "";
         public Action Action = null!;
         public double Due;
         public float Rate;
         public bool Cancelled;
+
+        /// <summary>The method's name, looked up when asked for: only the calls by name, and a fault's report, ask.</summary>
+        public string Name => Action.Method.Name;
     }
 }

@@ -13,10 +13,11 @@ namespace Brickfront.Game.Ads;
 /// strip at its configured place.
 /// </summary>
 /// <remarks>
-/// Like a real network it raises every event on a thread of its own, in the order they happen, and never
-/// on the game's main thread; its screens and its own state live on the main thread. Its delays count real
-/// time, so loads go on while the game is paused. <see cref="EventsRaised"/> lets a test wait until every
-/// event so far has been raised.
+/// Like a real network it raises every event on a thread of its own (<see cref="EventLine"/>), in the
+/// order they happen, and never on the game's main thread; its screens and its own state live on the main
+/// thread. Its delays count real time, so loads go on while the game is paused. <see cref="EventsRaised"/>
+/// lets a test wait until every event so far has been raised. A load that fails over and over, as with
+/// <see cref="FailLoads"/>, allocates nothing: its ad's description and its error are made once.
 /// </remarks>
 public sealed class HouseAdNetwork : Behaviour, IAdNetwork
 {
@@ -24,6 +25,12 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
     public const int SdkKeyLength = 86;
 
     private const string NetworkName = "House";
+
+    private static readonly AdError NoFill = new(AdErrorCode.NoFill, "No house ad to serve");
+    private static readonly AdError NotStarted = new(AdErrorCode.NotInitialized, "The network has not started");
+    private static readonly AdError NotLoaded = new(AdErrorCode.AdNotReady, "No ad is loaded");
+    private static readonly AdReward Revive = new("revive", 1);
+    private static readonly SdkConfiguration Started = new(true);
 
     public HouseAdPanel? InterstitialPanel;
     public HouseAdPanel? RewardedPanel;
@@ -43,13 +50,15 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
     private readonly Slot _banner = new();
     private readonly Slot _interstitial = new();
     private readonly Slot _rewarded = new();
-    private Task _raising = Task.CompletedTask;
+    private readonly EventLine<Raised> _line;
     private string? _sdkKey;
     private bool _started;
     private double _startDue = double.NaN;
     private bool _bannerWanted;
     private BannerPosition _bannerPosition = BannerPosition.BottomCenter;
     private int _nextAd;
+
+    public HouseAdNetwork() => _line = new EventLine<Raised>(Deliver);
 
     public event Action<SdkConfiguration>? SdkInitialized;
 
@@ -58,7 +67,7 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
     public AdCallbacks Rewarded => _rewarded.Events;
 
     /// <summary>Completes once every event raised so far has reached its handlers.</summary>
-    public Task EventsRaised => _raising;
+    public Task EventsRaised => _line.Delivered;
 
     public void SetSdkKey(string sdkKey) => _sdkKey = sdkKey;
 
@@ -132,11 +141,7 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
     public void CloseMediationDebugger() => DebuggerPanel?.SetActive(false);
 
     /// <summary>The banner strip was clicked: reported like any ad click; a house ad opens nothing.</summary>
-    public void BannerClicked()
-    {
-        var info = _banner.Info();
-        Raise(() => _banner.Events.RaiseClicked(info));
-    }
+    public void BannerClicked() => Raise(RaisedKind.Clicked, _banner);
 
     public static bool IsWellFormedKey(string? key)
     {
@@ -154,7 +159,7 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
             _startDue = double.NaN;
             _started = true;
             RefreshDebugger();
-            Raise(() => SdkInitialized?.Invoke(new SdkConfiguration(true)));
+            _line.Raise(new Raised(RaisedKind.SdkInitialized, null, null, null));
         }
         FinishLoad(_banner, now);
         FinishLoad(_interstitial, now);
@@ -168,51 +173,42 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         RefreshDebugger();
     }
 
-    // Checked every frame: the load's events capture the slot, and a method that makes such closures pays
-    // for them on entry, so the work after the check is a method of its own.
     private void FinishLoad(Slot slot, double now)
     {
-        if (slot.LoadDue <= now) LoadDone(slot);
-    }
-
-    private void LoadDone(Slot slot)
-    {
+        if (!(slot.LoadDue <= now)) return;
         slot.LoadDue = double.NaN;
-        var info = slot.Info();
-        var failure = !_started ? AdErrorCode.NotInitialized : FailLoads || Ads.Count == 0 ? AdErrorCode.NoFill : (AdErrorCode?)null;
-        if (failure is AdErrorCode code)
+        var failure = !_started ? NotStarted : FailLoads || Ads.Count == 0 ? NoFill : null;
+        if (failure != null)
         {
             slot.State = SlotState.Failed;
-            slot.LastError = code;
-            var error = new AdError(code, code == AdErrorCode.NoFill ? "No house ad to serve" : "The network has not started");
-            Raise(() => slot.Events.RaiseLoadFailed(info.AdUnitIdentifier, error));
+            slot.LastError = failure.Code;
+            Raise(RaisedKind.LoadFailed, slot, failure);
         }
         else
         {
             slot.State = SlotState.Ready;
             if (slot == _banner) ShowBannerIfLoaded();
-            Raise(() => slot.Events.RaiseLoaded(info));
+            Raise(RaisedKind.Loaded, slot);
         }
         RefreshDebugger();
     }
 
     private void Show(Slot slot, HouseAdPanel? panel, string adUnitId)
     {
-        var info = slot.Info();
         if (!slot.IsReady(adUnitId) || panel == null)
         {
-            Raise(() => slot.Events.RaiseDisplayFailed(info, new AdError(AdErrorCode.AdNotReady, "No ad is loaded")));
+            Raise(RaisedKind.DisplayFailed, slot, NotLoaded);
             return;
         }
         slot.State = SlotState.Showing;
-        Action? rewarded = slot == _rewarded ? () => Raise(() => slot.Events.RaiseReceivedReward(info, new AdReward("revive", 1))) : null;
-        panel.Open(NextAd(), rewarded, () => Raise(() => slot.Events.RaiseClicked(info)), () =>
+        Action? rewarded = slot == _rewarded ? () => Raise(RaisedKind.ReceivedReward, slot) : null;
+        panel.Open(NextAd(), rewarded, () => Raise(RaisedKind.Clicked, slot), () =>
         {
             slot.State = SlotState.Idle;
             RefreshDebugger();
-            Raise(() => slot.Events.RaiseHidden(info));
+            Raise(RaisedKind.Hidden, slot);
         });
-        Raise(() => slot.Events.RaiseDisplayed(info));
+        Raise(RaisedKind.Displayed, slot);
         RefreshDebugger();
     }
 
@@ -232,9 +228,29 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         RefreshDebugger();
     }
 
-    /// <summary>Hands <paramref name="raise"/> to the network's own thread, after every event raised before it.</summary>
-    private void Raise(Action raise) =>
-        _raising = _raising.ContinueWith(_ => raise(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    /// <summary>
+    /// Hands an event of <paramref name="slot"/> to the network's own thread, after every event raised before
+    /// it. The ad's description is taken now, on the main thread, where the slot lives.
+    /// </summary>
+    private void Raise(RaisedKind kind, Slot slot, AdError? error = null) => _line.Raise(new Raised(kind, slot.Events, slot.Info(), error));
+
+    /// <summary>On the network's thread: tells the handlers.</summary>
+    private void Deliver(Raised raised)
+    {
+        var events = raised.Events!;
+        var info = raised.Info!;
+        switch (raised.Kind)
+        {
+            case RaisedKind.SdkInitialized: SdkInitialized?.Invoke(Started); break;
+            case RaisedKind.Loaded: events.RaiseLoaded(info); break;
+            case RaisedKind.LoadFailed: events.RaiseLoadFailed(info.AdUnitIdentifier, raised.Error!); break;
+            case RaisedKind.DisplayFailed: events.RaiseDisplayFailed(info, raised.Error!); break;
+            case RaisedKind.Displayed: events.RaiseDisplayed(info); break;
+            case RaisedKind.Clicked: events.RaiseClicked(info); break;
+            case RaisedKind.Hidden: events.RaiseHidden(info); break;
+            case RaisedKind.ReceivedReward: events.RaiseReceivedReward(info, Revive); break;
+        }
+    }
 
     private static void Place(RectTransform strip, BannerPosition position)
     {
@@ -265,6 +281,21 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
             + $"Rewarded video: {_rewarded.Describe()}\nHouse ads: {Ads.Count}\nFailing every load: {(FailLoads ? "yes" : "no")}";
     }
 
+    private enum RaisedKind
+    {
+        SdkInitialized,
+        Loaded,
+        LoadFailed,
+        DisplayFailed,
+        Displayed,
+        Clicked,
+        Hidden,
+        ReceivedReward,
+    }
+
+    /// <summary>An event on its way to the network's thread; the start has no slot.</summary>
+    private readonly record struct Raised(RaisedKind Kind, AdCallbacks? Events, AdInfo? Info, AdError? Error);
+
     private enum SlotState
     {
         Idle,
@@ -282,10 +313,16 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         public SlotState State;
         public AdErrorCode LastError;
         public double LoadDue = double.NaN;
+        private AdInfo? _info;
 
         public bool IsReady(string adUnitId) => State == SlotState.Ready && adUnitId == Unit;
 
-        public AdInfo Info() => new(Unit, NetworkName);
+        /// <summary>The description its events carry, made again only when its unit changes.</summary>
+        public AdInfo Info()
+        {
+            if (_info == null || _info.AdUnitIdentifier != Unit) _info = new AdInfo(Unit, NetworkName);
+            return _info;
+        }
 
         public string Describe() => State switch
         {

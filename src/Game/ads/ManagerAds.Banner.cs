@@ -20,10 +20,12 @@ public sealed partial class ManagerAds
     private void InitializeBannerAds()
     {
         var banner = Network!.Banner;
-        banner.Loaded += (_, _) => OnMainThread(OnBannerAdLoadedEvent);
-        banner.LoadFailed += (_, error) => OnMainThread(() => OnBannerAdFailedEvent(error));
-        banner.Clicked += (_, _) => OnMainThread(OnBannerAdClickedEvent);
-        banner.RevenuePaid += (_, _) => OnMainThread(OnBannerAdRevenuePaidEvent);
+        Action loaded = OnBannerAdLoadedEvent, clicked = OnBannerAdClickedEvent, revenuePaid = OnBannerAdRevenuePaidEvent;
+        Action<object?> failed = error => OnBannerAdFailedEvent((AdError)error!);
+        banner.Loaded += (_, _) => OnMainThread(loaded);
+        banner.LoadFailed += (_, error) => OnMainThread(failed, error);
+        banner.Clicked += (_, _) => OnMainThread(clicked);
+        banner.RevenuePaid += (_, _) => OnMainThread(revenuePaid);
         Network.CreateBanner(BannerKey, bannerPosition);
         Network.SetBannerBackgroundColor(BannerKey, BannerBackground);
     }

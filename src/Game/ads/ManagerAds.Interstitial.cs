@@ -15,6 +15,9 @@ public sealed partial class ManagerAds
     /// <summary>What the current request runs when its interstitial ends; forgotten once run.</summary>
     public Action? OnInterstitialClosed;
 
+    private readonly LoadFailureTexts _interstitialFailures = new("Interstitial failed to load with error code: ");
+    private Action? _loadInterstitial;
+
     /// <summary>
     /// Shows an interstitial if one is ready; if not, runs <paramref name="action"/> at once. With
     /// interstitials removed nothing is shown, reported or run.
@@ -39,12 +42,16 @@ public sealed partial class ManagerAds
     private void InitializeInterstitialAds()
     {
         var events = Network!.Interstitial;
-        events.Loaded += (_, _) => OnMainThread(OnInterstitialLoadedEvent);
-        events.LoadFailed += (_, error) => OnMainThread(() => OnInterstitialFailedEvent(error));
-        events.DisplayFailed += (_, error, _) => OnMainThread(() => InterstitialFailedToDisplayEvent(error));
-        events.Hidden += (_, _) => OnMainThread(OnInterstitialDismissedEvent);
-        events.RevenuePaid += (_, _) => OnMainThread(OnInterstitialRevenuePaidEvent);
-        events.Clicked += (_, _) => OnMainThread(InterstitialOnOnAdClickedEvent);
+        Action loaded = OnInterstitialLoadedEvent, dismissed = OnInterstitialDismissedEvent;
+        Action revenuePaid = OnInterstitialRevenuePaidEvent, clicked = InterstitialOnOnAdClickedEvent;
+        Action<object?> failed = error => OnInterstitialFailedEvent((AdError)error!);
+        Action<object?> failedToDisplay = error => InterstitialFailedToDisplayEvent((AdError)error!);
+        events.Loaded += (_, _) => OnMainThread(loaded);
+        events.LoadFailed += (_, error) => OnMainThread(failed, error);
+        events.DisplayFailed += (_, error, _) => OnMainThread(failedToDisplay, error);
+        events.Hidden += (_, _) => OnMainThread(dismissed);
+        events.RevenuePaid += (_, _) => OnMainThread(revenuePaid);
+        events.Clicked += (_, _) => OnMainThread(clicked);
         LoadInterstitial();
     }
 
@@ -65,9 +72,9 @@ public sealed partial class ManagerAds
     {
         interstitialRetryAttempt++;
         float delay = RetryDelay(interstitialRetryAttempt);
-        SetStatus(interstitialStatusText, RetryStatus(error, delay));
-        World.Log.Write("Interstitial failed to load with error code: " + error.Code);
-        Invoke(LoadInterstitial, delay);
+        SetStatus(interstitialStatusText, _interstitialFailures.Status(error.Code, delay));
+        World.Log.Write(_interstitialFailures.LogLine(error.Code));
+        Invoke(_loadInterstitial ??= LoadInterstitial, delay);
     }
 
     /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>

@@ -18,6 +18,9 @@ public sealed partial class ManagerAds
     /// <summary>What the current request runs when its video ends, true when the reward was earned; forgotten once run.</summary>
     public Action<bool>? OnCompleteRewardMethod;
 
+    private readonly LoadFailureTexts _rewardedFailures = new("Rewarded ad failed to load with error code: ");
+    private Action? _loadRewardedAd;
+
     /// <summary>
     /// Shows a rewarded video if one is ready; if not, runs <paramref name="action"/> at once with false.
     /// With rewarded videos removed nothing is shown, reported or run.
@@ -43,14 +46,18 @@ public sealed partial class ManagerAds
     private void InitializeRewardedAds()
     {
         var events = Network!.Rewarded;
-        events.Loaded += (_, _) => OnMainThread(OnRewardedAdLoadedEvent);
-        events.LoadFailed += (_, error) => OnMainThread(() => OnRewardedAdFailedEvent(error));
-        events.DisplayFailed += (_, error, _) => OnMainThread(() => OnRewardedAdFailedToDisplayEvent(error));
-        events.Displayed += (_, _) => OnMainThread(OnRewardedAdDisplayedEvent);
-        events.Clicked += (_, _) => OnMainThread(OnRewardedAdClickedEvent);
-        events.Hidden += (_, _) => OnMainThread(OnRewardedAdDismissedEvent);
-        events.ReceivedReward += (_, _, _) => OnMainThread(OnRewardedAdReceivedRewardEvent);
-        events.RevenuePaid += (_, _) => OnMainThread(OnRewardedAdRevenuePaidEvent);
+        Action loaded = OnRewardedAdLoadedEvent, displayed = OnRewardedAdDisplayedEvent, clicked = OnRewardedAdClickedEvent;
+        Action dismissed = OnRewardedAdDismissedEvent, rewarded = OnRewardedAdReceivedRewardEvent, revenuePaid = OnRewardedAdRevenuePaidEvent;
+        Action<object?> failed = error => OnRewardedAdFailedEvent((AdError)error!);
+        Action<object?> failedToDisplay = error => OnRewardedAdFailedToDisplayEvent((AdError)error!);
+        events.Loaded += (_, _) => OnMainThread(loaded);
+        events.LoadFailed += (_, error) => OnMainThread(failed, error);
+        events.DisplayFailed += (_, error, _) => OnMainThread(failedToDisplay, error);
+        events.Displayed += (_, _) => OnMainThread(displayed);
+        events.Clicked += (_, _) => OnMainThread(clicked);
+        events.Hidden += (_, _) => OnMainThread(dismissed);
+        events.ReceivedReward += (_, _, _) => OnMainThread(rewarded);
+        events.RevenuePaid += (_, _) => OnMainThread(revenuePaid);
         LoadRewardedAd();
     }
 
@@ -71,9 +78,9 @@ public sealed partial class ManagerAds
     {
         rewardedRetryAttempt++;
         float delay = RetryDelay(rewardedRetryAttempt);
-        SetStatus(rewardedStatusText, RetryStatus(error, delay));
-        World.Log.Write("Rewarded ad failed to load with error code: " + error.Code);
-        Invoke(LoadRewardedAd, delay);
+        SetStatus(rewardedStatusText, _rewardedFailures.Status(error.Code, delay));
+        World.Log.Write(_rewardedFailures.LogLine(error.Code));
+        Invoke(_loadRewardedAd ??= LoadRewardedAd, delay);
     }
 
     /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>

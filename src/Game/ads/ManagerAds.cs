@@ -72,7 +72,8 @@ public sealed partial class ManagerAds : Behaviour
         showBannerButton?.AddClick(ToggleBannerVisibility);
         mediationDebuggerButton?.AddClick(() => Network?.ShowMediationDebugger());
         if (Network == null) return;
-        Network.SdkInitialized += _ => OnMainThread(OnSdkInitialized);
+        Action initialized = OnSdkInitialized;
+        Network.SdkInitialized += _ => OnMainThread(initialized);
         Network.SetSdkKey(SdkKey);
         Network.InitializeSdk();
     }
@@ -115,8 +116,15 @@ public sealed partial class ManagerAds : Behaviour
         InitializeRewardedAds();
     }
 
-    /// <summary>The network's events arrive on its own thread; the handlers run on the main thread.</summary>
+    /// <summary>
+    /// The network's events arrive on its own thread; the handlers run on the main thread. Each handler is
+    /// made once, when its event is subscribed, and posted at every event, so a load that fails over and
+    /// over allocates nothing.
+    /// </summary>
     private void OnMainThread(Action handler) => World.MainThread.Post(handler);
+
+    /// <summary>The same for a handler that needs the event's error.</summary>
+    private void OnMainThread(Action<object?> handler, AdError error) => World.MainThread.Post(handler, error);
 
     private static void SetStatus(Text? status, string text)
     {
@@ -128,7 +136,4 @@ public sealed partial class ManagerAds : Behaviour
     /// growing; only a load that succeeds resets it.
     /// </summary>
     public static float RetryDelay(int failuresInARow) => MathF.Pow(2, Math.Min(6, failuresInARow));
-
-    /// <summary>The status line after a failed load: the code and when the next try comes.</summary>
-    private static string RetryStatus(AdError error, float delay) => $"Load failed: {error.Code}\nRetrying in {(int)delay}s...";
 }

@@ -23,16 +23,17 @@ public sealed class Bullet : Behaviour
 
     // What this flight has met: the blast showing over a tank the bullet just hit is not a second hit.
     private readonly List<Collider2D> _met = new(8);
-    private readonly List<BulletHit> _hits = new();
+    private readonly List<BulletHit> _hits = new(HitsMadeAhead);
+    private const int HitsMadeAhead = 4;
     private Rigidbody2D? _body;
 
     protected override void Awake()
     {
         _box = GetComponent<BoxCollider2D>();
         _body = GetComponent<Rigidbody2D>();
-        // A bullet striking a wall of bricks meets two cells in the same moment: two hits at once are common.
-        _hits.Add(new BulletHit { Bullet = this });
-        _hits.Add(new BulletHit { Bullet = this });
+        // A bullet striking a wall of bricks meets two cells in the same moment: two hits at once are common,
+        // more are rare, and each one more than the bullet has would be made in the middle of play.
+        for (int i = 0; i < HitsMadeAhead; i++) _hits.Add(new BulletHit { Bullet = this });
     }
 
     protected override void OnEnable()

@@ -17,12 +17,15 @@ public sealed class Gift : Behaviour
     /// <summary>The kind: 0 life, 1 upgrade, 2 steel ring, 3 gun, 4 shield, 5 freeze, 6 destroy-all.</summary>
     public int IdGift;
 
-    private Action? _unActive;
+    // Made with the gift: the scene's one gift is made anew with each level, and its first showing comes in the middle of play.
+    private readonly Action _unActive;
+
+    public Gift() => _unActive = UnActive;
 
     // Counted from the moment it appears: a gift placed again while it still lies there keeps its old deadline.
     protected override void OnEnable()
     {
-        CancelInvoke(_unActive ??= UnActive);
+        CancelInvoke(_unActive);
         Invoke(_unActive, LifeTime);
     }
 

@@ -27,7 +27,8 @@ public partial class Player
     /// <summary>Gifts picked up in this level; the result board adds 500 for each.</summary>
     public int _numGiftCollect;
 
-    private Action? _reActiveEnemy;
+    // Made with the tank, in its constructor.
+    private readonly Action _reActiveEnemy;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -107,7 +108,7 @@ public partial class Player
     /// </summary>
     private void FreezeEnemies()
     {
-        CancelInvoke(_reActiveEnemy ??= ReActiveEnemy);
+        CancelInvoke(_reActiveEnemy);
         var spawner = EnemyManager.Instance;
         if (spawner != null)
         {

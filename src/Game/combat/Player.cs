@@ -22,7 +22,17 @@ public partial class Player : BasicPlayerMove
     // Two bullets may strike in one step: each hit has a routine of its own.
     private readonly PlayerHit[] _hits;
 
-    public Player() => _hits = [new PlayerHit(this), new PlayerHit(this)];
+    // The tank is made anew with each level, so its delayed calls' delegates are made with it: made at
+    // their first use, the level's first shield, ring or freeze would make one in the middle of play.
+    public Player()
+    {
+        _hits = [new PlayerHit(this), new PlayerHit(this)];
+        _disableProtect = DisableProtect;
+        _revival = RevivalPlayer;
+        _unableRock = UnableRock;
+        _blinkRock = BlinkRock;
+        _reActiveEnemy = ReActiveEnemy;
+    }
 
     private const float HoldInterval = 0.4f;
     private static readonly string[] AnimationNames = { "Tank1-1", "Tank1-2", "Tank1-3", "Tank1-4" };
@@ -33,7 +43,8 @@ public partial class Player : BasicPlayerMove
     public int Life = 3;
     public int Level = 1;
     public SpriteAnimator _ani = null!;
-    public List<Collider2D> _collitions = new();
+    // A tank between two cells overlaps four by three of them, and enemies besides.
+    public List<Collider2D> _collitions = new(16);
     public float holdTime;
     public bool _attack;
     public int NumBullet = 1;
@@ -58,10 +69,10 @@ public partial class Player : BasicPlayerMove
 
     private Treads? _treads;
 
-    private Action? _disableProtect;
-    private Action? _revival;
-    private Action? _unableRock;
-    private Action? _blinkRock;
+    private readonly Action _disableProtect;
+    private readonly Action _revival;
+    private readonly Action _unableRock;
+    private readonly Action _blinkRock;
 
     private InputBindings? _bindings;
 
@@ -281,7 +292,7 @@ public partial class Player : BasicPlayerMove
         _collitions.Clear();
         World.Pool.Spawn(controller.InitTankPrefab, controller.PlayerPos);
         Transform.LocalEulerAngles = _directScale[0];
-        Invoke(_revival ??= RevivalPlayer, 1f);
+        Invoke(_revival, 1f);
     }
 
     public void SetGameover()
@@ -318,7 +329,6 @@ public partial class Player : BasicPlayerMove
     public void EnableProtect(int time)
     {
         IsProtecting = true;
-        _disableProtect ??= DisableProtect;
         CancelInvoke(_disableProtect);
         Invoke(_disableProtect, time);
         Protect?.SetActive(true);
@@ -338,7 +348,6 @@ public partial class Player : BasicPlayerMove
         controller.RepairStone();
         isHideRock = false;
         _count = 0;
-        _unableRock ??= UnableRock;
         CancelInvoke(_unableRock);
         foreach (var stone in controller.RocksProtect) stone.GameObject.SetActive(true);
         Invoke(_unableRock, 15f);
@@ -352,7 +361,7 @@ public partial class Player : BasicPlayerMove
     public void UnableRock()
     {
         _count = 0;
-        InvokeRepeating(_blinkRock ??= BlinkRock, 0.5f, 0.5f);
+        InvokeRepeating(_blinkRock, 0.5f, 0.5f);
     }
 
     public void BlinkRock()
@@ -373,7 +382,7 @@ public partial class Player : BasicPlayerMove
                 stone.Reset();
             }
         }
-        if (_count > 9) CancelInvoke(nameof(BlinkRock));
+        if (_count > 9) CancelInvoke(_blinkRock);
         isHideRock = !isHideRock;
     }
 }

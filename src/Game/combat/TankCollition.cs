@@ -11,7 +11,7 @@ public sealed class TankCollition : Behaviour
     {
         var player = ManagerController.Instance?.Player1;
         if (player == null || !(other.Tag is Tags.Brick or Tags.Border or Tags.Stone or Tags.Water or Tags.Enemy or Tags.Castle)) return;
-        if (!player._collitions.Contains(other)) player._collitions.Add(other);
+        ExtentionClass.AddTouching(player._collitions, other);
     }
 
     protected override void OnTriggerExit2D(Collider2D other) =>

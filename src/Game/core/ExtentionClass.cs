@@ -15,4 +15,15 @@ public static class ExtentionClass
         }
         return true;
     }
+
+    /// <summary>
+    /// Adds <paramref name="collider"/> to a list of what touches something, once. A brick shot away ends its
+    /// contacts without an exit, so entries no longer active in the scene are dropped first: the list does
+    /// not grow with everything it has ever touched.
+    /// </summary>
+    public static void AddTouching(List<Collider2D> list, Collider2D collider)
+    {
+        list.RemoveAll(static c => c.IsDestroyed || !c.GameObject.ActiveInHierarchy);
+        if (!list.Contains(collider)) list.Add(collider);
+    }
 }

@@ -33,6 +33,8 @@ public sealed partial class ManagerController : Behaviour
     // The running score outlives the scene, so a won level carries it into the next one.
     [ThreadStatic] private static int _score;
 
+    [ThreadStatic] private static ScoreTexts? _scoreTexts;
+
     public int GameState;
 
     /// <summary>The values a new world starts from (the statics are per thread: see <see cref="GameStatics"/>).</summary>
@@ -41,6 +43,7 @@ public sealed partial class ManagerController : Behaviour
         Instance = null;
         CanshowAds = true;
         _score = 0;
+        _scoreTexts = null;
         NumRow = LevelMap.Size;
         NumCol = LevelMap.Size;
     }
@@ -86,9 +89,12 @@ public sealed partial class ManagerController : Behaviour
         set
         {
             _score = value;
-            if (Instance != null && !Instance.IsDestroyed) Instance.TxtScore.Text = value.ToString();
+            if (Instance != null && !Instance.IsDestroyed) Instance.TxtScore.Text = ScoreTexts.Of(value);
         }
     }
+
+    /// <summary>The texts of the numbers a kill shows in this level: the running score and the floating points.</summary>
+    public static ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts();
 
     /// <summary>The level number this scene plays: the stored "State", with 0 or anything outside 1-99 read as level 1.</summary>
     public int LevelNumber { get; private set; } = 1;
@@ -102,7 +108,8 @@ public sealed partial class ManagerController : Behaviour
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
-        TxtScore.Text = _score.ToString();
+        ScoreTexts.PrepareLevel(_score);
+        TxtScore.Text = ScoreTexts.Of(_score);
         TxtHighScore.Text = GetHighScore().ToString();
     }
 

@@ -27,7 +27,7 @@ public sealed class ScoreView : Behaviour
     public void SetInfor(Vector2 pos, int score)
     {
         var text = GetComponent<TextMesh>();
-        if (text != null) text.Text = score.ToString();
+        if (text != null) text.Text = ManagerController.ScoreTexts.Of(score);
         Transform.Position = new Vector3(pos, 0);
     }
 

@@ -121,13 +121,24 @@ public class Enemy : Behaviour
 
     private const int SpecialLook = 5;
 
-    /// <summary>Plays look "EnemyName-<paramref name="look"/>"; the names are made once per tank, since a hit shows a new look.</summary>
+    /// <summary>
+    /// Plays look "EnemyName-<paramref name="look"/>". Every look's name is made at the tank's first showing,
+    /// not each at its own first use: a hit shows a new look, and a pooled tank comes back in a later level
+    /// with any level or as a gift carrier.
+    /// </summary>
     private void Play(int look)
     {
         if (_animator == null) return;
-        _lookNames ??= new string[SpecialLook + 1];
+        _lookNames ??= LookNames(EnemyName);
         if ((uint)look >= (uint)_lookNames.Length) return;
-        _animator.Play(_lookNames[look] ??= EnemyName + "-" + look.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _animator.Play(_lookNames[look]);
+    }
+
+    private static string[] LookNames(string enemyName)
+    {
+        var names = new string[SpecialLook + 1];
+        for (int look = 0; look < names.Length; look++) names[look] = enemyName + "-" + look.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return names;
     }
 
     /// <summary>Chooses a heading and starts a step that way; every variant ends its own choice here.</summary>
@@ -245,13 +256,7 @@ public class Enemy : Behaviour
         bullet.SetTag(Tags.EnemyBullet);
     }
 
-    public void TriggerEnter(Collider2D collider)
-    {
-        // A brick shot away ends its contacts without an exit: such entries never block again, and are
-        // dropped here so the list does not grow with every brick the tank has faced.
-        _colliders.RemoveAll(static c => c.IsDestroyed || !c.GameObject.ActiveInHierarchy);
-        if (!_colliders.Contains(collider)) _colliders.Add(collider);
-    }
+    public void TriggerEnter(Collider2D collider) => ExtentionClass.AddTouching(_colliders, collider);
 
     public void TriggerExit(Collider2D collider) => _colliders.Remove(collider);
 

@@ -32,8 +32,11 @@ public sealed class EnemyManager : Behaviour
     public Vector2 CenterPos;
     public Vector2 RightPos;
 
-    /// <summary>The enemy tanks now on the field.</summary>
-    public List<Enemy> Enemys = new();
+    /// <summary>The most tanks on the field at once: another is brought in while there are fewer.</summary>
+    public const int MostOnField = 4;
+
+    /// <summary>The enemy tanks now on the field; made at its full size, so the first tank costs nothing.</summary>
+    public List<Enemy> Enemys = new(MostOnField);
 
     /// <summary>The spawn points to choose from.</summary>
     public List<Vector2> Pos = new();
@@ -119,7 +122,7 @@ public sealed class EnemyManager : Behaviour
 
     protected override void Update()
     {
-        if (Enemys.Count <= 3 && _canSpawn && Count < _max)
+        if (Enemys.Count < MostOnField && _canSpawn && Count < _max)
         {
             _canSpawn = false;
             Spawn();

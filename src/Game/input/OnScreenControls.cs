@@ -20,10 +20,12 @@ public sealed class OnScreenControls : Behaviour
     private bool _pointerLast = true;
     private bool? _shown;
 
+    // Read every frame: the known modes are named here rather than asked of Enum.IsDefined, whose lookup is
+    // made again after every garbage collection.
     public static OnScreenControlsMode ModeOf(World world)
     {
         var mode = (OnScreenControlsMode)world.Settings.GetInt(SaveKeys.OnScreenControls);
-        return Enum.IsDefined(mode) ? mode : OnScreenControlsMode.Auto;
+        return mode is OnScreenControlsMode.Always or OnScreenControlsMode.Never ? mode : OnScreenControlsMode.Auto;
     }
 
     /// <summary>Every picture and touch area of the controls, less the joystick's base and knob, which the joystick shows itself.</summary>

@@ -91,6 +91,47 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Cancel_by_delegate_takes_that_method_on_that_object_only()
+    {
+        var p = NewProbe();
+        var q = NewProbe();
+        p.Invoke(p.Hit, 0.1f);
+        p.Invoke(q.Hit, 0.1f); // p's call of another object's Hit
+        p.Invoke(p.Other, 0.1f);
+        Assert.True(p.IsInvoking(q.Hit));
+
+        p.CancelInvoke(p.Hit); // an equal delegate, not the one scheduled
+        Assert.False(p.IsInvoking(p.Hit));
+        Assert.True(p.IsInvoking(q.Hit));
+        _host.Step(20, Frame);
+        Assert.Equal((0, 1, 1), (p.Hits, q.Hits, p.Others));
+    }
+
+    [Fact]
+    public void Calls_given_a_delegate_never_ask_it_for_its_method()
+    {
+        var ringer = _host.World.CreateObject("ringer").AddComponent<Ringer>();
+        Action warm = ringer.Warm;
+        void Calls(Action action)
+        {
+            ringer.CancelInvoke(action);
+            ringer.Invoke(action, 0.1f);
+            Assert.True(ringer.IsInvoking(action));
+            ringer.CancelInvoke(action);
+        }
+        Calls(warm); // the same calls once, so the scheduler keeps a spare call and the code has run
+        // A method no one has looked at yet: asking a delegate for it would allocate.
+        Action ring = ringer.Ring;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Calls(ring);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(ringer.IsInvoking(ring));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Time_scale_zero_holds_calls_and_routines()
     {
         var p = NewProbe();
@@ -196,6 +237,13 @@ public class SchedulerTests
     private sealed class Operation : IPendingOperation
     {
         public bool IsDone { get; set; }
+    }
+
+    private sealed class Ringer : Behaviour
+    {
+        public void Warm() { }
+
+        public void Ring() { }
     }
 
     private sealed class Probe : Behaviour

@@ -86,5 +86,42 @@ public class MainThreadDispatcherTests
         Assert.Equal(4, runs);
     }
 
+    [Fact]
+    public void Work_posted_with_a_value_gets_it_in_the_order_posted_and_kept_delegates_cost_nothing()
+    {
+        var host = new HeadlessHost();
+        var dispatcher = host.World.MainThread;
+        var ran = new List<object?>();
+        Action plain = () => ran.Add("plain");
+        Action<object?> withValue = ran.Add;
+        dispatcher.Post(plain);
+        host.Step(); // the queue has had its first items
+        ran.Clear();
+        string first = "first", second = "second";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        dispatcher.Post(withValue, first);
+        dispatcher.Post(plain);
+        dispatcher.Post(withValue, second);
+        dispatcher.Post(withValue, null);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        host.Step();
+        Assert.Equal(new object?[] { "first", "plain", "second", null }, ran);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_failing_item_with_a_value_is_logged_by_its_method_name()
+    {
+        var host = new HeadlessHost(rethrow: false);
+        host.World.MainThread.Post(FailWith, "state");
+
+        host.Step();
+        Assert.True(host.Log.Contains($"({nameof(MainThreadDispatcherTests)}.{nameof(FailWith)})"));
+    }
+
+    private static void FailWith(object? state) => throw new InvalidOperationException("posted work failed with " + state);
+
     private static void Fail() => throw new InvalidOperationException("posted work failed");
 }

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Brickfront.Game.Combat;
+
+namespace Brickfront.Game.Core;
+
+/// <summary>
+/// The texts of the numbers a kill shows, made when a level starts, so that a kill writes its floating
+/// points and the new running score without making a string. In play the running score only climbs by
+/// the points of the tanks destroyed: whole hundreds, at most <see cref="MostPerTank"/> a tank (the four
+/// kinds are worth 100 to 400, <see cref="Scenes.GameTemplatesBuilder.Enemies"/>), twenty tanks a level.
+/// So a level's start makes every score its tanks can bring, and the points a tank or a gift shows; any
+/// other number is written as it comes.
+/// </summary>
+public sealed class ScoreTexts
+{
+    /// <summary>Every score and every floating number in play is a multiple of this.</summary>
+    public const int Step = 100;
+
+    /// <summary>The most one tank is worth.</summary>
+    public const int MostPerTank = 400;
+
+    /// <summary>The most a level's twenty tanks bring.</summary>
+    public const int MostPerLevel = 20 * MostPerTank;
+
+    private readonly Dictionary<int, string> _texts = new();
+
+    /// <summary>
+    /// Makes the texts of a level that starts at <paramref name="score"/>. The last level's go, so the
+    /// table never holds more than one level's numbers.
+    /// </summary>
+    public void PrepareLevel(int score)
+    {
+        _texts.Clear();
+        for (int points = Step; points <= Math.Max(MostPerTank, Player.GiftScore); points += Step) Add(points);
+        for (int value = score; value <= score + MostPerLevel; value += Step) Add(value);
+    }
+
+    /// <summary>The text of <paramref name="value"/>: made ahead if the level can show it, made now if not.</summary>
+    public string Of(int value) => _texts.TryGetValue(value, out var text) ? text : Format(value);
+
+    private void Add(int value)
+    {
+        if (!_texts.ContainsKey(value)) _texts.Add(value, Format(value));
+    }
+
+    private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
