@@ -4,6 +4,7 @@ using Brickfront.Engine.Timing;
 
 namespace Brickfront.Engine.Tests.Core;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class SchedulerTests
 {
     private const float Frame = 0.01f;

@@ -5,6 +5,7 @@ using Brickfront.Engine.Scheduling;
 
 namespace Brickfront.Engine.Tests.Net;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public sealed class WebRequestsTests
 {
     private const float Frame = 0.1f;

@@ -2,6 +2,7 @@ using Brickfront.Engine.Platform;
 
 namespace Brickfront.Engine.Tests.Platform;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class LogTests
 {
     [Fact]

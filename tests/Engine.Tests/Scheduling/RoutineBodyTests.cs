@@ -3,6 +3,7 @@ using Brickfront.Engine.Scheduling;
 
 namespace Brickfront.Engine.Tests.Scheduling;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class RoutineBodyTests
 {
     private const float Frame = 0.01f;

@@ -4,6 +4,7 @@ using Brickfront.Engine.Tweening;
 
 namespace Brickfront.Engine.Tests.Scheduling;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class SteadyPlayAllocationTests
 {
     private const float Frame = 0.01f;

@@ -2,6 +2,7 @@ using Brickfront.Engine.Hosting;
 
 namespace Brickfront.Engine.Tests.Threading;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class MainThreadDispatcherTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Brickfront.Engine.Tweening;
 
 namespace Brickfront.Engine.Tests.Tweening;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class TweenTests
 {
     private const float Frame = 0.01f;

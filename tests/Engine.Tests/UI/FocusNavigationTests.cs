@@ -4,6 +4,7 @@ using Brickfront.Engine.UI;
 
 namespace Brickfront.Engine.Tests.UI;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class FocusNavigationTests
 {
     private readonly FocusScene _scene = new();

@@ -2,6 +2,7 @@ using Brickfront.Game.Ads;
 
 namespace Brickfront.Game.Tests.Ads;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class EventLineTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
@@ -45,12 +46,19 @@ public class EventLineTests
     public async Task Raising_allocates_nothing_once_the_line_has_held_as_many_at_once()
     {
         int delivered = 0;
-        var line = new EventLine<int>(_ => Interlocked.Increment(ref delivered));
+        // Held shut while the line first fills, so it holds all 200 at once whatever the thread's pace.
+        using var held = new ManualResetEventSlim();
+        var line = new EventLine<int>(_ =>
+        {
+            held.Wait();
+            Interlocked.Increment(ref delivered);
+        });
         void RaiseMany()
         {
             for (int i = 0; i < 200; i++) line.Raise(i);
         }
         RaiseMany();
+        held.Set();
         await line.Delivered.WaitAsync(Patience);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -4,6 +4,7 @@ using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Core;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class ScoreTextsTests
 {
     /// <summary>Every score twenty tanks can bring from the level's start, and every floating number, is there without being made.</summary>

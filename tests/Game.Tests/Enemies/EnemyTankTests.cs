@@ -6,6 +6,7 @@ using Brickfront.Game.Enemies;
 namespace Brickfront.Game.Tests.Enemies;
 
 /// <summary>An enemy tank's steps, turns, shots, hits and looks, on a test map with the spawner off.</summary>
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class EnemyTankTests
 {
     private static readonly Vector3 Open = TestMap.TankAt(20, 20);

@@ -5,6 +5,7 @@ using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Tests.Performance;
 
+[Collection(Brickfront.Tests.AllocationCounts.Name)]
 public class SteadyPlayGarbageTests
 {
     private const int LevelTanks = 20;
