@@ -7,8 +7,8 @@ using Brickfront.Game.Sound;
 namespace Brickfront.Bench;
 
 /// <summary>
-/// The whole sound set is rendered at start-up (goal: under 50 ms), and requesting an effect in play must
-/// allocate nothing once the controller has enough sources.
+/// The whole sound set rendered, as the window does at start-up (goal: under 50 ms), and requesting an
+/// effect in play must allocate nothing once the controller has enough sources.
 /// </summary>
 [MemoryDiagnoser]
 public class SoundBench
@@ -25,7 +25,12 @@ public class SoundBench
     }
 
     [Benchmark]
-    public SoundLibrary SynthesizeAll() => SoundLibrary.Synthesize();
+    public SoundLibrary SynthesizeAll()
+    {
+        var sounds = SoundLibrary.Synthesize();
+        foreach (var clip in sounds.All) _ = clip.Samples;
+        return sounds;
+    }
 
     /// <summary>A shot, an explosion and a clank in one frame, then the three sources fall idle again.</summary>
     [Benchmark]
