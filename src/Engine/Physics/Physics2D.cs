@@ -47,10 +47,11 @@ public sealed class Physics2D
     /// <summary>A step is never cut finer than this, however fast its bodies go.</summary>
     public const int MaxSubSteps = 64;
 
-    // The game's 56 x 56 map of 0.12 cells spans about 3.4 units round the origin; a grid cell of two map
-    // cells keeps a brick in one to four grid cells and a tank's query to a handful.
-    private static readonly Vector2 s_defaultGridMin = new(-5f, -5f);
-    private static readonly Vector2 s_defaultGridMax = new(5f, 5f);
+    // The game's 56 x 56 map of 0.12 cells spans 3.36 units each way from the origin. A grid cell of two
+    // map cells, with its edges on the map's lines, holds four map cells whole and a tank's query meets
+    // a handful.
+    private static readonly Vector2 s_defaultGridMin = new(-5.04f, -5.04f);
+    private static readonly Vector2 s_defaultGridMax = new(5.04f, 5.04f);
     private const float DefaultGridCell = 0.24f;
 
     private readonly World _world;
@@ -58,7 +59,6 @@ public sealed class Physics2D
     private readonly List<Collider2D> _dirty = new();
     private readonly List<Collider2D> _dynamic = new();
     private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<UniformGrid.Entry> _candidates = new();
     private Box[] _dynamicBoxes = new Box[64];
     private readonly List<Collider2D> _changedStatics = new();
     private readonly ContactSet _contacts = new();
@@ -77,8 +77,8 @@ public sealed class Physics2D
     internal bool AreTouching(Collider2D a, Collider2D b) => _contacts.Contains(a, b);
 
     /// <summary>
-    /// Sets the rectangle and cell size of the grid that sorts plain colliders (at first (-5, -5) to
-    /// (5, 5) in cells of 0.24). Colliders outside it still work but are looked at by every query, so it
+    /// Sets the rectangle and cell size of the grid that sorts plain colliders (at first (-5.04, -5.04) to
+    /// (5.04, 5.04) in cells of 0.24). Colliders outside it still work but are looked at by every query, so it
     /// should cover the level.
     /// </summary>
     public void ConfigureGrid(Vector2 min, Vector2 max, float cellSize)
@@ -116,22 +116,17 @@ public sealed class Physics2D
         var sweepMin = origin - half + Vector2.Min(travel, Vector2.Zero);
         var sweepMax = origin + half + Vector2.Max(travel, Vector2.Zero);
 
-        int count = 0;
         // Grown past the tolerance, so the grid's overlap rule cannot drop a box the sweep only grazes.
         var margin = new Vector2(2f * ContactTolerance);
-        _grid.Query(sweepMin - margin, sweepMax + margin, _candidates);
-        for (int i = 0; i < _candidates.Count; i++)
-        {
-            var c = _candidates[i].Collider;
-            if (SweepMeets(c, origin, half, dir, reach, out float d)) count = InsertHit(results, count, c, d);
-        }
+        var hits = new SweepHits(origin, half, dir, reach, results);
+        _grid.Query(sweepMin - margin, sweepMax + margin, ref hits);
+        int count = hits.Count;
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var c = _dynamic[i];
             if (c.Max.X < sweepMin.X || c.Min.X > sweepMax.X || c.Max.Y < sweepMin.Y || c.Min.Y > sweepMax.Y) continue;
             if (SweepMeets(c, origin, half, dir, reach, out float d)) count = InsertHit(results, count, c, d);
         }
-        _candidates.Clear();
         return count;
     }
 
@@ -148,12 +143,11 @@ public sealed class Physics2D
         var half = Vector2.Abs(size) * 0.5f;
         var min = center - half;
         var max = center + half;
-        int count = 0;
-        _grid.Query(min, max, _candidates);
-        for (int i = 0; i < _candidates.Count && count < results.Length; i++) results[count++] = _candidates[i].Collider;
+        var found = new OverlapFill(results);
+        _grid.Query(min, max, ref found);
+        int count = found.Count;
         for (int i = 0; i < _dynamic.Count && count < results.Length; i++)
             if (Overlaps(min, max, _dynamic[i].Min, _dynamic[i].Max)) results[count++] = _dynamic[i];
-        _candidates.Clear();
         return count;
     }
 
@@ -372,12 +366,8 @@ public sealed class Physics2D
             var a = dynamic[i];
             if (a.Moved)
             {
-                _grid.Query(a.Min, a.Max, _candidates);
-                for (int k = 0; k < _candidates.Count; k++)
-                {
-                    var s = _candidates[k].Collider;
-                    if (_contacts.Touch(a, s, stamp)) _begun.Add(InOrder(a, s));
-                }
+                var meet = new ContactMeet(_contacts, _begun, a, stamp);
+                _grid.Query(a.Min, a.Max, ref meet);
             }
             // Sorted by left edge: once a box starts past this one's right edge, so do all after it. The
             // boxes are read from one array, so the bodies passed over in a crowd cost no trip to memory.
@@ -389,7 +379,6 @@ public sealed class Physics2D
                 if ((a.Moved || b.Moved) && b.Body != a.Body && _contacts.Touch(a, b, stamp)) _begun.Add(InOrder(a, b));
             }
         }
-        _candidates.Clear();
         // Plain colliders the game moved or enabled meet the bodies that stood still.
         for (int k = 0; k < _changedStatics.Count; k++)
         {
@@ -483,7 +472,7 @@ public sealed class Physics2D
 
     private readonly record struct Box(Vector2 Min, Vector2 Max);
 
-    private static (Collider2D, Collider2D) InOrder(Collider2D a, Collider2D b) => a.EnterOrder <= b.EnterOrder ? (a, b) : (b, a);
+    internal static (Collider2D, Collider2D) InOrder(Collider2D a, Collider2D b) => a.EnterOrder <= b.EnterOrder ? (a, b) : (b, a);
 
     internal static bool Overlaps(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
         MathF.Min(aMax.X, bMax.X) - MathF.Max(aMin.X, bMin.X) > ContactTolerance &&
@@ -521,7 +510,7 @@ public sealed class Physics2D
         return true;
     }
 
-    private static int InsertHit(RaycastHit2D[] results, int count, Collider2D c, float distance)
+    internal static int InsertHit(RaycastHit2D[] results, int count, Collider2D c, float distance)
     {
         bool full = count == results.Length;
         if (full && distance >= results[count - 1].Distance) return count;

@@ -43,7 +43,10 @@ internal sealed class UniformGrid
         bool inside = c.Min.X >= _min.X && c.Min.Y >= _min.Y && c.Max.X <= _max.X && c.Max.Y <= _max.Y;
         if (inside)
         {
-            int x0 = Column(c.Min.X), y0 = Row(c.Min.Y), x1 = Column(c.Max.X), y1 = Row(c.Max.Y);
+            // Whatever overlaps the box by more than the tolerance reaches into it by half the tolerance,
+            // so a box whose edge lies on a cell's edge need not be filed in the next cell as well.
+            var (min, max) = Inner(c.Min, c.Max);
+            int x0 = Column(min.X), y0 = Row(min.Y), x1 = Column(max.X), y1 = Row(max.Y);
             if ((x1 - x0 + 1) * (y1 - y0 + 1) <= MaxCellsPerCollider)
             {
                 var entry = new Entry(c, c.Min, c.Max, x0, y0);
@@ -96,14 +99,13 @@ internal sealed class UniformGrid
     }
 
     /// <summary>
-    /// Fills <paramref name="results"/> with every collider whose box overlaps the box from
-    /// <paramref name="min"/> to <paramref name="max"/> by more than the contact tolerance, each once, cell
-    /// by cell (rows from the bottom, each from the left), then those on the overflow list. Whatever a
+    /// Hands <paramref name="visitor"/> every collider whose box overlaps the box from <paramref name="min"/>
+    /// to <paramref name="max"/> by more than the contact tolerance, each once, cell by cell (rows from
+    /// the bottom, each from the left), then those on the overflow list, until it says stop. Whatever a
     /// sweep within that box can meet overlaps it so.
     /// </summary>
-    public void Query(Vector2 min, Vector2 max, List<Entry> results)
+    public void Query<TVisitor>(Vector2 min, Vector2 max, ref TVisitor visitor) where TVisitor : struct, IGridVisitor
     {
-        results.Clear();
         if (max.X >= _min.X && max.Y >= _min.Y && min.X <= _max.X && min.Y <= _max.Y)
         {
             int x0 = Column(min.X), y0 = Row(min.Y), x1 = Column(max.X), y1 = Row(max.Y);
@@ -120,7 +122,7 @@ internal sealed class UniformGrid
                         if (!Physics2D.Overlaps(min, max, e.Min, e.Max)) continue;
                         // A box in several cells is taken from the first of them the query reaches.
                         if (x != Math.Max(x0, e.CellX0) || y != Math.Max(y0, e.CellY0)) continue;
-                        results.Add(e);
+                        if (!visitor.Visit(e.Collider)) return;
                     }
                 }
             }
@@ -128,8 +130,20 @@ internal sealed class UniformGrid
         for (int i = 0; i < _overflow.Count; i++)
         {
             var c = _overflow[i];
-            if (Physics2D.Overlaps(min, max, c.Min, c.Max)) results.Add(new Entry(c, c.Min, c.Max, 0, 0));
+            if (Physics2D.Overlaps(min, max, c.Min, c.Max) && !visitor.Visit(c)) return;
         }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Inner(Vector2 min, Vector2 max)
+    {
+        var inset = new Vector2(Physics2D.ContactTolerance * 0.5f);
+        var innerMin = min + inset;
+        var innerMax = max - inset;
+        // A box too thin to be met by anything still has to be filed somewhere.
+        var centre = (min + max) * 0.5f;
+        if (innerMin.X > innerMax.X) innerMin.X = innerMax.X = centre.X;
+        if (innerMin.Y > innerMax.Y) innerMin.Y = innerMax.Y = centre.Y;
+        return (innerMin, innerMax);
     }
 
     private int Column(float x) => Index((x - _min.X) * _inverseCell, _columns);
@@ -157,10 +171,6 @@ internal sealed class UniformGrid
         return i;
     }
 
-    /// <summary>
-    /// A collider in a cell, with its box and the first cell it fills. Queries hand these out rather
-    /// than the colliders: a list of structs stores a reference without checking its type, which would
-    /// read every collider found from memory.
-    /// </summary>
-    public readonly record struct Entry(Collider2D Collider, Vector2 Min, Vector2 Max, int CellX0, int CellY0);
+    /// <summary>A collider in a cell, with its box beside it and the first cell it fills.</summary>
+    private readonly record struct Entry(Collider2D Collider, Vector2 Min, Vector2 Max, int CellX0, int CellY0);
 }

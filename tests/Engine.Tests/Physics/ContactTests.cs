@@ -329,7 +329,8 @@ public class ContactTests
     [InlineData("resized")]
     public void A_cell_changed_within_the_grid_cells_it_fills_is_met_where_it_is_now(string change)
     {
-        // Grid cells are 0.24 wide from -5, so x = 0.28 to 0.76 is two of them: the cell fills both before and after.
+        // Grid cells are 0.24 wide from -5.04, so x = 0.44 to 0.56 reaches into two of them (the line is at
+        // 0.48): the cell fills both before and after.
         var cell = _scene.Cell("cell", 0.5f, 0);
         _scene.Step();
         if (change == "moved") cell.Transform.Position = new Vector3(0.53f, 0, 0);

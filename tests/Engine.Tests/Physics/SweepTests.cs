@@ -100,4 +100,44 @@ public class SweepTests
 
         Assert.Equal(["tank", "under"], found.Take(count).Select(c => c.Name).Order(StringComparer.Ordinal));
     }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0f, 1.5f)]
+    [InlineData(0f, 3f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(3f, 3f)]
+    public void Queries_find_the_cells_at_the_grid_lines_as_testing_every_box_would(float cellsPastLines, float queriesFromEdges)
+    {
+        // Map cells of 0.12 whose edges lie on (or the given number of contact tolerances past) the lines
+        // of 0.24 grid cells, and queries whose edges lie that many tolerances either side of a map cell's edge.
+        _scene.Physics.ConfigureGrid(new Vector2(-0.96f, -0.96f), new Vector2(0.96f, 0.96f), 0.24f);
+        var cells = new List<BoxCollider2D>();
+        float shift = cellsPastLines * Physics2D.ContactTolerance;
+        for (int row = 0; row < 8; row++)
+            for (int column = 0; column < 8; column++)
+                cells.Add(_scene.Cell($"cell {row},{column}", -0.42f + 0.12f * column + shift, -0.42f + 0.12f * row + shift));
+        _scene.Step();
+        float slack = queriesFromEdges * Physics2D.ContactTolerance;
+        var found = new Collider2D[80];
+        var hits = new RaycastHit2D[80];
+        var random = new Random(5);
+        for (int query = 0; query < 300; query++)
+        {
+            var size = new Vector2(0.12f * random.Next(1, 4), 0.12f * random.Next(1, 4)) + new Vector2(random.Next(-1, 2), random.Next(-1, 2)) * 2 * slack;
+            var centre = new Vector2(-0.48f + 0.06f * random.Next(0, 17), -0.48f + 0.06f * random.Next(0, 17)) + new Vector2(random.Next(-1, 2), random.Next(-1, 2)) * slack;
+            var min = centre - size * 0.5f;
+            var max = centre + size * 0.5f;
+            var expected = cells.Where(c => Physics2D.Overlaps(min, max, c.Min, c.Max)).Select(c => c.Name).Order(StringComparer.Ordinal);
+
+            int count = _scene.Physics.OverlapBox(centre, size, found);
+
+            Assert.Equal(expected, found.Take(count).Select(c => c.Name).Order(StringComparer.Ordinal));
+            var origin = new Vector2(min.X, centre.Y);
+            var half = new Vector2(slack, size.Y * 0.5f);
+            var swept = cells.Where(c => Physics2D.SweepMeets(c, origin, half, Vector2.UnitX, size.X, out _)).Select(c => c.Name).Order(StringComparer.Ordinal);
+            int hitCount = _scene.Physics.BoxCastAll(origin, half * 2, Vector2.UnitX, size.X, hits);
+            Assert.Equal(swept, hits.Take(hitCount).Select(h => h.Collider.Name).Order(StringComparer.Ordinal));
+        }
+    }
 }
