@@ -27,7 +27,7 @@ public abstract class Collider2D : Behaviour
     internal int OverflowIndex = -1;
     internal bool Moved;
     internal bool ListedAsChanged;
-    internal int ContactCount;
+    internal ShortList Links;
 
     /// <summary>Centre of the box relative to the object, in the object's own axes and scale.</summary>
     public Vector2 Offset

@@ -1,87 +1,78 @@
-using System.Runtime.InteropServices;
-
 namespace Brickfront.Engine.Physics;
 
 /// <summary>
-/// The pairs of colliders that touch, each stamped with the last detection pass that found it, so a
-/// pass can tell which contacts it did not find again (they ended).
+/// The pairs of colliders that touch. Each collider keeps its own short list of partners
+/// (<see cref="Collider2D.Links"/>), each stamped with the last detection pass that found the pair, so a
+/// pass looks a pair up in the list of the collider that moved and finds the ended ones by walking only
+/// the lists of colliders that moved. A body's side of a pair holds the stamp: a plain collider's side is
+/// renewed only when its partner is a body too.
 /// </summary>
 internal sealed class ContactSet
 {
-    private readonly Dictionary<long, int> _index = new(256);
-    private Contact[] _items = new Contact[256];
+    private readonly ShortLists<ContactLink> _links = new();
     private int _count;
 
     public int Count => _count;
 
-    public bool Contains(Collider2D a, Collider2D b) => _index.ContainsKey(Key(a, b));
+    public bool Contains(Collider2D a, Collider2D b) => IndexOf(a, b) >= 0;
 
-    /// <summary>Stamps the pair as found by this pass; true when it is a new contact.</summary>
-    public bool Touch(Collider2D a, Collider2D b, int stamp)
+    /// <summary>
+    /// Stamps the pair as found by the pass <paramref name="stamp"/>, on the side of <paramref name="body"/>
+    /// (a body's collider) and, when it is a body's collider too, of <paramref name="other"/>; true when it
+    /// is a new contact.
+    /// </summary>
+    public bool Touch(Collider2D body, Collider2D other, int stamp)
     {
-        ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_index, Key(a, b), out bool exists);
-        if (exists)
+        int i = IndexOf(body, other);
+        if (i >= 0)
         {
-            _items[slot].Stamp = stamp;
+            _links.At(body.Links, i).Stamp = stamp;
+            if (other.Body != null) _links.At(other.Links, IndexOf(other, body)).Stamp = stamp;
             return false;
         }
-        slot = _count;
-        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
-        _items[_count++] = a.EnterOrder <= b.EnterOrder
-            ? new Contact { A = a, B = b, Stamp = stamp }
-            : new Contact { A = b, B = a, Stamp = stamp };
-        a.ContactCount++;
-        b.ContactCount++;
+        _links.Add(ref body.Links, new ContactLink { Other = other, Stamp = stamp });
+        _links.Add(ref other.Links, new ContactLink { Other = body, Stamp = stamp });
+        _count++;
         return true;
     }
 
     /// <summary>
-    /// Removes every pair with a collider that moved which the pass <paramref name="stamp"/> did not find
-    /// again, appending it to <paramref name="ended"/>. Pairs of two colliders that stayed put still hold.
+    /// Removes every contact of <paramref name="c"/>, which moved, that the pass <paramref name="stamp"/>
+    /// did not find again, appending each pair to <paramref name="ended"/> (the collider that came into the
+    /// world first, first). Pairs of two colliders that stayed put are never looked at: they still hold.
     /// </summary>
-    public void EndStale(int stamp, List<(Collider2D, Collider2D)> ended)
+    public void EndStale(Collider2D c, int stamp, List<(Collider2D, Collider2D)> ended)
     {
-        for (int i = _count - 1; i >= 0; i--)
+        for (int i = c.Links.Count - 1; i >= 0; i--)
         {
-            ref var contact = ref _items[i];
-            if (contact.Stamp == stamp || !(contact.A.Moved || contact.B.Moved)) continue;
-            ended.Add((_items[i].A, _items[i].B));
-            RemoveAt(i);
+            var link = _links.At(c.Links, i);
+            int mirror = IndexOf(link.Other, c);
+            int found = c.Body != null ? link.Stamp : _links.At(link.Other.Links, mirror).Stamp;
+            if (found == stamp) continue;
+            ended.Add(Physics2D.InOrder(c, link.Other));
+            _links.RemoveAt(ref link.Other.Links, mirror);
+            _links.RemoveAt(ref c.Links, i);
+            _count--;
         }
     }
 
     /// <summary>Forgets every contact of <paramref name="c"/> without telling anyone.</summary>
     public void RemoveAllOf(Collider2D c)
     {
-        for (int i = _count - 1; i >= 0 && c.ContactCount > 0; i--)
-            if (_items[i].A == c || _items[i].B == c) RemoveAt(i);
-    }
-
-    private void RemoveAt(int i)
-    {
-        ref var gone = ref _items[i];
-        _index.Remove(Key(gone.A, gone.B));
-        gone.A.ContactCount--;
-        gone.B.ContactCount--;
-        int last = --_count;
-        if (i != last)
+        for (int i = c.Links.Count - 1; i >= 0; i--)
         {
-            gone = _items[last];
-            _index[Key(gone.A, gone.B)] = i;
+            var other = _links.At(c.Links, i).Other;
+            _links.RemoveAt(ref other.Links, IndexOf(other, c));
+            _links.RemoveAt(ref c.Links, i);
+            _count--;
         }
-        _items[last] = default;
     }
 
-    private static long Key(Collider2D a, Collider2D b)
+    private int IndexOf(Collider2D self, Collider2D other)
     {
-        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
-        return ((long)lo << 32) | (uint)hi;
-    }
-
-    private struct Contact
-    {
-        public Collider2D A;
-        public Collider2D B;
-        public int Stamp;
+        var links = _links.AsSpan(self.Links);
+        for (int i = 0; i < links.Length; i++)
+            if (links[i].Other == other) return i;
+        return -1;
     }
 }

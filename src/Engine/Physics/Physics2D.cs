@@ -205,7 +205,7 @@ public sealed class Physics2D
             c.Placement = ColliderPlacement.None;
         }
         else _grid.Remove(c);
-        if (c.ContactCount > 0) _contacts.RemoveAllOf(c);
+        if (c.Links.Count > 0) _contacts.RemoveAllOf(c);
     }
 
     internal void MarkDirty(Collider2D c)
@@ -390,7 +390,9 @@ public sealed class Physics2D
                 if (!a.Moved && Overlaps(a.Min, a.Max, s.Min, s.Max) && _contacts.Touch(a, s, stamp)) _begun.Add(InOrder(a, s));
             }
         }
-        _contacts.EndStale(stamp, _ended);
+        for (int i = 0; i < dynamic.Length; i++)
+            if (dynamic[i].Moved) _contacts.EndStale(dynamic[i], stamp, _ended);
+        for (int k = 0; k < _changedStatics.Count; k++) _contacts.EndStale(_changedStatics[k], stamp, _ended);
         for (int i = 0; i < dynamic.Length; i++) dynamic[i].Moved = false;
         for (int k = 0; k < _changedStatics.Count; k++) (_changedStatics[k].Moved, _changedStatics[k].ListedAsChanged) = (false, false);
         _changedStatics.Clear();
