@@ -17,23 +17,25 @@ internal sealed class ContactSet
     public bool Contains(Collider2D a, Collider2D b) => IndexOf(a, b) >= 0;
 
     /// <summary>
-    /// Stamps the pair as found by the pass <paramref name="stamp"/>, on the side of <paramref name="body"/>
-    /// (a body's collider) and, when it is a body's collider too, of <paramref name="other"/>; true when it
-    /// is a new contact.
+    /// Stamps the pair of a body's collider and a plain one as found by the pass <paramref name="stamp"/>,
+    /// on the body's side; true when it is a new contact.
     /// </summary>
-    public bool Touch(Collider2D body, Collider2D other, int stamp)
+    public bool TouchPlain(Collider2D body, Collider2D plain, int stamp)
     {
-        int i = IndexOf(body, other);
-        if (i >= 0)
-        {
-            _links.At(body.Links, i).Stamp = stamp;
-            if (other.Body != null) _links.At(other.Links, IndexOf(other, body)).Stamp = stamp;
-            return false;
-        }
-        _links.Add(ref body.Links, new ContactLink { Other = other, Stamp = stamp });
-        _links.Add(ref other.Links, new ContactLink { Other = body, Stamp = stamp });
-        _count++;
-        return true;
+        int i = IndexOf(body, plain);
+        if (i < 0) return Add(body, plain, stamp);
+        _links.At(body.Links, i).Stamp = stamp;
+        return false;
+    }
+
+    /// <summary>Stamps the pair of two bodies' colliders as found by the pass <paramref name="stamp"/>, on both sides; true when it is a new contact.</summary>
+    public bool TouchBodies(Collider2D a, Collider2D b, int stamp)
+    {
+        int i = IndexOf(a, b);
+        if (i < 0) return Add(a, b, stamp);
+        _links.At(a.Links, i).Stamp = stamp;
+        _links.At(b.Links, IndexOf(b, a)).Stamp = stamp;
+        return false;
     }
 
     /// <summary>
@@ -45,12 +47,15 @@ internal sealed class ContactSet
     {
         for (int i = c.Links.Count - 1; i >= 0; i--)
         {
-            var link = _links.At(c.Links, i);
-            int mirror = IndexOf(link.Other, c);
-            int found = c.Body != null ? link.Stamp : _links.At(link.Other.Links, mirror).Stamp;
+            var other = _links.At(c.Links, i).Other;
+            // A body's own side holds the stamp, so the partner's list is read only when the pair ends:
+            // for a tank, that spares a read of every cell it still stands on.
+            int mirror = c.Body != null ? -1 : IndexOf(other, c);
+            int found = mirror < 0 ? _links.At(c.Links, i).Stamp : _links.At(other.Links, mirror).Stamp;
             if (found == stamp) continue;
-            ended.Add(Physics2D.InOrder(c, link.Other));
-            _links.RemoveAt(ref link.Other.Links, mirror);
+            if (mirror < 0) mirror = IndexOf(other, c);
+            ended.Add(Physics2D.InOrder(c, other));
+            _links.RemoveAt(ref other.Links, mirror);
             _links.RemoveAt(ref c.Links, i);
             _count--;
         }
@@ -66,6 +71,14 @@ internal sealed class ContactSet
             _links.RemoveAt(ref c.Links, i);
             _count--;
         }
+    }
+
+    private bool Add(Collider2D a, Collider2D b, int stamp)
+    {
+        _links.Add(ref a.Links, new ContactLink { Other = b, Stamp = stamp });
+        _links.Add(ref b.Links, new ContactLink { Other = a, Stamp = stamp });
+        _count++;
+        return true;
     }
 
     private int IndexOf(Collider2D self, Collider2D other)

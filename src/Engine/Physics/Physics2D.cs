@@ -376,7 +376,7 @@ public sealed class Physics2D
             {
                 if (!Overlaps(a.Min, a.Max, boxes[j].Min, boxes[j].Max)) continue;
                 var b = dynamic[j];
-                if ((a.Moved || b.Moved) && b.Body != a.Body && _contacts.Touch(a, b, stamp)) _begun.Add(InOrder(a, b));
+                if ((a.Moved || b.Moved) && b.Body != a.Body && _contacts.TouchBodies(a, b, stamp)) _begun.Add(InOrder(a, b));
             }
         }
         // Plain colliders the game moved or enabled meet the bodies that stood still.
@@ -387,7 +387,7 @@ public sealed class Physics2D
             for (int i = 0; i < dynamic.Length; i++)
             {
                 var a = dynamic[i];
-                if (!a.Moved && Overlaps(a.Min, a.Max, s.Min, s.Max) && _contacts.Touch(a, s, stamp)) _begun.Add(InOrder(a, s));
+                if (!a.Moved && Overlaps(a.Min, a.Max, s.Min, s.Max) && _contacts.TouchPlain(a, s, stamp)) _begun.Add(InOrder(a, s));
             }
         }
         for (int i = 0; i < dynamic.Length; i++)
