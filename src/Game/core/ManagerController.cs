@@ -44,6 +44,7 @@ public sealed partial class ManagerController : Behaviour
         CanshowAds = true;
         _score = 0;
         _scoreTexts = null;
+        _spareGrid = null;
         NumRow = LevelMap.Size;
         NumCol = LevelMap.Size;
     }
@@ -132,6 +133,7 @@ public sealed partial class ManagerController : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        GiveBackGrid();
     }
 
     private void RestoreCarriedPlayer()
