@@ -36,7 +36,8 @@ public static class GamePopupBuilder
         popup.VideoAdsPopup = BuildVideoOffer(world, container.Transform, popup, art);
         // Last, so it draws over the pause popup it opens from; it is no popup of the container's own, so
         // the pause popup stays the one shown (and the game paused) beneath it.
-        controls = ControlsPanelBuilder.Build(world, container.Transform, art);
+        controls = ControlsPanelBuilder.Reuse(world, container.Transform) ?? ControlsPanelBuilder.Build(world, container.Transform, art);
+        world.Scenes.KeepForReload(controls.GameObject);
         return popup;
     }
 
