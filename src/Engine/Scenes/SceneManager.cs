@@ -16,6 +16,7 @@ public sealed class SceneManager
     // Marked by the shown scene's builder; set aside, inactive, while the same scene is built again.
     private readonly List<GameObject> _keep = new();
     private readonly Dictionary<string, GameObject> _setAside = new(StringComparer.Ordinal);
+    private readonly List<GameObject> _taken = new();
     private readonly List<GameObject> _untaken = new();
     private GameObject? _asideHolder;
 
@@ -73,11 +74,16 @@ public sealed class SceneManager
         if (!_keep.Contains(obj)) _keep.Add(obj);
     }
 
-    /// <summary>Puts the object of this name set aside for this load under <paramref name="parent"/> (its local place kept) and returns it; null when none was set aside.</summary>
-    public GameObject? TakeKept(string name, Transform parent)
+    /// <summary>
+    /// The object of this name set aside for this load, or null when none was. It is handed back still under
+    /// the inactive holder, so the builder puts it back as a fresh build makes it before any of its behaviours
+    /// is enabled again, then gives it its place with <see cref="Transform.SetParent"/>. One taken but left
+    /// under the holder is destroyed once the build is done, as an untaken one is.
+    /// </summary>
+    public GameObject? TakeKept(string name)
     {
         if (!_setAside.Remove(name, out var obj)) return null;
-        obj.Transform.SetParent(parent, worldPositionStays: false);
+        _taken.Add(obj);
         return obj;
     }
 
@@ -140,10 +146,12 @@ public sealed class SceneManager
 
     private void DestroyUntaken()
     {
-        if (_setAside.Count == 0) return;
         _untaken.Clear();
         _untaken.AddRange(_setAside.Values);
         _setAside.Clear();
+        foreach (var obj in _taken)
+            if (!obj.IsDestroyed && obj.Transform.Parent == _asideHolder?.Transform) _untaken.Add(obj);
+        _taken.Clear();
         foreach (var obj in _untaken) obj.Destroy();
         _untaken.Clear();
     }

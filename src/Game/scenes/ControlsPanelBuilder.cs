@@ -54,11 +54,9 @@ public static class ControlsPanelBuilder
     /// <summary>The hints' type: the text draws at whole scales of 10, so 15 to 25 all draw as 20.</summary>
     private const float HintFontSize = 18f;
 
-    private const string ScreenName = "ControlsScreen";
-
     public static ControlsScreen Build(World world, Transform parent, GameArt art)
     {
-        var shade = world.CreateImage(ScreenName, parent, null, SceneColours.PanelShade);
+        var shade = world.CreateImage("ControlsScreen", parent, null, SceneColours.PanelShade);
         shade.RectTransform.Stretch();
         shade.GameObject.SetActive(false);
         var screen = shade.GameObject.AddComponent<ControlsScreen>();
@@ -101,19 +99,6 @@ public static class ControlsPanelBuilder
         scope.OnBack = screen.Close;
 
         screen.Capture = BuildCapture(world, shade.Transform, screen);
-        return screen;
-    }
-
-    /// <summary>
-    /// The screen the last game scene kept, when "GameScene" is loaded again, put under
-    /// <paramref name="parent"/> closed and as a fresh build leaves it; null when none was kept. It holds
-    /// nothing of the level played (every opening shows what is saved) and is the heaviest part of the
-    /// popups, so a restart takes it back rather than making its hundreds of objects again.
-    /// </summary>
-    internal static ControlsScreen? Reuse(World world, Transform parent)
-    {
-        var screen = world.Scenes.TakeKept(ScreenName, parent)?.GetComponent<ControlsScreen>();
-        screen?.PutAway();
         return screen;
     }
 

@@ -5,6 +5,7 @@ using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
 using Brickfront.Game.Core;
 using Brickfront.Game.Menus;
+using Brickfront.Game.Tests.Popups;
 
 namespace Brickfront.Game.Tests.Core;
 
@@ -15,40 +16,129 @@ namespace Brickfront.Game.Tests.Core;
 public class SceneReloadTests
 {
     /// <summary>
-    /// Every object of a freshly loaded level 1, and of level 1 restarted after a played level left with the
-    /// score up, the game paused, the controls screen open over the popup, its defaults restored and a
-    /// slot waiting for a key: names, order, active flags and every field of every component (numbers,
+    /// Every object of level 1 restarted after a played level, and of a fresh load of level 1 from the same
+    /// saved values and score: names, order, active flags and every field of every component (numbers,
     /// texts, flags, sprites, which object a field names, how many entries a list holds and how many
-    /// handlers an event has) are the same.
+    /// handlers an event has) are the same. The played level leaves with the score up and: the game paused,
+    /// a joystick mode just picked, the controls screen open over the popup, its defaults restored and a
+    /// slot waiting for a key; lost, from the game-over popup; lost, after the video offer was taken and declined; won, from the result
+    /// board halfway through its count.
     /// </summary>
-    [Fact]
-    public void A_restart_after_a_played_level_starts_the_scene_as_a_fresh_load_does()
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("lost")]
+    [InlineData("video declined")]
+    [InlineData("board counting")]
+    public void A_restart_after_a_played_level_starts_the_scene_as_a_fresh_load_does(string leftWhen)
     {
         // The game's statics are the thread's: the played world goes first, the fresh one after it.
         var played = new GameScene(level: 1).Play();
         played.Seconds(2);
         ManagerController.Score = 700;
-        played.Controller.ButtonPauseClick();
         var screen = FindInactive<ControlsScreen>(played.World);
-        screen.Open();
-        played.Step();
-        screen.ResetDefaults();
-        screen.Choose(screen.Slots[0]);
-        played.Step();
-        played.Controller.GamePopup.OnButtonRestartClick();
+        Restart(played, leftWhen);
+        var saved = Saved(played.World);
+        int score = ManagerController.Score;
         // The restart takes effect at the end of the first frame: three frames of the new level follow, as below.
         played.Step(4);
         Assert.Same(screen, FindInactive<ControlsScreen>(played.World));
         var restarted = Describe(played.World);
         var restartedOpen = Opened(played);
 
-        var fresh = new GameScene(level: 1);
+        var fresh = new GameScene(level: 1, beforeLoad: world =>
+        {
+            foreach (var (key, text, number) in saved)
+                if (text != null) world.Settings.SetString(key, text);
+                else world.Settings.SetInt(key, number);
+            ManagerController.Score = score;
+        });
         fresh.Step(3);
-        // A closed controls screen writes its texts when it opens: the kept one still holds what it last
-        // showed. The rest of the scene is compared as it stands, then the screen as each shows itself.
-        AssertSame(Describe(fresh.World), restarted, line => !line.Contains(":ControlsScreen", StringComparison.Ordinal));
-        AssertSame(Opened(fresh), restartedOpen, _ => true);
+        AssertSame(Describe(fresh.World), restarted, line => !WrittenWhenShown(line));
+        AssertSame(Opened(fresh), restartedOpen, line => !HiddenFocus(line, opened: true));
     }
+
+    /// <summary>Plays into the state named and presses the button that starts the level again.</summary>
+    private static void Restart(GameScene game, string leftWhen)
+    {
+        var controller = game.Controller;
+        var popup = controller.GamePopup;
+        switch (leftWhen)
+        {
+            case "paused":
+                controller.ButtonPauseClick();
+                // A mode picked just before: its marker is still popping at the restart.
+                popup.PausePopup!.Press("Mode3");
+                var screen = FindInactive<ControlsScreen>(game.World);
+                screen.Open();
+                game.Step();
+                screen.ResetDefaults();
+                screen.Choose(screen.Slots[0]);
+                game.Step();
+                popup.PausePopup!.Press("ButtonRestart");
+                break;
+            case "lost":
+                game.EndLevel("lose");
+                popup.GameoverPopup!.Press("ButtonRestart");
+                break;
+            case "video declined":
+                // The last life lost in play: the offer, a video that never comes, then the game-over popup without its results.
+                var player = game.Player;
+                player.DisableProtect();
+                player.Life = 1;
+                player.StartRoutine(player.KillPlayer());
+                for (long step = game.World.Time.PhysicsStepCount; game.World.Time.PhysicsStepCount == step;) game.Step();
+                popup.VideoAdsPopup!.Press("ButtonVideo");
+                game.Step();
+                popup.VideoAdsPopup!.Press("ButtonCancel");
+                Assert.False(popup.GameoverPopup!.FindButton("ButtonResults").IsActiveAndEnabled);
+                popup.GameoverPopup!.Press("ButtonRestart");
+                break;
+            case "board counting":
+                controller.Scores[0] = 8;
+                controller.Scores[2] = 2;
+                game.EndLevel("win");
+                popup.WinPopup!.Press("ButtonResults");
+                // Shown 3 s later; the count's first call 0.5 s after that, then one every 0.05 s.
+                game.Seconds(3.7f);
+                var board = game.Board();
+                Assert.True(board.index == 0 && board.count > 0, "the board is counting the first kind");
+                board.GameObject.Press("ButtonReplay");
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(leftWhen), leftWhen, null);
+        }
+    }
+
+    /// <summary>Every saved value the played world holds, as its key, its text (null for a number) and its number.</summary>
+    private static List<(string Key, string? Text, int Number)> Saved(World world)
+    {
+        var saved = new List<(string, string?, int)>();
+        foreach (var field in typeof(SaveKeys).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.GetValue(null) is not string key || !world.Settings.HasKey(key)) continue;
+            const string notText = "\0";
+            var text = world.Settings.GetString(key, notText);
+            saved.Add(text == notText ? (key, null, world.Settings.GetInt(key)) : (key, text, 0));
+        }
+        return saved;
+    }
+
+    /// <summary>
+    /// What a hidden screen or hint writes only when it shows (the controls screen its texts, a key hint its
+    /// line) and the button a hidden popup's focus scope last focused, which the scope forgets when it shows
+    /// again: a kept one still holds what it last showed. The screen and the hints are compared as each
+    /// shows itself, below.
+    /// </summary>
+    private static bool WrittenWhenShown(string line) =>
+        line.Contains(":ControlsScreen", StringComparison.Ordinal)
+        || HiddenFocus(line, opened: false)
+        || (line.Contains("Hint ", StringComparison.Ordinal)
+            && (line.Contains(" KeyHint._label=", StringComparison.Ordinal) || line.Contains(" TextGraphic._text=", StringComparison.Ordinal)));
+
+    /// <summary>The button last focused by a focus scope hidden now: with the popups <paramref name="opened"/>, all but the pause popup's and the controls screen's.</summary>
+    private static bool HiddenFocus(string line, bool opened) =>
+        line.Contains(" FocusScope.<Focused>", StringComparison.Ordinal)
+        && !(opened && (line.Contains(":PausePopup/", StringComparison.Ordinal) || line.Contains(":ControlsScreen", StringComparison.Ordinal)));
 
     /// <summary>The scene after its pause popup and, over it, the controls screen have opened.</summary>
     private static List<string> Opened(GameScene game)
@@ -65,7 +155,8 @@ public class SceneReloadTests
         actual = actual.Where(compared).ToList();
         Assert.Equal(expected.Count, actual.Count);
         var differing = expected.Zip(actual).Where(pair => pair.First != pair.Second).Select(pair => pair.First + "  <>  " + pair.Second).Take(20).ToList();
-        Assert.Equal([], differing);
+        // Whole lines, one a line: a collection's failure message cuts them short.
+        Assert.True(differing.Count == 0, string.Join("\n", differing));
     }
 
     private static T FindInactive<T>(World world) where T : Component
@@ -75,7 +166,7 @@ public class SceneReloadTests
         throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
     }
 
-    /// <summary>The scene's objects (not those kept for the whole run), one line per object and per component field.</summary>
+    /// <summary>The scene's objects (not those kept for the whole run), one line per object, one for its place and one per component field.</summary>
     private static List<string> Describe(World world)
     {
         var text = new StringBuilder();
@@ -87,6 +178,8 @@ public class SceneReloadTests
     private static void Describe(GameObject obj, string path, StringBuilder text)
     {
         text.Append(path).Append(" active=").Append(obj.ActiveSelf).Append(" tag=").Append(obj.Tag).AppendLine();
+        var place = obj.Transform;
+        text.Append(path).Append(" at ").Append(place.LocalPosition).Append(" turned ").Append(place.LocalRotation).Append(" scaled ").Append(place.LocalScale).AppendLine();
         var components = new List<Component>();
         obj.GetComponents(components);
         foreach (var component in components)
@@ -123,6 +216,7 @@ public class SceneReloadTests
     {
         null => "null",
         GameObject obj => obj.IsDestroyed ? "destroyed" : "object " + obj.Name,
+        Component { IsDestroyed: true } component => "destroyed " + component.GetType().Name,
         Component component => component.GetType().Name + " of " + (component.GameObject is { } owner ? owner.Name : "none"),
         Sprite sprite => "sprite " + sprite.Name,
         string s => '"' + s + '"',
