@@ -29,6 +29,7 @@ public class SceneReloadTests
     [InlineData("lost")]
     [InlineData("video declined")]
     [InlineData("board counting")]
+    [InlineData("board done")]
     public void A_restart_after_a_played_level_starts_the_scene_as_a_fresh_load_does(string leftWhen)
     {
         // The game's statics are the thread's: the played world goes first, the fresh one after it.
@@ -39,8 +40,9 @@ public class SceneReloadTests
         Restart(played, leftWhen);
         var saved = Saved(played.World);
         int score = ManagerController.Score;
-        // The restart takes effect at the end of the first frame: three frames of the new level follow, as below.
-        played.Step(4);
+        // The restart takes effect at the end of the first frame; a second of the new level follows, as
+        // below, so a delayed call the last level left would have run by then.
+        played.Step(1 + NewLevelFrames);
         Assert.Same(screen, FindInactive<ControlsScreen>(played.World));
         var restarted = Describe(played.World);
         var restartedOpen = Opened(played);
@@ -52,10 +54,13 @@ public class SceneReloadTests
                 else world.Settings.SetInt(key, number);
             ManagerController.Score = score;
         });
-        fresh.Step(3);
+        fresh.Step(NewLevelFrames);
         AssertSame(Describe(fresh.World), restarted, line => !WrittenWhenShown(line));
         AssertSame(Opened(fresh), restartedOpen, line => !HiddenFocus(line, opened: true));
     }
+
+    /// <summary>A second: the doors are still shut, so nothing of the new level has met chance yet.</summary>
+    private const int NewLevelFrames = 100;
 
     /// <summary>Plays into the state named and presses the button that starts the level again.</summary>
     private static void Restart(GameScene game, string leftWhen)
@@ -103,6 +108,14 @@ public class SceneReloadTests
                 var board = game.Board();
                 Assert.True(board.index == 0 && board.count > 0, "the board is counting the first kind");
                 board.GameObject.Press("ButtonReplay");
+                break;
+            case "board done":
+                controller.Scores[1] = 1;
+                game.EndLevel("lose");
+                popup.GameoverPopup!.Press("ButtonResults");
+                game.Seconds(5);
+                Assert.Equal("1", game.Board().Total.Text);
+                game.Board().GameObject.Press("ButtonReplay");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(leftWhen), leftWhen, null);
