@@ -94,7 +94,12 @@ public sealed class SceneManager
         var name = _pending;
         _pending = null;
 
-        if (name == ActiveScene) SetAsideKept();
+        if (name == ActiveScene)
+        {
+            // Pooled instances never outlive the scene, not even inside a kept object: they go back first.
+            _world.Pool.ReclaimFromScene();
+            SetAsideKept();
+        }
         _keep.Clear();
 
         // Tearing down may make objects (an OnDisable that spawns an effect): go round until none is left.

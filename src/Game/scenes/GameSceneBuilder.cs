@@ -35,7 +35,7 @@ public static class GameSceneBuilder
         AdDebugPanelBuilder.Build(world);
         world.CreateObject("Pool").AddComponent<Pool>();
 
-        var gameMap = world.CreateObject("GameMap");
+        var gameMap = GridParent(world);
         BuildFrame(world, art);
         var castle = BuildCastle(world, art);
         BuildDoors(world, art);
@@ -62,6 +62,22 @@ public static class GameSceneBuilder
         castle.ImgDie = art.ImgDie;
 
         GameHudBuilder.Build(world, controller, spawner, art);
+    }
+
+    private const string GridParentName = "GameMap";
+
+    /// <summary>
+    /// The parent of the grid's blocks and of everything that moves on the battlefield. A restart of
+    /// "GameScene" takes back the last scene's: the load has given its pooled children back and it holds
+    /// nothing else, so it is as built, and its list of children keeps the room of a full map's seven hundred.
+    /// </summary>
+    private static GameObject GridParent(World world)
+    {
+        var map = world.Scenes.TakeKept(GridParentName);
+        if (map != null) map.Transform.SetParent(null, worldPositionStays: false);
+        else map = world.CreateObject(GridParentName);
+        world.Scenes.KeepForReload(map);
+        return map;
     }
 
     /// <summary>Grey walls two cells thick round the battlefield, tagged "Border", and darkness beyond them.</summary>

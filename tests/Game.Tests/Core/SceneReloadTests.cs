@@ -59,6 +59,27 @@ public class SceneReloadTests
         AssertSame(Opened(fresh), restartedOpen, line => !HiddenFocus(line, opened: true));
     }
 
+    /// <summary>Leaving for level selection or home takes nothing of the level along: every part a restart would take back goes.</summary>
+    [Theory]
+    [InlineData("ButtonSelectBattle")]
+    [InlineData("ButtonMenu")]
+    public void Leaving_the_level_for_another_scene_destroys_what_a_restart_keeps(string button)
+    {
+        var game = new GameScene(level: 1).Play();
+        var popup = game.Controller.GamePopup;
+        var kept = new[] { popup.GameObject, popup.GameBoard!.GameObject, game.Controller.GameMap };
+        if (button == "ButtonSelectBattle")
+        {
+            game.Controller.ButtonPauseClick();
+            popup.PausePopup!.Press(button);
+        }
+        else game.Controller.ButtonMenuClick();
+        game.Step();
+
+        Assert.NotEqual(SceneNames.GameScene, game.World.Scenes.ActiveScene);
+        Assert.All(kept, part => Assert.True(part.IsDestroyed, part.Name));
+    }
+
     /// <summary>A second: the doors are still shut, so nothing of the new level has met chance yet.</summary>
     private const int NewLevelFrames = 100;
 
