@@ -18,93 +18,165 @@ public static class GameHudBuilder
     private const float PanelWidth = 280f;
     private const float PanelCentre = PanelWidth / 2;
 
+    private const string CanvasName = "Canvas";
+
+    /// <summary>
+    /// The canvas. A restart of "GameScene" takes back the last scene's canvas with its buttons, scores and
+    /// enemy icons (<see cref="PutBackAsBuilt"/>) rather than making them again; the movement controls, the
+    /// fire button, the start banner and the game-over picture hold the level's play and are made anew,
+    /// like the popups and the board after them, in the order a fresh build makes them.
+    /// </summary>
     public static void Build(World world, ManagerController controller, EnemyManager spawner, GameArt art)
     {
-        var canvas = world.CreateCanvas("Canvas");
-        canvas.GameObject.AddComponent<ScaleUI>();
-        var root = canvas.Transform;
+        var kept = world.Scenes.TakeKept(CanvasName);
+        Transform root;
+        if (kept != null)
+        {
+            root = kept.Transform;
+            PutBackAsBuilt(root);
+            root.SetParent(null, worldPositionStays: false);
+        }
+        else
+        {
+            var canvas = world.CreateCanvas(CanvasName);
+            canvas.GameObject.AddComponent<ScaleUI>();
+            root = canvas.Transform;
+            BuildButtons(world, root, art);
+            BuildScores(world, root, art);
+            BuildEnemyIcons(world, root, art);
+        }
+        world.Scenes.KeepForReload(root.GameObject);
+        Connect(root, controller, spawner, art);
 
-        BuildButtons(world, root, controller, art);
-        BuildScores(world, root, controller, art);
-        BuildEnemyIcons(world, root, spawner, art);
         controller.ButtonJoytickObj = BuildMovement(world, root, controller, art);
         controller.ButtonFireObj = BuildFireButton(world, root, controller, art);
         BuildBanner(world, root, controller);
-        controller.GameOverAni = world.Picture("GameOver", root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
+        controller.GameOverAni = world.Picture(GameOverName, root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
         controller.GameOverAni.SetActive(false);
         controller.GamePopup = GamePopupBuilder.Build(world, root, controller, art);
         controller.GamePopup.GameBoard = GameBoardBuilder.Build(world, root, art);
     }
 
-    private static void BuildButtons(World world, Transform root, ManagerController controller, GameArt art)
+    // The canvas's children that hold the level's play: a kept canvas loses them and has them made anew.
+    private const string MovementName = "Movement";
+    private const string FireName = "ButtonFire";
+    private const string BannerName = "StartBanner";
+    private const string GameOverName = "GameOver";
+
+    /// <summary>
+    /// A canvas kept from the last level, as a fresh build leaves it: the parts that hold the level's play
+    /// gone (the popups and the board were kept apart and come back after them) and every enemy icon shown.
+    /// The rest needs nothing: the controller writes the value texts and the sound button's picture at its
+    /// start, as it does over a fresh build's, and the joystick toggle's picture changes only with the
+    /// setting it shows.
+    /// </summary>
+    private static void PutBackAsBuilt(Transform root)
     {
-        var size = new Vector2(56, 56);
-        world.PushButton("ButtonPause", root, art.ButtonPause, TopLeft, new Vector2(16, -16), size, controller.ButtonPauseClick);
-        var sound = world.PushButton("ButtonSound", root, art.SoundOn, TopLeft, new Vector2(82, -16), size, controller.ButtonSoundClick);
-        controller.ButtonSound = sound.GameObject;
+        foreach (var name in (ReadOnlySpan<string>)[MovementName, FireName, BannerName, GameOverName])
+            root.Find(name)?.GameObject.Destroy();
+        var icons = root.Find(EnemyIconsName)!;
+        for (int i = 0; i < icons.ChildCount; i++) icons.GetChild(i).GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Hands the controller and the spawner the canvas's buttons, texts and icons, and points the buttons
+    /// at this scene's controller: each button's one click action is replaced, so a kept canvas runs none of
+    /// the last controller's.
+    /// </summary>
+    private static void Connect(Transform root, ManagerController controller, EnemyManager spawner, GameArt art)
+    {
+        PointAt(root, "ButtonPause", controller.ButtonPauseClick);
+        controller.ButtonSound = PointAt(root, "ButtonSound", controller.ButtonSoundClick).GameObject;
         controller.SoundOn = art.SoundOn;
         controller.SoundOff = art.SoundOff;
-        var pictureHidden = world.Settings.GetInt(SaveKeys.IsJoytick) != 0;
-        Button joystick = null!;
-        joystick = world.PushButton("ButtonJoytick", root, pictureHidden ? art.JoystickOff : art.JoystickOn, TopLeft, new Vector2(148, -16), size,
-            () => controller.ButtonJoytickClick(joystick.GameObject));
+        var joystick = root.Find(JoystickToggleName)!.GameObject;
+        PointAt(root, JoystickToggleName, () => controller.ButtonJoytickClick(joystick));
         controller.JoystickOn = art.JoystickOn;
         controller.JoystickOff = art.JoystickOff;
-        world.PushButton("ButtonMenu", root, art.ButtonMenu, TopLeft, new Vector2(214, -16), size, controller.ButtonMenuClick);
+        PointAt(root, "ButtonMenu", controller.ButtonMenuClick);
+
+        controller.TxtScore = TextOf(root, "TxtScore");
+        controller.TxtHighScore = TextOf(root, "TxtHighScore");
+        controller.StateView = TextOf(root, "StateView");
+        controller.LifeView = TextOf(root, "LifeView");
+
+        var icons = root.Find(EnemyIconsName)!;
+        for (int i = 0; i < icons.ChildCount; i++) spawner.EnemysView.Add(icons.GetChild(i).GameObject);
+    }
+
+    private static Button PointAt(Transform root, string name, Action onClick)
+    {
+        var button = root.Find(name)!.GameObject.GetComponent<Button>()!;
+        button.RemoveAllClicks();
+        button.AddClick(onClick);
+        return button;
+    }
+
+    private static Text TextOf(Transform root, string name) => root.Find(name)!.GameObject.GetComponent<Text>()!;
+
+    private const string JoystickToggleName = "ButtonJoytick";
+    private const string EnemyIconsName = "EnemyIcons";
+
+    /// <summary>Pause, sound, the joystick toggle and the menu, top left; their clicks are the controller's (<see cref="Connect"/>).</summary>
+    private static void BuildButtons(World world, Transform root, GameArt art)
+    {
+        var size = new Vector2(56, 56);
+        world.PushButton("ButtonPause", root, art.ButtonPause, TopLeft, new Vector2(16, -16), size);
+        world.PushButton("ButtonSound", root, art.SoundOn, TopLeft, new Vector2(82, -16), size);
+        // The toggle shows whether the joystick's picture is hidden.
+        var pictureHidden = world.Settings.GetInt(SaveKeys.IsJoytick) != 0;
+        world.PushButton(JoystickToggleName, root, pictureHidden ? art.JoystickOff : art.JoystickOn, TopLeft, new Vector2(148, -16), size);
+        world.PushButton("ButtonMenu", root, art.ButtonMenu, TopLeft, new Vector2(214, -16), size);
     }
 
     /// <summary>
     /// The right panel from the top: score, high score, the level and the lives each under its caption, then
     /// the remaining enemies under theirs. Captions are dim and values bright, so the numbers read first.
     /// </summary>
-    private static void BuildScores(World world, Transform root, ManagerController controller, GameArt art)
+    private static void BuildScores(World world, Transform root, GameArt art)
     {
         var wide = new Vector2(240, 30);
         var big = new Vector2(240, 44);
         world.Label("ScoreLabel", root, "SCORE", 22, TopRight, new Vector2(-PanelCentre, -24), wide, Dim).RectTransform.Pivot = Centre;
-        controller.TxtScore = world.Label("TxtScore", root, "0", 38, TopRight, new Vector2(-PanelCentre, -56), big, Ink);
-        controller.TxtScore.RectTransform.Pivot = Centre;
-        controller.TxtScore.Bold = true;
+        var score = world.Label("TxtScore", root, "0", 38, TopRight, new Vector2(-PanelCentre, -56), big, Ink);
+        score.RectTransform.Pivot = Centre;
+        score.Bold = true;
         world.Label("HighScoreLabel", root, "HI-SCORE", 22, TopRight, new Vector2(-PanelCentre, -98), wide, Dim).RectTransform.Pivot = Centre;
-        controller.TxtHighScore = world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -128), big, Accent);
-        controller.TxtHighScore.RectTransform.Pivot = Centre;
+        world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -128), big, Accent).RectTransform.Pivot = Centre;
 
         // The level and the lives side by side, each half of the panel a caption over an icon and its count.
         const float half = 60f, captionY = -172f, countY = -206f;
         var caption = new Vector2(110, 28);
         world.Label("LevelLabel", root, "LEVEL", 20, TopRight, new Vector2(-PanelCentre - half, captionY), caption, Dim).RectTransform.Pivot = Centre;
         world.Picture("LevelIcon", root, art.HudFlag, TopRight, new Vector2(-PanelCentre - half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
-        controller.StateView = world.Label("StateView", root, "1", 32, TopRight, new Vector2(-PanelCentre - half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
-        controller.StateView.RectTransform.Pivot = Centre;
+        world.Label("StateView", root, "1", 32, TopRight, new Vector2(-PanelCentre - half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left).RectTransform.Pivot = Centre;
         world.Label("LivesLabel", root, "LIVES", 20, TopRight, new Vector2(-PanelCentre + half, captionY), caption, Dim).RectTransform.Pivot = Centre;
         world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre + half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
-        controller.LifeView = world.Label("LifeView", root, "3", 32, TopRight, new Vector2(-PanelCentre + half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
-        controller.LifeView.RectTransform.Pivot = Centre;
+        world.Label("LifeView", root, "3", 32, TopRight, new Vector2(-PanelCentre + half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left).RectTransform.Pivot = Centre;
     }
 
     /// <summary>
     /// The twenty remaining-enemy icons in two columns of ten under their caption, between the lives and the
     /// fire button: 22-pixel rows leave the fire button's top clear.
     /// </summary>
-    private static void BuildEnemyIcons(World world, Transform root, EnemyManager spawner, GameArt art)
+    private static void BuildEnemyIcons(World world, Transform root, GameArt art)
     {
         const float pitch = 22f;
         var size = new Vector2(20, 20);
         world.Label("EnemiesLabel", root, "ENEMIES", 20, TopRight, new Vector2(-PanelCentre, -252), new Vector2(200, 28), Dim).RectTransform.Pivot = Centre;
-        var icons = world.CreateUiObject("EnemyIcons", root).Place(TopRight, new Vector2(-PanelCentre, -270), new Vector2(2 * pitch + 4, 10 * pitch), new Vector2(0.5f, 1f));
+        var icons = world.CreateUiObject(EnemyIconsName, root).Place(TopRight, new Vector2(-PanelCentre, -270), new Vector2(2 * pitch + 4, 10 * pitch), new Vector2(0.5f, 1f));
         for (int i = 0; i < 20; i++)
         {
             var at = new Vector2((i % 2) * (pitch + 4) + pitch * 0.5f, -(i / 2) * pitch - pitch * 0.5f);
             var icon = world.Picture("EnemyIcon" + i, icons.Transform, art.HudEnemy, TopLeft, at, size);
             icon.RectTransform.Pivot = Centre;
-            spawner.EnemysView.Add(icon.GameObject);
         }
     }
 
     /// <summary>The joystick (its touch area is the lower left of the screen) and the D-pad above it; hidden until play starts.</summary>
     private static GameObject BuildMovement(World world, Transform root, ManagerController controller, GameArt art)
     {
-        var movement = world.CreateUiObject("Movement", root).Stretch();
+        var movement = world.CreateUiObject(MovementName, root).Stretch();
 
         // The touch area sits on the canvas's lower-left corner, so the anchored positions of the base and
         // knob inside it are canvas points, the same points the joystick reads touches as.
@@ -169,7 +241,7 @@ public static class GameHudBuilder
     /// <summary>A press fires; holding fires every 0.4 s.</summary>
     private static GameObject BuildFireButton(World world, Transform root, ManagerController controller, GameArt art)
     {
-        var fire = world.CreateUiObject("ButtonFire", root).Place(BottomRight, new Vector2(-PanelCentre, 150), new Vector2(150, 150), Centre);
+        var fire = world.CreateUiObject(FireName, root).Place(BottomRight, new Vector2(-PanelCentre, 150), new Vector2(150, 150), Centre);
         var look = world.Picture("Animation", fire.Transform, art.FireButton, Centre, Vector2.Zero, new Vector2(150, 150));
         look.RectTransform.Pivot = Centre;
         var button = fire.GameObject.AddComponent<ButtonControl>();
@@ -189,7 +261,7 @@ public static class GameHudBuilder
     /// <summary>The start banner: the level number until the doors have opened (the controller destroys it then).</summary>
     private static void BuildBanner(World world, Transform root, ManagerController controller)
     {
-        var banner = world.CreateImage("StartBanner", root, null, SceneColours.PanelShade);
+        var banner = world.CreateImage(BannerName, root, null, SceneColours.PanelShade);
         banner.RectTransform.Place(Centre, Vector2.Zero, new Vector2(360, 120), Centre);
         banner.RaycastTarget = false;
         world.Label("Caption", banner.Transform, "LEVEL", 26, Centre, new Vector2(0, 26), new Vector2(300, 34), Dim).RectTransform.Pivot = Centre;

@@ -17,15 +17,18 @@ public class SceneReloadTests
 {
     /// <summary>
     /// Every object of level 1 restarted after a played level, and of a fresh load of level 1 from the same
-    /// saved values and score: names, order, active flags and every field of every component (numbers,
-    /// texts, flags, sprites, which object a field names, how many entries a list holds and how many
-    /// handlers an event has) are the same. The played level leaves with the score up and: the game paused,
-    /// a joystick mode just picked, the controls screen open over the popup, its defaults restored and a
-    /// slot waiting for a key; lost, from the game-over popup; lost, after the video offer was taken and declined; won, from the result
-    /// board halfway through its count.
+    /// saved values and score: names, order, active flags, places and every field of every component
+    /// (numbers, texts, flags, sprites, which object a field names, how many entries a list holds, and each
+    /// handler's method and what it acts on) are the same. The played level leaves with the score up and:
+    /// the game paused, a joystick mode just picked, the controls screen open over the popup, its defaults
+    /// restored and a slot waiting for a key; paused before the doors of a level played again opened; lost,
+    /// with the sound and the joystick's picture switched off, from the game-over popup; lost, after the
+    /// video offer was taken and declined; won, from the result board halfway through its count; lost, from
+    /// the board with its total shown.
     /// </summary>
     [Theory]
     [InlineData("paused")]
+    [InlineData("paused before the doors open")]
     [InlineData("lost")]
     [InlineData("video declined")]
     [InlineData("board counting")]
@@ -67,7 +70,7 @@ public class SceneReloadTests
     {
         var game = new GameScene(level: 1).Play();
         var popup = game.Controller.GamePopup;
-        var kept = new[] { popup.GameObject, popup.GameBoard!.GameObject, game.Controller.GameMap };
+        var kept = new[] { popup.GameObject, popup.GameBoard!.GameObject, game.Controller.GameMap, game.Controller.ButtonSound.Transform.Root.GameObject };
         if (button == "ButtonSelectBattle")
         {
             game.Controller.ButtonPauseClick();
@@ -102,7 +105,22 @@ public class SceneReloadTests
                 game.Step();
                 popup.PausePopup!.Press("ButtonRestart");
                 break;
+            case "paused before the doors open":
+                // The level played again from its start, before its banner goes.
+                controller.ButtonPauseClick();
+                popup.PausePopup!.Press("ButtonRestart");
+                game.Step();
+                controller = game.Controller;
+                popup = controller.GamePopup;
+                game.Seconds(0.5f);
+                controller.ButtonPauseClick();
+                popup.PausePopup!.Press("ButtonRestart");
+                break;
             case "lost":
+                // The sound and the joystick's picture switched off on the way: their buttons show it.
+                var hud = controller.ButtonSound.Transform.Parent!.GameObject;
+                hud.Press("ButtonSound");
+                hud.Press("ButtonJoytick");
                 game.EndLevel("lose");
                 popup.GameoverPopup!.Press("ButtonRestart");
                 break;
@@ -246,6 +264,17 @@ public class SceneReloadTests
          // defaults, so its count is ahead whatever the scene is made of.
          "_version", "_shownVersion"];
 
+    /// <summary>A handler by its method and what it acts on, so one left pointing at the last level's objects reads "destroyed".</summary>
+    private static string Handler(Delegate handler) => handler.Target switch
+    {
+        null => handler.Method.Name,
+        Component component => Value(component) + "." + handler.Method.Name,
+        var closure => handler.Method.Name + " over " + string.Join(" ", closure.GetType().GetFields().Select(field => Captured(field.GetValue(closure)))),
+    };
+
+    // Only the objects a closure names: what else it holds may be another closure, or itself.
+    private static string Captured(object? value) => value is Component or GameObject ? Value(value) : value?.GetType().Name ?? "null";
+
     private static string Value(object? value) => value switch
     {
         null => "null",
@@ -254,7 +283,8 @@ public class SceneReloadTests
         Component component => component.GetType().Name + " of " + (component.GameObject is { } owner ? owner.Name : "none"),
         Sprite sprite => "sprite " + sprite.Name,
         string s => '"' + s + '"',
-        Delegate handlers => handlers.GetInvocationList().Length + " handlers",
+        Delegate handlers => string.Join(", ", handlers.GetInvocationList().Select(Handler)),
+        IEnumerable<Delegate> handlers => "[" + string.Join(", ", handlers.Select(Handler)) + "]",
         World => "world",
         ICollection list => list.Count + " entries",
         IEnumerable => value.GetType().Name,
