@@ -21,14 +21,14 @@ public class SceneReloadTests
     /// (numbers, texts, flags, sprites, which object a field names, how many entries a list holds, and each
     /// handler's method and what it acts on) are the same. The played level leaves with the score up and:
     /// the game paused, a joystick mode just picked, the controls screen open over the popup, its defaults
-    /// restored and a slot waiting for a key; paused before the doors of a level played again opened; lost,
-    /// with the sound and the joystick's picture switched off, from the game-over popup; lost, after the
-    /// video offer was taken and declined; won, from the result board halfway through its count; lost, from
-    /// the board with its total shown.
+    /// restored and a slot waiting for a key; paused while the doors of a level played again were opening;
+    /// lost, with the sound and the joystick's picture switched off, from the game-over popup; lost, after
+    /// the video offer was taken and declined; won, from the result board halfway through its count; lost
+    /// with the castle fallen, from the board with its total shown.
     /// </summary>
     [Theory]
     [InlineData("paused")]
-    [InlineData("paused before the doors open")]
+    [InlineData("paused while the doors open")]
     [InlineData("lost")]
     [InlineData("video declined")]
     [InlineData("board counting")]
@@ -70,7 +70,7 @@ public class SceneReloadTests
     {
         var game = new GameScene(level: 1).Play();
         var popup = game.Controller.GamePopup;
-        var kept = new[] { popup.GameObject, popup.GameBoard!.GameObject, game.Controller.GameMap, game.Controller.ButtonSound.Transform.Root.GameObject };
+        var kept = new[] { popup.GameObject, popup.GameBoard!.GameObject, game.Controller.GameMap, game.Controller.ButtonSound.Transform.Root.GameObject, game.World.Find("Castle")! };
         if (button == "ButtonSelectBattle")
         {
             game.Controller.ButtonPauseClick();
@@ -105,14 +105,15 @@ public class SceneReloadTests
                 game.Step();
                 popup.PausePopup!.Press("ButtonRestart");
                 break;
-            case "paused before the doors open":
+            case "paused while the doors open":
                 // The level played again from its start, before its banner goes.
                 controller.ButtonPauseClick();
                 popup.PausePopup!.Press("ButtonRestart");
                 game.Step();
                 controller = game.Controller;
                 popup = controller.GamePopup;
-                game.Seconds(0.5f);
+                // Half way through the doors' opening.
+                game.Seconds(2);
                 controller.ButtonPauseClick();
                 popup.PausePopup!.Press("ButtonRestart");
                 break;
@@ -150,7 +151,8 @@ public class SceneReloadTests
                 break;
             case "board done":
                 controller.Scores[1] = 1;
-                game.EndLevel("lose");
+                game.World.Find("Castle")!.GetComponent<Castle>()!.Gameover();
+                game.Seconds(3.1f);
                 popup.GameoverPopup!.Press("ButtonResults");
                 game.Seconds(5);
                 Assert.Equal("1", game.Board().Total.Text);
