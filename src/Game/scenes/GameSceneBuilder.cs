@@ -33,7 +33,7 @@ public static class GameSceneBuilder
         SoundController.Create(world);
         // The ads and analytics live for the whole run; whichever scene opens first brings them.
         AdDebugPanelBuilder.Build(world);
-        world.CreateObject("Pool").AddComponent<Pool>();
+        if (!Pool.LivesIn(world)) world.CreateObject("Pool").AddComponent<Pool>();
 
         var gameMap = GridParent(world);
         BuildFrame(world, art);
