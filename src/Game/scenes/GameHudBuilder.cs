@@ -21,10 +21,10 @@ public static class GameHudBuilder
     private const string CanvasName = "Canvas";
 
     /// <summary>
-    /// The canvas. A restart of "GameScene" takes back the last scene's canvas with its buttons, scores and
-    /// enemy icons (<see cref="PutBackAsBuilt"/>) rather than making them again; the movement controls, the
-    /// fire button, the start banner and the game-over picture hold the level's play and are made anew,
-    /// like the popups and the board after them, in the order a fresh build makes them.
+    /// The canvas. A restart of "GameScene" takes back the last scene's canvas (<see cref="PutBackAsBuilt"/>)
+    /// rather than making its three hundred objects again; only the start banner, which the doors' opening
+    /// destroys, is made anew, before the game-over picture, the popups and the board, which were kept
+    /// apart and come back after it in the order a fresh build makes them.
     /// </summary>
     public static void Build(World world, ManagerController controller, EnemyManager spawner, GameArt art)
     {
@@ -44,53 +44,63 @@ public static class GameHudBuilder
             BuildButtons(world, root, art);
             BuildScores(world, root, art);
             BuildEnemyIcons(world, root, art);
+            BuildMovement(world, root, art);
+            BuildFireButton(world, root, art);
         }
         world.Scenes.KeepForReload(root.GameObject);
-        Connect(root, controller, spawner, art);
+        Connect(world, root, controller, spawner, art);
 
-        controller.ButtonJoytickObj = BuildMovement(world, root, controller, art);
-        controller.ButtonFireObj = BuildFireButton(world, root, controller, art);
         BuildBanner(world, root, controller);
-        controller.GameOverAni = world.Picture(GameOverName, root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
-        controller.GameOverAni.SetActive(false);
+        controller.GameOverAni = GameOverPicture(world, root, art);
         controller.GamePopup = GamePopupBuilder.Build(world, root, controller, art);
         controller.GamePopup.GameBoard = GameBoardBuilder.Build(world, root, art);
     }
 
-    // The canvas's children that hold the level's play: a kept canvas loses them and has them made anew.
     private const string MovementName = "Movement";
+    private const string JoystickAreaName = "JoytickArea";
+    private const string JoystickHintName = "ImgJoystick";
+    private const string DPadName = "DPad";
     private const string FireName = "ButtonFire";
     private const string BannerName = "StartBanner";
     private const string GameOverName = "GameOver";
 
     /// <summary>
-    /// A canvas kept from the last level, as a fresh build leaves it: the parts that hold the level's play
-    /// gone (the popups and the board were kept apart and come back after them) and every enemy icon shown.
-    /// The rest needs nothing: the controller writes the value texts and the sound button's picture at its
-    /// start, as it does over a fresh build's, and the joystick toggle's picture changes only with the
-    /// setting it shows.
+    /// A canvas kept from the last level, as a fresh build leaves it after its first frame: the start banner
+    /// of a level left before its doors opened gone, every enemy icon shown, the movement controls and the
+    /// fire button hidden until play, at rest and without the last level's handlers. The rest needs
+    /// nothing: the controller writes the value texts and the sound button's picture at its start, as it
+    /// does over a fresh build's, and the joystick toggle's picture changes only with the setting it shows.
     /// </summary>
     private static void PutBackAsBuilt(Transform root)
     {
-        foreach (var name in (ReadOnlySpan<string>)[MovementName, FireName, BannerName, GameOverName])
-            root.Find(name)?.GameObject.Destroy();
+        root.Find(BannerName)?.GameObject.Destroy();
         var icons = root.Find(EnemyIconsName)!;
         for (int i = 0; i < icons.ChildCount; i++) icons.GetChild(i).GameObject.SetActive(true);
+
+        var movement = root.Find(MovementName)!;
+        var area = movement.Find(JoystickAreaName)!.GameObject;
+        area.GetComponent<JoytickControl>()!.PutBackAsBuilt();
+        area.GetComponent<OnScreenControls>()!.PutBackAsBuilt();
+        movement.Find(DPadName)!.GameObject.GetComponent<DPadControl>()!.PutBackAsBuilt();
+        movement.GameObject.GetComponent<HiddenUntilPlay>()!.PutBackAsBuilt();
+        var fire = root.Find(FireName)!.GameObject;
+        fire.GetComponent<ButtonControl>()!.PutBackAsBuilt();
+        fire.GetComponent<HiddenUntilPlay>()!.PutBackAsBuilt();
     }
 
     /// <summary>
-    /// Hands the controller and the spawner the canvas's buttons, texts and icons, and points the buttons
-    /// at this scene's controller: each button's one click action is replaced, so a kept canvas runs none of
-    /// the last controller's.
+    /// Hands the controller and the spawner the canvas's buttons, texts, icons and controls, and points
+    /// them at this scene's controller and tank: each button's one click action is replaced, and a kept
+    /// canvas's controls have lost the last level's handlers, so none of the last controller's runs.
     /// </summary>
-    private static void Connect(Transform root, ManagerController controller, EnemyManager spawner, GameArt art)
+    private static void Connect(World world, Transform root, ManagerController controller, EnemyManager spawner, GameArt art)
     {
         PointAt(root, "ButtonPause", controller.ButtonPauseClick);
         controller.ButtonSound = PointAt(root, "ButtonSound", controller.ButtonSoundClick).GameObject;
         controller.SoundOn = art.SoundOn;
         controller.SoundOff = art.SoundOff;
-        var joystick = root.Find(JoystickToggleName)!.GameObject;
-        PointAt(root, JoystickToggleName, () => controller.ButtonJoytickClick(joystick));
+        var joystickToggle = root.Find(JoystickToggleName)!.GameObject;
+        PointAt(root, JoystickToggleName, () => controller.ButtonJoytickClick(joystickToggle));
         controller.JoystickOn = art.JoystickOn;
         controller.JoystickOff = art.JoystickOff;
         PointAt(root, "ButtonMenu", controller.ButtonMenuClick);
@@ -102,6 +112,59 @@ public static class GameHudBuilder
 
         var icons = root.Find(EnemyIconsName)!;
         for (int i = 0; i < icons.ChildCount; i++) spawner.EnemysView.Add(icons.GetChild(i).GameObject);
+
+        ConnectMovement(world, root, controller);
+    }
+
+    private static void ConnectMovement(World world, Transform root, ManagerController controller)
+    {
+        var movement = root.Find(MovementName)!;
+        controller.ButtonJoytickObj = movement.GameObject;
+        var area = movement.Find(JoystickAreaName)!;
+        var joystick = area.GameObject.GetComponent<JoytickControl>()!;
+        joystick.OnMove += () => controller.Player1.JoytickMove(joystick);
+        joystick.OnStartMove += controller.StartMove;
+        joystick.OnEndMove += controller.EndMove;
+        controller.ImgJoystick = area.Find(JoystickHintName)!.GameObject;
+        // The hint shows unless the joystick toggle has hidden the joystick's picture.
+        controller.ImgJoystick.SetActive(world.Settings.GetInt(SaveKeys.IsJoytick) == 0);
+
+        var dpad = movement.Find(DPadName)!.GameObject.GetComponent<DPadControl>()!;
+        for (int d = 0; d < dpad.Presses.Count; d++)
+        {
+            int direction = d;
+            dpad.Presses[d].OnPointerDownEvent += () => controller.Player1.DpadDown(direction);
+            dpad.Presses[d].OnPointerUpEvent += () => controller.Player1.DpadUp();
+        }
+
+        // A press fires; holding fires every 0.4 s.
+        var fire = root.Find(FireName)!.GameObject;
+        controller.ButtonFireObj = fire;
+        var press = fire.GetComponent<ButtonControl>()!;
+        press.OnPointerDownEvent += () =>
+        {
+            controller.Player1.FireButtonHeld = true;
+            controller.Player1.Fire();
+        };
+        press.OnPointerUpEvent += () => controller.Player1.FireButtonHeld = false;
+    }
+
+    /// <summary>The picture shown when the level is lost, hidden until then; a restart takes back the last scene's.</summary>
+    private static GameObject GameOverPicture(World world, Transform root, GameArt art)
+    {
+        var picture = world.Scenes.TakeKept(GameOverName);
+        if (picture != null)
+        {
+            picture.SetActive(false);
+            picture.Transform.SetParent(root, worldPositionStays: false);
+        }
+        else
+        {
+            picture = world.Picture(GameOverName, root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
+            picture.SetActive(false);
+        }
+        world.Scenes.KeepForReload(picture);
+        return picture;
     }
 
     private static Button PointAt(Transform root, string name, Action onClick)
@@ -174,13 +237,13 @@ public static class GameHudBuilder
     }
 
     /// <summary>The joystick (its touch area is the lower left of the screen) and the D-pad above it; hidden until play starts.</summary>
-    private static GameObject BuildMovement(World world, Transform root, ManagerController controller, GameArt art)
+    private static void BuildMovement(World world, Transform root, GameArt art)
     {
         var movement = world.CreateUiObject(MovementName, root).Stretch();
 
         // The touch area sits on the canvas's lower-left corner, so the anchored positions of the base and
         // knob inside it are canvas points, the same points the joystick reads touches as.
-        var area = world.CreateImage("JoytickArea", movement.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
+        var area = world.CreateImage(JoystickAreaName, movement.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
         area.RectTransform.Place(BottomLeft, Vector2.Zero, new Vector2(PanelWidth + 60, 330));
         var joystick = area.GameObject.AddComponent<JoytickControl>();
         // The joystick, D-pad and fire button are put away together for a player on keys or a pad.
@@ -194,28 +257,20 @@ public static class GameHudBuilder
         joystick.Joytick.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         joystick.Thumb.GameObject.GetComponent<Image>()!.RaycastTarget = false;
 
-        var hint = world.Label("ImgJoystick", area.Transform, "DRAG TO STEER", 16, BottomLeft, new Vector2(PanelCentre, 30), new Vector2(240, 24), Dim);
-        hint.RectTransform.Pivot = Centre;
-        controller.ImgJoystick = hint.GameObject;
-        if (world.Settings.GetInt(SaveKeys.IsJoytick) != 0) controller.ImgJoystick.SetActive(false);
+        world.Label(JoystickHintName, area.Transform, "DRAG TO STEER", 16, BottomLeft, new Vector2(PanelCentre, 30), new Vector2(240, 24), Dim).RectTransform.Pivot = Centre;
 
         var look = area.GameObject.AddComponent<ButtonControl>();
         look.NormalSprite = art.JoystickKnob;
         look.PressSprite = art.JoystickKnob;
         look.PressColor = UiBuilder.Accent;
 
-        joystick.OnMove += () => controller.Player1.JoytickMove(joystick);
-        joystick.OnStartMove += controller.StartMove;
-        joystick.OnEndMove += controller.EndMove;
-
-        BuildDPad(world, movement.Transform, controller, art);
+        BuildDPad(world, movement.Transform, art);
         movement.GameObject.AddComponent<HiddenUntilPlay>();
-        return movement.GameObject;
     }
 
-    private static void BuildDPad(World world, Transform parent, ManagerController controller, GameArt art)
+    private static void BuildDPad(World world, Transform parent, GameArt art)
     {
-        var pad = world.Picture("DPad", parent, art.DPadBase, BottomLeft, new Vector2(PanelCentre, 460), new Vector2(170, 170));
+        var pad = world.Picture(DPadName, parent, art.DPadBase, BottomLeft, new Vector2(PanelCentre, 460), new Vector2(170, 170));
         pad.RectTransform.Pivot = Centre;
         pad.RaycastTarget = false;
         var dpad = pad.GameObject.AddComponent<DPadControl>();
@@ -231,15 +286,12 @@ public static class GameHudBuilder
 
             var press = world.CreateImage("Direction" + d, pad.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
             press.RectTransform.Place(Centre, offsets[d], new Vector2(58, 58), Centre);
-            var button = press.GameObject.AddComponent<ButtonControl>();
-            int direction = d;
-            button.OnPointerDownEvent += () => controller.Player1.DpadDown(direction);
-            button.OnPointerUpEvent += () => controller.Player1.DpadUp();
+            dpad.Presses.Add(press.GameObject.AddComponent<ButtonControl>());
         }
     }
 
-    /// <summary>A press fires; holding fires every 0.4 s.</summary>
-    private static GameObject BuildFireButton(World world, Transform root, ManagerController controller, GameArt art)
+    /// <summary>The fire button, pressed and held by its own rules (see <see cref="ConnectMovement"/>).</summary>
+    private static void BuildFireButton(World world, Transform root, GameArt art)
     {
         var fire = world.CreateUiObject(FireName, root).Place(BottomRight, new Vector2(-PanelCentre, 150), new Vector2(150, 150), Centre);
         var look = world.Picture("Animation", fire.Transform, art.FireButton, Centre, Vector2.Zero, new Vector2(150, 150));
@@ -248,14 +300,7 @@ public static class GameHudBuilder
         button.NormalSprite = art.FireButton;
         button.PressSprite = art.FireButtonPressed;
         button.ScaleWhenPress = true;
-        button.OnPointerDownEvent += () =>
-        {
-            controller.Player1.FireButtonHeld = true;
-            controller.Player1.Fire();
-        };
-        button.OnPointerUpEvent += () => controller.Player1.FireButtonHeld = false;
         fire.GameObject.AddComponent<HiddenUntilPlay>();
-        return fire.GameObject;
     }
 
     /// <summary>The start banner: the level number until the doors have opened (the controller destroys it then).</summary>

@@ -1,9 +1,13 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 using System.Text;
 using Brickfront.Engine;
+using Brickfront.Engine.Input;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.UI;
 using Brickfront.Game.Core;
+using Brickfront.Game.Input;
 using Brickfront.Game.Menus;
 using Brickfront.Game.Tests.Popups;
 
@@ -22,6 +26,7 @@ public class SceneReloadTests
     /// handler's method and what it acts on) are the same. The played level leaves with the score up and:
     /// the game paused, a joystick mode just picked, the controls screen open over the popup, its defaults
     /// restored and a slot waiting for a key; paused while the doors of a level played again were opening;
+    /// steering with the joystick and the D-pad and firing, fingers still down, the controls put away by a key;
     /// lost, with the sound and the joystick's picture switched off, from the game-over popup; lost, after
     /// the video offer was taken and declined; won, from the result board halfway through its count; lost
     /// with the castle fallen, from the board with its total shown.
@@ -29,6 +34,7 @@ public class SceneReloadTests
     [Theory]
     [InlineData("paused")]
     [InlineData("paused while the doors open")]
+    [InlineData("steering and firing")]
     [InlineData("lost")]
     [InlineData("video declined")]
     [InlineData("board counting")]
@@ -43,9 +49,11 @@ public class SceneReloadTests
         Restart(played, leftWhen);
         var saved = Saved(played.World);
         int score = ManagerController.Score;
-        // The restart takes effect at the end of the first frame; a second of the new level follows, as
-        // below, so a delayed call the last level left would have run by then.
-        played.Step(1 + NewLevelFrames);
+        // The restart takes effect at the end of the first frame; fingers still down lift after it, and a
+        // second of the new level follows, as below, so a delayed call the last level left would have run by then.
+        played.Step();
+        played.World.Input.ReleaseAllTouches();
+        played.Step(NewLevelFrames);
         Assert.Same(screen, FindInactive<ControlsScreen>(played.World));
         var restarted = Describe(played.World);
         var restartedOpen = Opened(played);
@@ -117,11 +125,30 @@ public class SceneReloadTests
                 controller.ButtonPauseClick();
                 popup.PausePopup!.Press("ButtonRestart");
                 break;
+            case "steering and firing":
+                // Fingers on the joystick, a D-pad direction and the fire button, still down at the restart;
+                // the joystick in the mode whose knob follows the finger, then a key that puts the controls away.
+                game.World.Settings.SetInt(SaveKeys.Joytick, (int)JoytickMode.Dynamic1);
+                var joystick = game.World.Find("JoytickArea")!.GetComponent<JoytickControl>()!;
+                joystick.JoytickMode = JoytickMode.Dynamic1;
+                var input = game.World.Input;
+                input.SetTouch(0, new Vector2(200, 150));
+                game.Step();
+                input.SetTouch(0, new Vector2(240, 200));
+                input.SetTouch(1, CentreOf(game, "Direction2"));
+                input.SetTouch(2, CentreOf(game, "ButtonFire"));
+                game.Step(20);
+                game.Tap(Key.Up);
+                Assert.True(joystick.IsDragging && joystick.Delta != Vector2.Zero && !joystick.ControlsShown);
+                controller.ButtonPauseClick();
+                popup.PausePopup!.Press("ButtonRestart");
+                break;
             case "lost":
                 // The sound and the joystick's picture switched off on the way: their buttons show it.
                 var hud = controller.ButtonSound.Transform.Parent!.GameObject;
                 hud.Press("ButtonSound");
                 hud.Press("ButtonJoytick");
+                game.Step();
                 game.EndLevel("lose");
                 popup.GameoverPopup!.Press("ButtonRestart");
                 break;
@@ -162,6 +189,8 @@ public class SceneReloadTests
                 throw new ArgumentOutOfRangeException(nameof(leftWhen), leftWhen, null);
         }
     }
+
+    private static Vector2 CentreOf(GameScene game, string name) => game.World.Find(name)!.GetComponent<RectTransform>()!.CanvasRect.Center;
 
     /// <summary>Every saved value the played world holds, as its key, its text (null for a number) and its number.</summary>
     private static List<(string Key, string? Text, int Number)> Saved(World world)
