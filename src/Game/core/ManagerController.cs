@@ -167,7 +167,8 @@ public sealed partial class ManagerController : Behaviour
     {
         GameState = Playing;
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = true;
-        TxtLevel.Transform.Parent?.GameObject.Destroy();
+        // Hidden, not destroyed: a restart takes the canvas back with it and shows it again.
+        TxtLevel.Transform.Parent?.GameObject.SetActive(false);
         ButtonJoytickObj.SetActive(true);
         ButtonFireObj.SetActive(true);
     }

@@ -22,9 +22,8 @@ public static class GameHudBuilder
 
     /// <summary>
     /// The canvas. A restart of "GameScene" takes back the last scene's canvas (<see cref="PutBackAsBuilt"/>)
-    /// rather than making its three hundred objects again; only the start banner, which the doors' opening
-    /// destroys, is made anew, before the game-over picture, the popups and the board, which were kept
-    /// apart and come back after it in the order a fresh build makes them.
+    /// rather than making its three hundred objects again; the game-over picture, the popups and the board
+    /// were kept apart and come back after the rest, in the order a fresh build makes them.
     /// </summary>
     public static void Build(World world, ManagerController controller, EnemyManager spawner, GameArt art)
     {
@@ -46,11 +45,11 @@ public static class GameHudBuilder
             BuildEnemyIcons(world, root, art);
             BuildMovement(world, root, art);
             BuildFireButton(world, root, art);
+            BuildBanner(world, root);
         }
         world.Scenes.KeepForReload(root.GameObject);
         Connect(world, root, controller, spawner, art);
 
-        BuildBanner(world, root, controller);
         controller.GameOverAni = GameOverPicture(world, root, art);
         controller.GamePopup = GamePopupBuilder.Build(world, root, controller, art);
         controller.GamePopup.GameBoard = GameBoardBuilder.Build(world, root, art);
@@ -66,14 +65,14 @@ public static class GameHudBuilder
 
     /// <summary>
     /// A canvas kept from the last level, as a fresh build leaves it after its first frame: the start banner
-    /// of a level left before its doors opened gone, every enemy icon shown, the movement controls and the
-    /// fire button hidden until play, at rest and without the last level's handlers. The rest needs
+    /// shown again, every enemy icon shown, the movement controls and the fire button hidden until play, at
+    /// rest and without the last level's handlers. The rest needs
     /// nothing: the controller writes the value texts and the sound button's picture at its start, as it
     /// does over a fresh build's, and the joystick toggle's picture changes only with the setting it shows.
     /// </summary>
     private static void PutBackAsBuilt(Transform root)
     {
-        root.Find(BannerName)?.GameObject.Destroy();
+        root.Find(BannerName)!.GameObject.SetActive(true);
         var icons = root.Find(EnemyIconsName)!;
         for (int i = 0; i < icons.ChildCount; i++) icons.GetChild(i).GameObject.SetActive(true);
 
@@ -105,6 +104,7 @@ public static class GameHudBuilder
         controller.JoystickOff = art.JoystickOff;
         PointAt(root, "ButtonMenu", controller.ButtonMenuClick);
 
+        controller.TxtLevel = root.Find(BannerName)!.Find("TxtLevel")!.GameObject.GetComponent<Text>()!;
         controller.TxtScore = TextOf(root, "TxtScore");
         controller.TxtHighScore = TextOf(root, "TxtHighScore");
         controller.StateView = TextOf(root, "StateView");
@@ -303,15 +303,15 @@ public static class GameHudBuilder
         fire.GameObject.AddComponent<HiddenUntilPlay>();
     }
 
-    /// <summary>The start banner: the level number until the doors have opened (the controller destroys it then).</summary>
-    private static void BuildBanner(World world, Transform root, ManagerController controller)
+    /// <summary>The start banner: the level number until the doors have opened (the controller hides it then).</summary>
+    private static void BuildBanner(World world, Transform root)
     {
         var banner = world.CreateImage(BannerName, root, null, SceneColours.PanelShade);
         banner.RectTransform.Place(Centre, Vector2.Zero, new Vector2(360, 120), Centre);
         banner.RaycastTarget = false;
         world.Label("Caption", banner.Transform, "LEVEL", 26, Centre, new Vector2(0, 26), new Vector2(300, 34), Dim).RectTransform.Pivot = Centre;
-        controller.TxtLevel = world.Label("TxtLevel", banner.Transform, "1", 52, Centre, new Vector2(0, -18), new Vector2(300, 60), Accent);
-        controller.TxtLevel.RectTransform.Pivot = Centre;
-        controller.TxtLevel.Bold = true;
+        var level = world.Label("TxtLevel", banner.Transform, "1", 52, Centre, new Vector2(0, -18), new Vector2(300, 60), Accent);
+        level.RectTransform.Pivot = Centre;
+        level.Bold = true;
     }
 }
