@@ -65,9 +65,11 @@ public sealed class SceneManager
     /// load is of the same scene: it waits under an inactive holder (so its behaviours are disabled, while its
     /// own active flag stays as play left it), and the builder takes it back by its name with
     /// <see cref="TakeKept"/> instead of building it again. Whatever it holds of the last
-    /// play is the builder's to put back as a fresh build makes it. A load of any other scene destroys it
-    /// with the rest, and one the builder leaves untaken is destroyed once the build is done. Marks last
-    /// for one load: a builder that takes an object back marks it again.
+    /// play is the builder's to put back as a fresh build makes it; pooled instances among its children go
+    /// back to the pool with the rest of the scene's. A load of any other scene destroys it with the rest,
+    /// and one the builder leaves untaken is destroyed once the build is done. Names are unique among the
+    /// kept: a second object of a name goes with the old scene. Marks last for one load: a builder that
+    /// takes an object back marks it again.
     /// </summary>
     public void KeepForReload(GameObject obj)
     {
@@ -130,7 +132,8 @@ public sealed class SceneManager
             if (obj.IsDestroyed) continue;
             obj.Transform.SetParent(AsideHolder.Transform, worldPositionStays: false);
             // An OnDisable may have destroyed it.
-            if (!obj.IsDestroyed) _setAside[obj.Name] = obj;
+            if (obj.IsDestroyed) continue;
+            if (!_setAside.TryAdd(obj.Name, obj)) obj.Destroy();
         }
     }
 

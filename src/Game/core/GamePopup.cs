@@ -7,7 +7,8 @@ namespace Brickfront.Game.Core;
 /// <summary>
 /// The popup container of the game scene. It shows one popup at a time (pause, game over, win, the video
 /// offer) and carries their buttons: resume, restart, next level, level selection, the revive video and
-/// the result board. Every button that leaves the level loads a new scene, which discards the container.
+/// the result board. Every button that leaves the level loads a new scene, which discards the container,
+/// or, for another go at the game scene, takes it back put back as built (<see cref="PutBackAsBuilt"/>).
 /// </summary>
 public sealed class GamePopup : Behaviour
 {

@@ -79,6 +79,30 @@ public class SceneKeepTests
         else if (take) Assert.Same(hud, taken);
     }
 
+    [Fact]
+    public void Of_two_kept_objects_of_one_name_the_second_goes_with_the_old_scene()
+    {
+        GameObject? taken = null;
+        World.Scenes.Register("Level", w =>
+        {
+            taken = w.Scenes.TakeKept("Hud");
+            taken?.Transform.SetParent(null);
+            if (taken != null) return;
+            w.Scenes.KeepForReload(w.CreateObject("Hud"));
+            w.Scenes.KeepForReload(w.CreateObject("Hud"));
+        });
+        World.Scenes.LoadNow("Level");
+        var first = World.Roots.First(r => r.Name == "Hud");
+        var second = World.Roots.Last(r => r.Name == "Hud");
+
+        World.Scenes.Load("Level");
+        _host.Step(1);
+
+        Assert.Same(first, taken);
+        Assert.True(second.IsDestroyed);
+        Assert.Single(World.Roots, r => r.Name == "Hud");
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Shown;

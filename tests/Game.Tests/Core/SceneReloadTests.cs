@@ -70,6 +70,33 @@ public class SceneReloadTests
         AssertSame(Opened(fresh), restartedOpen, line => !HiddenFocus(line, opened: true));
     }
 
+    /// <summary>A finger on the joystick when the restart is pressed, still down and sliding once the new level's doors open, is not the kept joystick's: its press went to the last level.</summary>
+    [Fact]
+    public void A_finger_held_through_a_restart_does_not_steer_the_new_tank()
+    {
+        var game = new GameScene(level: 1).Play();
+        var input = game.World.Input;
+        input.SetTouch(0, new Vector2(200, 150));
+        game.Step(5);
+        var joystick = game.World.Find("JoytickArea")!.GetComponent<JoytickControl>()!;
+        Assert.True(joystick.IsDragging);
+        game.Controller.ButtonPauseClick();
+        game.Controller.GamePopup.PausePopup!.Press("ButtonRestart");
+        game.Step();
+
+        game.Play();
+        var start = game.Player.Transform.Position;
+        for (int i = 1; i <= 50; i++)
+        {
+            input.SetTouch(0, new Vector2(200, 150 + 2 * i));
+            game.Step();
+        }
+
+        Assert.Same(joystick, game.World.Find("JoytickArea")!.GetComponent<JoytickControl>());
+        Assert.False(joystick.IsDragging);
+        Assert.Equal(start, game.Player.Transform.Position);
+    }
+
     /// <summary>Leaving for level selection or home takes nothing of the level along: every part a restart would take back goes.</summary>
     [Theory]
     [InlineData("ButtonSelectBattle")]
