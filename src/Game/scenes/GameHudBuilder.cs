@@ -66,9 +66,9 @@ public static class GameHudBuilder
     /// <summary>
     /// A canvas kept from the last level, as a fresh build leaves it after its first frame: the start banner
     /// shown again, every enemy icon shown, the movement controls and the fire button hidden until play, at
-    /// rest and without the last level's handlers. The rest needs
-    /// nothing: the controller writes the value texts and the sound button's picture at its start, as it
-    /// does over a fresh build's, and the joystick toggle's picture changes only with the setting it shows.
+    /// rest and without the last level's handlers. The rest needs nothing: the controller writes the value
+    /// texts and the sound button's picture at its start, as it does over a fresh build's, and the joystick
+    /// toggle's picture changes only with the setting it shows.
     /// </summary>
     private static void PutBackAsBuilt(Transform root)
     {

@@ -29,8 +29,8 @@ public static class GamePopupBuilder
 
     /// <summary>
     /// The container with its popups and the controls screen. A restart of "GameScene" takes back the last
-    /// scene's container, put back as built (<see cref="GamePopup.PutBackAsBuilt"/>), rather than making
-    /// its two hundred objects again: only its mode picker knew the last level, by its joystick.
+    /// scene's container, put back as built (<see cref="GamePopup.PutBackAsBuilt"/>) and its mode picker on
+    /// this scene's joystick, rather than making its two hundred objects again.
     /// </summary>
     public static GamePopup Build(World world, Transform root, ManagerController controller, GameArt art)
     {
