@@ -111,9 +111,22 @@ public class BasicPlayerMove : Behaviour
         GenDrawRaycast(new Vector2(-c / 2, -c / 6), MoveDirection.Left, MoveDirection.Down, along);
     }
 
+    // "RaycastUpRight" and the like, for every pair of directions: named once, not at every tank's start.
+    private static readonly string[,] s_probeNames = ProbeNames();
+
+    private static string[,] ProbeNames()
+    {
+        var directions = Enum.GetValues<MoveDirection>();
+        var names = new string[directions.Length, directions.Length];
+        foreach (var direction in directions)
+            foreach (var predict in directions)
+                names[(int)direction, (int)predict] = "Raycast" + direction + predict;
+        return names;
+    }
+
     public void GenDrawRaycast(Vector2 position, MoveDirection direction, MoveDirection directionPredict, Vector2 box)
     {
-        var obj = World.CreateObject("Raycast" + direction + directionPredict, Transform);
+        var obj = World.CreateObject(s_probeNames[(int)direction, (int)directionPredict], Transform);
         // Just outside the edge, so a probe never sits exactly on a neighbour's boundary.
         obj.Transform.LocalPosition = new Vector3(position * 1.000001f, 0);
         var probe = obj.AddComponent<DrawRaycast>();

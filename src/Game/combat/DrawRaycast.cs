@@ -19,8 +19,11 @@ public sealed class DrawRaycast : Behaviour
     public GameObject? hitObj;
 
     // Nearest first; a probe only needs the first blocking one, and 16 is far more than ever line up in 0.04.
-    public RaycastHit2D[] raycastHit2DArray = new RaycastHit2D[16];
+    // A sweep's hits are read at once, so the thread's probes share one array rather than a tank making eight.
+    [ThreadStatic] private static RaycastHit2D[]? s_hits;
     public int HitCount;
+
+    internal static void ResetStatics() => s_hits = null;
 
     private float _distance = 0.04f;
 
@@ -31,10 +34,11 @@ public sealed class DrawRaycast : Behaviour
         hitObj = null;
         var p = Transform.Position;
         var dir = GetDircetionVector(Direction);
-        HitCount = World.Physics.BoxCastAll(new Vector2(p.X, p.Y), BoxSize, new Vector2(dir.X, dir.Y), _distance, raycastHit2DArray);
+        var hits = s_hits ??= new RaycastHit2D[16];
+        HitCount = World.Physics.BoxCastAll(new Vector2(p.X, p.Y), BoxSize, new Vector2(dir.X, dir.Y), _distance, hits);
         for (int i = 0; i < HitCount; i++)
         {
-            var collider = raycastHit2DArray[i].Collider;
+            var collider = hits[i].Collider;
             if (!Blocks(collider.Tag)) continue;
             hitObj = collider.GameObject;
             Hit = true;

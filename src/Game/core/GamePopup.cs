@@ -1,12 +1,14 @@
 using Brickfront.Engine;
 using Brickfront.Game.Ads;
+using Brickfront.Game.Input;
 
 namespace Brickfront.Game.Core;
 
 /// <summary>
 /// The popup container of the game scene. It shows one popup at a time (pause, game over, win, the video
 /// offer) and carries their buttons: resume, restart, next level, level selection, the revive video and
-/// the result board. Every button that leaves the level loads a new scene, which discards the container.
+/// the result board. Every button that leaves the level loads a new scene, which discards the container,
+/// or, for another go at the game scene, takes it back put back as built (<see cref="PutBackAsBuilt"/>).
 /// </summary>
 public sealed class GamePopup : Behaviour
 {
@@ -30,10 +32,32 @@ public sealed class GamePopup : Behaviour
     /// </summary>
     public List<GameObject> ResultsButtons = new();
 
+    /// <summary>The controls screen the pause popup opens; it lies in the container, over the popups.</summary>
+    public Menus.ControlsScreen? Controls;
+
     private Action<bool>? _videoEnded;
 
     /// <summary>Whether the pause popup is the one on screen.</summary>
     public bool IsPaused => GameObject.ActiveSelf && PausePopup != null && CurrentPopup == PausePopup;
+
+    /// <summary>
+    /// For a container kept from the last level (see GamePopupBuilder): hidden with no popup shown and the
+    /// results buttons showing, as built, the mode picker on the new scene's joystick and the controls
+    /// screen closed. Nothing else of the container changes in play.
+    /// </summary>
+    public void PutBackAsBuilt(JoytickControl joystick)
+    {
+        HidePoupup();
+        PausePopup?.SetActive(false);
+        GameoverPopup?.SetActive(false);
+        WinPopup?.SetActive(false);
+        VideoAdsPopup?.SetActive(false);
+        CurrentPopup = null;
+        for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(true);
+        _videoEnded = null;
+        PausePopup?.GetComponentInChildren<JoytickModeControl>(includeInactive: true)?.PutBackAsBuilt(joystick);
+        Controls?.PutAway();
+    }
 
     public void ShowPopup(GameObject? popup)
     {

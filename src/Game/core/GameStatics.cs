@@ -22,5 +22,6 @@ public static class GameStatics
         SendEventAppMetrica.SendEventManager.ResetStatics();
         Pool.ResetStatics();
         Promo.MoreGame.ResetStatics();
+        Combat.DrawRaycast.ResetStatics();
     }
 }

@@ -25,8 +25,8 @@ public sealed partial class ManagerController
     // Not 0.06: the offset the stone and water colliders have always had.
     public Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
 
-    public Block?[,] Blocks = new Block?[NumRow, NumCol];
-    public List<Block> RocksProtect = new();
+    public Block?[,] Blocks = TakeGrid();
+    public List<Block> RocksProtect = new(TileValues.RingSquares.Length);
     public List<PosInfor> RockPos = new();
     // The quarters a repaired ring cell may take, drawn at random.
     public List<int> arr = new() { TileValues.BrickQuarters[2], TileValues.BrickQuarters[3], TileValues.BrickQuarters[0], TileValues.BrickQuarters[1] };
@@ -49,6 +49,26 @@ public sealed partial class ManagerController
         public int Coll = coll;
         public int Id = id;
     }
+
+    // The grid of the controller last destroyed on this thread: the next scene's controller takes it
+    // rather than making 3,136 cells anew, and clears it, since the cells name the old level's blocks.
+    [ThreadStatic] private static Block?[,]? _spareGrid;
+
+    private static Block?[,] TakeGrid()
+    {
+        var grid = _spareGrid;
+        _spareGrid = null;
+        if (grid == null || grid.GetLength(0) != NumRow || grid.GetLength(1) != NumCol) return new Block?[NumRow, NumCol];
+        Array.Clear(grid);
+        return grid;
+    }
+
+    private void GiveBackGrid() => _spareGrid = Blocks;
+
+    // "Maps/Map1" to "Maps/Map99", named once rather than at every level start.
+    private static readonly string[] s_mapNames = Enumerable.Range(0, SaveKeys.LastLevel + 1).Select(n => "Maps/Map" + n).ToArray();
+
+    private static string MapName(int map) => (uint)map < (uint)s_mapNames.Length ? s_mapNames[map] : "Maps/Map" + map;
 
     /// <summary>Places the grid's origin so that the map is centred on the world's origin.</summary>
     private void SetUpGrid()
@@ -87,7 +107,7 @@ public sealed partial class ManagerController
     /// </summary>
     public void CreateMap(int map)
     {
-        _mapName = "Maps/Map" + map;
+        _mapName = MapName(map);
         _reportedValues.Clear();
         _water.Clear();
         LevelMap? level = null;

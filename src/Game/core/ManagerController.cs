@@ -44,6 +44,7 @@ public sealed partial class ManagerController : Behaviour
         CanshowAds = true;
         _score = 0;
         _scoreTexts = null;
+        _spareGrid = null;
         NumRow = LevelMap.Size;
         NumCol = LevelMap.Size;
     }
@@ -132,6 +133,7 @@ public sealed partial class ManagerController : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        GiveBackGrid();
     }
 
     private void RestoreCarriedPlayer()
@@ -165,7 +167,8 @@ public sealed partial class ManagerController : Behaviour
     {
         GameState = Playing;
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = true;
-        TxtLevel.Transform.Parent?.GameObject.Destroy();
+        // Hidden, not destroyed: a restart takes the canvas back with it and shows it again.
+        TxtLevel.Transform.Parent?.GameObject.SetActive(false);
         ButtonJoytickObj.SetActive(true);
         ButtonFireObj.SetActive(true);
     }

@@ -10,6 +10,9 @@ public sealed class Pool : Behaviour
     /// <summary>Whether a pool holder already lives in this run.</summary>
     public static bool isCreate => _holder is { IsDestroyed: false };
 
+    /// <summary>Whether <paramref name="world"/> has its holder already, so a scene need bring no copy.</summary>
+    public static bool LivesIn(World world) => _holder is { IsDestroyed: false } holder && holder.World == world;
+
     internal static void ResetStatics() => _holder = null;
 
     protected override void Start()

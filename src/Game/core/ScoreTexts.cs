@@ -23,6 +23,7 @@ public sealed class ScoreTexts
     public const int MostPerLevel = 20 * MostPerTank;
 
     private readonly Dictionary<int, string> _texts = new();
+    private int? _preparedFor;
 
     /// <summary>
     /// Makes the texts of a level that starts at <paramref name="score"/>. The last level's go, so the
@@ -30,6 +31,9 @@ public sealed class ScoreTexts
     /// </summary>
     public void PrepareLevel(int score)
     {
+        // A level started again from the same score shows the same numbers: the texts made for it serve again.
+        if (_preparedFor == score) return;
+        _preparedFor = score;
         _texts.Clear();
         for (int points = Step; points <= Math.Max(MostPerTank, Player.GiftScore); points += Step) Add(points);
         for (int value = score; value <= score + MostPerLevel; value += Step) Add(value);

@@ -32,10 +32,12 @@ public sealed class SoundController : Behaviour
 
     /// <summary>
     /// Builds a controller object the way every scene holds one: the start tune's source and every clip set.
-    /// A copy made while another controller lives removes itself as it wakes.
+    /// While this world's controller lives, it is the one returned and no copy is made (a copy would only
+    /// remove itself as it woke).
     /// </summary>
     public static SoundController Create(World world)
     {
+        if (Intance is { IsDestroyed: false } live && live.World == world) return live;
         var sounds = SoundLibrary.Shared;
         using (world.Build())
         {

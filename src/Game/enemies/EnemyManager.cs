@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brickfront.Engine;
 using Brickfront.Game.Core;
 using Brickfront.Engine.Resources;
@@ -39,7 +40,7 @@ public sealed class EnemyManager : Behaviour
     public List<Enemy> Enemys = new(MostOnField);
 
     /// <summary>The spawn points to choose from.</summary>
-    public List<Vector2> Pos = new();
+    public List<Vector2> Pos = new(3);
 
     private bool _canSpawn = true;
 
@@ -49,9 +50,10 @@ public sealed class EnemyManager : Behaviour
     private readonly int _max = 20;
 
     /// <summary>The twenty remaining-enemy icons: the first tank hides the last icon, the twentieth the first.</summary>
-    public List<GameObject> EnemysView = new();
+    public List<GameObject> EnemysView = new(20);
 
-    public List<List<TankInfor>> LevelsState = new();
+    /// <summary>The wave table's entries this level reads, one row per level: set at the start.</summary>
+    public List<List<TankInfor>> LevelsState { get; private set; } = null!;
 
     /// <summary>The row of the wave table in use.</summary>
     public int State = 1;
@@ -70,7 +72,7 @@ public sealed class EnemyManager : Behaviour
     protected override void Start()
     {
         State = World.Settings.GetInt(SaveKeys.State, 0);
-        ParseTable();
+        LevelsState = EntriesOf(World);
         // A stored level without a row (no play stores one) is fought with the first row, as level 1 is shown.
         if ((uint)State >= (uint)LevelsState.Count) State = 0;
 
@@ -94,28 +96,60 @@ public sealed class EnemyManager : Behaviour
         }
     }
 
-    private void ParseTable()
+    /// <summary>The wave table as parsed once: each entry's kind and level, row by row. Nothing changes it.</summary>
+    private static readonly (string Tank, string Level)[][] s_table = ParseTable(LevelWaves.MapConfig());
+
+    // A start marks its gift carriers in the entries, so each world has its own, made at its first start and
+    // given the table's values again at every start after it.
+    private static readonly ConditionalWeakTable<World, List<List<TankInfor>>> s_entries = new();
+
+    private static List<List<TankInfor>> EntriesOf(World world)
     {
-        var table = MapConfig().AsSpan();
+        var rows = s_entries.GetValue(world, static _ => NewEntries());
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var row = rows[r];
+            var parsed = s_table[r];
+            for (int i = 0; i < row.Count; i++)
+            {
+                var entry = row[i];
+                (entry.Tank, entry.Level) = parsed[i];
+                entry.IsSpecial = false;
+            }
+        }
+        return rows;
+    }
+
+    private static List<List<TankInfor>> NewEntries()
+    {
+        var rows = new List<List<TankInfor>>(s_table.Length);
+        foreach (var parsed in s_table)
+        {
+            var row = new List<TankInfor>(parsed.Length);
+            foreach (var _ in parsed) row.Add(new TankInfor());
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    private static (string Tank, string Level)[][] ParseTable(string text)
+    {
+        var table = text.AsSpan();
+        var rows = new List<(string, string)[]>();
         foreach (var rowRange in table.Split(';'))
         {
             var rowText = table[rowRange];
-            var row = new List<TankInfor>(_max);
+            var row = new List<(string, string)>();
             foreach (var entryRange in rowText.Split(','))
             {
                 var entry = rowText[entryRange];
                 int dash = entry.IndexOf('-');
-                row.Add(new TankInfor { Tank = Text(entry[..dash]), Level = Text(entry[(dash + 1)..]) });
+                row.Add((entry[..dash].ToString(), entry[(dash + 1)..].ToString()));
             }
-            LevelsState.Add(row);
+            rows.Add(row.ToArray());
         }
+        return rows.ToArray();
     }
-
-    // Every part of the table is one digit: the parse hands out the same ten strings rather than 4,000 new ones at each start.
-    private static readonly string[] s_digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
-
-    private static string Text(ReadOnlySpan<char> part) =>
-        part is [var digit] && char.IsAsciiDigit(digit) ? s_digits[digit - '0'] : part.ToString();
 
     /// <summary>The level wave table: 100 rows of twenty "kind-level" entries.</summary>
     public string MapConfig() => LevelWaves.MapConfig();

@@ -38,6 +38,17 @@ public sealed class OnScreenControls : Behaviour
         _graphics.RemoveAll(g => g.GameObject == Joystick.Joytick.GameObject || g.GameObject == Joystick.Thumb.GameObject);
     }
 
+    /// <summary>
+    /// For controls kept from the last level (the fire button with them): every picture drawn again and the
+    /// choice made afresh at the next frame they show, as after their first start.
+    /// </summary>
+    public void PutBackAsBuilt()
+    {
+        _pointerLast = true;
+        _shown = null;
+        foreach (var graphic in _graphics) graphic.Enabled = true;
+    }
+
     protected override void Update()
     {
         var input = World.Input;

@@ -29,13 +29,13 @@ public static class GameSceneBuilder
     public static void Build(World world)
     {
         var art = GameArt.Shared;
-        world.CreateObject("Camera").AddComponent<CameraFit>();
+        Keep(TakeBack(world, "Camera") ?? MakeCamera(world));
         SoundController.Create(world);
         // The ads and analytics live for the whole run; whichever scene opens first brings them.
         AdDebugPanelBuilder.Build(world);
-        world.CreateObject("Pool").AddComponent<Pool>();
+        if (!Pool.LivesIn(world)) world.CreateObject("Pool").AddComponent<Pool>();
 
-        var gameMap = world.CreateObject("GameMap");
+        var gameMap = GridParent(world);
         BuildFrame(world, art);
         var castle = BuildCastle(world, art);
         BuildDoors(world, art);
@@ -64,6 +64,44 @@ public static class GameSceneBuilder
         GameHudBuilder.Build(world, controller, spawner, art);
     }
 
+    /// <summary>
+    /// The part of this name that the last game scene kept, back among the scene's roots; null when there
+    /// is none (the first load, or one after another scene). A restart takes back the camera, the grid's
+    /// parent and the battlefield's frame, bands, castle and doors rather than making them again: they hold
+    /// nothing of the level played but what their builders here put back.
+    /// </summary>
+    private static GameObject? TakeBack(World world, string name)
+    {
+        var obj = world.Scenes.TakeKept(name);
+        if (obj == null) return null;
+        // Each is built shown, whatever the last level did to it.
+        obj.SetActive(true);
+        obj.Transform.SetParent(null, worldPositionStays: false);
+        return obj;
+    }
+
+    private static GameObject Keep(GameObject obj)
+    {
+        obj.World.Scenes.KeepForReload(obj);
+        return obj;
+    }
+
+    private static GameObject MakeCamera(World world)
+    {
+        var camera = world.CreateObject("Camera");
+        camera.AddComponent<CameraFit>();
+        return camera;
+    }
+
+    private const string GridParentName = "GameMap";
+
+    /// <summary>
+    /// The parent of the grid's blocks and of everything that moves on the battlefield. A kept one is as
+    /// built: the load has given its pooled children back and it holds nothing else, and its list of
+    /// children keeps the room of a full map's seven hundred.
+    /// </summary>
+    private static GameObject GridParent(World world) => Keep(TakeBack(world, GridParentName) ?? world.CreateObject(GridParentName));
+
     /// <summary>Grey walls two cells thick round the battlefield, tagged "Border", and darkness beyond them.</summary>
     private static void BuildFrame(World world, GameArt art)
     {
@@ -84,7 +122,12 @@ public static class GameSceneBuilder
 
     private static void FrameWall(World world, GameArt art, string name, Vector2 centre, Vector2 size)
     {
-        var wall = world.CreateObject(name);
+        if (TakeBack(world, name) is { } kept)
+        {
+            Keep(kept);
+            return;
+        }
+        var wall = Keep(world.CreateObject(name));
         wall.Tag = Tags.Border;
         wall.Transform.Position = new Vector3(centre, 0);
         wall.AddComponent<BoxCollider2D>().Size = size;
@@ -96,7 +139,12 @@ public static class GameSceneBuilder
 
     private static void Outside(World world, string name, Vector2 centre, Vector2 size)
     {
-        var band = world.CreateObject(name);
+        if (TakeBack(world, name) is { } kept)
+        {
+            Keep(kept);
+            return;
+        }
+        var band = Keep(world.CreateObject(name));
         band.Transform.Position = new Vector3(centre, 0);
         band.Transform.LocalScale = new Vector3(size, 1);
         var renderer = band.AddComponent<SpriteRenderer>().SetUp(SolidColour.Pixel, Order.Outside);
@@ -106,7 +154,13 @@ public static class GameSceneBuilder
     /// <summary>The castle covers cells 50-53 by 26-29, at the bottom centre.</summary>
     private static Castle BuildCastle(World world, GameArt art)
     {
-        var obj = world.CreateObject("Castle");
+        if (TakeBack(world, "Castle") is { } kept)
+        {
+            // Standing again, though the last level may have ended with it fallen.
+            kept.GetComponent<SpriteRenderer>()!.Sprite = art.Castle;
+            return Keep(kept).GetComponent<Castle>()!;
+        }
+        var obj = Keep(world.CreateObject("Castle"));
         obj.Tag = Tags.Castle;
         obj.Transform.Position = new Vector3(0, -2.88f, 0);
         obj.AddComponent<SpriteRenderer>().SetUp(art.Castle, Order.Units);
@@ -123,7 +177,15 @@ public static class GameSceneBuilder
 
     private static void Door(World world, GameArt art, string name, float centreY)
     {
-        var door = world.CreateObject(name);
+        if (TakeBack(world, name) is { } kept)
+        {
+            // Shut again, though the last level may have been left while they were opening.
+            world.Tweens.Kill(kept);
+            kept.Transform.Position = new Vector3(0, centreY, 0);
+            Keep(kept);
+            return;
+        }
+        var door = Keep(world.CreateObject(name));
         door.Transform.Position = new Vector3(0, centreY, 0);
         var tile = art.DoorCurtain.WorldSize;
         int columns = (int)MathF.Round(HalfField * 2 / tile.X);

@@ -36,7 +36,7 @@ public static class UiBuilder
         return label;
     }
 
-    public static Button PushButton(this World world, string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    public static Button PushButton(this World world, string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick = null)
     {
         var button = world.CreateButton(name, parent, sprite, onClick);
         button.GameObject.GetOrAddRectTransform().Place(anchor, position, size);
