@@ -292,7 +292,10 @@ public sealed class GameArt
     public IReadOnlyDictionary<string, SpriteAnimation> Animations => _animations;
 
     /// <summary>The player tank's state for an upgrade level 1 to 4: "Tank1-1" to "Tank1-4".</summary>
-    public static string PlayerState(int level) => $"Tank1-{level}";
+    public static string PlayerState(int level) => (uint)(level - 1) < (uint)s_playerStates.Length ? s_playerStates[level - 1] : $"Tank1-{level}";
+
+    // Named once: every level's tank asks for all four.
+    private static readonly string[] s_playerStates = ["Tank1-1", "Tank1-2", "Tank1-3", "Tank1-4"];
 
     /// <summary>
     /// The name of an enemy kind's template, the prefix of its animation states: kind 0 basic "Enemy1", 1 fast

@@ -24,7 +24,7 @@ public class BasicPlayerMove : Behaviour
     /// <summary>Body rotations in the order Up, Down, Right, Left (not the order of <see cref="MoveDirection"/>).</summary>
     public List<Vector3> _directScale = new() { new(0, 0, 0), new(0, 0, 180), new(0, 0, -90), new(0, 0, 90) };
 
-    public List<DrawRaycast> Raycasts = new();
+    public List<DrawRaycast> Raycasts = new(8);
 
     private Action? _stepDone;
 
@@ -33,7 +33,8 @@ public class BasicPlayerMove : Behaviour
 
     protected override void Start()
     {
-        GenDrawRaycast();
+        // The game scene's builder has made the probes already; a tank set up any other way makes them here.
+        if (Raycasts.Count == 0) GenDrawRaycast();
         Player = GetComponent<Player>();
     }
 
@@ -124,16 +125,26 @@ public class BasicPlayerMove : Behaviour
         return names;
     }
 
+    /// <summary>
+    /// One probe. A restart of the game scene hands back the last level's tank's probe of this name (the
+    /// scene's builder keeps them), put back as made and pointed at this tank, rather than making it again.
+    /// </summary>
     public void GenDrawRaycast(Vector2 position, MoveDirection direction, MoveDirection directionPredict, Vector2 box)
     {
-        var obj = World.CreateObject(s_probeNames[(int)direction, (int)directionPredict], Transform);
+        string name = s_probeNames[(int)direction, (int)directionPredict];
+        var obj = World.Scenes.TakeKept(name);
+        obj?.Transform.SetParent(Transform, worldPositionStays: false);
+        obj ??= World.CreateObject(name, Transform);
         // Just outside the edge, so a probe never sits exactly on a neighbour's boundary.
         obj.Transform.LocalPosition = new Vector3(position * 1.000001f, 0);
-        var probe = obj.AddComponent<DrawRaycast>();
+        var probe = obj.GetComponent<DrawRaycast>() ?? obj.AddComponent<DrawRaycast>();
         probe.Direction = direction;
         probe.DirectionPredict = directionPredict;
         probe.Actor = this;
         probe.BoxSize = box;
+        probe.Hit = false;
+        probe.hitObj = null;
+        probe.HitCount = 0;
         Raycasts.Add(probe);
     }
 }

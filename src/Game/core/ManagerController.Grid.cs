@@ -35,7 +35,8 @@ public sealed partial class ManagerController
     private int _id;
     private BoxCollider2D? box;
     private string _mapName = "";
-    private readonly HashSet<int> _reportedValues = new();
+    // Made at the first fault: a map without one makes none.
+    private HashSet<int>? _reportedValues;
 
     /// <summary>This map's water blocks, which show water's two frames in turn.</summary>
     private readonly List<Block> _water = new();
@@ -108,7 +109,7 @@ public sealed partial class ManagerController
     public void CreateMap(int map)
     {
         _mapName = MapName(map);
-        _reportedValues.Clear();
+        _reportedValues?.Clear();
         _water.Clear();
         LevelMap? level = null;
         // Asking the store for a name it lacks would log a second line about the same fault.
@@ -228,7 +229,7 @@ public sealed partial class ManagerController
     private bool HasSprite(int value, int row, int col)
     {
         if (value >= 1 && value <= ImgsBlock.Count) return true;
-        if (_reportedValues.Add(value))
+        if ((_reportedValues ??= new HashSet<int>()).Add(value))
             World.Log.Write($"Level map {_mapName}: tile value {value} at [{row},{col}] has no sprite and is skipped");
         return false;
     }

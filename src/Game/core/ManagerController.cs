@@ -80,8 +80,8 @@ public sealed partial class ManagerController : Behaviour
     public Template BuzzEffect = null!;
     public Template BuzzEffect2 = null!;
     public GameObject GameMap = null!;
-    public List<Sprite> ImgsBlock = new();
-    public List<Sprite> ImgsGift = new();
+    public List<Sprite> ImgsBlock = null!;
+    public List<Sprite> ImgsGift = null!;
     public Vector3 PlayerPos;
 
     public static int Score

@@ -216,6 +216,10 @@ public static class GameSceneBuilder
         protect.AddComponent<SpriteRenderer>().SortingOrder = Order.Overlay;
         protect.AddComponent<SpriteAnimator>().PlayState(art, GameArt.Protect);
         player.Protect = protect;
+
+        // Made here rather than at the tank's start, so that a restart can keep them for the next tank.
+        player.GenDrawRaycast();
+        foreach (var probe in player.Raycasts) Keep(probe.GameObject);
         return player;
     }
 

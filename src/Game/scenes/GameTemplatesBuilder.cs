@@ -157,7 +157,7 @@ public static class GameTemplatesBuilder
     }
 
     /// <summary>Adds every state named here to the animator and starts the first.</summary>
-    public static SpriteAnimator PlayState(this SpriteAnimator animator, GameArt art, params string[] states)
+    public static SpriteAnimator PlayState(this SpriteAnimator animator, GameArt art, params ReadOnlySpan<string> states)
     {
         foreach (var state in states) animator.AddState(art.Animation(state));
         animator.Play(states[0]);
