@@ -14,7 +14,6 @@ public abstract class Collider2D : Behaviour
     private Physics2D? _physics;
 
     // Book-keeping owned by Physics2D; kept on the collider so a step needs no lookups.
-    internal int Id;
     internal int RegistryIndex = -1;
     internal bool InWorld;
     internal long EnterOrder;

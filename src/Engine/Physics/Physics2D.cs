@@ -65,7 +65,6 @@ public sealed class Physics2D
     private readonly List<(Collider2D, Collider2D)> _ended = new();
     private readonly List<(Collider2D, Collider2D)> _begun = new();
     private UniformGrid _grid = new(s_defaultGridMin, s_defaultGridMax, DefaultGridCell);
-    private int _nextId;
     private long _enterOrder;
     private int _passStamp;
 
@@ -171,7 +170,6 @@ public sealed class Physics2D
 
     internal void Register(Collider2D c)
     {
-        c.Id = ++_nextId;
         c.RegistryIndex = _registry.Count;
         _registry.Add(c);
     }

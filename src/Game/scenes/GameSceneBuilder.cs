@@ -29,13 +29,15 @@ public static class GameSceneBuilder
     public static void Build(World world)
     {
         var art = GameArt.Shared;
-        Keep(TakeBack(world, "Camera") ?? MakeCamera(world));
+        if (!TakeBackOrCreate(world, "Camera", out var camera)) camera.AddComponent<CameraFit>();
         SoundController.Create(world);
         // The ads and analytics live for the whole run; whichever scene opens first brings them.
         AdDebugPanelBuilder.Build(world);
         if (!Pool.LivesIn(world)) world.CreateObject("Pool").AddComponent<Pool>();
 
-        var gameMap = GridParent(world);
+        // The parent of the grid's blocks and of everything that moves on the battlefield. A kept one is as
+        // built: the load has given its pooled children back, and its list of children keeps a full map's room.
+        TakeBackOrCreate(world, "GameMap", out var gameMap);
         BuildFrame(world, art);
         var castle = BuildCastle(world, art);
         BuildDoors(world, art);
@@ -65,42 +67,24 @@ public static class GameSceneBuilder
     }
 
     /// <summary>
-    /// The part of this name that the last game scene kept, back among the scene's roots; null when there
-    /// is none (the first load, or one after another scene). A restart takes back the camera, the grid's
-    /// parent and the battlefield's frame, bands, castle and doors rather than making them again: they hold
-    /// nothing of the level played but what their builders here put back.
+    /// The root object of this name: the one the last game scene kept, back among the scene's roots and
+    /// shown (true), or a new one (false); either way it is kept for the next restart. A restart takes back
+    /// the camera, the grid's parent and the battlefield's frame, bands, castle and doors rather than
+    /// making them again: they hold nothing of the level played but what their builders here put back.
     /// </summary>
-    private static GameObject? TakeBack(World world, string name)
+    private static bool TakeBackOrCreate(World world, string name, out GameObject obj)
     {
-        var obj = world.Scenes.TakeKept(name);
-        if (obj == null) return null;
-        // Each is built shown, whatever the last level did to it.
-        obj.SetActive(true);
-        obj.Transform.SetParent(null, worldPositionStays: false);
-        return obj;
+        var kept = world.Scenes.TakeKept(name);
+        if (kept != null)
+        {
+            // Each is built shown, whatever the last level did to it.
+            kept.SetActive(true);
+            kept.Transform.SetParent(null, worldPositionStays: false);
+        }
+        obj = kept ?? world.CreateObject(name);
+        world.Scenes.KeepForReload(obj);
+        return kept != null;
     }
-
-    private static GameObject Keep(GameObject obj)
-    {
-        obj.World.Scenes.KeepForReload(obj);
-        return obj;
-    }
-
-    private static GameObject MakeCamera(World world)
-    {
-        var camera = world.CreateObject("Camera");
-        camera.AddComponent<CameraFit>();
-        return camera;
-    }
-
-    private const string GridParentName = "GameMap";
-
-    /// <summary>
-    /// The parent of the grid's blocks and of everything that moves on the battlefield. A kept one is as
-    /// built: the load has given its pooled children back and it holds nothing else, and its list of
-    /// children keeps the room of a full map's seven hundred.
-    /// </summary>
-    private static GameObject GridParent(World world) => Keep(TakeBack(world, GridParentName) ?? world.CreateObject(GridParentName));
 
     /// <summary>Grey walls two cells thick round the battlefield, tagged "Border", and darkness beyond them.</summary>
     private static void BuildFrame(World world, GameArt art)
@@ -122,12 +106,7 @@ public static class GameSceneBuilder
 
     private static void FrameWall(World world, GameArt art, string name, Vector2 centre, Vector2 size)
     {
-        if (TakeBack(world, name) is { } kept)
-        {
-            Keep(kept);
-            return;
-        }
-        var wall = Keep(world.CreateObject(name));
+        if (TakeBackOrCreate(world, name, out var wall)) return;
         wall.Tag = Tags.Border;
         wall.Transform.Position = new Vector3(centre, 0);
         wall.AddComponent<BoxCollider2D>().Size = size;
@@ -139,12 +118,7 @@ public static class GameSceneBuilder
 
     private static void Outside(World world, string name, Vector2 centre, Vector2 size)
     {
-        if (TakeBack(world, name) is { } kept)
-        {
-            Keep(kept);
-            return;
-        }
-        var band = Keep(world.CreateObject(name));
+        if (TakeBackOrCreate(world, name, out var band)) return;
         band.Transform.Position = new Vector3(centre, 0);
         band.Transform.LocalScale = new Vector3(size, 1);
         var renderer = band.AddComponent<SpriteRenderer>().SetUp(SolidColour.Pixel, Order.Outside);
@@ -154,13 +128,12 @@ public static class GameSceneBuilder
     /// <summary>The castle covers cells 50-53 by 26-29, at the bottom centre.</summary>
     private static Castle BuildCastle(World world, GameArt art)
     {
-        if (TakeBack(world, "Castle") is { } kept)
+        if (TakeBackOrCreate(world, "Castle", out var obj))
         {
             // Standing again, though the last level may have ended with it fallen.
-            kept.GetComponent<SpriteRenderer>()!.Sprite = art.Castle;
-            return Keep(kept).GetComponent<Castle>()!;
+            obj.GetComponent<SpriteRenderer>()!.Sprite = art.Castle;
+            return obj.GetComponent<Castle>()!;
         }
-        var obj = Keep(world.CreateObject("Castle"));
         obj.Tag = Tags.Castle;
         obj.Transform.Position = new Vector3(0, -2.88f, 0);
         obj.AddComponent<SpriteRenderer>().SetUp(art.Castle, Order.Units);
@@ -177,16 +150,11 @@ public static class GameSceneBuilder
 
     private static void Door(World world, GameArt art, string name, float centreY)
     {
-        if (TakeBack(world, name) is { } kept)
-        {
-            // Shut again, though the last level may have been left while they were opening.
-            world.Tweens.Kill(kept);
-            kept.Transform.Position = new Vector3(0, centreY, 0);
-            Keep(kept);
-            return;
-        }
-        var door = Keep(world.CreateObject(name));
+        bool kept = TakeBackOrCreate(world, name, out var door);
+        // A kept one is shut again, though the last level may have been left while they were opening.
+        if (kept) world.Tweens.Kill(door);
         door.Transform.Position = new Vector3(0, centreY, 0);
+        if (kept) return;
         var tile = art.DoorCurtain.WorldSize;
         int columns = (int)MathF.Round(HalfField * 2 / tile.X);
         // Half a battlefield is 6.5 shutter tiles: the sprite is cut to the door's exact height.
@@ -219,7 +187,7 @@ public static class GameSceneBuilder
 
         // Made here rather than at the tank's start, so that a restart can keep them for the next tank.
         player.GenDrawRaycast();
-        foreach (var probe in player.Raycasts) Keep(probe.GameObject);
+        foreach (var probe in player.Raycasts) world.Scenes.KeepForReload(probe.GameObject);
         return player;
     }
 
