@@ -46,6 +46,7 @@ public static class GameHudBuilder
             BuildMovement(world, root, art);
             BuildFireButton(world, root, art);
             BuildBanner(world, root);
+            ConfirmPopupBuilder.Build(world, root, art, Menus.ConfirmPopup.LeaveLevel);
         }
         world.Scenes.KeepForReload(root.GameObject);
         Connect(world, root, controller, spawner, art);
@@ -102,7 +103,10 @@ public static class GameHudBuilder
         PointAt(root, JoystickToggleName, () => controller.ButtonJoytickClick(joystickToggle));
         controller.JoystickOn = art.JoystickOn;
         controller.JoystickOff = art.JoystickOff;
-        PointAt(root, "ButtonMenu", controller.ButtonMenuClick);
+        var leave = controller.GameObject.AddComponent<LeaveLevelQuestion>();
+        leave.Controller = controller;
+        leave.Question = root.Find(ConfirmPopupBuilder.Name)!.GameObject.GetComponent<Menus.ConfirmPopup>()!;
+        PointAt(root, "ButtonMenu", leave.OnButtonMenuClick);
 
         controller.TxtLevel = root.Find(BannerName)!.Find("TxtLevel")!.GameObject.GetComponent<Text>()!;
         controller.TxtScore = TextOf(root, "TxtScore");
@@ -180,7 +184,10 @@ public static class GameHudBuilder
     private const string JoystickToggleName = "ButtonJoytick";
     private const string EnemyIconsName = "EnemyIcons";
 
-    /// <summary>Pause, sound, the joystick toggle and the menu, top left; their clicks are the controller's (<see cref="Connect"/>).</summary>
+    /// <summary>
+    /// Pause, sound, the joystick toggle and the menu, top left; their clicks are the controller's, the menu's
+    /// through the question that asks first (<see cref="Connect"/>).
+    /// </summary>
     private static void BuildButtons(World world, Transform root, GameArt art)
     {
         var size = new Vector2(56, 56);

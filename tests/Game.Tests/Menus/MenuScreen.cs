@@ -9,7 +9,8 @@ namespace Brickfront.Game.Tests.Menus;
 
 /// <summary>
 /// A menu scene of the real game, opened headless on a 1280 x 720 screen (one canvas unit a pixel), with
-/// keys, the pad and a finger to use it. Controls are named "Key.Right" or "Pad.South"; a step list such as
+/// keys, the pad and a finger to use it. Controls are named "Key.Right", "Pad.South" or "Click.ButtonNo"
+/// (the mouse on the middle of the active object of that name); a step list such as
 /// "Key.Right*5 Key.Enter" presses them one after another.
 /// </summary>
 internal sealed class MenuScreen
@@ -80,10 +81,26 @@ internal sealed class MenuScreen
     /// <summary>The middle of the page view (between two rows of levels), where a player starts a drag.</summary>
     public static readonly Vector2 PagesCentre = new(640, 420);
 
+    /// <summary>The middle of the active object of that name, in screen pixels.</summary>
+    public Vector2 CentreOf(string name) => World.Find(name)!.GetComponent<RectTransform>()!.CanvasRect.Center;
+
     private void Hold(string control, bool held)
     {
         var parts = control.Split('.');
-        if (parts[0] == "Pad") World.Input.SetButton(Enum.Parse<GamepadButton>(parts[1]), held);
-        else World.Input.SetKey(Enum.Parse<Key>(parts[1]), held);
+        switch (parts[0])
+        {
+            case "Pad":
+                World.Input.SetButton(Enum.Parse<GamepadButton>(parts[1]), held);
+                break;
+            case "Click" when held:
+                World.Input.SetTouch(0, CentreOf(parts[1]));
+                break;
+            case "Click":
+                World.Input.ReleaseTouch(0);
+                break;
+            default:
+                World.Input.SetKey(Enum.Parse<Key>(parts[1]), held);
+                break;
+        }
     }
 }
