@@ -10,8 +10,8 @@ namespace Brickfront.Game.Menus;
 /// </summary>
 public sealed class ConfirmPopup : Behaviour
 {
-    public const string QuitGame = "QUIT BRICKFRONT?";
-    public const string LeaveLevel = "LEAVE THIS LEVEL?";
+    public const string QuitGame = "Quit Brickfront?";
+    public const string LeaveLevel = "Leave this level?";
 
     private Action? _yes;
     private Action? _no;

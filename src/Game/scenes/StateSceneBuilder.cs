@@ -72,7 +72,7 @@ public static class StateSceneBuilder
 
         // Top left, level with the title. Built after the levels, so Tab reaches it after them; Up from the
         // top row and Left from the first level reach it too.
-        world.CaptionButton("ButtonBack", root, art.Button, "BACK", TopLeft, new Vector2(24, -32), new Vector2(160, 56), menu.ButtonBackClick);
+        world.CaptionButton("ButtonBack", root, art.Button, "BACK", TopLeft, new Vector2(24, -30), new Vector2(160, 60), menu.ButtonBackClick);
 
         menu.MoregamePopup = BuildMoreGamePopup(world, root, art);
         menu.QuitQuestion = ConfirmPopupBuilder.Build(world, root, art, ConfirmPopup.QuitGame);
