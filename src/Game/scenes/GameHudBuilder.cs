@@ -46,7 +46,8 @@ public static class GameHudBuilder
             BuildMovement(world, root, art);
             BuildFireButton(world, root, art);
             BuildBanner(world, root);
-            ConfirmPopupBuilder.Build(world, root, art, Menus.ConfirmPopup.LeaveLevel);
+            var question = ConfirmPopupBuilder.Build(world, root, art, Menus.ConfirmPopup.LeaveLevel);
+            question.GameObject.AddComponent<LeaveLevelQuestion>().Question = question;
         }
         world.Scenes.KeepForReload(root.GameObject);
         Connect(world, root, controller, spawner, art);
@@ -103,9 +104,8 @@ public static class GameHudBuilder
         PointAt(root, JoystickToggleName, () => controller.ButtonJoytickClick(joystickToggle));
         controller.JoystickOn = art.JoystickOn;
         controller.JoystickOff = art.JoystickOff;
-        var leave = controller.GameObject.AddComponent<LeaveLevelQuestion>();
+        var leave = root.Find(ConfirmPopupBuilder.Name)!.GameObject.GetComponent<LeaveLevelQuestion>()!;
         leave.Controller = controller;
-        leave.Question = root.Find(ConfirmPopupBuilder.Name)!.GameObject.GetComponent<Menus.ConfirmPopup>()!;
         PointAt(root, "ButtonMenu", leave.OnButtonMenuClick);
 
         controller.TxtLevel = root.Find(BannerName)!.Find("TxtLevel")!.GameObject.GetComponent<Text>()!;
