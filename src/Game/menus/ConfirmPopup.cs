@@ -16,8 +16,6 @@ public sealed class ConfirmPopup : Behaviour
     private Action? _yes;
     private Action? _no;
 
-    public bool IsOpen => GameObject.ActiveSelf;
-
     /// <summary>Opens the question; <paramref name="yes"/> runs on Yes, <paramref name="no"/> (when given) on No.</summary>
     public void Ask(Action yes, Action? no = null)
     {

@@ -70,8 +70,8 @@ public static class StateSceneBuilder
         menu.ImgSoundOff = art.SoundOff;
         menu.ImgSound = sound.GameObject.GetComponent<Image>()!;
 
-        // Top left, level with the title. Built after the levels, so Tab reaches it after them; Up from the
-        // top row and Left from the first level reach it too.
+        // Top left, level with the title. Built after the levels and the bar, so Tab reaches it last; Up from
+        // the top row and Left from the first level reach it too.
         world.CaptionButton("ButtonBack", root, art.Button, "BACK", TopLeft, new Vector2(24, -30), new Vector2(160, 60), menu.ButtonBackClick);
 
         menu.MoregamePopup = BuildMoreGamePopup(world, root, art);
