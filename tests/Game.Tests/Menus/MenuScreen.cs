@@ -9,8 +9,9 @@ namespace Brickfront.Game.Tests.Menus;
 
 /// <summary>
 /// A menu scene of the real game, opened headless on a 1280 x 720 screen (one canvas unit a pixel), with
-/// keys, the pad and a finger to use it. Controls are named "Key.Right", "Pad.South" or "Click.ButtonNo"
-/// (the mouse on the middle of the active object of that name); a step list such as
+/// keys, the pad and a finger to use it. Controls are named "Key.Right", "Pad.South", "Stick.Left" (the
+/// left stick pushed all the way) or "Click.ButtonNo" (the mouse on the middle of the active object of that
+/// name); a step list such as
 /// "Key.Right*5 Key.Enter" presses them one after another.
 /// </summary>
 internal sealed class MenuScreen
@@ -81,6 +82,14 @@ internal sealed class MenuScreen
     /// <summary>The middle of the page view (between two rows of levels), where a player starts a drag.</summary>
     public static readonly Vector2 PagesCentre = new(640, 420);
 
+    private static Vector2 Stick(NavigationDirection way) => way switch
+    {
+        NavigationDirection.Up => Vector2.UnitY,
+        NavigationDirection.Down => -Vector2.UnitY,
+        NavigationDirection.Left => -Vector2.UnitX,
+        _ => Vector2.UnitX,
+    };
+
     /// <summary>The middle of the active object of that name, in screen pixels.</summary>
     public Vector2 CentreOf(string name) => World.Find(name)!.GetComponent<RectTransform>()!.CanvasRect.Center;
 
@@ -91,6 +100,10 @@ internal sealed class MenuScreen
         {
             case "Pad":
                 World.Input.SetButton(Enum.Parse<GamepadButton>(parts[1]), held);
+                break;
+            case "Stick":
+                World.Input.GamepadConnected = true;
+                World.Input.SetLeftStick(held ? Stick(Enum.Parse<NavigationDirection>(parts[1])) : Vector2.Zero);
                 break;
             case "Click" when held:
                 World.Input.SetTouch(0, CentreOf(parts[1]));

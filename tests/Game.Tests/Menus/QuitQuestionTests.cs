@@ -24,6 +24,8 @@ public class QuitQuestionTests
         { SceneNames.State, "Key.Escape", "Key.Left Key.Enter", "", true },
         { SceneNames.State, "Key.Escape", "Key.Tab Key.Enter", "", true },                      // Tab goes round the two
         { SceneNames.State, "Pad.East", "Pad.DPadLeft Pad.South", "", true },
+        { SceneNames.State, "Pad.East", "Stick.Left Pad.South", "", true },
+        { SceneNames.State, "Pad.East", "Stick.Left Stick.Right Pad.South", "Level1", false },
         { SceneNames.State, "Pad.East", "Click.ButtonYes", "", true },
         { SceneNames.Home, "Click.ButtonQuit", "Key.Enter", "ButtonQuit", false },         // the pointer focused Quit
         { SceneNames.Home, "Key.Down*2 Key.Enter", "Pad.East", "ButtonQuit", false },
