@@ -62,6 +62,27 @@ public class DesktopPlayTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_within_one_frame_presses_the_button()
+    {
+        var level = new HeadlessLevel();
+        var popup = level.Controller.GamePopup;
+
+        // A touchpad tap: both the press and the release come before the next frame.
+        QuickClick(level, level.CentreOf("ButtonPause"));
+        Assert.True(popup.IsPaused);
+        QuickClick(level, level.CentreOf("ButtonResume"));
+        Assert.False(popup.IsPaused);
+        Assert.Equal(1, level.World.Time.TimeScale);
+    }
+
+    private static void QuickClick(HeadlessLevel level, Vector2 point)
+    {
+        level.World.Input.SetTouch(0, point);
+        level.World.Input.ReleaseTouch(0);
+        level.Step();
+    }
+
+    [Fact]
     public void Losing_focus_in_play_opens_the_pause_popup_once_and_resuming_plays_on()
     {
         var level = new HeadlessLevel();
