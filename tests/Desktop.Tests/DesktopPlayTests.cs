@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
 
@@ -169,6 +170,35 @@ public class DesktopPlayTests
         // A press shows them; it lands beside everything, on the right panel's empty middle.
         level.Click(new Vector2(1140, 360));
         Assert.Equal(afterAPress, Shown(level));
+    }
+
+    [Fact]
+    public void After_key_play_the_put_away_joystick_takes_the_first_press_and_the_finger_steers_over_a_held_key()
+    {
+        var level = new HeadlessLevel();
+        var input = level.World.Input;
+        var joystick = level.World.Find("JoytickArea")!.GetComponent<JoytickControl>()!;
+        input.SetKey(Key.W, true);
+        level.Step();
+        input.SetKey(Key.W, false);
+        level.Step();
+        Assert.False(Shown(level));
+
+        // Up goes down in the very frame the finger lands on the joystick, and stays held while it drags right.
+        input.SetKey(Key.W, true);
+        input.SetTouch(0, new Vector2(200, 150));
+        level.Step();
+        Assert.True(Shown(level));
+        Assert.True(joystick.IsDragging);
+        for (int x = 210; x <= 260; x += 10)
+        {
+            input.SetTouch(0, new Vector2(x, 150));
+            level.Step();
+        }
+        level.Step(20);
+
+        Assert.True(joystick.Delta.X > 0.99f, $"the joystick points {joystick.Delta}");
+        Assert.Equal(MoveDirection.Right, level.Controller.Player1.CurrentDirection);
     }
 
     [Fact]
