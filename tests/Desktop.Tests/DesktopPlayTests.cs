@@ -173,6 +173,33 @@ public class DesktopPlayTests
     }
 
     [Fact]
+    public void Auto_mode_remembers_the_last_kind_of_input_for_the_next_level_and_the_next_run()
+    {
+        var level = new HeadlessLevel();
+        level.World.Input.SetKey(Key.W, true);
+        level.Step();
+        level.World.Input.SetKey(Key.W, false);
+        level.Step();
+
+        // The level played again (its controls kept) and a new run on the same settings start with them put away.
+        level.World.Scenes.LoadNow(SceneNames.GameScene);
+        for (int frame = 0; frame < 300 && level.Controller.GameState != ManagerController.Playing; frame++) level.Step();
+        level.Step();
+        Assert.False(Shown(level));
+        var settings = level.World.Settings;
+        var nextRun = new HeadlessLevel(w => w.Settings.SetInt(SaveKeys.LastInput, settings.GetInt(SaveKeys.LastInput)));
+        nextRun.Step();
+        Assert.False(Shown(nextRun));
+
+        // A press, and the next level shows them from its start.
+        level.Click(new Vector2(1140, 360));
+        level.World.Scenes.LoadNow(SceneNames.GameScene);
+        for (int frame = 0; frame < 300 && level.Controller.GameState != ManagerController.Playing; frame++) level.Step();
+        level.Step();
+        Assert.True(Shown(level));
+    }
+
+    [Fact]
     public void After_key_play_the_put_away_joystick_takes_the_first_press_and_the_finger_steers_over_a_held_key()
     {
         var level = new HeadlessLevel();

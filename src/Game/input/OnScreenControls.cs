@@ -14,12 +14,17 @@ namespace Brickfront.Game.Input;
 /// <remarks>
 /// In auto mode the finger wins: a press shows the controls and is theirs from its first frame, since
 /// their touch areas (invisible) keep catching the pointer while the pictures are put away; a key or pad
-/// input puts them away only while no finger is down, so not in the frame of a press either.
+/// input puts them away only while no finger is down, so not in the frame of a press either. Which of the
+/// two came last is kept in the setting <see cref="SaveKeys.LastInput"/>, so the next level, and the next
+/// run, starts with the controls as the player left them.
 /// </remarks>
 public sealed class OnScreenControls : Behaviour
 {
 
     public JoytickControl Joystick = null!;
+
+    /// <summary>The value of <see cref="SaveKeys.LastInput"/> after a key or the pad; every other reads as a pointer.</summary>
+    private const int KeysOrPadLast = 1;
 
     private readonly List<Graphic> _pictures = new();
     private readonly List<Graphic> _touchAreas = new();
@@ -41,6 +46,7 @@ public sealed class OnScreenControls : Behaviour
     /// </summary>
     protected override void Start()
     {
+        _pointerLast = PointerLastStored();
         var controller = ManagerController.Instance;
         if (controller == null) return;
         var graphics = new List<Graphic>();
@@ -59,7 +65,7 @@ public sealed class OnScreenControls : Behaviour
     /// </summary>
     public void PutBackAsBuilt()
     {
-        _pointerLast = true;
+        _pointerLast = PointerLastStored();
         _shown = null;
         _catching = null;
         foreach (var graphic in _pictures) graphic.Enabled = true;
@@ -76,8 +82,8 @@ public sealed class OnScreenControls : Behaviour
             if (phase == TouchPhase.Began) pressed = true;
             if (phase != TouchPhase.Ended) fingerDown = true;
         }
-        if (pressed) _pointerLast = true;
-        else if (!fingerDown && input.AnyKeyOrButtonDown()) _pointerLast = false;
+        if (pressed) SetPointerLast(true);
+        else if (!fingerDown && input.AnyKeyOrButtonDown()) SetPointerLast(false);
 
         var mode = ModeOf(World);
         bool shown = mode switch
@@ -93,5 +99,15 @@ public sealed class OnScreenControls : Behaviour
         foreach (var graphic in _pictures) graphic.Enabled = shown;
         foreach (var graphic in _touchAreas) graphic.Enabled = catching;
         Joystick.ControlsShown = shown;
+    }
+
+    private bool PointerLastStored() => World.Settings.GetInt(SaveKeys.LastInput) != KeysOrPadLast;
+
+    /// <summary>Written only when the kind changes: a player who keeps to one costs the settings file nothing.</summary>
+    private void SetPointerLast(bool pointerLast)
+    {
+        if (pointerLast == _pointerLast) return;
+        _pointerLast = pointerLast;
+        World.Settings.SetInt(SaveKeys.LastInput, pointerLast ? 0 : KeysOrPadLast);
     }
 }
