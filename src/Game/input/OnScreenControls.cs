@@ -72,26 +72,17 @@ public sealed class OnScreenControls : Behaviour
         foreach (var graphic in _touchAreas) graphic.Enabled = true;
     }
 
+    /// <summary>
+    /// Whether the controls show, this frame's input counted: right even when asked before this frame's
+    /// Update (a key that pauses the game and puts the controls away in one press).
+    /// </summary>
+    public bool Shown => ShownIn(ModeOf(World), PointerLastAfter(World.Input));
+
     protected override void Update()
     {
-        var input = World.Input;
-        bool pressed = false, fingerDown = false;
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            var phase = input.GetTouch(i).Phase;
-            if (phase == TouchPhase.Began) pressed = true;
-            if (phase != TouchPhase.Ended) fingerDown = true;
-        }
-        if (pressed) SetPointerLast(true);
-        else if (!fingerDown && input.AnyKeyOrButtonDown()) SetPointerLast(false);
-
+        SetPointerLast(PointerLastAfter(World.Input));
         var mode = ModeOf(World);
-        bool shown = mode switch
-        {
-            OnScreenControlsMode.Always => true,
-            OnScreenControlsMode.Never => false,
-            _ => _pointerLast,
-        };
+        bool shown = ShownIn(mode, _pointerLast);
         bool catching = mode != OnScreenControlsMode.Never;
         if (shown == _shown && catching == _catching) return;
         _shown = shown;
@@ -99,6 +90,27 @@ public sealed class OnScreenControls : Behaviour
         foreach (var graphic in _pictures) graphic.Enabled = shown;
         foreach (var graphic in _touchAreas) graphic.Enabled = catching;
         Joystick.ControlsShown = shown;
+    }
+
+    private static bool ShownIn(OnScreenControlsMode mode, bool pointerLast) => mode switch
+    {
+        OnScreenControlsMode.Always => true,
+        OnScreenControlsMode.Never => false,
+        _ => pointerLast,
+    };
+
+    /// <summary>Whether a pointer is the last input once this frame's is counted; asking again in the frame gives the same.</summary>
+    private bool PointerLastAfter(InputState input)
+    {
+        bool pressed = false, fingerDown = false;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var phase = input.GetTouch(i).Phase;
+            if (phase == TouchPhase.Began) pressed = true;
+            if (phase != TouchPhase.Ended) fingerDown = true;
+        }
+        if (pressed) return true;
+        return _pointerLast && (fingerDown || !input.AnyKeyOrButtonDown());
     }
 
     private bool PointerLastStored() => World.Settings.GetInt(SaveKeys.LastInput) != KeysOrPadLast;
