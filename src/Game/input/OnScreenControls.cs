@@ -60,8 +60,9 @@ public sealed class OnScreenControls : Behaviour
     }
 
     /// <summary>
-    /// For controls kept from the last level (the fire button with them): every picture drawn again and the
-    /// choice made afresh at the next frame they show, as after their first start.
+    /// For controls kept from the last level (the fire button with them): every picture drawn again, the
+    /// kind of input that came last read again from its setting, and the choice made afresh at the next
+    /// frame they show, as after their first start.
     /// </summary>
     public void PutBackAsBuilt()
     {
