@@ -301,8 +301,11 @@ public static class GameHudBuilder
     private static void BuildFireButton(World world, Transform root, GameArt art)
     {
         var fire = world.CreateUiObject(FireName, root).Place(BottomRight, new Vector2(-PanelCentre, 150), new Vector2(150, 150), Centre);
+        // The button's touch area is apart from its picture, so the picture can be put away while a press still lands.
+        world.CreateImage(FireName + "Area", fire.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0)).RectTransform.Stretch();
         var look = world.Picture("Animation", fire.Transform, art.FireButton, Centre, Vector2.Zero, new Vector2(150, 150));
         look.RectTransform.Pivot = Centre;
+        look.RaycastTarget = false;
         var button = fire.GameObject.AddComponent<ButtonControl>();
         button.NormalSprite = art.FireButton;
         button.PressSprite = art.FireButtonPressed;
