@@ -57,6 +57,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly ExceptionCounter _exceptions;
     private readonly SettingsStore _settings;
     private readonly StartTimes _start = new();
+    private readonly InputMapper _input;
 
     // The window's place and size while it was last windowed, remembered for the next run.
     private WindowPlacement _windowed;
@@ -117,6 +118,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _platform = new DesktopPlatform(log);
+        _input = new InputMapper(log);
         _world = new World(new WorldOptions
         {
             Log = log,
@@ -245,7 +247,7 @@ internal sealed class DesktopHost : IDisposable
                 : new BattlefieldView(0, height, 0);
             _world.Screen.Width = width;
             _world.Screen.Height = view.Height;
-            InputMapper.Apply(_world.Input, view, MousePixelScale(), withholdEnter: alt);
+            _input.Apply(_world.Input, view, MousePixelScale(), withholdEnter: alt, afterMinimised: _wasMinimised);
 
             // The world clamps the delta, so a window that was dragged does not leap ahead, and the time
             // spent minimised is not played at all. An automated run steps fixed frames instead, so it
@@ -447,6 +449,7 @@ internal sealed class DesktopHost : IDisposable
         SaveOnExit();
         if (_battlefield.Id != 0) Raylib.UnloadRenderTexture(_battlefield);
         _audio?.Dispose();
+        _input.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         _atlas.Dispose();
         Raylib.CloseWindow();

@@ -11,7 +11,8 @@ namespace Brickfront.Desktop;
 /// </summary>
 internal sealed partial class DisplayProbe : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    /// <summary>The X11 client library, which raylib's native library loads too.</summary>
+    internal const string X11 = "libX11.so.6";
 
     private nint _display;
 
