@@ -58,14 +58,7 @@ internal sealed class UiDrawer
     private void DrawText(in UiDrawCommand c, in Rectangle? clip)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize < 1f || c.Color.A <= 0f) return;
-        var extent = _font.Measure(c.Text, c.FontSize);
-        float x = c.Align switch
-        {
-            TextAlign.Left => c.X,
-            TextAlign.Right => c.X + c.Width - extent.X,
-            _ => c.X + (c.Width - extent.X) * 0.5f,
-        };
-        float y = c.Y + (c.Height - extent.Y) * 0.5f;
-        _font.Draw(c.Text, new Vector2(x, y), c.FontSize, c.Color.ToRaylib(), c.Bold, clip);
+        var (at, _) = _font.Metrics.Place(c);
+        _font.Draw(c.Text, at, c.FontSize, c.Color.ToRaylib(), c.Bold, clip);
     }
 }
