@@ -217,6 +217,16 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowWin() => DelayShow(GamePopup.ShowWin);
 
+    /// <summary>Why the level was lost, once <see cref="GameOver(LossCause)"/> has ended it.</summary>
+    public LossCause LossCause { get; private set; }
+
+    /// <summary><see cref="GameOver()"/>, remembering <paramref name="cause"/> when it is the loss that ends the level.</summary>
+    public void GameOver(LossCause cause)
+    {
+        if (GameState == Playing) LossCause = cause;
+        GameOver();
+    }
+
     public void GameOver()
     {
         if (GameState != Playing) return;
