@@ -60,7 +60,7 @@ internal sealed unsafe class AtlasFont
         float scale = FontMetrics.Scale(size);
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         DrawOnce(text, at, scale, color, clip);
-        if (bold) DrawOnce(text, at + new Vector2(MathF.Max(1f, MathF.Floor(scale / 2f)), 0), scale, color, clip);
+        if (bold) DrawOnce(text, at + new Vector2(FontMetrics.BoldShift(size), 0), scale, color, clip);
     }
 
     private void DrawOnce(string text, Vector2 at, float scale, Color color, in Rectangle? clip)

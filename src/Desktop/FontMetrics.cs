@@ -43,6 +43,9 @@ public sealed class FontMetrics
     /// <summary>The font's pixels per pixel of its art at a line height of <paramref name="size"/>: the nearest whole number, at least 1.</summary>
     public static float Scale(float size) => MathF.Max(1f, MathF.Round(size / BaseSize));
 
+    /// <summary>How far bold text's second pass is drawn to the right of the first: a pixel of the font's art, at least one screen pixel.</summary>
+    public static float BoldShift(float size) => MathF.Max(1f, MathF.Floor(Scale(size) / 2f));
+
     /// <summary>The glyph <paramref name="rune"/> is drawn with: its capital's where the font has one.</summary>
     public int Index(Rune rune)
     {
@@ -77,12 +80,13 @@ public sealed class FontMetrics
     }
 
     /// <summary>
-    /// Where a UI text's lines land: the top-left corner and the size of the lettering in screen pixels,
-    /// placed across its box by its alignment and centred down it.
+    /// Where a UI text's lines land: the top-left corner and the size of the lettering in screen pixels (a
+    /// bold text's second pass included), placed across its box by its alignment and centred down it.
     /// </summary>
     public (Vector2 At, Vector2 Size) Place(in UiDrawCommand text)
     {
         var extent = Measure(text.Text ?? "", text.FontSize);
+        if (text.Bold) extent.X += BoldShift(text.FontSize);
         float x = text.Align switch
         {
             TextAlign.Left => text.X,
