@@ -22,9 +22,10 @@ namespace Brickfront.Desktop;
 /// <remarks>
 /// Drawing is in framebuffer pixels, which on a HiDPI screen are more than the window's units: the
 /// world's screen size, touches and the UI all use framebuffer pixels, so the game looks as sharp as the
-/// screen allows. A level in a framebuffer tall enough is drawn in a band of whole multiples of its art's
-/// pixels (<see cref="BattlefieldView"/>): the battlefield goes to an off-screen texture at one screen
-/// pixel per art pixel and is scaled up by a whole factor with point filtering, so pixel art stays crisp.
+/// screen allows. A level's battlefield goes to an off-screen texture at a whole number of pixels per art
+/// pixel and from there to the screen (<see cref="ArtScaling"/>), so pixel art stays crisp at any size;
+/// with the scale setting at pixel perfect, a framebuffer tall enough gets the level in a band of whole
+/// multiples of its art's pixels (<see cref="BattlefieldView"/>).
 /// </remarks>
 internal sealed class DesktopHost : IDisposable
 {
@@ -42,6 +43,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Game time per frame with --frames: a run plays the same seconds of game on any machine.</summary>
     private const float FixedFrameSeconds = 1f / 60f;
+
+    /// <summary>The largest side of a texture every OpenGL 3.3 driver the game runs on takes; a larger battlefield texture is not made.</summary>
+    private const int MaxTextureSide = 8192;
 
     private readonly HostOptions _options;
     private readonly LevelEnding? _ending;
@@ -63,6 +67,7 @@ internal sealed class DesktopHost : IDisposable
     private bool _wasFocused = true;
     private bool _wasMinimised;
     private RenderTexture2D _battlefield;
+    private bool? _battlefieldSmooth;
     private int? _levelBefore;
 
     // Time spent in the world, in issuing draw calls and in presenting (the driver's work and the wait for vsync).
@@ -240,8 +245,8 @@ internal sealed class DesktopHost : IDisposable
 
             int width = Math.Max(1, Raylib.GetRenderWidth());
             int height = Math.Max(1, Raylib.GetRenderHeight());
-            view = _world.Scenes.ActiveScene == SceneNames.GameScene
-                ? BattlefieldView.For(width, height, BattlefieldPixels)
+            view = InLevel
+                ? BattlefieldView.For(width, height, BattlefieldPixels, ScaleSetting.Of(_world))
                 : new BattlefieldView(0, height, 0);
             _world.Screen.Width = width;
             _world.Screen.Height = view.Height;
@@ -287,6 +292,8 @@ internal sealed class DesktopHost : IDisposable
         return 0;
     }
 
+    private bool InLevel => _world.Scenes.ActiveScene == SceneNames.GameScene;
+
     /// <summary>Framebuffer pixels per unit of the mouse position (see the constructor on why not from the window size).</summary>
     private static Vector2 MousePixelScale() => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI() : Vector2.One;
 
@@ -310,22 +317,23 @@ internal sealed class DesktopHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         _batch.BeginFrame();
         var background = _world.Camera.Background.ToRaylib();
-        bool crisp = view.Scale > 0 && DrawBattlefieldOffScreen(width, view, background);
+        var battlefield = InLevel ? DrawBattlefieldOffScreen(width, view, background) : null;
 
         Raylib.BeginDrawing();
         UseArea(height, 0, 0, width, height);
         Raylib.ClearBackground(background);
-        if (crisp)
+        if (battlefield is { } dest)
         {
             var texture = _battlefield.Texture;
-            int drawnWidth = texture.Width * view.Scale;
-            var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-            var dest = new Rectangle((width - drawnWidth) / 2, view.Top, drawnWidth, view.Height);
-            _batch.Draw(texture, source, dest, Vector2.Zero, 0f, Color.White);
+            _batch.Draw(texture, new Rectangle(0, 0, texture.Width, -texture.Height), dest, Vector2.Zero, 0f, Color.White);
         }
-        UseArea(height, 0, view.Top, width, view.Height);
-        if (!crisp) _worldDrawer.Draw(width, view.Height);
-        _uiDrawer.Draw();
+        else
+        {
+            UseArea(height, 0, view.Top, width, view.Height);
+            _worldDrawer.Draw(width, view.Height);
+            UseArea(height, 0, 0, width, height);
+        }
+        _uiDrawer.Draw(view, width, height);
         // Hand the batch to the driver here, so drawing and presenting are timed apart.
         _batch.Flush();
         long drawn = Stopwatch.GetTimestamp();
@@ -339,29 +347,45 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Draws the battlefield at one pixel per art pixel into the off-screen texture, which is then scaled
-    /// by the band's whole factor. False when the camera does not show the art at its own size (a narrow
-    /// window widens the view): then the battlefield is drawn to fit instead.
+    /// Draws the battlefield into the off-screen texture as <see cref="ArtScaling"/> says and returns where
+    /// the texture goes on the screen: centred on the game's screen, at whole pixels, so a whole-factor
+    /// enlargement puts every art pixel on as many screen pixels as every other. Null when the texture
+    /// would be too large for the driver (a very tall, very narrow window): then the battlefield is drawn
+    /// straight to the screen.
     /// </summary>
-    private bool DrawBattlefieldOffScreen(int width, BattlefieldView view, Color background)
+    private Rectangle? DrawBattlefieldOffScreen(int width, BattlefieldView view, Color background)
     {
-        float pixelsPerUnit = BattlefieldPixels / (2f * _world.Camera.OrthographicSize);
-        if (MathF.Abs(pixelsPerUnit - GameArt.WorldPixelsPerUnit) > 0.01f) return false;
-        // An even width keeps the view's centre on a pixel's edge, as the band's centre is.
-        int textureWidth = Math.Max(2, width / view.Scale & ~1);
-        if (_battlefield.Texture.Width != textureWidth || _battlefield.Texture.Height != BattlefieldPixels)
+        float screenPixelsPerUnit = view.Height / (2f * _world.Camera.OrthographicSize);
+        var scaling = ArtScaling.For(screenPixelsPerUnit / GameArt.WorldPixelsPerUnit);
+        int textureWidth = EvenCeiling(width / scaling.Zoom);
+        int textureHeight = EvenCeiling(view.Height / scaling.Zoom);
+        if (textureWidth > MaxTextureSide || textureHeight > MaxTextureSide) return null;
+        if (_battlefield.Texture.Width != textureWidth || _battlefield.Texture.Height != textureHeight)
         {
             if (_battlefield.Id != 0) Raylib.UnloadRenderTexture(_battlefield);
-            _battlefield = Raylib.LoadRenderTexture(textureWidth, BattlefieldPixels);
-            Raylib.SetTextureFilter(_battlefield.Texture, TextureFilter.Point);
+            _battlefield = Raylib.LoadRenderTexture(textureWidth, textureHeight);
+            _battlefieldSmooth = null;
+        }
+        if (_battlefieldSmooth != scaling.Smooth)
+        {
+            Raylib.SetTextureFilter(_battlefield.Texture, scaling.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _battlefieldSmooth = scaling.Smooth;
         }
         _batch.Flush();
         Raylib.BeginTextureMode(_battlefield);
         Raylib.ClearBackground(background);
-        _worldDrawer.Draw(textureWidth, BattlefieldPixels);
+        _worldDrawer.Draw(textureWidth, textureHeight, scaling.TexturePixels * GameArt.WorldPixelsPerUnit);
         _batch.Flush();
         Raylib.EndTextureMode();
-        return true;
+        float drawnWidth = textureWidth * scaling.Zoom, drawnHeight = textureHeight * scaling.Zoom;
+        return new Rectangle(MathF.Floor((width - drawnWidth) / 2), view.Top + MathF.Floor((view.Height - drawnHeight) / 2), drawnWidth, drawnHeight);
+    }
+
+    /// <summary>The whole number at or above <paramref name="x"/>, made even: an even side keeps the camera's centre on a pixel's edge.</summary>
+    private static int EvenCeiling(float x)
+    {
+        int n = (int)MathF.Ceiling(x - 1e-3f);
+        return n + (n & 1);
     }
 
     /// <summary>
