@@ -40,6 +40,9 @@ public sealed class GamePopup : Behaviour
     /// <summary>Whether the pause popup is the one on screen.</summary>
     public bool IsPaused => GameObject.ActiveSelf && PausePopup != null && CurrentPopup == PausePopup;
 
+    /// <summary>Whether the video offer is the popup on screen (game time stands still while it is).</summary>
+    public bool IsOfferingVideo => GameObject.ActiveSelf && VideoAdsPopup != null && CurrentPopup == VideoAdsPopup;
+
     /// <summary>
     /// For a container kept from the last level (see GamePopupBuilder): hidden with no popup shown and the
     /// results buttons showing, as built, the mode picker on the new scene's joystick and the controls

@@ -232,6 +232,13 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
+        // The castle fell, or the last enemy went, in the physics step that took the last life: the video
+        // offer has nothing left to save, and the time it stopped would hold this wait for ever.
+        if (GamePopup.IsOfferingVideo)
+        {
+            GamePopup.HidePoupup();
+            World.Time.TimeScale = 1;
+        }
         ManagerAds.ins?.ShowBanner();
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
