@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Brickfront.Engine.Platform;
 
 namespace Brickfront.Engine.Net;
 
@@ -144,7 +145,7 @@ public sealed class WebRequests
     private void Finish(WebRequest request, WebRequest.Outcome outcome)
     {
         request.Finish(outcome);
-        if (!request.Succeeded) _world.Log.Write($"Web request failed: {request.Url}: {request.Error}");
+        if (!request.Succeeded) _world.Log.Write($"Web request failed: {LogText.Clean(request.Url)}: {LogText.Clean(request.Error)}");
         var handlers = request.TakeCompletedHandlers();
         if (handlers == null) return;
         try
@@ -153,7 +154,7 @@ public sealed class WebRequests
         }
         catch (Exception e) when (_world.Catches(e))
         {
-            _world.Log.Write($"Exception in WebRequest.Completed for {request.Url}: {e}");
+            _world.Log.Write($"Exception in WebRequest.Completed for {LogText.Clean(request.Url)}: {e}");
         }
     }
 }

@@ -165,7 +165,7 @@ public sealed class SettingsStore
         _log.Write($"Settings value for \"{Shown(key)}\" refused: the settings file would pass {MaxFileBytes} bytes; the key keeps its previous value");
     }
 
-    private static string Shown(string key) => key.Length > KeyShownInLog ? key[..KeyShownInLog] + "..." : key;
+    private static string Shown(string key) => LogText.Clean(key, KeyShownInLog);
 
     /// <summary>A key the file holds as the other type: logged once, with the file kept aside for the player.</summary>
     private void ReportWrongType(string key, string held, string wanted)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfront.Engine;
+using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
@@ -107,7 +108,7 @@ public sealed class MoreGame2 : Behaviour
     /// </summary>
     private IEnumerator<Wait> LoadImage(Image img, string link)
     {
-        World.Log.Write(link);
+        World.Log.Write(LogText.Clean(link));
         _downloading++;
         var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide);
         yield return Wait.For(request);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
@@ -47,7 +48,7 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
 
     private IEnumerator<Wait> LoadImage()
     {
-        World.Log.Write("Moregame link: " + _imgLink);
+        World.Log.Write("Moregame link: " + LogText.Clean(_imgLink));
         var request = World.Web.GetImage(_imgLink, PromoLimits.MaxPictureSide);
         yield return Wait.For(request);
         // A picture that did not come leaves the entry invisible: there is nothing to show.
