@@ -4,7 +4,6 @@ using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
-using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -78,13 +77,15 @@ public sealed class MoreGame2 : Behaviour
             yield break;
         }
 
-        World.Settings.SetString(SaveKeys.Moregame, request.Text);
-        var text = World.Settings.GetString(SaveKeys.Moregame);
-        if (text.Length > 0) Fill(text);
+        if (request.Text.Length == 0) MoreGameCache.KeepEmpty(World.Settings);
+        else Fill(request.Text);
         _isLoaded = true;
     }
 
-    /// <summary>A list of the wrong shape leaves the popup empty; it is not asked for again in this run.</summary>
+    /// <summary>
+    /// A list of the wrong shape leaves the popup empty and is not kept; it is not asked for again in this
+    /// run. A list read is kept as the games it shows (<see cref="MoreGameCache"/>).
+    /// </summary>
     private void Fill(string text)
     {
         var games = MoreGameJson.TryRead(text, ShownGames, out int listLength);
@@ -94,6 +95,8 @@ public sealed class MoreGame2 : Behaviour
             return;
         }
         World.Log.Write($"More games: {listLength} in the list");
+        if (!MoreGameCache.Keep(World.Settings, games))
+            World.Log.Write($"More games: the games' addresses pass {MoreGameCache.MaxChars} characters; shown, not kept");
         MoregameInfor.Clear();
         for (int i = 0; i < games.Count && i < MoreGameItemsUi.Count; i++)
         {
