@@ -112,6 +112,11 @@ public sealed class MoreGame2 : Behaviour
     private IEnumerator<Wait> LoadImage(Image img, string link)
     {
         World.Log.Write(LogText.Clean(link));
+        if (PictureAddress.Refusal(_moregamelink, link) is { Length: > 0 } refusal)
+        {
+            World.Log.Write($"More games: picture refused: {refusal}");
+            yield break;
+        }
         _downloading++;
         var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide);
         yield return Wait.For(request);

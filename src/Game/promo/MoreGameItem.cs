@@ -49,6 +49,11 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
     private IEnumerator<Wait> LoadImage()
     {
         World.Log.Write("Moregame link: " + LogText.Clean(_imgLink));
+        if (PictureAddress.Refusal(PromoSettings.Of(World).ShareListUrl, _imgLink) is { Length: > 0 } refusal)
+        {
+            World.Log.Write($"More games: picture refused: {refusal}");
+            yield break;
+        }
         var request = World.Web.GetImage(_imgLink, PromoLimits.MaxPictureSide);
         yield return Wait.For(request);
         // A picture that did not come leaves the entry invisible: there is nothing to show.
