@@ -332,6 +332,7 @@ internal sealed class DesktopHost : IDisposable
         bool saved = screenshot == null || SaveScreenshot(screenshot, width, height);
         long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _atlas.EndFrame();
         _start.MarkFirstFrame();
         _drawTicks += drawn - start;
         _presentTicks += Stopwatch.GetTimestamp() - presenting;

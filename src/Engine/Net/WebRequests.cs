@@ -53,16 +53,19 @@ public sealed class WebRequests
     /// than <paramref name="maxBytes"/> (default <see cref="MaxTextBytes"/>): a caller that knows its answers are
     /// small asks for less, so a wrong server cannot make it hold more.
     /// </summary>
-    public WebRequest GetText(string url, long? maxBytes = null) => Start(url, isImage: false, maxBytes ?? MaxTextBytes, 0);
+    public WebRequest GetText(string url, long? maxBytes = null) => Start(url, isImage: false, maxBytes ?? MaxTextBytes, 0, 0);
 
     /// <summary>
     /// Downloads a PNG or JPEG picture into <see cref="WebRequest.Texture"/>, refusing one wider or taller than
     /// <paramref name="maxSide"/> pixels (default <see cref="MaxImageSide"/>, at most <see cref="LargestImageSide"/>).
+    /// With <paramref name="shownSide"/>, a larger picture is scaled down to fit that square, keeping its shape,
+    /// before the game gets it: a picture shown small then costs what it shows, not what it was sent at.
+    /// The texture is <see cref="Rendering.SpriteTexture.Transient"/>.
     /// </summary>
-    public WebRequest GetImage(string url, int maxSide = MaxImageSide) =>
-        Start(url, isImage: true, MaxImageBytes, Math.Clamp(maxSide, 1, LargestImageSide));
+    public WebRequest GetImage(string url, int maxSide = MaxImageSide, int? shownSide = null) =>
+        Start(url, isImage: true, MaxImageBytes, Math.Clamp(maxSide, 1, LargestImageSide), Math.Max(1, shownSide ?? LargestImageSide));
 
-    private WebRequest Start(string url, bool isImage, long maxBytes, int maxSide)
+    private WebRequest Start(string url, bool isImage, long maxBytes, int maxSide, int shownSide)
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, isImage);
@@ -78,18 +81,18 @@ public sealed class WebRequests
         request.Deadline = _world.Time.RealTime + TimeoutSeconds;
         _pending.Add(request);
         var token = request.Cancellation.Token;
-        request.Background = Task.Run(() => DownloadAsync(transport, request, uri, maxBytes, maxSide, token));
+        request.Background = Task.Run(() => DownloadAsync(transport, request, uri, maxBytes, maxSide, shownSide, token));
         return request;
     }
 
     /// <summary>The worker side: fetch, check, decode, and queue the outcome. Touches nothing the game reads.</summary>
-    private async Task DownloadAsync(IHttpTransport transport, WebRequest request, Uri uri, long maxBytes, int maxSide, CancellationToken token)
+    private async Task DownloadAsync(IHttpTransport transport, WebRequest request, Uri uri, long maxBytes, int maxSide, int shownSide, CancellationToken token)
     {
         WebRequest.Outcome outcome;
         try
         {
             var response = await transport.SendAsync(uri, maxBytes, token).ConfigureAwait(false);
-            outcome = Prepare(response, request.IsImage, maxBytes, maxSide);
+            outcome = Prepare(response, request.IsImage, maxBytes, maxSide, shownSide);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -102,7 +105,7 @@ public sealed class WebRequests
         _arrived.Enqueue((request, outcome));
     }
 
-    private static WebRequest.Outcome Prepare(HttpResponse response, bool isImage, long maxBytes, int maxSide)
+    private static WebRequest.Outcome Prepare(HttpResponse response, bool isImage, long maxBytes, int maxSide, int shownSide)
     {
         if (!response.IsSuccess) return WebRequest.Outcome.Failed($"HTTP {response.StatusCode}");
         var body = response.Body;
@@ -111,7 +114,9 @@ public sealed class WebRequests
         if (!isImage) return WebRequest.Outcome.ForText(body, DecodeText(body));
 
         var error = ImageDecoder.TryDecode(body, maxSide, out int width, out int height, out var pixels);
-        return error != null ? WebRequest.Outcome.Failed(error) : WebRequest.Outcome.ForImage(body, width, height, pixels);
+        if (error != null) return WebRequest.Outcome.Failed(error);
+        var shown = PictureScaler.FitWithin(width, height, pixels, shownSide);
+        return WebRequest.Outcome.ForImage(body, shown.Width, shown.Height, shown.Pixels);
     }
 
     private static string DecodeText(byte[] body)

@@ -118,7 +118,7 @@ public sealed class MoreGame2 : Behaviour
             yield break;
         }
         _downloading++;
-        var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide);
+        var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide, PromoLimits.ShownPictureSide);
         yield return Wait.For(request);
         _downloading--;
         if (request.Texture is not { } texture) yield break;

@@ -54,7 +54,7 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
             World.Log.Write($"More games: picture refused: {refusal}");
             yield break;
         }
-        var request = World.Web.GetImage(_imgLink, PromoLimits.MaxPictureSide);
+        var request = World.Web.GetImage(_imgLink, PromoLimits.MaxPictureSide, PromoLimits.ShownPictureSide);
         yield return Wait.For(request);
         // A picture that did not come leaves the entry invisible: there is nothing to show.
         if (request.Texture is not { } texture) yield break;
