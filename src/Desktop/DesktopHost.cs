@@ -63,7 +63,6 @@ internal sealed class DesktopHost : IDisposable
     private bool _wasFocused = true;
     private bool _wasMinimised;
     private RenderTexture2D _battlefield;
-    private int? _levelBefore;
 
     // Time spent in the world, in issuing draw calls and in presenting (the driver's work and the wait for vsync).
     private long _worldTicks;
@@ -191,17 +190,13 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Installs the game and opens its first scene, or <paramref name="scene"/>. --level plays its level
-    /// the way the level button does, through the saved current level; the level saved before comes back
-    /// at the end of the run unless the game moved it on.
+    /// the way the level button does, through the current level, given for this run only: the saved level
+    /// stays as it was however the run ends, unless the game moves it on itself.
     /// </summary>
     private void OpenFirstScene(string? scene)
     {
         var first = GameApp.Install(_world);
-        if (_options.Level is int level)
-        {
-            _levelBefore = _settings.GetInt(SaveKeys.State);
-            _settings.SetInt(SaveKeys.State, level);
-        }
+        if (_options.Level is int level) _settings.SetIntForThisRun(SaveKeys.State, level);
         long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(scene ?? first);
         _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));
@@ -432,15 +427,11 @@ internal sealed class DesktopHost : IDisposable
         return v == null ? "1.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
     }
 
-    /// <summary>
-    /// What the run leaves in the settings: the window as the player left it, unless the command line
-    /// chose it; and the current level as it was before --level, unless the game moved it on.
-    /// </summary>
+    /// <summary>What the run leaves in the settings: the window as the player left it, unless the command line chose it.</summary>
     private void SaveOnExit()
     {
         if (!_options.WindowFromCommandLine)
             (_windowed with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save(_settings);
-        if (_levelBefore is int before && _settings.GetInt(SaveKeys.State) == _options.Level) _settings.SetInt(SaveKeys.State, before);
     }
 
     public void Dispose()

@@ -32,6 +32,8 @@ namespace Brickfront.Engine.Storage;
 /// write that fails (a full disk, a read-only folder) is logged; the value stays in memory and the next write
 /// tries the whole file again. A value that would make the file larger than <see cref="MaxFileBytes"/> is
 /// refused and logged, and the key keeps what it held.</para>
+/// <para>A value given for this run only (<see cref="SetIntForThisRun"/>) is read like any other but never
+/// written, until the game writes that key itself.</para>
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -59,6 +61,7 @@ public sealed class SettingsStore
     };
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _forThisRun = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string? _path;
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
@@ -109,9 +112,20 @@ public sealed class SettingsStore
         return store;
     }
 
+    /// <summary>
+    /// Gives <paramref name="key"/> <paramref name="value"/> for this run only, as a command-line option does:
+    /// reads see it until the game writes the key itself (that write is saved as any other), and it never
+    /// reaches the file, whichever way the run ends, so the file keeps the value it had.
+    /// </summary>
+    public void SetIntForThisRun(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _forThisRun[key] = new Entry(value, null);
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!_values.TryGetValue(key, out var e)) return defaultValue;
+        if (!_forThisRun.TryGetValue(key, out var e) && !_values.TryGetValue(key, out e)) return defaultValue;
         if (e.Text == null) return e.Number;
         if (e.FromFile) ReportWrongType(key, "a string", "an integer");
         return defaultValue;
@@ -121,7 +135,7 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (!_values.TryGetValue(key, out var e)) return defaultValue;
+        if (!_forThisRun.TryGetValue(key, out var e) && !_values.TryGetValue(key, out e)) return defaultValue;
         if (e.Text != null) return e.Text;
         if (e.FromFile) ReportWrongType(key, "an integer", "a string");
         return defaultValue;
@@ -134,11 +148,12 @@ public sealed class SettingsStore
     }
 
     /// <summary>Whether the key holds a value of either type.</summary>
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _forThisRun.ContainsKey(key) || _values.ContainsKey(key);
 
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        _forThisRun.Remove(key);
         bool had = _values.TryGetValue(key, out var old);
         if (had && old.Number == entry.Number && old.Text == entry.Text && !_unsaved) return;
 

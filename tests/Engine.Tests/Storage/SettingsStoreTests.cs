@@ -92,6 +92,35 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
+    /// <summary>
+    /// --level's current level: read as the level, never in the file, even after other writes and a kill
+    /// (the store is simply opened again); the game's own write of the key (the next level) is saved.
+    /// </summary>
+    [Fact]
+    public void A_value_for_this_run_is_read_but_never_reaches_the_file_until_the_game_writes_that_key()
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        store.SetInt("State", 12);
+
+        store.SetIntForThisRun("State", 3);
+        store.SetInt("OnSound", 1);
+        store.SetInt("State", 12);   // the value the file already holds: still the game's own write
+
+        Assert.Equal(12, store.GetInt("State"));
+        store.SetIntForThisRun("State", 3);
+        store.SetInt("WindowWidth", 1280);
+        Assert.True(store.HasKey("State"));
+        Assert.Equal(3, store.GetInt("State"));
+        Assert.Equal("", store.GetString("State"));
+
+        var afterAKill = SettingsStore.Open(StorePath, _log);
+        Assert.Equal((12, 1, 1280), (afterAKill.GetInt("State"), afterAKill.GetInt("OnSound"), afterAKill.GetInt("WindowWidth")));
+
+        store.SetInt("State", 4);
+        Assert.Equal(4, SettingsStore.Open(StorePath, _log).GetInt("State"));
+        Assert.Empty(_log.Recent);
+    }
+
     // Each character of the content stands for one byte of the file (Latin-1), so bytes that are not UTF-8 fit in.
     [Theory]
     [InlineData("", "empty file")]
