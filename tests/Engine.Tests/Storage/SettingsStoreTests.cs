@@ -185,21 +185,24 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a FIFO")]
-    [InlineData("a device")]
-    public void A_path_that_is_not_a_regular_file_is_left_alone_and_the_run_keeps_settings_in_memory(string kind)
+    [InlineData("a FIFO", "is not a regular file", FileType.Special)]
+    [InlineData("a device", "is not a regular file", FileType.Special)]
+    [InlineData("a folder", "is a folder, not a file", FileType.Directory)]
+    public void A_path_that_is_not_a_regular_file_is_left_alone_and_the_run_keeps_settings_in_memory(string kind, string said, FileType type)
     {
-        if (OperatingSystem.IsWindows()) return; // no FIFOs or device nodes to put in a folder
+        if (OperatingSystem.IsWindows() && kind != "a folder") return; // no FIFOs or device nodes to put in a folder
         if (kind == "a FIFO") Fifos.MakeFifo(StorePath);
-        else File.CreateSymbolicLink(StorePath, "/dev/zero");
+        else if (kind == "a device") File.CreateSymbolicLink(StorePath, "/dev/zero");
+        else Directory.CreateDirectory(StorePath);
 
-        var store = SettingsStore.Open(StorePath, _log); // opening either would never return
+        var store = SettingsStore.Open(StorePath, _log); // opening a FIFO or a device would never return
 
-        Assert.Contains("is not a regular file", Assert.Single(_log.Recent));
+        Assert.Contains(said, Assert.Single(_log.Recent));
         Assert.False(store.WritesToDisk);
         store.SetInt("State", 4);
         Assert.Equal(4, store.GetInt("State"));
-        Assert.Equal(FileType.Special, FileTypeProbe.Of(StorePath));
+        Assert.Single(_log.Recent);
+        Assert.Equal(type, FileTypeProbe.Of(StorePath));
         Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
     }
 
@@ -268,21 +271,22 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_that_cannot_be_read_or_written_still_works_for_the_run()
+    public void A_folder_where_the_file_should_be_is_left_as_it_is_and_the_run_keeps_its_settings()
     {
-        // A folder where the file should be: no read and no rename can succeed, even for root.
+        // No read and no rename could succeed here, even for root: the store says why once and tries none.
         Directory.CreateDirectory(StorePath);
-        File.WriteAllText(Path.Combine(StorePath, "inside"), "keeps the folder from being replaced");
+        File.WriteAllText(Path.Combine(StorePath, "inside"), "the player's own file");
 
         var store = SettingsStore.Open(StorePath, _log);
-        Assert.True(_log.Contains("unreadable"));
-
         store.SetInt("State", 5);
         store.SetString("moregame", "list");
-        Assert.True(_log.Contains($"Settings not saved to {StorePath}"));
+
+        Assert.Equal($"Settings file {StorePath} is a folder, not a file; left it alone and started from defaults, and settings last only for this run",
+            Assert.Single(_log.Recent));
         Assert.Equal(5, store.GetInt("State"));
         Assert.Equal("list", store.GetString("moregame"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Equal(new[] { "inside" }, Directory.GetFileSystemEntries(StorePath).Select(Path.GetFileName));
+        Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
     }
 
     [Fact]
