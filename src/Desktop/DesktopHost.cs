@@ -78,6 +78,12 @@ internal sealed class DesktopHost : IDisposable
         _settings = settings;
 
         var saved = options.WindowFromCommandLine ? null : WindowPlacement.Load(settings);
+        // A saved size is held to the screen before the window opens, and to its monitor once it has.
+        if (saved is { } remembered && probe.Screen is { } screen)
+        {
+            var fitted = WindowBounds.Fit(remembered, [screen]);
+            saved = remembered with { Width = fitted.Width, Height = fitted.Height };
+        }
         int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, product.Name);
@@ -92,7 +98,12 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         SetIcon();
-        if (saved is { } place && OnAMonitor(place.X, place.Y)) Raylib.SetWindowPosition(place.X, place.Y);
+        if (saved is { } place)
+        {
+            var fitted = WindowBounds.Fit(place, Monitors());
+            if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        }
         _windowed = CurrentPlacement(false);
         if (options.Fullscreen || saved?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         _start.MarkWindowOpen();
@@ -381,15 +392,15 @@ internal sealed class DesktopHost : IDisposable
         return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen);
     }
 
-    /// <summary>A saved place is used only on a monitor that is still there: a window on an unplugged screen is lost.</summary>
-    private static bool OnAMonitor(int x, int y)
+    private static ScreenArea[] Monitors()
     {
-        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        var monitors = new ScreenArea[Raylib.GetMonitorCount()];
+        for (int m = 0; m < monitors.Length; m++)
         {
             var origin = Raylib.GetMonitorPosition(m);
-            if (x >= origin.X && y >= origin.Y && x < origin.X + Raylib.GetMonitorWidth(m) && y < origin.Y + Raylib.GetMonitorHeight(m)) return true;
+            monitors[m] = new ScreenArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
-        return false;
+        return monitors;
     }
 
     private static unsafe void SetIcon()
