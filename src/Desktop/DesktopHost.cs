@@ -146,6 +146,8 @@ internal sealed class DesktopHost : IDisposable
     /// <param name="scene">The scene to open first (already checked), or null for the game's own.</param>
     public static int Run(HostOptions options, string? scene)
     {
+        // First, so a signal at any moment of the start still ends the run the normal way.
+        using var signals = new QuitSignals();
         var product = new ProductInfo(ProductName, GameVersion());
         var log = new Log(new ConsoleLogSink());
         string? folder = null;
@@ -190,7 +192,7 @@ internal sealed class DesktopHost : IDisposable
             var config = folder != null ? GameConfig.Open(folder, log, writable: !data.ReadOnly) : GameConfig.Defaults;
             using var host = new DesktopHost(options, log, product, data.Settings, config, exceptions, probe);
             host.OpenFirstScene(scene);
-            return host.Loop();
+            return host.Loop(signals);
         }
         catch (Exception e)
         {
@@ -213,7 +215,7 @@ internal sealed class DesktopHost : IDisposable
         _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));
     }
 
-    private int Loop()
+    private int Loop(QuitSignals signals)
     {
         const int warmUpFrames = 60;
         int frames = 0;
@@ -223,7 +225,7 @@ internal sealed class DesktopHost : IDisposable
         bool automated = _options.Frames != null;
         double pacingFrom = 0;
         var view = new BattlefieldView(0, 1, 0);
-        while (!Raylib.WindowShouldClose() && !_world.App.QuitRequested && !_platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_world.App.QuitRequested && !_platform.QuitRequested && !signals.Requested)
         {
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
