@@ -28,6 +28,9 @@ public sealed class WebRequests
     /// <summary>The most a caller may allow a picture's side: 4096 x 4096 RGBA pixels decode to 64 MiB.</summary>
     public const int LargestImageSide = 4096;
 
+    /// <summary>Decoded pixels from this size up (2048 x 2048) are handed back to the system once scaled down.</summary>
+    private const long ReleasedDecodeBytes = 16 * 1024 * 1024;
+
     private readonly World _world;
     private readonly List<WebRequest> _pending = new();
     private readonly ConcurrentQueue<(WebRequest Request, WebRequest.Outcome Outcome)> _arrived = new();
@@ -116,6 +119,14 @@ public sealed class WebRequests
         var error = ImageDecoder.TryDecode(body, maxSide, out int width, out int height, out var pixels);
         if (error != null) return WebRequest.Outcome.Failed(error);
         var shown = PictureScaler.FitWithin(width, height, pixels, shownSide);
+        // A large picture shown small leaves its full-size pixels and the decoder's buffers behind, tens of
+        // MiB the collector would keep as the game's memory for the rest of the run: they go back at once,
+        // for a pause of about 10 ms once per such picture.
+        if (shown.Pixels != pixels && (long)width * height * 4 >= ReleasedDecodeBytes)
+        {
+            pixels = [];
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         return WebRequest.Outcome.ForImage(body, shown.Width, shown.Height, shown.Pixels);
     }
 
