@@ -32,6 +32,9 @@ public sealed class GamePopup : Behaviour
     /// </summary>
     public List<GameObject> ResultsButtons = new();
 
+    /// <summary>The pause popup's sound switch: the game scene's sound button again, its picture kept with that one's (<see cref="ManagerController.ChangeSoundImg"/>).</summary>
+    public GameObject? SoundButton;
+
     /// <summary>The controls screen the pause popup opens; it lies in the container, over the popups.</summary>
     public Menus.ControlsScreen? Controls;
 
@@ -141,6 +144,9 @@ public sealed class GamePopup : Behaviour
     }
 
     public void OnButtonCancelClick() => ShowGameover();
+
+    /// <summary>The pause popup's sound switch does what the game scene's sound button does.</summary>
+    public void OnButtonSoundClick() => ManagerController.Instance?.ButtonSoundClick();
 
     /// <summary>The results button: the popup goes and the board's count begins.</summary>
     public void OnButtonResultsClick()
