@@ -68,7 +68,6 @@ internal sealed class DesktopHost : IDisposable
     private bool _wasMinimised;
     private RenderTexture2D _battlefield;
     private bool? _battlefieldSmooth;
-    private int? _levelBefore;
 
     // Time spent in the world, in issuing draw calls and in presenting (the driver's work and the wait for vsync).
     private long _worldTicks;
@@ -84,6 +83,12 @@ internal sealed class DesktopHost : IDisposable
         _settings = settings;
 
         var saved = options.WindowFromCommandLine ? null : WindowPlacement.Load(settings);
+        // A saved size is held to the screen before the window opens, and to its monitor once it has.
+        if (saved is { } remembered && probe.Screen is { } screen)
+        {
+            var fitted = WindowBounds.Fit(remembered, [screen]);
+            saved = remembered with { Width = fitted.Width, Height = fitted.Height };
+        }
         int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, product.Name);
@@ -98,7 +103,12 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         SetIcon();
-        if (saved is { } place && OnAMonitor(place.X, place.Y)) Raylib.SetWindowPosition(place.X, place.Y);
+        if (saved is { } place)
+        {
+            var fitted = WindowBounds.Fit(place, Monitors());
+            if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        }
         _windowed = CurrentPlacement(false);
         if (options.Fullscreen || saved?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         _start.MarkWindowOpen();
@@ -141,6 +151,8 @@ internal sealed class DesktopHost : IDisposable
     /// <param name="scene">The scene to open first (already checked), or null for the game's own.</param>
     public static int Run(HostOptions options, string? scene)
     {
+        // First, so a signal at any moment of the start still ends the run the normal way.
+        using var signals = new QuitSignals();
         var product = new ProductInfo(ProductName, GameVersion());
         var log = new Log(new ConsoleLogSink());
         string? folder = null;
@@ -185,7 +197,7 @@ internal sealed class DesktopHost : IDisposable
             var config = folder != null ? GameConfig.Open(folder, log, writable: !data.ReadOnly) : GameConfig.Defaults;
             using var host = new DesktopHost(options, log, product, data.Settings, config, exceptions, probe);
             host.OpenFirstScene(scene);
-            return host.Loop();
+            return host.Loop(signals);
         }
         catch (Exception e)
         {
@@ -196,23 +208,19 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Installs the game and opens its first scene, or <paramref name="scene"/>. --level plays its level
-    /// the way the level button does, through the saved current level; the level saved before comes back
-    /// at the end of the run unless the game moved it on.
+    /// the way the level button does, through the current level, given for this run only: the saved level
+    /// stays as it was however the run ends, unless the game moves it on itself.
     /// </summary>
     private void OpenFirstScene(string? scene)
     {
         var first = GameApp.Install(_world);
-        if (_options.Level is int level)
-        {
-            _levelBefore = _settings.GetInt(SaveKeys.State);
-            _settings.SetInt(SaveKeys.State, level);
-        }
+        if (_options.Level is int level) _settings.SetIntForThisRun(SaveKeys.State, level);
         long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(scene ?? first);
         _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));
     }
 
-    private int Loop()
+    private int Loop(QuitSignals signals)
     {
         const int warmUpFrames = 60;
         int frames = 0;
@@ -222,7 +230,7 @@ internal sealed class DesktopHost : IDisposable
         bool automated = _options.Frames != null;
         double pacingFrom = 0;
         var view = new BattlefieldView(0, 1, 0);
-        while (!Raylib.WindowShouldClose() && !_world.App.QuitRequested && !_platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_world.App.QuitRequested && !_platform.QuitRequested && !signals.Requested)
         {
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
@@ -340,6 +348,7 @@ internal sealed class DesktopHost : IDisposable
         bool saved = screenshot == null || SaveScreenshot(screenshot, width, height);
         long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _atlas.EndFrame();
         _start.MarkFirstFrame();
         _drawTicks += drawn - start;
         _presentTicks += Stopwatch.GetTimestamp() - presenting;
@@ -409,15 +418,15 @@ internal sealed class DesktopHost : IDisposable
         return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen);
     }
 
-    /// <summary>A saved place is used only on a monitor that is still there: a window on an unplugged screen is lost.</summary>
-    private static bool OnAMonitor(int x, int y)
+    private static ScreenArea[] Monitors()
     {
-        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        var monitors = new ScreenArea[Raylib.GetMonitorCount()];
+        for (int m = 0; m < monitors.Length; m++)
         {
             var origin = Raylib.GetMonitorPosition(m);
-            if (x >= origin.X && y >= origin.Y && x < origin.X + Raylib.GetMonitorWidth(m) && y < origin.Y + Raylib.GetMonitorHeight(m)) return true;
+            monitors[m] = new ScreenArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
-        return false;
+        return monitors;
     }
 
     private static unsafe void SetIcon()
@@ -455,15 +464,11 @@ internal sealed class DesktopHost : IDisposable
         return v == null ? "1.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
     }
 
-    /// <summary>
-    /// What the run leaves in the settings: the window as the player left it, unless the command line
-    /// chose it; and the current level as it was before --level, unless the game moved it on.
-    /// </summary>
+    /// <summary>What the run leaves in the settings: the window as the player left it, unless the command line chose it.</summary>
     private void SaveOnExit()
     {
         if (!_options.WindowFromCommandLine)
             (_windowed with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save(_settings);
-        if (_levelBefore is int before && _settings.GetInt(SaveKeys.State) == _options.Level) _settings.SetInt(SaveKeys.State, before);
     }
 
     public void Dispose()

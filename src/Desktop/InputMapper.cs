@@ -66,8 +66,11 @@ internal static class InputMapper
         var mouse = Raylib.GetMousePosition() * pixelScale;
         var point = new Vector2(mouse.X, view.ScreenY(mouse.Y));
         input.SetHover(Raylib.IsCursorOnScreen() ? point : null);
-        // raylib 5.5 keeps no queue of mouse buttons: a click pressed and released between two frames is
-        // lost. At a frame a time that takes a click under about 16 ms, which a player's rarely is.
+        // raylib 5.5 keeps no queue of mouse buttons as it does of keys: it shows the button as it stands
+        // after each poll of the window's events, and its pressed and released flags only compare that with
+        // the poll before. A press and release that reach it in one poll (a touchpad's tap, a click shorter
+        // than a frame) leave no trace in any of them, nor does a release and press in one poll. What it
+        // shows is the finger's state at each frame, handed on as it stands.
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetTouch(0, point);
         else input.ReleaseTouch(0);
 

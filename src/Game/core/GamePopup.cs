@@ -41,6 +41,9 @@ public sealed class GamePopup : Behaviour
     /// </summary>
     public List<GameObject> ResultsButtons = new();
 
+    /// <summary>The pause popup's sound switch: the game scene's sound button again, its picture kept with that one's (<see cref="ManagerController.ChangeSoundImg"/>).</summary>
+    public GameObject? SoundButton;
+
     /// <summary>The controls screen the pause popup opens; it lies in the container, over the popups.</summary>
     public Menus.ControlsScreen? Controls;
 
@@ -48,6 +51,9 @@ public sealed class GamePopup : Behaviour
 
     /// <summary>Whether the pause popup is the one on screen.</summary>
     public bool IsPaused => GameObject.ActiveSelf && PausePopup != null && CurrentPopup == PausePopup;
+
+    /// <summary>Whether the video offer is the popup on screen (game time stands still while it is).</summary>
+    public bool IsOfferingVideo => GameObject.ActiveSelf && VideoAdsPopup != null && CurrentPopup == VideoAdsPopup;
 
     /// <summary>
     /// For a container kept from the last level (see GamePopupBuilder): hidden with no popup shown and the
@@ -169,6 +175,9 @@ public sealed class GamePopup : Behaviour
     }
 
     public void OnButtonCancelClick() => ShowGameover();
+
+    /// <summary>The pause popup's sound switch does what the game scene's sound button does.</summary>
+    public void OnButtonSoundClick() => ManagerController.Instance?.ButtonSoundClick();
 
     /// <summary>The results button: the popup goes and the board's count begins.</summary>
     public void OnButtonResultsClick()

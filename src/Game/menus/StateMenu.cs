@@ -1,4 +1,5 @@
 using Brickfront.Engine;
+using Brickfront.Engine.Input;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Core;
@@ -6,9 +7,10 @@ using Brickfront.Game.Core;
 namespace Brickfront.Game.Menus;
 
 /// <summary>
-/// The level selection's own buttons: the sound switch and its icon, more games, rate, and leaving the game.
-/// Escape and the pad's back button quit through the screen's focus scope, which reads them every frame and
-/// leaves them to an open popup (the more-games panel closes instead).
+/// The level selection's own buttons: the sound switch and its icon, more games, rate, back to the home
+/// scene, and leaving the game. Escape and the pad's back button ask whether to quit, through the screen's
+/// focus scope, which reads them every frame and leaves them to an open popup (the more-games panel closes
+/// instead, the question answers No). Backspace goes back home like the Back button, from the levels only.
 /// </summary>
 public sealed class StateMenu : Behaviour
 {
@@ -16,6 +18,10 @@ public sealed class StateMenu : Behaviour
     public Sprite ImgSoundOff = null!;
     public Image ImgSound = null!;
     public GameObject MoregamePopup = null!;
+    public ConfirmPopup QuitQuestion = null!;
+
+    /// <summary>The levels' own keyboard and pad screen: while a popup's screen is over it, Backspace is left alone.</summary>
+    public FocusScope Levels = null!;
 
     // A paused game left through its menu must not leave the next level frozen. The icon shows the stored
     // switch from the start: opening with "on" while the sound is off would tell the player the opposite.
@@ -39,6 +45,15 @@ public sealed class StateMenu : Behaviour
     public void OnButtonRateClick()
     {
     }
+
+    protected override void Update()
+    {
+        if (World.Input.GetKeyDown(Key.Backspace) && World.Ui.Focus.ActiveScope == Levels) ButtonBackClick();
+    }
+
+    public void ButtonBackClick() => World.Scenes.Load(SceneNames.Home);
+
+    public void AskQuit() => QuitQuestion.Ask(Quit);
 
     public void Quit() => World.App.Quit();
 }

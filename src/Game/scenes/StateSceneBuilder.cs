@@ -12,7 +12,8 @@ namespace Brickfront.Game.Scenes;
 
 /// <summary>
 /// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, the page arrows,
-/// the sound, more-games and rate buttons, and the more-games panel over them.
+/// the sound, more-games and rate buttons, Back to the home scene, and the more-games panel and the quit
+/// question over them.
 /// </summary>
 public static class StateSceneBuilder
 {
@@ -52,7 +53,8 @@ public static class StateSceneBuilder
         root.GameObject.AddComponent<ScaleUI>();
         var menu = root.GameObject.AddComponent<StateMenu>();
         var focus = root.GameObject.AddComponent<FocusScope>();
-        focus.OnBack = menu.Quit;
+        focus.OnBack = menu.AskQuit;
+        menu.Levels = focus;
 
         world.Label("Title", root, "SELECT LEVEL", 56, Centre, new Vector2(0, 300), new Vector2(900, 70), Accent).Bold = true;
         var scroll = BuildPages(world, root, art);
@@ -68,7 +70,12 @@ public static class StateSceneBuilder
         menu.ImgSoundOff = art.SoundOff;
         menu.ImgSound = sound.GameObject.GetComponent<Image>()!;
 
+        // Top left, level with the title. Built after the levels and the bar, so Tab reaches it last; Up from
+        // the top row and Left from the first level reach it too.
+        world.CaptionButton("ButtonBack", root, art.Button, "BACK", TopLeft, new Vector2(24, -30), new Vector2(160, 60), menu.ButtonBackClick);
+
         menu.MoregamePopup = BuildMoreGamePopup(world, root, art);
+        menu.QuitQuestion = ConfirmPopupBuilder.Build(world, root, art, ConfirmPopup.QuitGame);
     }
 
     /// <summary>The scroll view, its content and the pages of numbered level buttons (numbered when the scene starts).</summary>

@@ -9,7 +9,7 @@ public class MenuKeysTests
     [InlineData("Key.Enter")]
     [InlineData("Key.Space")]
     [InlineData("Pad.South")]
-    [InlineData("Key.Tab Key.Down Key.Down Key.Up Key.Enter")]      // the version line below Controls never takes the focus
+    [InlineData("Key.Tab Key.Down*3 Key.Up*2 Key.Enter")]          // the version line below Quit never takes the focus
     public void The_home_scene_plays_from_the_keys_and_the_pad(string steps)
     {
         var screen = new MenuScreen(SceneNames.Home);
@@ -28,7 +28,8 @@ public class MenuKeysTests
     [InlineData("Pad.DPadRight*10", "Level41", 2)]
     [InlineData("Key.Down*3 Key.Right*5", "Level36", 1)]                // the row is kept
     [InlineData("Key.Right*5 Key.Down*3 Key.Left", "Level20", 0)]
-    [InlineData("Key.Left", "Level1", 0)]                               // nothing before the first page
+    [InlineData("Key.Left", "ButtonBack", 0)]                           // before the first level: Back, on no page
+    [InlineData("Key.Right*2 Key.Up", "ButtonBack", 0)]
     [InlineData("Key.Tab*20", "Level21", 1)]
     [InlineData("Key.Down*4", "ButtonSound", 0)]
     [InlineData("Key.Down*4 Key.Up", "Level17", 0)]

@@ -1,5 +1,6 @@
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game.Tests.Menus;
 
@@ -26,15 +27,33 @@ public class StateMenuTests
     }
 
     [Theory]
-    [InlineData("Key.Escape")]
-    [InlineData("Pad.East")]
-    public void Escape_or_the_pads_back_button_quits_the_game(string press)
+    [InlineData("Key.Backspace")]
+    [InlineData("Click.ButtonBack")]
+    [InlineData("Key.Up Key.Enter")]
+    [InlineData("Pad.DPadUp Pad.South")]
+    public void Back_or_Backspace_goes_to_the_home_scene_and_Play_comes_back(string steps)
     {
-        var screen = new MenuScreen();
+        var screen = new MenuScreen().Reveal();
 
-        screen.Press(press);
+        screen.Press(steps);
+        Assert.Equal(SceneNames.Home, screen.World.Scenes.ActiveScene);
 
-        Assert.True(screen.Game.Host.Platform.QuitRequested);
+        screen.Press("Key.Enter");
+        Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
+        Assert.False(screen.Game.Host.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Key.Escape", ConfirmPopupBuilder.Name)]
+    [InlineData("Key.Down*4 Key.Right Key.Enter", "MoregamePopup")]
+    public void Backspace_leaves_an_open_popup_alone(string open, string popup)
+    {
+        var screen = new MenuScreen().Reveal().Press(open);
+
+        screen.Press("Key.Backspace");
+
+        Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
+        Assert.NotNull(screen.World.Find(popup));
     }
 
     [Theory]
