@@ -17,6 +17,7 @@ public class ShadeTests
     [InlineData("WinPopup")]
     [InlineData("VideoAdsPopup")]
     [InlineData("ControlsScreen")]
+    [InlineData("ConfirmPopup")]        // the menu button's question
     [InlineData("GameBoard")]
     [InlineData("HouseInterstitial")]
     [InlineData("HouseRewarded")]
