@@ -21,7 +21,7 @@ public sealed class AppServices
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            _world.Log.Write($"Refused to open link: {url}");
+            _world.Log.Write($"Refused to open link: {LogText.Clean(url)}");
             return;
         }
         Platform.OpenUrl(uri.AbsoluteUri);

@@ -1,8 +1,10 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Brickfront.Engine;
 using Brickfront.Engine.Platform;
+using Brickfront.Engine.Storage;
 using Brickfront.Game.Ads;
 
 namespace Brickfront.Game.Core;
@@ -83,6 +85,7 @@ public sealed class GameConfig
     {
         var path = Path.Combine(folder, FileName);
         var fresh = new GameConfig { Folder = folder, WritesFiles = writable };
+        if (writable) AtomicFile.DeleteLeftovers(path);
         var type = FileTypeProbe.Of(path);
         if (type == FileType.Missing)
         {
@@ -170,8 +173,7 @@ public sealed class GameConfig
         BannerPosition Position(string name, BannerPosition fallback)
         {
             if (!root.TryGetProperty(name, out var value)) return fallback;
-            if (value.ValueKind == JsonValueKind.String && Enum.TryParse<BannerPosition>(value.GetString(), ignoreCase: true, out var position)
-                && Enum.IsDefined(position)) return position;
+            if (value.ValueKind == JsonValueKind.String && EnumNames.TryParse<BannerPosition>(value.GetString()?.Trim(), out var position, ignoreCase: true)) return position;
             return WrongKind(log, name, string.Join(", ", Enum.GetNames<BannerPosition>()), fallback);
         }
 
@@ -199,40 +201,34 @@ public sealed class GameConfig
         return fallback;
     }
 
-    /// <summary>Written whole through a temporary file, flushed and renamed, as the settings are.</summary>
+    /// <summary>Written whole or not at all, as the settings are; a file the player put there meanwhile is left alone.</summary>
     private static void WriteDefaults(string path, Log log)
     {
-        var tmp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var bytes = new ArrayBufferWriter<byte>();
+            using (var json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
             {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    var d = Defaults;
-                    json.WriteStartObject();
-                    json.WriteString(SdkKeyName, d.SdkKey);
-                    json.WriteString(BannerKeyName, d.BannerKey);
-                    json.WriteString(InterstitialKeyName, d.InterstitialKey);
-                    json.WriteString(RewardedKeyName, d.RewardedKey);
-                    json.WriteBoolean(AutoStartBannerName, d.AutoStartBanner);
-                    json.WriteString(BannerPositionName, d.BannerPosition.ToString());
-                    json.WriteBoolean(FailAdLoadsName, d.FailAdLoads);
-                    json.WriteString(MoreGamesHostName, d.MoreGamesHost);
-                    json.WriteString(ShareHostName, d.ShareHost);
-                    json.WriteString(ShareIdName, d.ShareId);
-                    json.WriteEndObject();
-                }
-                stream.Write("\n"u8);
-                stream.Flush(flushToDisk: true);
+                var d = Defaults;
+                json.WriteStartObject();
+                json.WriteString(SdkKeyName, d.SdkKey);
+                json.WriteString(BannerKeyName, d.BannerKey);
+                json.WriteString(InterstitialKeyName, d.InterstitialKey);
+                json.WriteString(RewardedKeyName, d.RewardedKey);
+                json.WriteBoolean(AutoStartBannerName, d.AutoStartBanner);
+                json.WriteString(BannerPositionName, d.BannerPosition.ToString());
+                json.WriteBoolean(FailAdLoadsName, d.FailAdLoads);
+                json.WriteString(MoreGamesHostName, d.MoreGamesHost);
+                json.WriteString(ShareHostName, d.ShareHost);
+                json.WriteString(ShareIdName, d.ShareId);
+                json.WriteEndObject();
             }
-            File.Move(tmp, path, overwrite: false);
+            bytes.Write("\n"u8);
+            AtomicFile.Write(path, bytes.WrittenSpan, overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"Configuration {path} could not be written ({e.Message}); used the defaults");
-            try { File.Delete(tmp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
     }
 }

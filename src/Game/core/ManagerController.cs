@@ -217,6 +217,16 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowWin() => DelayShow(GamePopup.ShowWin);
 
+    /// <summary>Why the level was lost, once <see cref="GameOver(LossCause)"/> has ended it.</summary>
+    public LossCause LossCause { get; private set; }
+
+    /// <summary><see cref="GameOver()"/>, remembering <paramref name="cause"/> when it is the loss that ends the level.</summary>
+    public void GameOver(LossCause cause)
+    {
+        if (GameState == Playing) LossCause = cause;
+        GameOver();
+    }
+
     public void GameOver()
     {
         if (GameState != Playing) return;
@@ -232,6 +242,13 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
+        // The castle fell, or the last enemy went, in the physics step that took the last life: the video
+        // offer has nothing left to save, and the time it stopped would hold this wait for ever.
+        if (GamePopup.IsOfferingVideo)
+        {
+            GamePopup.HidePoupup();
+            World.Time.TimeScale = 1;
+        }
         ManagerAds.ins?.ShowBanner();
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);

@@ -46,6 +46,9 @@ public static class SaveKeys
     /// <summary>1 or absent: a level pauses when its window loses focus; 0: it plays on.</summary>
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
 
+    /// <summary>How a level's battlefield fills the window: 0 or absent fit, 1 pixel perfect (<see cref="ScaleMode"/>).</summary>
+    public const string Scale = "Scale";
+
     /// <summary>The effects' volume in percent, 0 to 100 (absent: 100).</summary>
     public const string EffectsVolume = "EffectsVolume";
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brickfront.Engine;
+using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
-using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -77,13 +77,15 @@ public sealed class MoreGame2 : Behaviour
             yield break;
         }
 
-        World.Settings.SetString(SaveKeys.Moregame, request.Text);
-        var text = World.Settings.GetString(SaveKeys.Moregame);
-        if (text.Length > 0) Fill(text);
+        if (request.Text.Length == 0) MoreGameCache.KeepEmpty(World.Settings);
+        else Fill(request.Text);
         _isLoaded = true;
     }
 
-    /// <summary>A list of the wrong shape leaves the popup empty; it is not asked for again in this run.</summary>
+    /// <summary>
+    /// A list of the wrong shape leaves the popup empty and is not kept; it is not asked for again in this
+    /// run. A list read is kept as the games it shows (<see cref="MoreGameCache"/>).
+    /// </summary>
     private void Fill(string text)
     {
         var games = MoreGameJson.TryRead(text, ShownGames, out int listLength);
@@ -93,6 +95,8 @@ public sealed class MoreGame2 : Behaviour
             return;
         }
         World.Log.Write($"More games: {listLength} in the list");
+        if (!MoreGameCache.Keep(World.Settings, games))
+            World.Log.Write($"More games: the games' addresses pass {MoreGameCache.MaxChars} characters; shown, not kept");
         MoregameInfor.Clear();
         for (int i = 0; i < games.Count && i < MoreGameItemsUi.Count; i++)
         {
@@ -107,9 +111,14 @@ public sealed class MoreGame2 : Behaviour
     /// </summary>
     private IEnumerator<Wait> LoadImage(Image img, string link)
     {
-        World.Log.Write(link);
+        World.Log.Write(LogText.Clean(link));
+        if (PictureAddress.Refusal(_moregamelink, link) is { Length: > 0 } refusal)
+        {
+            World.Log.Write($"More games: picture refused: {refusal}");
+            yield break;
+        }
         _downloading++;
-        var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide);
+        var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide, PromoLimits.ShownPictureSide);
         yield return Wait.For(request);
         _downloading--;
         if (request.Texture is not { } texture) yield break;

@@ -26,6 +26,13 @@ public static class GamePopupBuilder
     // The game-over and win panels end 32 pixels below their last button, the margin of the other popups.
     private const float StackPitch = 76f;
 
+    /// <summary>
+    /// The game-over panel's two lines (why, and the score), 32 apart just under the frame's title band
+    /// (84 deep); its buttons stand 64 lower than the win panel's.
+    /// </summary>
+    private const float LossLineY = -100f;
+    private const float LossLinesHeight = 64f;
+
     private const string ContainerName = "GamePopup";
 
     /// <summary>
@@ -135,15 +142,20 @@ public static class GamePopupBuilder
     }
 
     /// <summary>
-    /// Restart, level selection and the results. Escape goes to level selection: the level is lost, so
-    /// leaving it throws nothing away that restart would keep.
+    /// Why the level was lost and the score, then restart, level selection and the results. Escape goes to
+    /// level selection: the level is lost, so leaving it throws nothing away that restart would keep.
     /// </summary>
     private static GameObject BuildGameover(World world, Transform container, GamePopup popup, GameArt art)
     {
-        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 338), "GAME OVER");
-        var restart = StackedButton(world, panel, art, 0, "ButtonRestart", "RESTART", popup.OnButtonRestartClick);
-        StackedButton(world, panel, art, 1, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick);
-        popup.ResultsButtons.Add(StackedButton(world, panel, art, 2, "ButtonResults", "RESULTS", popup.OnButtonResultsClick).GameObject);
+        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 338 + LossLinesHeight), "GAME OVER");
+        var line = new Vector2(StackPanelWidth - 40, 30);
+        popup.GameoverReason = world.Label("Reason", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY), line, Ink);
+        popup.GameoverReason.RectTransform.Pivot = Centre;
+        popup.GameoverScore = world.Label("Score", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY - LossLinesHeight / 2), line, Accent);
+        popup.GameoverScore.RectTransform.Pivot = Centre;
+        var restart = StackedButton(world, panel, art, 0, "ButtonRestart", "RESTART", popup.OnButtonRestartClick, LossLinesHeight);
+        StackedButton(world, panel, art, 1, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick, LossLinesHeight);
+        popup.ResultsButtons.Add(StackedButton(world, panel, art, 2, "ButtonResults", "RESULTS", popup.OnButtonResultsClick, LossLinesHeight).GameObject);
         Focus(panel, restart, popup.OnButtonSelectBattleClick);
         return shade;
     }
@@ -242,8 +254,8 @@ public static class GamePopupBuilder
         scope.OnBack = back;
     }
 
-    private static Button StackedButton(World world, Transform panel, GameArt art, int row, string name, string caption, Action onClick) =>
-        PanelButton(world, panel, art, name, caption, new Vector2(StackPanelWidth / 2, StackTop - row * StackPitch), StackButton, onClick);
+    private static Button StackedButton(World world, Transform panel, GameArt art, int row, string name, string caption, Action onClick, float lower = 0) =>
+        PanelButton(world, panel, art, name, caption, new Vector2(StackPanelWidth / 2, StackTop - lower - row * StackPitch), StackButton, onClick);
 
     /// <summary>A caption button centred at <paramref name="centre"/>, from the panel's top left unless another <paramref name="corner"/> is named.</summary>
     internal static Button PanelButton(World world, Transform panel, GameArt art, string name, string caption, Vector2 centre, Vector2 size, Action onClick, Vector2? corner = null)

@@ -63,6 +63,38 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal("Configuration \"autoStartBanner\" should be true or false; used the default", Assert.Single(_log.Recent));
     }
 
+    /// <summary>Only the names of the nine places count (in any case): not a number, nor names joined as flags.</summary>
+    [Theory]
+    [InlineData("TopRight", BannerPosition.TopRight, false)]
+    [InlineData("centerLEFT", BannerPosition.CenterLeft, false)]
+    [InlineData("3", BannerPosition.BottomCenter, true)]
+    [InlineData("TopCenter, TopRight", BannerPosition.BottomCenter, true)]
+    [InlineData("TopLeft,BottomRight", BannerPosition.BottomCenter, true)]
+    [InlineData(" TopLeft ", BannerPosition.TopLeft, false)]
+    public void The_banner_position_is_one_of_its_names(string written, BannerPosition read, bool told)
+    {
+        File.WriteAllText(FilePath, $$"""{ "bannerPosition": "{{written}}" }""");
+
+        Assert.Equal(read, GameConfig.Open(_folder, _log, writable: true).BannerPosition);
+        Assert.Equal(told, _log.Contains("\"bannerPosition\" should be"));
+    }
+
+    /// <summary>A write killed before its rename leaves a temporary file; the next start clears it, unless it may not write.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_a_killed_write_left_is_cleared_at_the_next_start(bool writable)
+    {
+        GameConfig.Open(_folder, _log, writable: true);
+        var left = FilePath + ".0123456789abcdef0123456789abcdef.tmp";
+        File.WriteAllText(left, "{ \"SdkKey\": ");
+
+        GameConfig.Open(_folder, _log, writable);
+
+        Assert.Equal(!writable, File.Exists(left));
+        Assert.True(File.Exists(FilePath));
+    }
+
     [Theory]
     [InlineData("{ \"SdkKey\": \"" + OwnKey + "\", ")]
     [InlineData("[\"" + OwnKey + "\"]")]
