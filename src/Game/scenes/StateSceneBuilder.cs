@@ -134,7 +134,8 @@ public static class StateSceneBuilder
 
     /// <summary>
     /// The more-games panel, hidden until its button opens it: three picture slots that its list fills the
-    /// first time it opens, and the close button.
+    /// first time it opens, the line that stands in their place when there is no list to fetch, and the
+    /// close button.
     /// </summary>
     private static GameObject BuildMoreGamePopup(World world, Transform root, GameArt art)
     {
@@ -157,6 +158,10 @@ public static class StateSceneBuilder
             picture.PreserveAspect = true;
             moreGames.MoreGameItemsUi.Add(picture);
         }
+        var nothing = world.Label("NothingToShow", panel.Transform, "NO OTHER GAMES TO SHOW", 28, BottomLeft, new Vector2(MoreGamesPanelSize.X / 2, SlotsY), new Vector2(560, 40), Dim);
+        nothing.RectTransform.Pivot = Centre;
+        nothing.GameObject.SetActive(false);
+        moreGames.NothingToShow = nothing.GameObject;
         var close = world.CaptionButton("ButtonQuit", panel.Transform, art.Button, "CLOSE", BottomLeft, new Vector2(320, 56), new Vector2(220, 56), moreGames.OnButtonQuitClick);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
         var focus = popup.AddComponent<FocusScope>();

@@ -1,5 +1,6 @@
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
+using Brickfront.Game.Promo;
 using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game.Tests.Menus;
@@ -76,6 +77,31 @@ public class StateMenuTests
         Assert.False(screen.Game.Host.Platform.QuitRequested);
         Assert.Equal("ButtonMoreGame", screen.Focused);
         Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void With_no_host_the_more_games_panel_asks_for_nothing_says_so_in_one_line_and_the_log_says_why_once()
+    {
+        var screen = new MenuScreen();
+        for (int visit = 0; visit < 2; visit++)
+        {
+            for (int opening = 0; opening < 2; opening++)
+            {
+                screen.Button("ButtonMoreGame").InvokeClick();
+                screen.Game.Step();
+                var panel = screen.World.Find("MoregamePopup")!.GetComponent<MoreGame2>()!;
+                Assert.True(panel.NothingToShow!.ActiveInHierarchy);
+                Assert.All(panel.MoreGameItemsUi, slot => Assert.False(slot.GameObject.ActiveSelf));
+                Assert.Equal(0, screen.World.Web.PendingCount);
+                screen.Button("ButtonQuit").InvokeClick();
+                screen.Game.Step();
+            }
+            screen.World.Scenes.LoadNow(SceneNames.State);
+            screen.Game.Step();
+        }
+
+        Assert.Single(screen.World.Log.Recent, l => l.StartsWith("More games: no host is configured", StringComparison.Ordinal));
+        Assert.DoesNotContain(screen.World.Log.Recent, l => l.StartsWith("Web request failed", StringComparison.Ordinal));
     }
 
     [Fact]
