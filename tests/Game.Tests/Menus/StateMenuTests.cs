@@ -104,6 +104,20 @@ public class StateMenuTests
         Assert.DoesNotContain(screen.World.Log.Recent, l => l.StartsWith("Web request failed", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://games.example.com/brickfront/rate")]
+    public void The_rate_button_is_there_only_with_a_page_to_rate_on_and_opens_it(string rateUrl)
+    {
+        var screen = new MenuScreen(beforeLoad: w => GameConfig.Use(w, new GameConfig { RateUrl = rateUrl }));
+
+        var rate = screen.World.Find("ButtonRate");
+        Assert.Equal(rateUrl.Length > 0, rate != null);
+        if (rate == null) return;
+        rate.GetComponent<Engine.UI.Button>()!.InvokeClick();
+        Assert.Equal([rateUrl], screen.Game.Host.Platform.OpenedUrls);
+    }
+
     [Fact]
     public void Level_selection_starts_the_clock_again()
     {
