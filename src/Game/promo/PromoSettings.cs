@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Brickfront.Engine;
+using Brickfront.Engine.Platform;
 using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
@@ -62,7 +63,7 @@ public sealed partial class PromoSettings
         if (!s_toldNoListHost.TryAdd(world, this)) return;
         world.Log.Write(MoreGamesHost.Length == 0
             ? "More games: no host is configured (moreGamesHost), so the more-games popup has nothing to show"
-            : $"More games: moreGamesHost \"{MoreGamesHost}\" is not a host name such as games.example.com or 127.0.0.1:5443, so the more-games popup has nothing to show");
+            : $"More games: moreGamesHost \"{LogText.Clean(MoreGamesHost)}\" is not a host name such as games.example.com or 127.0.0.1:5443, so the more-games popup has nothing to show");
     }
 
     public static bool IsHost(string host) => HostPattern().IsMatch(host);

@@ -79,10 +79,12 @@ public class StateMenuTests
         Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
     }
 
-    [Fact]
-    public void With_no_host_the_more_games_panel_asks_for_nothing_says_so_in_one_line_and_the_log_says_why_once()
+    [Theory]
+    [InlineData("", "More games: no host is configured (moreGamesHost)")]
+    [InlineData("games.example.com/list\nForged line", "More games: moreGamesHost \"games.example.com/list\\nForged line\" is not a host name")]
+    public void With_no_host_the_more_games_panel_asks_for_nothing_says_so_in_one_line_and_the_log_says_why_once(string host, string told)
     {
-        var screen = new MenuScreen();
+        var screen = new MenuScreen(beforeLoad: w => GameConfig.Use(w, new GameConfig { MoreGamesHost = host }));
         for (int visit = 0; visit < 2; visit++)
         {
             for (int opening = 0; opening < 2; opening++)
@@ -100,7 +102,7 @@ public class StateMenuTests
             screen.Game.Step();
         }
 
-        Assert.Single(screen.World.Log.Recent, l => l.StartsWith("More games: no host is configured", StringComparison.Ordinal));
+        Assert.Single(screen.World.Log.Recent, l => l.StartsWith(told, StringComparison.Ordinal));
         Assert.DoesNotContain(screen.World.Log.Recent, l => l.StartsWith("Web request failed", StringComparison.Ordinal));
     }
 
