@@ -38,8 +38,10 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Where the screen's refresh rate is unknown, the frame rate the loop keeps to when nothing paces it.</summary>
     private const int FallbackRefreshRate = 60;
 
-    private const int PacingCheckFrom = 30;
-    private const int PacingCheckTo = 90;
+    // Whether the screen paces the frames is judged on frames 20 to 50, past the first frames' start-up
+    // work and within the first second, so that a run's later frames do no one-off work (the log line).
+    private const int PacingCheckFrom = 20;
+    private const int PacingCheckTo = 50;
 
     /// <summary>Game time per frame with --frames: a run plays the same seconds of game on any machine.</summary>
     private const float FixedFrameSeconds = 1f / 60f;

@@ -18,7 +18,13 @@ internal sealed class UiDrawer
     private readonly SpriteAtlas _atlas;
     private readonly AtlasFont _font;
     private readonly QuadBatch _batch;
-    private readonly List<UiDrawCommand> _commands = new();
+    /// <summary>
+    /// Room for the busiest screen (a level's HUD under the pause popup and its controls screen, about 200
+    /// commands) with some to spare, so a screen that draws more than the last does not grow the list in play.
+    /// </summary>
+    private const int CommandRoom = 512;
+
+    private readonly List<UiDrawCommand> _commands = new(CommandRoom);
 
     public UiDrawer(World world, SpriteAtlas atlas, AtlasFont font, QuadBatch batch)
     {

@@ -11,7 +11,8 @@ namespace Brickfront.Game.Core;
 
 /// <summary>
 /// The game's configuration file, <see cref="FileName"/> in the data folder: the ad network's key and ad
-/// units, the banner's behaviour, and a switch that makes every ad load fail (to watch the retries).
+/// units, the banner's behaviour, how often an interstitial may come, a switch that makes every ad load
+/// fail (to watch the retries), the more-games services and the page the rate button opens.
 /// </summary>
 /// <remarks>
 /// <para>The file is a JSON object whose keys are the names below; a key left out takes its default. It is
@@ -41,11 +42,13 @@ public sealed class GameConfig
     private const string AutoStartBannerName = "autoStartBanner";
     private const string BannerPositionName = "bannerPosition";
     private const string FailAdLoadsName = "failAdLoads";
+    private const string InterstitialEverySecondsName = "interstitialEverySeconds";
 
     // The more-games panels' services: hosts only, the paths are the game's own.
     private const string MoreGamesHostName = "moreGamesHost";
     private const string ShareHostName = "shareHost";
     private const string ShareIdName = "shareId";
+    private const string RateUrlName = "rateUrl";
 
     private static readonly ConditionalWeakTable<World, GameConfig> s_handedTo = new();
 
@@ -61,12 +64,18 @@ public sealed class GameConfig
     /// <summary>Every ad load fails with "no fill", so the load retries can be watched.</summary>
     public bool FailAdLoads { get; init; }
 
+    /// <summary>Seconds of play from one interstitial to the next (and before the first); 0: no interstitials.</summary>
+    public double InterstitialEverySeconds { get; init; } = 180;
+
     /// <summary>The host of the more-games list service; empty: the level selection's popup stays empty.</summary>
     public string MoreGamesHost { get; init; } = "";
 
     /// <summary>The host of the share service and its list's 32-hex-digit identifier; empty: no more-games panel.</summary>
     public string ShareHost { get; init; } = "";
     public string ShareId { get; init; } = "";
+
+    /// <summary>The http or https page the rate button opens; empty: the level selection has no rate button.</summary>
+    public string RateUrl { get; init; } = "";
 
     /// <summary>The data folder the file was read from, where the game keeps its other files; null for the defaults of a headless world.</summary>
     public string? Folder { get; init; }
@@ -170,6 +179,18 @@ public sealed class GameConfig
             if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
             return WrongKind(log, name, "true or false", fallback);
         }
+        double Seconds(string name, double fallback)
+        {
+            if (!root.TryGetProperty(name, out var value)) return fallback;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double seconds) && seconds >= 0) return seconds;
+            return WrongKind(log, name, "a number of seconds, 0 or more", fallback);
+        }
+        string Link(string name)
+        {
+            string link = Optional(name);
+            if (link.Length == 0 || AppServices.IsWebLink(link)) return link;
+            return WrongKind(log, name, "an http or https link", "");
+        }
         BannerPosition Position(string name, BannerPosition fallback)
         {
             if (!root.TryGetProperty(name, out var value)) return fallback;
@@ -188,9 +209,11 @@ public sealed class GameConfig
             AutoStartBanner = Flag(AutoStartBannerName, defaults.AutoStartBanner),
             BannerPosition = Position(BannerPositionName, defaults.BannerPosition),
             FailAdLoads = Flag(FailAdLoadsName, defaults.FailAdLoads),
+            InterstitialEverySeconds = Seconds(InterstitialEverySecondsName, defaults.InterstitialEverySeconds),
             MoreGamesHost = Optional(MoreGamesHostName),
             ShareHost = Optional(ShareHostName),
             ShareId = Optional(ShareIdName),
+            RateUrl = Link(RateUrlName),
         };
         return null;
     }
@@ -218,9 +241,11 @@ public sealed class GameConfig
                 json.WriteBoolean(AutoStartBannerName, d.AutoStartBanner);
                 json.WriteString(BannerPositionName, d.BannerPosition.ToString());
                 json.WriteBoolean(FailAdLoadsName, d.FailAdLoads);
+                json.WriteNumber(InterstitialEverySecondsName, d.InterstitialEverySeconds);
                 json.WriteString(MoreGamesHostName, d.MoreGamesHost);
                 json.WriteString(ShareHostName, d.ShareHost);
                 json.WriteString(ShareIdName, d.ShareId);
+                json.WriteString(RateUrlName, d.RateUrl);
                 json.WriteEndObject();
             }
             bytes.Write("\n"u8);

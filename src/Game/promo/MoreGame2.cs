@@ -11,7 +11,8 @@ namespace Brickfront.Game.Promo;
 /// The level selection's more-games popup: the first time it opens it downloads the more-games list, shows
 /// the first three games' pictures in its slots and opens a game's store link when its slot is tapped. A
 /// failed download is tried again the next time the popup opens; a finished one is kept for the whole run,
-/// however often the popup is closed and opened again.
+/// however often the popup is closed and opened again. With no list service configured nothing is asked
+/// for: one line in place of the slots says there is nothing to show.
 /// </summary>
 public sealed class MoreGame2 : Behaviour
 {
@@ -24,6 +25,9 @@ public sealed class MoreGame2 : Behaviour
     /// <summary>The store links of the loaded games, slot by slot.</summary>
     public List<string> MoregameInfor = new();
 
+    /// <summary>The line that takes the slots' place when there is no list to fetch; hidden otherwise.</summary>
+    public GameObject? NothingToShow;
+
     private string _moregamelink = "";
     private bool _isLoaded;
     private bool _slotsBound;
@@ -32,11 +36,19 @@ public sealed class MoreGame2 : Behaviour
     // interrupted load counts as not loaded and the next opening starts it again.
     private int _downloading;
 
-    protected override void Awake() => _moregamelink = PromoSettings.Of(World).MoreGamesListUrl;
+    protected override void Awake()
+    {
+        var settings = PromoSettings.Of(World);
+        _moregamelink = settings.MoreGamesListUrl;
+        if (_moregamelink.Length > 0) return;
+        settings.TellNoListHostOnce(World);
+        foreach (var slot in MoreGameItemsUi) slot.GameObject.SetActive(false);
+        NothingToShow?.SetActive(true);
+    }
 
     protected override void OnEnable()
     {
-        if (_isLoaded) return;
+        if (_isLoaded || _moregamelink.Length == 0) return;
         _isLoaded = true;
         LoadMoregameData();
         if (_slotsBound) return;

@@ -36,6 +36,7 @@ public static class AdPanelsBuilder
         var root = world.CreateUiObject("HouseAdNetwork", canvas).Stretch();
         var network = root.GameObject.AddComponent<HouseAdNetwork>();
         network.FailLoads = config.FailAdLoads;
+        network.InterstitialEverySeconds = config.InterstitialEverySeconds;
         network.Ads.AddRange(HouseAds(art));
 
         var strip = world.CreateButton("Banner", root.Transform, null, network.BannerClicked);

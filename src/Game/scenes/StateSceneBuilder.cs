@@ -12,8 +12,8 @@ namespace Brickfront.Game.Scenes;
 
 /// <summary>
 /// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, the page arrows,
-/// the sound, more-games and rate buttons, Back to the home scene, and the more-games panel and the quit
-/// question over them.
+/// the sound, more-games and rate buttons (rate only with a page to rate on), Back to the home scene, and
+/// the more-games panel and the quit question over them.
 /// </summary>
 public static class StateSceneBuilder
 {
@@ -65,7 +65,9 @@ public static class StateSceneBuilder
         scroll.Next = BarIcon(world, root, "ButtonNext", art.ButtonNext, lastColumn, null, null).GameObject;
         var sound = BarIcon(world, root, "ButtonSound", art.SoundOn, -BarStep, "SOUND", menu.OnButtonSoundClick);
         BarIcon(world, root, "ButtonMoreGame", art.ButtonMoreGames, 0, "MORE GAMES", menu.OnButtonMoreGameClick);
-        BarIcon(world, root, "ButtonRate", art.ButtonRate, BarStep, "RATE", menu.OnButtonRateClick);
+        // A rate button with no page behind it would do nothing: it is there only when the configuration names one.
+        menu.RateUrl = GameConfig.For(world).RateUrl;
+        if (menu.RateUrl.Length > 0) BarIcon(world, root, "ButtonRate", art.ButtonRate, BarStep, "RATE", menu.OnButtonRateClick);
         menu.ImgSoundOn = art.SoundOn;
         menu.ImgSoundOff = art.SoundOff;
         menu.ImgSound = sound.GameObject.GetComponent<Image>()!;
@@ -134,7 +136,8 @@ public static class StateSceneBuilder
 
     /// <summary>
     /// The more-games panel, hidden until its button opens it: three picture slots that its list fills the
-    /// first time it opens, and the close button.
+    /// first time it opens, the line that stands in their place when there is no list to fetch, and the
+    /// close button.
     /// </summary>
     private static GameObject BuildMoreGamePopup(World world, Transform root, GameArt art)
     {
@@ -157,6 +160,10 @@ public static class StateSceneBuilder
             picture.PreserveAspect = true;
             moreGames.MoreGameItemsUi.Add(picture);
         }
+        var nothing = world.Label("NothingToShow", panel.Transform, "NO OTHER GAMES TO SHOW", 28, BottomLeft, new Vector2(MoreGamesPanelSize.X / 2, SlotsY), new Vector2(560, 40), Dim);
+        nothing.RectTransform.Pivot = Centre;
+        nothing.GameObject.SetActive(false);
+        moreGames.NothingToShow = nothing.GameObject;
         var close = world.CaptionButton("ButtonQuit", panel.Transform, art.Button, "CLOSE", BottomLeft, new Vector2(320, 56), new Vector2(220, 56), moreGames.OnButtonQuitClick);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
         var focus = popup.AddComponent<FocusScope>();

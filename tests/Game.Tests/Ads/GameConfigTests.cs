@@ -28,6 +28,8 @@ public sealed class GameConfigTests : IDisposable
             Assert.True(config.AutoStartBanner);
             Assert.Equal(BannerPosition.BottomCenter, config.BannerPosition);
             Assert.False(config.FailAdLoads);
+            Assert.Equal(180, config.InterstitialEverySeconds);
+            Assert.Equal("", config.RateUrl);
             Assert.Equal(_folder, config.Folder);
         }
         Assert.Empty(_log.Recent);
@@ -46,8 +48,9 @@ public sealed class GameConfigTests : IDisposable
     {
         File.WriteAllText(FilePath, $$"""
             { "SdkKey": "{{OwnKey}}", "InterstitialKey": "my-interstitial", "autoStartBanner": "yes",
-              "bannerPosition": "TopRight", "failAdLoads": true,
-              "moreGamesHost": "127.0.0.1:5443", "shareId": "0123456789abcdef0123456789abcdef" }
+              "bannerPosition": "TopRight", "failAdLoads": true, "interstitialEverySeconds": 0,
+              "moreGamesHost": "127.0.0.1:5443", "shareId": "0123456789abcdef0123456789abcdef",
+              "rateUrl": "https://games.example.com/brickfront/rate" }
             """);
         var config = GameConfig.Open(_folder, _log, writable: true);
 
@@ -57,6 +60,8 @@ public sealed class GameConfigTests : IDisposable
         Assert.True(config.AutoStartBanner);
         Assert.Equal(BannerPosition.TopRight, config.BannerPosition);
         Assert.True(config.FailAdLoads);
+        Assert.Equal(0, config.InterstitialEverySeconds);
+        Assert.Equal("https://games.example.com/brickfront/rate", config.RateUrl);
         Assert.Equal("127.0.0.1:5443", config.MoreGamesHost);
         Assert.Equal("", config.ShareHost);
         Assert.Equal("0123456789abcdef0123456789abcdef", config.ShareId);
@@ -93,6 +98,21 @@ public sealed class GameConfigTests : IDisposable
 
         Assert.Equal(!writable, File.Exists(left));
         Assert.True(File.Exists(FilePath));
+    }
+
+    [Theory]
+    [InlineData("interstitialEverySeconds", "-1", "a number of seconds, 0 or more")]
+    [InlineData("interstitialEverySeconds", "\"60\"", "a number of seconds, 0 or more")]
+    [InlineData("rateUrl", "\"ftp://games.example.com/rate\"", "an http or https link")]
+    [InlineData("rateUrl", "\"games.example.com/rate\"", "an http or https link")]
+    public void A_cap_or_rate_page_of_the_wrong_kind_takes_its_default(string key, string value, string expected)
+    {
+        File.WriteAllText(FilePath, $"{{ \"{key}\": {value} }}");
+        var config = GameConfig.Open(_folder, _log, writable: true);
+
+        Assert.Equal(GameConfig.Defaults.InterstitialEverySeconds, config.InterstitialEverySeconds);
+        Assert.Equal("", config.RateUrl);
+        Assert.Equal($"Configuration \"{key}\" should be {expected}; used the default", Assert.Single(_log.Recent));
     }
 
     [Theory]
