@@ -63,11 +63,14 @@ public static class StateSceneBuilder
         // The scroller binds the arrows itself when the scene starts.
         scroll.Previous = BarIcon(world, root, "ButtonPrevious", art.ButtonPrevious, firstColumn, null, null).GameObject;
         scroll.Next = BarIcon(world, root, "ButtonNext", art.ButtonNext, lastColumn, null, null).GameObject;
-        var sound = BarIcon(world, root, "ButtonSound", art.SoundOn, -BarStep, "SOUND", menu.OnButtonSoundClick);
-        BarIcon(world, root, "ButtonMoreGame", art.ButtonMoreGames, 0, "MORE GAMES", menu.OnButtonMoreGameClick);
-        // A rate button with no page behind it would do nothing: it is there only when the configuration names one.
+        // A rate button with no page behind it would do nothing: it is there only when the configuration names
+        // one. The buttons between the arrows stay centred, two or three of them.
         menu.RateUrl = GameConfig.For(world).RateUrl;
-        if (menu.RateUrl.Length > 0) BarIcon(world, root, "ButtonRate", art.ButtonRate, BarStep, "RATE", menu.OnButtonRateClick);
+        bool rate = menu.RateUrl.Length > 0;
+        float barStart = rate ? -BarStep : -BarStep / 2;
+        var sound = BarIcon(world, root, "ButtonSound", art.SoundOn, barStart, "SOUND", menu.OnButtonSoundClick);
+        BarIcon(world, root, "ButtonMoreGame", art.ButtonMoreGames, barStart + BarStep, "MORE GAMES", menu.OnButtonMoreGameClick);
+        if (rate) BarIcon(world, root, "ButtonRate", art.ButtonRate, barStart + 2 * BarStep, "RATE", menu.OnButtonRateClick);
         menu.ImgSoundOn = art.SoundOn;
         menu.ImgSoundOff = art.SoundOff;
         menu.ImgSound = sound.GameObject.GetComponent<Image>()!;

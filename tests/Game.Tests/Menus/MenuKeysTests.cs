@@ -19,7 +19,7 @@ public class MenuKeysTests
         Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
     }
 
-    /// <summary>Levels sit five to a row, 20 to a page; the bar below reads Previous, sound, more games, rate, Next.</summary>
+    /// <summary>Levels sit five to a row, 20 to a page; the bar below reads Previous, sound, more games (rate only when configured), Next.</summary>
     [Theory]
     [InlineData("", "Level1", 0)]
     [InlineData("Key.Right*4", "Level5", 0)]
@@ -32,7 +32,7 @@ public class MenuKeysTests
     [InlineData("Key.Right*2 Key.Up", "ButtonBack", 0)]
     [InlineData("Key.Tab*20", "Level21", 1)]
     [InlineData("Key.Down*4", "ButtonSound", 0)]
-    [InlineData("Key.Down*4 Key.Up", "Level17", 0)]
+    [InlineData("Key.Down*4 Key.Up", "Level18", 0)]                  // the sound button sits nearest the middle column
     [InlineData("Key.Right*4 Key.Down*4", "ButtonNext", 0)]
     [InlineData("Key.Right*4 Key.Down*4 Key.Enter", "ButtonNext", 1)]   // Next keeps the focus while it shows
     [InlineData("Key.Right*4 Key.Down*4 Key.Enter*4", "Level81", 4)]    // hidden on the last page: the focus goes to its first level
