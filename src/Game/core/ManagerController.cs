@@ -167,8 +167,7 @@ public sealed partial class ManagerController : Behaviour
     {
         GameState = Playing;
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = true;
-        // Hidden, not destroyed: a restart takes the canvas back with it and shows it again.
-        TxtLevel.Transform.Parent?.GameObject.SetActive(false);
+        TxtLevel.Transform.Parent?.GameObject.Destroy();
         ButtonJoytickObj.SetActive(true);
         ButtonFireObj.SetActive(true);
     }

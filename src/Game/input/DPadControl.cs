@@ -11,17 +11,6 @@ public sealed class DPadControl : Behaviour
     public List<GameObject> Directs = new();
     public GameObject? Current;
 
-    /// <summary>The touch area of each direction, in the same order.</summary>
-    public List<ButtonControl> Presses = new();
-
-    /// <summary>For a pad kept from the last level: no direction lit, and its touch areas at rest without the last level's handlers.</summary>
-    public void PutBackAsBuilt()
-    {
-        Reset();
-        Current = null;
-        foreach (var press in Presses) press.PutBackAsBuilt();
-    }
-
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -60,20 +60,6 @@ public sealed class OnScreenControls : Behaviour
     }
 
     /// <summary>
-    /// For controls kept from the last level (the fire button with them): every picture drawn again, the
-    /// kind of input that came last read again from its setting, and the choice made afresh at the next
-    /// frame they show, as after their first start.
-    /// </summary>
-    public void PutBackAsBuilt()
-    {
-        _pointerLast = PointerLastStored();
-        _shown = null;
-        _catching = null;
-        foreach (var graphic in _pictures) graphic.Enabled = true;
-        foreach (var graphic in _touchAreas) graphic.Enabled = true;
-    }
-
-    /// <summary>
     /// Whether the controls show, this frame's input counted: right even when asked before this frame's
     /// Update (a key that pauses the game and puts the controls away in one press).
     /// </summary>

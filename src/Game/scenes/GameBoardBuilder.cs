@@ -25,28 +25,9 @@ public static class GameBoardBuilder
     /// <summary>A tank icon's height plus a gap: four rows fit between the scores and the total.</summary>
     private const float RowPitch = 56f;
 
-    private const string BoardName = "GameBoard";
-
-    /// <summary>
-    /// The board. A restart of "GameScene" takes back the last scene's board, put back as built
-    /// (<see cref="GameBoard.PutBackAsBuilt"/>), rather than making its forty objects again.
-    /// </summary>
     public static GameBoard Build(World world, Transform root, GameArt art)
     {
-        var board = world.Scenes.TakeKept(BoardName)?.GetComponent<GameBoard>();
-        if (board != null)
-        {
-            board.PutBackAsBuilt();
-            board.Transform.SetParent(root, worldPositionStays: false);
-        }
-        else board = BuildBoard(world, root, art);
-        world.Scenes.KeepForReload(board.GameObject);
-        return board;
-    }
-
-    private static GameBoard BuildBoard(World world, Transform root, GameArt art)
-    {
-        var shade = world.CreateImage(BoardName, root, null, SceneColours.PanelShade);
+        var shade = world.CreateImage("GameBoard", root, null, SceneColours.PanelShade);
         shade.RectTransform.Stretch();
         var board = shade.GameObject.AddComponent<GameBoard>();
         // The count starts from nothing in every scene.
