@@ -49,6 +49,7 @@ public sealed class SceneManager
             return;
         }
         _pending = name;
+        _world.MakeCurrent();
         ApplyPendingLoad();
     }
 
