@@ -62,6 +62,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly UiDrawer _uiDrawer;
     private readonly ExceptionCounter _exceptions;
     private readonly SettingsStore _settings;
+    private readonly GameConfig _config;
     private readonly StartTimes _start = new();
     private readonly InputMapper _input;
 
@@ -145,7 +146,7 @@ internal sealed class DesktopHost : IDisposable
             HttpTransport = new HttpClientTransport(product),
             Version = product.Version,
         });
-        GameConfig.Use(_world, config);
+        _config = config;
         _worldDrawer = new WorldDrawer(_world, _atlas, _font, _batch);
         _uiDrawer = new UiDrawer(_world, _atlas, _font, _batch);
     }
@@ -217,7 +218,7 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     private void OpenFirstScene(string? scene)
     {
-        var first = GameApp.Install(_world);
+        var first = GameApp.Install(_world, _config);
         if (_options.Level is int level) _settings.SetIntForThisRun(SaveKeys.State, level);
         long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(scene ?? first);

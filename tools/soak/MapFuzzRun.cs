@@ -78,8 +78,7 @@ public static class MapFuzzRun
         var world = host.World;
         try
         {
-            GameApp.Install(world);
-            GameConfig.Use(world, new GameConfig { FailAdLoads = true });
+            GameApp.Install(world, new GameConfig { FailAdLoads = true });
             world.Settings.SetInt(SaveKeys.State, Level);
             world.Resources.AddText(MapName, text);
             world.Scenes.LoadNow(SceneNames.GameScene);

@@ -7,7 +7,11 @@ public static class LevelStart
     public const string EventName = "level_start";
 
     /// <summary>The current event, kept until the next <see cref="InitDefault"/> or <see cref="CustomParameters"/>.</summary>
-    [ThreadStatic] public static EventAppmetrica? eventAppmetrica;
+    public static EventAppmetrica? eventAppmetrica
+    {
+        get => EventRecord.Current(EventName);
+        set => EventRecord.SetCurrent(EventName, value);
+    }
 
     /// <summary>A new current event holding every parameter with its default.</summary>
     public static void InitDefault() =>

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Brickfront.Engine;
@@ -21,8 +20,9 @@ namespace Brickfront.Game.Core;
 /// value of the wrong kind is logged and takes its default. A path that is not a regular file is never
 /// opened. A copy of the game that found the data folder taken reads the file but never writes or moves it.</para>
 /// <para>The key and the unit identifiers are the publisher's own: no log line ever shows them.</para>
-/// <para>The desktop host opens the file and hands it to its world with <see cref="Use"/>; a world that was
-/// handed none (tests, headless runs) plays with <see cref="Defaults"/>.</para>
+/// <para>The desktop host opens the file and hands it to the game as it installs it
+/// (<see cref="GameApp.Install"/>, kept in <see cref="GameSession.Config"/>); a world that was handed none
+/// (tests, headless runs) plays with <see cref="Defaults"/>.</para>
 /// </remarks>
 public sealed class GameConfig
 {
@@ -49,8 +49,6 @@ public sealed class GameConfig
     private const string ShareHostName = "shareHost";
     private const string ShareIdName = "shareId";
     private const string RateUrlName = "rateUrl";
-
-    private static readonly ConditionalWeakTable<World, GameConfig> s_handedTo = new();
 
     public static GameConfig Defaults { get; } = new();
 
@@ -82,12 +80,6 @@ public sealed class GameConfig
 
     /// <summary>Whether this copy of the game may write in <see cref="Folder"/>.</summary>
     public bool WritesFiles { get; init; }
-
-    /// <summary>Hands <paramref name="config"/> to <paramref name="world"/>, before its first scene is built.</summary>
-    public static void Use(World world, GameConfig config) => s_handedTo.AddOrUpdate(world, config);
-
-    /// <summary>The configuration handed to <paramref name="world"/>, or the defaults.</summary>
-    public static GameConfig For(World world) => s_handedTo.TryGetValue(world, out var config) ? config : Defaults;
 
     /// <summary>Reads the file in <paramref name="folder"/>, writing the defaults first when it is absent (unless <paramref name="writable"/> is false). Never throws.</summary>
     public static GameConfig Open(string folder, Log log, bool writable)

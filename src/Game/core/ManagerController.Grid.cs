@@ -13,8 +13,18 @@ namespace Brickfront.Game.Core;
 /// </summary>
 public sealed partial class ManagerController
 {
-    [ThreadStatic] public static int NumRow;
-    [ThreadStatic] public static int NumCol;
+    /// <summary>The tile grid's rows, as the last level map read gave them; the session's, so it outlives the scene.</summary>
+    public static int NumRow
+    {
+        get => GameSession.Current.NumRow;
+        set => GameSession.Current.NumRow = value;
+    }
+
+    public static int NumCol
+    {
+        get => GameSession.Current.NumCol;
+        set => GameSession.Current.NumCol = value;
+    }
 
     public float BlockSize;
     public Vector2 Margin;
@@ -25,7 +35,7 @@ public sealed partial class ManagerController
     // Not 0.06: the offset the stone and water colliders have always had.
     public Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
 
-    public Block?[,] Blocks = TakeGrid();
+    public Block?[,] Blocks = new Block?[NumRow, NumCol];
     public List<Block> RocksProtect = new(TileValues.RingSquares.Length);
     public List<PosInfor> RockPos = new();
     // The quarters a repaired ring cell may take, drawn at random.
@@ -50,21 +60,6 @@ public sealed partial class ManagerController
         public int Coll = coll;
         public int Id = id;
     }
-
-    // The grid of the controller last destroyed on this thread: the next scene's controller takes it
-    // rather than making 3,136 cells anew, and clears it, since the cells name the old level's blocks.
-    [ThreadStatic] private static Block?[,]? _spareGrid;
-
-    private static Block?[,] TakeGrid()
-    {
-        var grid = _spareGrid;
-        _spareGrid = null;
-        if (grid == null || grid.GetLength(0) != NumRow || grid.GetLength(1) != NumCol) return new Block?[NumRow, NumCol];
-        Array.Clear(grid);
-        return grid;
-    }
-
-    private void GiveBackGrid() => _spareGrid = Blocks;
 
     // "Maps/Map1" to "Maps/Map99", named once rather than at every level start.
     private static readonly string[] s_mapNames = Enumerable.Range(0, SaveKeys.LastLevel + 1).Select(n => "Maps/Map" + n).ToArray();

@@ -4,6 +4,7 @@ using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -38,7 +39,7 @@ public sealed class MoreGame2 : Behaviour
 
     protected override void Awake()
     {
-        var settings = PromoSettings.Of(World);
+        var settings = GameSession.Of(World).Promo;
         _moregamelink = settings.MoreGamesListUrl;
         if (_moregamelink.Length > 0) return;
         settings.TellNoListHostOnce(World);

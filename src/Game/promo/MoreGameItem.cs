@@ -3,6 +3,7 @@ using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -49,7 +50,7 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
     private IEnumerator<Wait> LoadImage()
     {
         World.Log.Write("Moregame link: " + LogText.Clean(_imgLink));
-        if (PictureAddress.Refusal(PromoSettings.Of(World).ShareListUrl, _imgLink) is { Length: > 0 } refusal)
+        if (PictureAddress.Refusal(GameSession.Of(World).Promo.ShareListUrl, _imgLink) is { Length: > 0 } refusal)
         {
             World.Log.Write($"More games: picture refused: {refusal}");
             yield break;

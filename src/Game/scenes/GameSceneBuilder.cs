@@ -30,10 +30,6 @@ public static class GameSceneBuilder
     {
         var art = GameArt.Shared;
         world.CreateObject("Camera").AddComponent<CameraFit>();
-        SoundController.Create(world);
-        // The ads and analytics live for the whole run; whichever scene opens first brings them.
-        AdDebugPanelBuilder.Build(world);
-        if (!Pool.LivesIn(world)) world.CreateObject("Pool").AddComponent<Pool>();
 
         // The parent of the grid's blocks and of everything that moves on the battlefield.
         var gameMap = world.CreateObject("GameMap");
