@@ -1,4 +1,5 @@
 using Brickfront.Engine;
+using Brickfront.Engine.Physics;
 using Brickfront.Game.Ads;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
@@ -42,7 +43,8 @@ public sealed class GameSession
     /// <summary>Where the more-games panels fetch their lists: the configuration's hosts unless a test gives others.</summary>
     public PromoSettings Promo { get; set; }
 
-    // The objects that live for the whole run, each the first of its kind (see Claim).
+    // The objects that live for the whole run: the first four one each (see Claim); the XML panel is the
+    // one made last, with no rule against a second.
     internal SoundController? Sound;
     internal ManagerAds? Ads;
     internal SendEventManager? Analytics;
@@ -80,7 +82,7 @@ public sealed class GameSession
     internal bool ToldNoListHost;
 
     /// <summary>Hits of a tank probe's sweep, read at once, so every probe of the world shares them.</summary>
-    internal Engine.Physics.RaycastHit2D[] ProbeHits { get; } = new Engine.Physics.RaycastHit2D[DrawRaycast.MostHits];
+    internal RaycastHit2D[] ProbeHits { get; } = new RaycastHit2D[DrawRaycast.MostHits];
 
     /// <summary>The session of the world this thread steps.</summary>
     public static GameSession Current =>
