@@ -70,7 +70,7 @@ public sealed partial class ManagerController : Behaviour
     /// The tanks of each kind (in the spawner's kind order) the player destroyed in this level, for the
     /// result board. Each game scene has a new controller, so the count starts from nothing with every level.
     /// </summary>
-    public int[] Scores = new int[GameArt.EnemyKinds];
+    public int[] Scores = new int[EnemyKinds.All.Count];
 
     public Template BlockPrefab = null!;
     public GameObject GiftPrefab = null!;
@@ -191,15 +191,7 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>Counts a tank the player destroyed for the result board, under its kind.</summary>
     public void CountDestroyed(Enemy enemy)
     {
-        int kind = enemy switch
-        {
-            Enemy1 => 0,
-            Enemy2 => 1,
-            Enemy3 => 2,
-            Enemy4 => 3,
-            _ => -1,
-        };
-        if (kind >= 0) Scores[kind]++;
+        if ((uint)enemy.Kind < (uint)Scores.Length) Scores[enemy.Kind]++;
     }
 
     public void LevelComplete()

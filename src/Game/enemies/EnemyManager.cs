@@ -26,7 +26,7 @@ public sealed class EnemyManager : Behaviour
 
     [ThreadStatic] public static EnemyManager? Instance;
 
-    /// <summary>The four enemy templates, in kind order 0 to 3.</summary>
+    /// <summary>The enemy templates, one for each row of <see cref="EnemyKinds.All"/>, in kind order.</summary>
     public List<Template> EnemysPrefab = new();
 
     public Vector2 LeftPos;

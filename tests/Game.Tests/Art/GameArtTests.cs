@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Game.Art;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Tests.Art;
 
@@ -13,8 +14,8 @@ public class GameArtTests
         var names = new TheoryData<string> { GameArt.BuzzEffect, GameArt.BuzzEffect2, GameArt.InitTank, GameArt.Protect };
         for (int level = 1; level <= 4; level++) names.Add($"Tank1-{level}");
         // The states the enemy templates play: name-1 to name-4 by hits left, name-5 the gift carrier.
-        for (int enemy = 1; enemy <= 4; enemy++)
-            for (int look = 1; look <= 5; look++) names.Add($"Enemy{enemy}-{look}");
+        foreach (var kind in EnemyKinds.All)
+            for (int look = 1; look <= 5; look++) names.Add($"{kind.Name}-{look}");
         return names;
     }
 
@@ -156,7 +157,7 @@ public class GameArtTests
     [InlineData(3, "Enemy4")]
     public void An_enemy_kind_has_five_states_named_as_its_template_plays_them(int kind, string enemyName)
     {
-        Assert.Equal(enemyName, GameArt.EnemyName(kind));
+        Assert.Equal(enemyName, EnemyKinds.All[kind].Name);
         var states = Art.EnemyStates(kind);
         Assert.Equal(new[] { $"{enemyName}-1", $"{enemyName}-2", $"{enemyName}-3", $"{enemyName}-4", $"{enemyName}-5" }, states.Select(s => s.Name));
         Assert.All(states, s => Assert.Same(Art.Animation(s.Name), s));
@@ -165,17 +166,17 @@ public class GameArtTests
     [Fact]
     public void Every_look_of_a_kind_has_the_kinds_outline_and_the_four_outlines_differ()
     {
-        var outlines = new bool[GameArt.EnemyKinds][];
-        for (int kind = 0; kind < GameArt.EnemyKinds; kind++)
+        var outlines = new bool[EnemyKinds.All.Count][];
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++)
         {
             outlines[kind] = Mask(Art.Animation(GameArt.EnemyState(kind, 1)).Frames[0]);
             // Colour, bands and the carrier's blink never change the outline, so the kind reads at any level.
             foreach (var state in Art.EnemyStates(kind))
                 Assert.All(state.Frames, f => Assert.True(outlines[kind].AsSpan().SequenceEqual(Mask(f)), $"{state.Name} changes the outline"));
         }
-        for (int a = 0; a < GameArt.EnemyKinds; a++)
+        for (int a = 0; a < EnemyKinds.All.Count; a++)
         {
-            for (int b = a + 1; b < GameArt.EnemyKinds; b++)
+            for (int b = a + 1; b < EnemyKinds.All.Count; b++)
             {
                 // A tenth of the tank's area apart: more than a detail, a shape a player tells at a glance.
                 int apart = outlines[a].Zip(outlines[b]).Count(p => p.First != p.Second);
@@ -187,7 +188,7 @@ public class GameArtTests
     [Fact]
     public void Each_hit_taken_off_an_enemy_shows_as_one_band_less_in_another_colour()
     {
-        for (int kind = 0; kind < GameArt.EnemyKinds; kind++)
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++)
         {
             var looks = Enumerable.Range(1, 4).Select(look => Art.Animation(GameArt.EnemyState(kind, look)).Frames[0]).ToList();
             for (int look = 1; look < 4; look++)
