@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfront.Engine.Rendering;
+using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Art;
@@ -97,7 +98,7 @@ public sealed class GameArt
         }
         World("Castle", CastlePainter.Alive);
         World("CastleDie", CastlePainter.Destroyed);
-        for (int kind = 0; kind < GiftPainter.Kinds; kind++)
+        for (int kind = 0; kind < GiftKinds.All.Count; kind++)
         {
             int k = kind;
             World($"Gift{k}", () => GiftPainter.Gift(k));
@@ -161,7 +162,7 @@ public sealed class GameArt
         Bullet = unitSprites["Bullet"];
         Castle = unitSprites["Castle"];
         ImgDie = unitSprites["CastleDie"];
-        ImgsGift = Enumerable.Range(0, GiftPainter.Kinds).Select(kind => unitSprites[$"Gift{kind}"]).ToList();
+        ImgsGift = Enumerable.Range(0, GiftKinds.All.Count).Select(kind => unitSprites[$"Gift{kind}"]).ToList();
         DoorCurtain = unitSprites["DoorCurtain"];
         GameOverBanner = unitSprites["GameOver"];
 
@@ -229,7 +230,7 @@ public sealed class GameArt
     public Sprite Castle { get; }
     public Sprite ImgDie { get; }
 
-    /// <summary>Gift icons, 64 pixels, by kind: 0 life, 1 upgrade, 2 steel ring, 3 gun, 4 shield, 5 freeze, 6 destroy-all.</summary>
+    /// <summary>Gift pictures, 64 pixels, one for each row of <see cref="GiftKinds.All"/>, in kind order.</summary>
     public List<Sprite> ImgsGift { get; }
 
     /// <summary>"GAME OVER" lettering for the game-over animation.</summary>

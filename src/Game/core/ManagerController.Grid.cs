@@ -263,21 +263,9 @@ public sealed partial class ManagerController
         if (sound?.SoundHienItem != null) sound.PlayerSoundEffect(sound.SoundHienItem);
         GiftPrefab.SetActive(true);
         GiftPrefab.Transform.Position = new Vector3(GetGiftPos(), 0);
-        int kind = GiftKind(World.Random.Range(0, 700));
+        int kind = GiftKinds.KindForDraw(World.Random.Range(0, GiftKinds.ChanceTotal));
         GiftPrefab.GetComponent<Gift>()?.SetType(kind);
     }
-
-    /// <summary>The gift kind for a draw in 0..699: chances 70, 105, 119, 49, 119, 119 and 119 in 700.</summary>
-    public static int GiftKind(int n) => n switch
-    {
-        < 70 => 0,
-        < 175 => 1,
-        < 294 => 2,
-        < 343 => 3,
-        < 462 => 4,
-        < 581 => 5,
-        _ => 6,
-    };
 
     public void RepairStone()
     {

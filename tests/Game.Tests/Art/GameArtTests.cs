@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Game.Art;
+using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Tests.Art;
@@ -206,8 +207,8 @@ public class GameArtTests
     [Fact]
     public void Gifts_castle_and_effects_have_the_sizes_the_scenes_place_them_by()
     {
-        Assert.Equal(7, Art.ImgsGift.Count);
-        Assert.Equal(7, Art.ImgsGift.Distinct().Count());
+        Assert.Equal(GiftKinds.All.Count, Art.ImgsGift.Count);
+        Assert.Equal(GiftKinds.All.Count, Art.ImgsGift.Distinct().Count());
         Assert.All(Art.ImgsGift.Append(Art.Castle).Append(Art.ImgDie), s => Assert.Equal((64, 64), (s.Width, s.Height)));
         Assert.NotEqual(Pixels(Art.Castle), Pixels(Art.ImgDie));
         Assert.All(Art.Animation(GameArt.BuzzEffect2).Frames, f => Assert.Equal(2 * Art.Animation(GameArt.BuzzEffect).Frames[0].Width, f.Width));
