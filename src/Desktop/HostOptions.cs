@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brickfront.Engine.Platform;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Desktop;
 
@@ -11,7 +12,6 @@ public sealed class HostOptions
 
     public const int MaxFrames = 1_000_000;
     public const int FirstLevel = 1;
-    public const int LastLevel = 99;
 
     /// <summary>The window's smallest size; the text stays legible from 640 x 360, and smaller still shows the game.</summary>
     public const int MinimumWidth = 320;
@@ -129,7 +129,7 @@ public sealed class HostOptions
                     else error = $"--end needs one of {string.Join(", ", LevelEnding.Endings)}, not \"{end}\".";
                     break;
                 case "--level":
-                    options.Level = Number(args, ref i, name, inlineValue, FirstLevel, LastLevel, ref error);
+                    options.Level = Number(args, ref i, name, inlineValue, FirstLevel, SaveKeys.LastLevel, ref error);
                     break;
                 default:
                     error = $"Unknown option \"{args[i]}\".";
