@@ -33,27 +33,29 @@ public class GameArtTests
     [InlineData(10)]
     [InlineData(23)]
     [InlineData(24)]
-    public void A_brick_is_one_opaque_cell_at_its_own_tile_with_a_centred_pivot(int value)
+    public void A_brick_is_one_opaque_cell_of_brick_with_a_centred_pivot(int value)
     {
         var s = Art.ImgsBlock[value - 1];
         Assert.Equal((16, 16), (s.Width, s.Height));
-        Assert.Equal(((value - 1) % 14 * 16, (value - 1) / 14 * 16), (s.X, s.Y));
+        Assert.Equal("brick", Material(s));
         Assert.Equal(new Vector2(0.5f, 0.5f), s.Pivot);
         Assert.Equal(1f, OpaqueShare(s));
     }
 
     [Theory]
-    [InlineData(11, new[] { 11, 12, 25, 26 })]
-    [InlineData(13, new[] { 13, 14, 27, 28 })]
-    [InlineData(41, new[] { 41, 42, 55, 56 })]
-    [InlineData(15, new[] { 15, 16, 29, 30 })]
-    public void Every_value_of_a_two_by_two_block_shows_the_whole_block_from_its_top_left_tile(int topLeft, int[] values)
+    [InlineData(new[] { 11, 12, 25, 26 }, "steel")]
+    [InlineData(new[] { 13, 14, 27, 28 }, "water")]
+    [InlineData(new[] { 41, 42, 55, 56 }, "water")]
+    [InlineData(new[] { 15, 16, 29, 30 }, "leaves")]
+    public void Every_value_of_a_two_by_two_block_shows_the_same_whole_block(int[] values, string material)
     {
+        var first = Pixels(Art.ImgsBlock[values[0] - 1]);
         foreach (int value in values)
         {
             var s = Art.ImgsBlock[value - 1];
             Assert.Equal((32, 32), (s.Width, s.Height));
-            Assert.Equal(((topLeft - 1) % 14 * 16, (topLeft - 1) / 14 * 16), (s.X, s.Y));
+            Assert.Equal(first, Pixels(s));
+            Assert.Equal(material, Material(s));
             // The pivot is the top-left cell's centre, measured from the bottom-left corner.
             Assert.Equal(new Vector2(0.25f, 0.75f), s.Pivot);
         }
@@ -325,6 +327,18 @@ public class GameArtTests
     }
 
     private static bool IsPale(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.9f;
+
+    private static readonly (string Name, Color Mid)[] Materials =
+    [
+        ("brick", ArtPalette.Brick.Mid), ("steel", ArtPalette.Steel.Mid), ("water", ArtPalette.Water.Mid), ("leaves", ArtPalette.Leaf.Mid),
+    ];
+
+    /// <summary>What a tile's painted pixels look like: the material whose middle tone their average colour is nearest.</summary>
+    private static string Material(Sprite s)
+    {
+        var mean = MeanColour(s);
+        return Materials.MinBy(m => Vector3.Distance(mean, new Vector3(m.Mid.R, m.Mid.G, m.Mid.B))).Name;
+    }
 
     private static byte[] Pixels(Sprite s)
     {
