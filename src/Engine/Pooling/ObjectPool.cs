@@ -9,7 +9,7 @@ namespace Brickfront.Engine.Pooling;
 /// <see cref="Despawn"/> takes it back, inactive, under the pool's holder. Instances keep their state between
 /// uses, their parent included: a reused instance goes back under the object it lived in when it was
 /// returned, or to the root when that object is gone. The holder survives scene loads, and a scene load takes back every instance still in the old
-/// scene instead of destroying it, so the next scene reuses them.
+/// scene, whole, so the next scene reuses them.
 /// </summary>
 public sealed class ObjectPool
 {

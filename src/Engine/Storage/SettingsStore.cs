@@ -39,7 +39,7 @@ public sealed class SettingsStore
     /// <summary>The store's file name inside the data folder.</summary>
     public const string DefaultFileName = "settings.json";
 
-    /// <summary>Version of the file layout; a file from a newer game is kept aside rather than overwritten.</summary>
+    /// <summary>Version of the file layout; a file from a newer game is kept aside, never overwritten.</summary>
     public const int FormatVersion = 1;
 
     /// <summary>

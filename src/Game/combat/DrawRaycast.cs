@@ -19,7 +19,7 @@ public sealed class DrawRaycast : Behaviour
     public GameObject? hitObj;
 
     // Nearest first; a probe only needs the first blocking one, and 16 is far more than ever line up in 0.04.
-    // A sweep's hits are read at once, so the thread's probes share one array rather than a tank making eight.
+    // A sweep's hits are read at once, so every probe of the thread shares this one array.
     [ThreadStatic] private static RaycastHit2D[]? s_hits;
     public int HitCount;
 

@@ -22,7 +22,7 @@ public sealed partial class ManagerController
     public Vector2 BoxMargin1 = new(0f, 0f);
     public Vector2 BoxSize2 = new(0.24f, 0.24f);
 
-    // Not 0.06: the offset the stone and water colliders have always had.
+    // Exactly 0.05999999, not 0.06: the stone and water colliders sit at this offset.
     public Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
 
     public Block?[,] Blocks = TakeGrid();
@@ -66,7 +66,7 @@ public sealed partial class ManagerController
 
     private void GiveBackGrid() => _spareGrid = Blocks;
 
-    // "Maps/Map1" to "Maps/Map99", named once rather than at every level start.
+    // "Maps/Map1" to the last level's, named once for the run, so a level's start makes no name.
     private static readonly string[] s_mapNames = Enumerable.Range(0, SaveKeys.LastLevel + 1).Select(n => "Maps/Map" + n).ToArray();
 
     private static string MapName(int map) => (uint)map < (uint)s_mapNames.Length ? s_mapNames[map] : "Maps/Map" + map;
