@@ -1,0 +1,313 @@
+using System.Numerics;
+using Brickfront.Engine;
+using Brickfront.Engine.Input;
+using Brickfront.Game.Combat;
+using Brickfront.Game.Input;
+
+namespace Brickfront.Game.Bot;
+
+/// <summary>
+/// A bot that plays a level as a good player would, through the same keys: it finds its way over the grid
+/// (bricks cost the shots to open them), lines up on enemies and fires where they will be, sidesteps the
+/// shells it sees coming, keeps its shells off its own castle, turns to the castle's defence when an enemy
+/// comes near it, and takes gifts when no enemy is close to them. It plays under a person's limits: it acts
+/// on what the screen showed <see cref="ReactionSeconds"/> (and up to <see cref="ReactionSpread"/> more) ago,
+/// sees nothing under leaves, and changes its keys at most <see cref="BotHands.ChangesPerSecond"/> times a
+/// second. Its own choices draw from a random source of its own, so a seeded game with a seeded bot plays the
+/// same way every time. Nothing it does each frame allocates.
+/// </summary>
+public sealed class BotPlayer
+{
+    /// <summary>The soonest a person answers what they see.</summary>
+    public const float ReactionSeconds = 0.2f;
+
+    /// <summary>How much later, at most, a given moment's answer comes; drawn anew a few times a second.</summary>
+    public const float ReactionSpread = 0.1f;
+
+    /// <summary>Frames between two plans of the way (a few times a second, as a player glances over the map).</summary>
+    private const int PlanEvery = 10;
+
+    /// <summary>An enemy this near the castle's centre comes before every other.</summary>
+    private const float CastleDanger = 1.6f;
+
+    /// <summary>A gift is fetched when no enemy is this near it, and the way there costs at most so many steps.</summary>
+    private const float GiftSafety = 0.9f;
+    private const int GiftReach = 70;
+
+    /// <summary>Seconds the tank may hold a free way without moving before the bot counts that step as blocked.</summary>
+    private const float StuckSeconds = 0.45f;
+
+    /// <summary>Where the bot waits for the next enemy when it sees none: above the castle, facing the field.</summary>
+    private static readonly (int Row, int Col) Guard = (40, Field.Castle.Col);
+
+    private readonly Eyes _eyes = new();
+    private readonly OwnTank _own = new();
+    private readonly PathPlanner _planner = new();
+    private readonly BotHands _hands = new();
+    private readonly GameRandom _random;
+
+    private float _reaction = ReactionSeconds;
+    private int _framesToPlan;
+    private (int Row, int Col) _goal;
+    private MoveDirection _goalFacing = MoveDirection.Stand;
+    private bool _goalIsShot;
+
+    private (int Row, int Col) _lastSeenPlace = (-1, -1);
+    private double _lastMovedAt;
+
+    public BotPlayer(int seed) => _random = new GameRandom(seed);
+
+    public BotHands Hands => _hands;
+
+    /// <summary>
+    /// One frame of play: looks at the battlefield, decides on what it saw a reaction time ago, and writes
+    /// its keys into <paramref name="input"/>. Called at the start of every frame, before anything reads input.
+    /// </summary>
+    public void Feed(World world, InputState input)
+    {
+        var bindings = InputBindings.Of(world);
+        _eyes.Look(world);
+        double now = world.Time.Time;
+        var sight = _eyes.Seen(now, _reaction);
+        if (sight == null || !sight.Playing || !sight.PlayerShown)
+        {
+            _hands.Want(MoveDirection.Stand, false, now);
+            _framesToPlan = 0;
+        }
+        else
+        {
+            Decide(sight, now);
+        }
+        _own.Held(now, world.Time.FrameDeltaTime * world.Time.TimeScale, _hands.Steering);
+        _hands.Press(input, bindings);
+    }
+
+    /// <summary>Lets go of every key of the bot's actions, for good (the bot leaves the seat).</summary>
+    public void LetGo(World world, InputState input)
+    {
+        _hands.Release();
+        BotHands.LetGo(input, InputBindings.Of(world));
+    }
+
+    private void Decide(Sight sight, double now)
+    {
+        _own.Reckon(sight);
+        int row = _own.Row, col = _own.Col;
+        var facing = _own.Facing;
+        var centre = _own.Centre;
+        bool breaksStone = sight.PlayerLevel >= 4;
+        bool shotReady = sight.OwnBullets < (sight.PlayerLevel >= 4 ? 2 : 1);
+        NoteStuck(sight, now);
+
+        if (--_framesToPlan <= 0)
+        {
+            _framesToPlan = PlanEvery;
+            _reaction = ReactionSeconds + _random.Value() * ReactionSpread;
+            _planner.Plan(sight.Cells, row, col, breaksStone, now);
+            ChooseGoal(sight, now, row, col);
+        }
+
+        // A shell coming: off its line first, or shoot it down when it flies straight at the muzzle.
+        if (!sight.Shielded)
+        {
+            var (time, index) = Threats.Soonest(sight, now, centre);
+            if (index >= 0)
+            {
+                ref var shell = ref sight.Bullets[index];
+                var way = Vector2.Normalize(shell.Velocity);
+                var shellNow = shell.Centre + shell.Velocity * (float)(now - sight.Time);
+                var offLine = centre - shellNow;
+                float across = MathF.Abs(offLine.X * way.Y - offLine.Y * way.X);
+                bool headOn = facing == Field.Opposite(Threats.DirectionOf(way));
+                if (headOn && across < 0.06f && shotReady && Gunnery.SafeForCastle(sight.Cells, row, col, facing))
+                {
+                    Act(MoveDirection.Stand, fire: true, now);
+                    return;
+                }
+                var escape = Threats.Escape(sight.Cells, row, col, way, offLine, time);
+                if (escape != MoveDirection.Stand)
+                {
+                    Act(escape, FireNow(sight, now, row, col, facing, centre, shotReady), now);
+                    return;
+                }
+            }
+        }
+
+        bool fire = FireNow(sight, now, row, col, facing, centre, shotReady);
+        MoveDirection steer;
+        if ((row, col) == _goal)
+        {
+            // There: face the way the goal was chosen for; the key only turns the tank if the way is walled, else it steps on and comes back.
+            steer = _goalFacing != MoveDirection.Stand && facing != _goalFacing ? _goalFacing : MoveDirection.Stand;
+        }
+        else
+        {
+            steer = _planner.FirstStep(_goal.Row, _goal.Col);
+            if (steer == MoveDirection.Stand) _framesToPlan = 0;
+            else if (PathPlanner.EdgeCost(sight.Cells, row, col, steer, breaksStone) > 1 && facing == steer && shotReady
+                && Gunnery.SafeForCastle(sight.Cells, row, col, facing))
+            {
+                // A wall on the way: shoot it open.
+                fire = true;
+            }
+        }
+        if (fire && _goalIsShot && (row, col) == _goal) steer = MoveDirection.Stand;
+        Act(steer, fire, now);
+    }
+
+    /// <summary>Fire is a tap: pressed for one change of the hands, let go at the next, so the next shot can follow.</summary>
+    private void Act(MoveDirection steer, bool fire, double now) => _hands.Want(steer, fire && !_hands.Firing, now);
+
+    /// <summary>Whether a shot now, along the way the tank faces, meets an enemy or is worth making, and keeps off the castle.</summary>
+    private bool FireNow(Sight sight, double now, int row, int col, MoveDirection facing, Vector2 centre, bool shotReady)
+    {
+        if (!shotReady || facing == MoveDirection.Stand) return false;
+        var stop = Gunnery.Trace(sight.Cells, row, col, facing, out int clear);
+        if (stop is Gunnery.ShellEnd.Castle or Gunnery.ShellEnd.CastleWall) return false;
+        float speed = Gunnery.ShellSpeed(sight.PlayerLevel);
+        float since = (float)(now - sight.Time);
+        for (int i = 0; i < sight.EnemyCount; i++)
+        {
+            ref var enemy = ref sight.Enemies[i];
+            var velocity = Field.Unit(enemy.Facing) * enemy.Speed;
+            var at = enemy.Centre + velocity * since;
+            if (Gunnery.Meets(centre, facing, speed, at, velocity, stop == Gunnery.ShellEnd.Wall ? clear + 1 : clear)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Picks what to go for: a gift lying safe, else the enemy it can shoot soonest (one near the castle
+    /// first), from the place it can reach cheapest on the enemy's row or column; else the guard place.
+    /// </summary>
+    private void ChooseGoal(Sight sight, double now, int row, int col)
+    {
+        _goalIsShot = false;
+        _goalFacing = MoveDirection.Stand;
+        if (sight.GiftShown && GiftIsSafe(sight))
+        {
+            var place = Field.PlaceAt(sight.Gift);
+            int gr = (int)MathF.Round(place.X), gc = (int)MathF.Round(place.Y);
+            if (_planner.CostTo(gr, gc) <= GiftReach)
+            {
+                _goal = (gr, gc);
+                return;
+            }
+        }
+
+        float since = (float)(now - sight.Time);
+        var castle = Field.CentreOf(Field.Castle.Row, Field.Castle.Col);
+        int bestCost = int.MaxValue;
+        for (int i = 0; i < sight.EnemyCount; i++)
+        {
+            ref var enemy = ref sight.Enemies[i];
+            // Where it will be when the bot gets going: a step or so along the way it faces.
+            var at = enemy.Centre + Field.Unit(enemy.Facing) * enemy.Speed * (since + 0.3f);
+            int urgency = Vector2.Distance(at, castle) < CastleDanger ? 40 : 0;
+            var place = Field.PlaceAt(at);
+            int er = (int)MathF.Round(place.X), ec = (int)MathF.Round(place.Y);
+            for (int shift = -1; shift <= 1; shift++)
+            {
+                Consider(sight.Cells, er, ec + shift, MoveDirection.Down, urgency, ref bestCost);
+                Consider(sight.Cells, er, ec + shift, MoveDirection.Up, urgency, ref bestCost);
+                Consider(sight.Cells, er + shift, ec, MoveDirection.Left, urgency, ref bestCost);
+                Consider(sight.Cells, er + shift, ec, MoveDirection.Right, urgency, ref bestCost);
+            }
+        }
+        if (bestCost != int.MaxValue)
+        {
+            _goalIsShot = true;
+            return;
+        }
+        _goal = ReachableNear(Guard.Row, Guard.Col, row, col);
+        _goalFacing = MoveDirection.Up;
+    }
+
+    /// <summary>
+    /// Walks out from an enemy at place (<paramref name="er"/>, <paramref name="ec"/>) against
+    /// <paramref name="shotWay"/> (the way the shot would fly), over the places a tank could shoot it from,
+    /// and keeps the cheapest: the way there, the bricks to shoot through on the line, a little for range.
+    /// </summary>
+    private void Consider(byte[] cells, int er, int ec, MoveDirection shotWay, int urgency, ref int bestCost)
+    {
+        var back = Field.Opposite(shotWay);
+        var (dr, dc) = Field.Step(back);
+        int r = er + dr * Field.Tank, c = ec + dc * Field.Tank;
+        int walls = 0;
+        for (int distance = 0; distance < Field.Size && Field.IsPlace(r, c); distance++)
+        {
+            // The cells the shell crosses last before it reaches the enemy: the leading line of this place.
+            var (lr, lc, ar, ac) = Field.EdgeLine(r, c, shotWay);
+            byte a = Eyes.CellOf(cells, lr + ar, lc + ac), b = Eyes.CellOf(cells, lr + 2 * ar, lc + 2 * ac);
+            if (distance > 0)
+            {
+                if (a is SeenCell.Stone or SeenCell.Border || b is SeenCell.Stone or SeenCell.Border) return;
+                if (a == SeenCell.Brick || b == SeenCell.Brick) walls++;
+            }
+            int way = _planner.CostTo(r, c);
+            if (way != PathPlanner.Unreachable && Gunnery.SafeForCastle(cells, r, c, shotWay))
+            {
+                int cost = way + walls * PathPlanner.ShotCost + distance / 6 - urgency;
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    _goal = (r, c);
+                    _goalFacing = shotWay;
+                }
+            }
+            r += dr;
+            c += dc;
+        }
+    }
+
+    private bool GiftIsSafe(Sight sight)
+    {
+        for (int i = 0; i < sight.EnemyCount; i++)
+            if (Vector2.Distance(sight.Enemies[i].Centre, sight.Gift) < GiftSafety) return false;
+        return true;
+    }
+
+    /// <summary>The reachable place nearest (<paramref name="row"/>, <paramref name="col"/>), or the tank's own.</summary>
+    private (int Row, int Col) ReachableNear(int row, int col, int fromRow, int fromCol)
+    {
+        for (int radius = 0; radius < Field.Places; radius++)
+        {
+            int best = int.MaxValue;
+            (int, int) found = (-1, -1);
+            for (int r = row - radius; r <= row + radius; r++)
+                for (int c = col - radius; c <= col + radius; c++)
+                {
+                    if (Math.Max(Math.Abs(r - row), Math.Abs(c - col)) != radius) continue;
+                    int cost = _planner.CostTo(r, c);
+                    if (cost < best)
+                    {
+                        best = cost;
+                        found = (r, c);
+                    }
+                }
+            if (best != PathPlanner.Unreachable) return found;
+        }
+        return (fromRow, fromCol);
+    }
+
+    /// <summary>
+    /// Holding a way the map shows free while the tank stands still means something unseen is in the way (a
+    /// tank, bricks under leaves): that step is left out of the plans for a while.
+    /// </summary>
+    private void NoteStuck(Sight sight, double now)
+    {
+        var place = Field.PlaceAt(sight.Player);
+        var seen = ((int)MathF.Round(place.X), (int)MathF.Round(place.Y));
+        if (seen != _lastSeenPlace || _hands.Steering == MoveDirection.Stand)
+        {
+            _lastSeenPlace = seen;
+            _lastMovedAt = now;
+            return;
+        }
+        if (now - _lastMovedAt < StuckSeconds + _reaction) return;
+        if (PathPlanner.EdgeCost(sight.Cells, seen.Item1, seen.Item2, _hands.Steering, sight.PlayerLevel >= 4) != 1) return;
+        _planner.LearnBlocked(seen.Item1, seen.Item2, _hands.Steering, now + 3);
+        _lastMovedAt = now;
+        _framesToPlan = 0;
+    }
+}
