@@ -27,8 +27,17 @@ public sealed class BotPlayer
     /// <summary>Frames between two plans of the way (a few times a second, as a player glances over the map).</summary>
     private const int PlanEvery = 10;
 
-    /// <summary>An enemy this near the castle's centre comes before every other.</summary>
-    private const float CastleDanger = 1.6f;
+    /// <summary>How much sooner (in steps of the way) an enemy is dealt with for the danger it puts the castle in.</summary>
+    private const int FacingCastle = 300;
+    private const int OpenLineToCastle = 160;
+    private const int NearCastle = 80;
+
+    /// <summary>How far ahead of an enemy its line of fire is shunned, in cells, and what driving into it costs at its muzzle.</summary>
+    private const int DangerCells = 16;
+    private const int DangerCost = 12;
+
+    /// <summary>An enemy within so many cells of the castle is near it.</summary>
+    private const int NearCastleCells = 14;
 
     /// <summary>A gift is fetched when no enemy is this near it, and the way there costs at most so many steps.</summary>
     private const float GiftSafety = 0.9f;
@@ -103,6 +112,7 @@ public sealed class BotPlayer
         {
             _framesToPlan = PlanEvery;
             _reaction = ReactionSeconds + _random.Value() * ReactionSpread;
+            MarkDanger(sight, now);
             _planner.Plan(sight.Cells, row, col, breaksStone, now);
             ChooseGoal(sight, now, row, col);
         }
@@ -196,16 +206,15 @@ public sealed class BotPlayer
         }
 
         float since = (float)(now - sight.Time);
-        var castle = Field.CentreOf(Field.Castle.Row, Field.Castle.Col);
         int bestCost = int.MaxValue;
         for (int i = 0; i < sight.EnemyCount; i++)
         {
             ref var enemy = ref sight.Enemies[i];
             // Where it will be when the bot gets going: a step or so along the way it faces.
             var at = enemy.Centre + Field.Unit(enemy.Facing) * enemy.Speed * (since + 0.3f);
-            int urgency = Vector2.Distance(at, castle) < CastleDanger ? 40 : 0;
             var place = Field.PlaceAt(at);
             int er = (int)MathF.Round(place.X), ec = (int)MathF.Round(place.Y);
+            int urgency = CastleThreat(sight.Cells, er, ec, enemy.Facing);
             for (int shift = -1; shift <= 1; shift++)
             {
                 Consider(sight.Cells, er, ec + shift, MoveDirection.Down, urgency, ref bestCost);
@@ -247,7 +256,9 @@ public sealed class BotPlayer
             int way = _planner.CostTo(r, c);
             if (way != PathPlanner.Unreachable && Gunnery.SafeForCastle(cells, r, c, shotWay))
             {
-                int cost = way + walls * PathPlanner.ShotCost + distance / 6 - urgency;
+                // Shooting from near the castle keeps it guarded: the bot hunts round its castle rather than far off.
+                int fromCastle = Math.Abs(r - Field.Castle.Row) + Math.Abs(c - Field.Castle.Col);
+                int cost = way + walls * PathPlanner.ShotCost + distance / 6 + fromCastle / 2 - urgency + _planner.DangerAt(r, c);
                 if (cost < bestCost)
                 {
                     bestCost = cost;
@@ -257,6 +268,51 @@ public sealed class BotPlayer
             }
             r += dr;
             c += dc;
+        }
+    }
+
+    /// <summary>
+    /// How urgent an enemy at place (<paramref name="er"/>, <paramref name="ec"/>) is for the castle: most when
+    /// it faces the castle down an open line, less when the line is open and it may turn, some when it is near,
+    /// and a little the nearer it is at all, so the bot hunts round its castle rather than far from it.
+    /// </summary>
+    private static int CastleThreat(byte[] cells, int er, int ec, MoveDirection facing)
+    {
+        int dRow = Field.Castle.Row - er, dCol = Field.Castle.Col - ec;
+        int distance = Math.Abs(dRow) + Math.Abs(dCol);
+        int urgency = -distance / 2;
+        if (distance < NearCastleCells) urgency += NearCastle;
+        MoveDirection toward;
+        if (Math.Abs(dRow) < Field.Tank - 1) toward = dCol > 0 ? MoveDirection.Right : MoveDirection.Left;
+        else if (Math.Abs(dCol) < Field.Tank - 1) toward = dRow > 0 ? MoveDirection.Down : MoveDirection.Up;
+        else return urgency;
+        if (!Field.IsPlace(er, ec) || Gunnery.Trace(cells, er, ec, toward, out _) != Gunnery.ShellEnd.Castle) return urgency;
+        return urgency + (facing == toward ? FacingCastle : OpenLineToCastle);
+    }
+
+    /// <summary>
+    /// Marks the places in front of each enemy, down its line of fire to the first wall, as costly to drive
+    /// into (the nearer, the costlier), so the way round is taken and no tank is met muzzle to muzzle.
+    /// </summary>
+    private void MarkDanger(Sight sight, double now)
+    {
+        _planner.ClearDanger();
+        float since = (float)(now - sight.Time);
+        for (int i = 0; i < sight.EnemyCount; i++)
+        {
+            ref var enemy = ref sight.Enemies[i];
+            var place = Field.PlaceAt(enemy.Centre + Field.Unit(enemy.Facing) * enemy.Speed * since);
+            int er = (int)MathF.Round(place.X), ec = (int)MathF.Round(place.Y);
+            var (dr, dc) = Field.Step(enemy.Facing);
+            // Across the lane: places whose centre passes within reach of the enemy's shell.
+            int ar = dc != 0 ? 1 : 0, ac = dr != 0 ? 1 : 0;
+            for (int distance = 0; distance < DangerCells; distance++)
+            {
+                int r = er + dr * distance, c = ec + dc * distance;
+                if (distance > 0 && SeenCell.StopsBullet(Eyes.CellOf(sight.Cells, r + dr * 2 + ar + 1, c + dc * 2 + ac + 1))) break;
+                int cost = DangerCost * (DangerCells - distance) / DangerCells;
+                for (int side = -2; side <= 2; side++) _planner.AddDanger(r + ar * side, c + ac * side, cost);
+            }
         }
     }
 

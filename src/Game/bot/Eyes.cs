@@ -21,13 +21,14 @@ public sealed class Eyes
     /// <summary>Frames between two looks at the cells.</summary>
     private const int CellsEvery = 6;
     private const int CellBuffers = Kept / CellsEvery + 2;
+    private const long NeverLooked = -CellsEvery;
 
     private readonly Sight[] _sights = new Sight[Kept];
     private readonly byte[][] _cells = new byte[CellBuffers][];
     private int _newest = -1;
     private int _count;
     private int _cellBuffer;
-    private long _cellsLookedAt = long.MinValue;
+    private long _cellsLookedAt = NeverLooked;
 
     // The level's blocks by cell, read once per level: then a look needs only each block's shown flag.
     private readonly List<(int Index, Block Block, byte Kind, bool Square)> _blocks = new(Field.Size * Field.Size);
@@ -45,7 +46,7 @@ public sealed class Eyes
     {
         _newest = -1;
         _count = 0;
-        _cellsLookedAt = long.MinValue;
+        _cellsLookedAt = NeverLooked;
         _level = null;
         _blocksRead = false;
     }
@@ -76,7 +77,7 @@ public sealed class Eyes
         {
             _blocksRead = true;
             ReadBlocks(controller);
-            _cellsLookedAt = long.MinValue;
+            _cellsLookedAt = NeverLooked;
         }
         _newest = (_newest + 1) % Kept;
         if (_count < Kept) _count++;

@@ -20,6 +20,7 @@ public sealed class PathPlanner
     private readonly int[] _from = new int[Field.PlaceCount];
     private readonly long[] _heap = new long[Field.PlaceCount * 4 + 4];
     private readonly double[] _blockedUntil = new double[Field.PlaceCount * 4];
+    private readonly int[] _danger = new int[Field.PlaceCount];
     private int _heapCount;
 
     public int StartRow { get; private set; }
@@ -52,7 +53,7 @@ public sealed class PathPlanner
                 if (!Field.IsPlace(nr, nc)) continue;
                 int step = EdgeCost(cells, r, c, direction, breaksStone);
                 if (step == Unreachable || _blockedUntil[node * 4 + (int)direction] > now) continue;
-                int next = Field.PlaceIndex(nr, nc), total = cost + step;
+                int next = Field.PlaceIndex(nr, nc), total = cost + step + _danger[next];
                 if (total >= _cost[next]) continue;
                 _cost[next] = total;
                 _from[next] = node;
@@ -90,6 +91,17 @@ public sealed class PathPlanner
     }
 
     public void Forget() => Array.Clear(_blockedUntil);
+
+    /// <summary>Clears the extra costs of dangerous places, before the next plan marks them anew.</summary>
+    public void ClearDanger() => Array.Clear(_danger);
+
+    /// <summary>Makes driving into the place cost <paramref name="cost"/> more (a place in an enemy's line of fire).</summary>
+    public void AddDanger(int row, int col, int cost)
+    {
+        if (Field.IsPlace(row, col)) _danger[Field.PlaceIndex(row, col)] += cost;
+    }
+
+    public int DangerAt(int row, int col) => Field.IsPlace(row, col) ? _danger[Field.PlaceIndex(row, col)] : 0;
 
     /// <summary>What one step costs: 1 on a free line, 1 and a shot where bricks ahead can be shot open, else unreachable.</summary>
     public static int EdgeCost(byte[] cells, int row, int col, MoveDirection direction, bool breaksStone)
