@@ -7,6 +7,7 @@ using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Game;
 using Brickfront.Game.Art;
+using Brickfront.Game.Bot;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
 using Brickfront.Game.Sound;
@@ -42,6 +43,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Game time per frame with --frames: a run plays the same seconds of game on any machine.</summary>
     private const float FixedFrameSeconds = 1f / 60f;
+
+    /// <summary>The seed of --bot's own choices (the game's random source is not seeded in the window).</summary>
+    private const int BotSeed = 1;
 
     private readonly HostOptions _options;
     private readonly LevelEnding? _ending;
@@ -202,6 +206,7 @@ internal sealed class DesktopHost : IDisposable
             _levelBefore = _settings.GetInt(SaveKeys.State);
             _settings.SetInt(SaveKeys.State, level);
         }
+        if (_options.Bot) BotSeat.Of(_world).Sit(new BotPlayer(BotSeed));
         long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(scene ?? first);
         _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));

@@ -21,6 +21,8 @@ public static class HomeSceneBuilder
         var root = world.CreateCanvas("Canvas").Transform;
         root.GameObject.AddComponent<ScaleUI>();
         var menu = root.GameObject.AddComponent<Menus.HomeMenu>();
+        // A quiet home scene shows the bot playing a level.
+        root.GameObject.AddComponent<Bot.BotDemo>();
         var focus = root.GameObject.AddComponent<FocusScope>();
         world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 120), new Vector2(900, 120), Accent).Bold = true;
         world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 40), new Vector2(900, 40), Dim);
