@@ -12,22 +12,21 @@ namespace Brickfront.Game.Bot;
 
 /// <summary>
 /// The home scene's demo: the bot plays a level behind the game's title, silent and with no ads, and any
-/// input from a person brings the home scene back, as does the level's end (a few seconds after it). What
-/// a level writes into the settings (the current level, the state carried to the next level) and the
-/// running score are put back as they were, so a demo never changes the player's game.
+/// input from a person brings the home scene back, as does the level's end (a few seconds after it, before
+/// its popup). The level is the demo's own: the game scene asks <see cref="LevelPlayed"/> before the saved
+/// current level, and writes no progress while a demo runs; the running score is put back as it was, so a
+/// demo never changes the player's game, not even when the program is closed in the middle of one.
 /// </summary>
 public sealed class DemoRun
 {
-    /// <summary>Seconds the end of the demo's level stays on screen before the home scene comes back.</summary>
-    public const float EndSeconds = 3f;
+    /// <summary>Seconds the end of the demo's level stays on screen before the home scene comes back (its popup would open at 3 s).</summary>
+    public const float EndSeconds = 2.5f;
 
     private static readonly ConditionalWeakTable<World, DemoRun> s_running = new();
-    private static readonly string[] s_keptKeys = [SaveKeys.State, SaveKeys.Save, SaveKeys.CurrentLift, SaveKeys.CurrentLevel, SaveKeys.HasGun];
 
     private readonly World _world;
     private readonly BotSeat _seat;
     private readonly PersonInput _person = new();
-    private readonly int[] _kept = new int[s_keptKeys.Length];
     private readonly Action<InputState> _watch;
     private readonly bool _couldOfferVideo;
     private readonly int _score;
@@ -39,7 +38,6 @@ public sealed class DemoRun
         _world = world;
         _seat = BotSeat.Of(world);
         _watch = Watch;
-        for (int i = 0; i < s_keptKeys.Length; i++) _kept[i] = world.Settings.GetInt(s_keptKeys[i]);
         _couldOfferVideo = ManagerController.CanshowAds;
         _score = ManagerController.Score;
     }
@@ -48,6 +46,9 @@ public sealed class DemoRun
     public int Level { get; private set; }
 
     public static bool IsRunning(World world) => s_running.TryGetValue(world, out _);
+
+    /// <summary>The level a running demo plays, or null when none runs (the game scene plays the saved current level).</summary>
+    public static int? LevelPlayed(World world) => s_running.TryGetValue(world, out var demo) ? demo.Level : null;
 
     /// <summary>Starts a demo of a level drawn at random: the bot takes the seat and the game scene opens.</summary>
     public static DemoRun Start(World world)
@@ -62,7 +63,6 @@ public sealed class DemoRun
             sound.StopStartSound();
         }
         ManagerAds.ins?.HideBanner();
-        world.Settings.SetInt(SaveKeys.State, demo.Level);
         demo._seat.BeforeBot += demo._watch;
         demo._seat.Sit(new BotPlayer(world.Random.Range(1, int.MaxValue)));
         world.Scenes.Load(SceneNames.GameScene);
@@ -100,14 +100,13 @@ public sealed class DemoRun
         _world.Label("DemoHint", root, "DEMO - PRESS ANY KEY", 28, Centre, new Vector2(0, 80), new Vector2(900, 40), Ink);
     }
 
-    /// <summary>The seat goes back to the host's keys, the settings and score are put back, and the home scene opens.</summary>
+    /// <summary>The seat goes back to the host's keys, the score is put back, and the home scene opens.</summary>
     public void Stop()
     {
         if (!s_running.TryGetValue(_world, out var running) || running != this) return;
         s_running.Remove(_world);
         _seat.BeforeBot -= _watch;
         _seat.Leave();
-        for (int i = 0; i < s_keptKeys.Length; i++) _world.Settings.SetInt(s_keptKeys[i], _kept[i]);
         ManagerController.CanshowAds = _couldOfferVideo;
         ManagerController.Score = _score;
         if (SoundController.Intance is { } sound) sound.Hushed = false;

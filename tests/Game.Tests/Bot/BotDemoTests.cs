@@ -66,6 +66,8 @@ public class BotDemoTests
         Seconds(BotDemo.IdleSeconds + 10);
         Assert.Equal(SceneNames.GameScene, Scene);
         Assert.Equal(ManagerController.Playing, ManagerController.Instance!.GameState);
+        Assert.Equal(DemoRun.LevelPlayed(_host.World), ManagerController.Instance.LevelNumber);
+        Assert.Equal(12, _host.World.Settings.GetInt(SaveKeys.State));
 
         Touch(kind, true);
         Seconds(0.05f);
@@ -77,6 +79,25 @@ public class BotDemoTests
         Assert.Equal(12, _host.World.Settings.GetInt(SaveKeys.State));
         Assert.True(ManagerController.CanshowAds);
         Assert.False(SoundController.Intance!.Hushed);
+    }
+
+    [Fact]
+    public void TheDemoNeitherTakesNorWritesTheStateCarriedToTheNextLevel()
+    {
+        var settings = _host.World.Settings;
+        settings.SetInt(SaveKeys.Save, 1);
+        settings.SetInt(SaveKeys.CurrentLift, 5);
+        settings.SetInt(SaveKeys.CurrentLevel, 3);
+        Seconds(BotDemo.IdleSeconds + 5);
+        var controller = ManagerController.Instance!;
+        Assert.Equal(3, controller.Player1.Life);
+
+        controller.LevelComplete();
+
+        Assert.Equal(ManagerController.Won, controller.GameState);
+        Assert.Equal(1, settings.GetInt(SaveKeys.Save));
+        Assert.Equal(5, settings.GetInt(SaveKeys.CurrentLift));
+        Assert.Equal(3, settings.GetInt(SaveKeys.CurrentLevel));
     }
 
     [Fact]
