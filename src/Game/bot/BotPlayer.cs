@@ -43,6 +43,9 @@ public sealed class BotPlayer
     private const float GiftSafety = 0.9f;
     private const int GiftReach = 70;
 
+    /// <summary>A place a shell will reach within this many seconds of the tank's coming is not stepped into.</summary>
+    private const float UnsafeSeconds = 0.35f;
+
     /// <summary>Seconds the tank may hold a free way without moving before the bot counts that step as blocked.</summary>
     private const float StuckSeconds = 0.45f;
 
@@ -162,7 +165,23 @@ public sealed class BotPlayer
             }
         }
         if (fire && _goalIsShot && (row, col) == _goal) steer = MoveDirection.Stand;
+        // Never into a shell's way: a step that would meet one there waits.
+        if (steer != MoveDirection.Stand && !SafeStep(sight, now, row, col, steer)) steer = MoveDirection.Stand;
         Act(steer, fire, now);
+    }
+
+    /// <summary>Whether the next two places along <paramref name="steer"/> stay clear of every shell while the tank passes them.</summary>
+    private static bool SafeStep(Sight sight, double now, int row, int col, MoveDirection steer)
+    {
+        var (dr, dc) = Field.Step(steer);
+        for (int k = 1; k <= 2; k++)
+        {
+            if (!Field.IsPlace(row + dr * k, col + dc * k)) return true;
+            double then = now + k / OwnTank.CellsPerSecond;
+            var (time, index) = Threats.Soonest(sight, then, Field.CentreOf(row + dr * k, col + dc * k));
+            if (index >= 0 && time < UnsafeSeconds) return false;
+        }
+        return true;
     }
 
     /// <summary>Fire is a tap: pressed for one change of the hands, let go at the next, so the next shot can follow.</summary>
