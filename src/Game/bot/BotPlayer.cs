@@ -230,7 +230,7 @@ public sealed class BotPlayer
         {
             ref var enemy = ref sight.Enemies[i];
             // Where it will be when the bot gets going: a step or so along the way it faces.
-            var at = enemy.Centre + Field.Unit(enemy.Facing) * enemy.Speed * (since + 0.3f);
+            var at = Ahead(sight.Cells, enemy, since + 0.3f);
             var place = Field.PlaceAt(at);
             int er = (int)MathF.Round(place.X), ec = (int)MathF.Round(place.Y);
             int urgency = CastleThreat(sight.Cells, er, ec, enemy.Facing);
@@ -277,7 +277,7 @@ public sealed class BotPlayer
             {
                 // Shooting from near the castle keeps it guarded: the bot hunts round its castle rather than far off.
                 int fromCastle = Math.Abs(r - Field.Castle.Row) + Math.Abs(c - Field.Castle.Col);
-                int cost = way + walls * PathPlanner.ShotCost + distance / 6 + fromCastle / 2 - urgency + _planner.DangerAt(r, c);
+                int cost = way + walls * PathPlanner.ShotCost + distance / 6 + fromCastle - urgency + _planner.DangerAt(r, c);
                 if (cost < bestCost)
                 {
                     bestCost = cost;
@@ -320,7 +320,7 @@ public sealed class BotPlayer
         for (int i = 0; i < sight.EnemyCount; i++)
         {
             ref var enemy = ref sight.Enemies[i];
-            var place = Field.PlaceAt(enemy.Centre + Field.Unit(enemy.Facing) * enemy.Speed * since);
+            var place = Field.PlaceAt(Ahead(sight.Cells, enemy, since));
             int er = (int)MathF.Round(place.X), ec = (int)MathF.Round(place.Y);
             var (dr, dc) = Field.Step(enemy.Facing);
             // Across the lane: places whose centre passes within reach of the enemy's shell.
@@ -334,6 +334,30 @@ public sealed class BotPlayer
             }
         }
     }
+
+    /// <summary>Where an enemy will be <paramref name="seconds"/> on, driving the way it faces until a wall or the castle stops it.</summary>
+    private static Vector2 Ahead(byte[] cells, in SeenTank enemy, float seconds)
+    {
+        var place = Field.PlaceAt(enemy.Centre);
+        float row = place.X, col = place.Y;
+        float reach = enemy.Speed * seconds / Field.Cell;
+        var (dr, dc) = Field.Step(enemy.Facing);
+        int r = (int)MathF.Round(row), c = (int)MathF.Round(col);
+        float moved = 0;
+        while (moved < reach)
+        {
+            if (!Field.IsPlace(r + dr, c + dc) || PathPlanner.EdgeCost(cells, r, c, enemy.Facing, false) != 1 || IntoCastle(r + dr, c + dc)) break;
+            r += dr;
+            c += dc;
+            moved += 1;
+        }
+        moved = MathF.Min(moved, reach);
+        return Field.CentreOf(MathF.Round(row) + dr * moved, MathF.Round(col) + dc * moved);
+    }
+
+    /// <summary>Whether a tank at the place would overlap the castle (which stops enemies).</summary>
+    private static bool IntoCastle(int row, int col) =>
+        row < Field.Castle.Row + Field.Tank && row + Field.Tank > Field.Castle.Row && col < Field.Castle.Col + Field.Tank && col + Field.Tank > Field.Castle.Col;
 
     private bool GiftIsSafe(Sight sight)
     {
