@@ -31,6 +31,7 @@ public sealed class BotPlayer
     private const int FacingCastle = 300;
     private const int OpenLineToCastle = 160;
     private const int NearCastle = 80;
+    private const int FacingCastleWall = 120;
 
     /// <summary>How far ahead of an enemy its line of fire is shunned, in cells, and what driving into it costs at its muzzle.</summary>
     private const int DangerCells = 16;
@@ -292,7 +293,8 @@ public sealed class BotPlayer
 
     /// <summary>
     /// How urgent an enemy at place (<paramref name="er"/>, <paramref name="ec"/>) is for the castle: most when
-    /// it faces the castle down an open line, less when the line is open and it may turn, some when it is near,
+    /// it faces the castle down an open line, less when the line is open and it may turn or when it shoots at
+    /// the castle's walls, some when it is near,
     /// and a little the nearer it is at all, so the bot hunts round its castle rather than far from it.
     /// </summary>
     private static int CastleThreat(byte[] cells, int er, int ec, MoveDirection facing)
@@ -305,7 +307,10 @@ public sealed class BotPlayer
         if (Math.Abs(dRow) < Field.Tank - 1) toward = dCol > 0 ? MoveDirection.Right : MoveDirection.Left;
         else if (Math.Abs(dCol) < Field.Tank - 1) toward = dRow > 0 ? MoveDirection.Down : MoveDirection.Up;
         else return urgency;
-        if (!Field.IsPlace(er, ec) || Gunnery.Trace(cells, er, ec, toward, out _) != Gunnery.ShellEnd.Castle) return urgency;
+        if (!Field.IsPlace(er, ec)) return urgency;
+        var end = Gunnery.Trace(cells, er, ec, toward, out _);
+        if (end == Gunnery.ShellEnd.CastleWall && facing == toward) return urgency + FacingCastleWall;
+        if (end != Gunnery.ShellEnd.Castle) return urgency;
         return urgency + (facing == toward ? FacingCastle : OpenLineToCastle);
     }
 
