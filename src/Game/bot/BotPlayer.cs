@@ -171,16 +171,16 @@ public sealed class BotPlayer
         Act(steer, fire, now);
     }
 
-    /// <summary>Whether the next two places along <paramref name="steer"/> stay clear of every shell while the tank passes them.</summary>
+    /// <summary>Whether the next two places along <paramref name="steer"/> stay clear of every shell while the tank passes over them.</summary>
     private static bool SafeStep(Sight sight, double now, int row, int col, MoveDirection steer)
     {
         var (dr, dc) = Field.Step(steer);
+        const float step = 1 / OwnTank.CellsPerSecond;
         for (int k = 1; k <= 2; k++)
         {
             if (!Field.IsPlace(row + dr * k, col + dc * k)) return true;
-            double then = now + k / OwnTank.CellsPerSecond;
-            var (time, index) = Threats.Soonest(sight, then, Field.CentreOf(row + dr * k, col + dc * k));
-            if (index >= 0 && time < UnsafeSeconds) return false;
+            // On its way into the place, on it, and on its way out: a step either side of its arrival.
+            if (Threats.Crosses(sight, now, Field.CentreOf(row + dr * k, col + dc * k), (k - 1) * step, (k + 1) * step + UnsafeSeconds)) return false;
         }
         return true;
     }

@@ -42,6 +42,34 @@ public static class Threats
         return (soonest, found);
     }
 
+    /// <summary>
+    /// Whether an enemy shell passes over a tank's square centred at <paramref name="centre"/> at some moment
+    /// from <paramref name="from"/> to <paramref name="to"/> seconds after <paramref name="now"/>: the way a
+    /// step is checked, since the tank stands on a place for a while, and a shell may cross it meanwhile.
+    /// </summary>
+    public static bool Crosses(Sight sight, double now, Vector2 centre, float from, float to)
+    {
+        float since = (float)(now - sight.Time);
+        for (int i = 0; i < sight.BulletCount; i++)
+        {
+            ref var bullet = ref sight.Bullets[i];
+            if (!bullet.Enemy) continue;
+            float speed = bullet.Velocity.Length();
+            if (speed < 1e-3f) continue;
+            var way = bullet.Velocity / speed;
+            var at = bullet.Centre + bullet.Velocity * since;
+            var gap = centre - at;
+            float side = MathF.Abs(gap.X * way.Y - gap.Y * way.X);
+            if (side > Reach) continue;
+            float ahead = Vector2.Dot(gap, way);
+            // The shell is over the square from its entry to its exit.
+            float enter = (ahead - Reach) / speed, leave = (ahead + Reach) / speed;
+            if (leave < from || enter > to) continue;
+            if (!Walled(sight.Cells, at, way, ahead - Field.HitReach)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether a wall stands on the shell's way within <paramref name="distance"/>.</summary>
     private static bool Walled(byte[] cells, Vector2 from, Vector2 way, float distance)
     {
