@@ -51,7 +51,7 @@ public sealed class BotPlayer
     private const float StuckSeconds = 0.45f;
 
     /// <summary>Where the bot waits for the next enemy when it sees none: above the castle, facing the field.</summary>
-    private static readonly (int Row, int Col) Guard = (40, Field.Castle.Col);
+    private static readonly (int Row, int Col) Guard = (Field.Castle.Row, Field.Castle.Col);
 
     private readonly Eyes _eyes = new();
     private readonly OwnTank _own = new();
