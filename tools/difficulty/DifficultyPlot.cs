@@ -4,7 +4,7 @@ namespace Brickfront.Tools.Difficulty;
 
 /// <summary>
 /// The table as a picture: for each level, a bar of the bot's win rate (left scale, 0 to 100 %) and a
-/// line of the idle castle's survival time (right scale, 0 to the run limit), over the level number.
+/// line of the idle castle's survival time (right scale, 0 to the runs' time limit), over the level number.
 /// </summary>
 internal static class DifficultyPlot
 {
@@ -18,14 +18,13 @@ internal static class DifficultyPlot
     private static readonly (byte R, byte G, byte B) WinColour = (0xF2, 0xB1, 0x34);
     private static readonly (byte R, byte G, byte B) IdleColour = (0x5C, 0xC8, 0xF0);
 
-    public static void Write(DifficultyTable table, string path)
+    public static void Write(DifficultyTable table, double limitSeconds, string path)
     {
         var pixels = new byte[Width * Height * 4];
         Fill(pixels, 0, 0, Width, Height, Paper);
         int plotWidth = Width - Left - Right, plotHeight = Height - Top - Bottom;
         int levels = Math.Max(1, table.Rows.Count);
-        double limit = Math.Max(1, table.Rows.SelectMany(r => r.Idle).Select(r => r.Seconds).DefaultIfEmpty(600).Max());
-        limit = Math.Ceiling(limit / 100) * 100;
+        double limit = limitSeconds;
 
         for (int tick = 0; tick <= 4; tick++)
         {

@@ -63,11 +63,13 @@ public static class LevelRun
             ManagerController.Lost => controller.Player1.Life <= 0 ? LevelEnd.LostLives : LevelEnd.LostCastle,
             _ => LevelEnd.TimedOut,
         };
+        // A run cut off at its limit lasted the limit, not the frame over it.
+        double seconds = end == LevelEnd.TimedOut ? limitSeconds : world.Time.Time - start;
         var spawner = EnemyManager.Instance;
         int kills = spawner == null ? 0 : spawner.Count - spawner.Enemys.Count;
         seat.Leave();
         world.Scenes.LoadNow(SceneNames.Home);
-        return new LevelOutcome(level, seed, end, world.Time.Time - start, livesLost, kills, faults);
+        return new LevelOutcome(level, seed, end, seconds, livesLost, kills, faults);
     }
 
     /// <summary>Keeps the exceptions the game logs: a run must end without one.</summary>

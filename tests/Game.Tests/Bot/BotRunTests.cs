@@ -46,7 +46,7 @@ public class BotRunTests
         var run = LevelRun.Play(1, seed: 1, withBot: true, limitSeconds: 5);
 
         Assert.Equal(LevelEnd.TimedOut, run.End);
-        Assert.InRange(run.Seconds, 5, 5.1);
+        Assert.Equal(5, run.Seconds);
     }
 
     private static List<ulong> Hashes(int seed)
