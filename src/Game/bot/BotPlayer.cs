@@ -141,13 +141,13 @@ public sealed class BotPlayer
                 var escape = Threats.Escape(sight.Cells, row, col, way, offLine, time);
                 if (escape != MoveDirection.Stand)
                 {
-                    Act(escape, FireNow(sight, now, row, col, facing, centre, shotReady), now);
+                    Act(escape, FireNow(sight, now, row, col, facing, centre), now);
                     return;
                 }
             }
         }
 
-        bool fire = FireNow(sight, now, row, col, facing, centre, shotReady);
+        bool fire = FireNow(sight, now, row, col, facing, centre);
         MoveDirection steer;
         if ((row, col) == _goal)
         {
@@ -158,7 +158,7 @@ public sealed class BotPlayer
         {
             steer = _planner.FirstStep(_goal.Row, _goal.Col);
             if (steer == MoveDirection.Stand) _framesToPlan = 0;
-            else if (PathPlanner.EdgeCost(sight.Cells, row, col, steer, breaksStone) > 1 && facing == steer && shotReady
+            else if (PathPlanner.EdgeCost(sight.Cells, row, col, steer, breaksStone) > 1 && facing == steer
                 && Gunnery.SafeForCastle(sight.Cells, row, col, facing))
             {
                 // A wall on the way: shoot it open.
@@ -188,10 +188,14 @@ public sealed class BotPlayer
     /// <summary>Fire is a tap: pressed for one change of the hands, let go at the next, so the next shot can follow.</summary>
     private void Act(MoveDirection steer, bool fire, double now) => _hands.Want(steer, fire && !_hands.Firing, now);
 
-    /// <summary>Whether a shot now, along the way the tank faces, meets an enemy or is worth making, and keeps off the castle.</summary>
-    private bool FireNow(Sight sight, double now, int row, int col, MoveDirection facing, Vector2 centre, bool shotReady)
+    /// <summary>
+    /// Whether a shot now, along the way the tank faces, meets an enemy, and keeps off the castle. Like a
+    /// player, the bot presses fire whenever a shot would meet, ready or not: a press while its shell is
+    /// still out does nothing, and the first press after it lands fires.
+    /// </summary>
+    private bool FireNow(Sight sight, double now, int row, int col, MoveDirection facing, Vector2 centre)
     {
-        if (!shotReady || facing == MoveDirection.Stand) return false;
+        if (facing == MoveDirection.Stand) return false;
         var stop = Gunnery.Trace(sight.Cells, row, col, facing, out int clear);
         if (stop is Gunnery.ShellEnd.Castle or Gunnery.ShellEnd.CastleWall) return false;
         float speed = Gunnery.ShellSpeed(sight.PlayerLevel);
