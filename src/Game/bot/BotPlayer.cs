@@ -51,7 +51,7 @@ public sealed class BotPlayer
     private const float StuckSeconds = 0.45f;
 
     /// <summary>Where the bot waits for the next enemy when it sees none: above the castle, facing the field.</summary>
-    private static readonly (int Row, int Col) Guard = (Field.Castle.Row, Field.Castle.Col);
+    private static readonly (int Row, int Col) Guard = (Field.Castle.Row - 6, Field.Castle.Col);
 
     private readonly Eyes _eyes = new();
     private readonly OwnTank _own = new();
@@ -355,7 +355,7 @@ public sealed class BotPlayer
         float moved = 0;
         while (moved < reach)
         {
-            if (!Field.IsPlace(r + dr, c + dc) || PathPlanner.EdgeCost(cells, r, c, enemy.Facing, false) != 1 || IntoCastle(r + dr, c + dc)) break;
+            if (!Field.IsPlace(r + dr, c + dc) || PathPlanner.EdgeCost(cells, r, c, enemy.Facing, false) != 1 || Field.OverCastle(r + dr, c + dc)) break;
             r += dr;
             c += dc;
             moved += 1;
@@ -363,10 +363,6 @@ public sealed class BotPlayer
         moved = MathF.Min(moved, reach);
         return Field.CentreOf(MathF.Round(row) + dr * moved, MathF.Round(col) + dc * moved);
     }
-
-    /// <summary>Whether a tank at the place would overlap the castle (which stops enemies).</summary>
-    private static bool IntoCastle(int row, int col) =>
-        row < Field.Castle.Row + Field.Tank && row + Field.Tank > Field.Castle.Row && col < Field.Castle.Col + Field.Tank && col + Field.Tank > Field.Castle.Col;
 
     private bool GiftIsSafe(Sight sight)
     {

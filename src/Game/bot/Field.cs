@@ -90,6 +90,10 @@ public static class Field
     public static bool InCastle(int row, int col) =>
         row >= Castle.Row && row < Castle.Row + Tank && col >= Castle.Col && col < Castle.Col + Tank;
 
+    /// <summary>Whether a tank at the place overlaps the castle's square.</summary>
+    public static bool OverCastle(int row, int col) =>
+        row < Castle.Row + Tank && row + Tank > Castle.Row && col < Castle.Col + Tank && col + Tank > Castle.Col;
+
     public static MoveDirection Opposite(MoveDirection direction) => direction switch
     {
         MoveDirection.Up => MoveDirection.Down,

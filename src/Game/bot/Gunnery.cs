@@ -34,6 +34,9 @@ public static class Gunnery
     /// </summary>
     public static ShellEnd Trace(byte[] cells, int row, int col, MoveDirection facing, out int distance)
     {
+        distance = 0;
+        // A shell starts at the tank's centre: fired from over the castle, it strikes the castle at once.
+        if (Field.OverCastle(row, col)) return ShellEnd.Castle;
         var (r, c, ar, ac) = Field.EdgeLine(row, col, facing);
         var (dr, dc) = Field.Step(facing);
         for (distance = 0; distance < Field.Size; distance++)
