@@ -141,7 +141,7 @@ public sealed class BotPlayer
                 var escape = Threats.Escape(sight.Cells, row, col, way, offLine, time);
                 if (escape != MoveDirection.Stand)
                 {
-                    Act(escape, FireNow(sight, now, row, col, facing, centre), now);
+                    Act(escape, FireNow(sight, now, row, col, facing, centre) && SafeTurn(sight, row, col, facing, escape), now);
                     return;
                 }
             }
@@ -168,7 +168,7 @@ public sealed class BotPlayer
         if (fire && _goalIsShot && (row, col) == _goal) steer = MoveDirection.Stand;
         // Never into a shell's way: a step that would meet one there waits.
         if (steer != MoveDirection.Stand && !SafeStep(sight, now, row, col, steer)) steer = MoveDirection.Stand;
-        Act(steer, fire, now);
+        Act(steer, fire && SafeTurn(sight, row, col, facing, steer), now);
     }
 
     /// <summary>Whether the next two places along <paramref name="steer"/> stay clear of every shell while the tank passes over them.</summary>
@@ -184,6 +184,13 @@ public sealed class BotPlayer
         }
         return true;
     }
+
+    /// <summary>
+    /// A press that comes with a turn may leave before the turn or after it (a shot goes at the next physics
+    /// step): then the new way must keep off the castle too.
+    /// </summary>
+    private static bool SafeTurn(Sight sight, int row, int col, MoveDirection facing, MoveDirection steer) =>
+        steer == MoveDirection.Stand || steer == facing || Gunnery.SafeForCastle(sight.Cells, row, col, steer);
 
     /// <summary>Fire is a tap: pressed for one change of the hands, let go at the next, so the next shot can follow.</summary>
     private void Act(MoveDirection steer, bool fire, double now) => _hands.Want(steer, fire && !_hands.Firing, now);
