@@ -25,7 +25,7 @@ public sealed class BotPlayer
     public const float ReactionSpread = 0.1f;
 
     /// <summary>Frames between two plans of the way (a few times a second, as a player glances over the map).</summary>
-    private const int PlanEvery = 10;
+    private const int PlanEvery = 6;
 
     /// <summary>How much sooner (in steps of the way) an enemy is dealt with for the danger it puts the castle in.</summary>
     private const int FacingCastle = 300;
@@ -117,7 +117,7 @@ public sealed class BotPlayer
             _framesToPlan = PlanEvery;
             _reaction = ReactionSeconds + _random.Value() * ReactionSpread;
             MarkDanger(sight, now);
-            _planner.Plan(sight.Cells, row, col, breaksStone, now);
+            _planner.Plan(sight.Cells, sight.CellsVersion, row, col, breaksStone, now);
             ChooseGoal(sight, now, row, col);
         }
 
@@ -156,7 +156,7 @@ public sealed class BotPlayer
         }
         else
         {
-            steer = _planner.FirstStep(_goal.Row, _goal.Col);
+            steer = _planner.NextStep(row, col, _goal.Row, _goal.Col);
             if (steer == MoveDirection.Stand) _framesToPlan = 0;
             else if (PathPlanner.EdgeCost(sight.Cells, row, col, steer, breaksStone) > 1 && facing == steer
                 && Gunnery.SafeForCastle(sight.Cells, row, col, facing))
@@ -270,6 +270,10 @@ public sealed class BotPlayer
     /// </summary>
     private void Consider(byte[] cells, int er, int ec, MoveDirection shotWay, int urgency, ref int bestCost)
     {
+        if (!Field.IsPlace(er, ec)) return;
+        // A shell that misses flies on past the enemy: from a place with nothing between, that is where it ends.
+        var pastEnemy = Gunnery.Trace(cells, er, ec, shotWay, out _);
+        bool missKeepsOff = pastEnemy is Gunnery.ShellEnd.Wall or Gunnery.ShellEnd.Frame;
         var back = Field.Opposite(shotWay);
         var (dr, dc) = Field.Step(back);
         int r = er + dr * Field.Tank, c = ec + dc * Field.Tank;
@@ -278,14 +282,22 @@ public sealed class BotPlayer
         {
             // The cells the shell crosses last before it reaches the enemy: the leading line of this place.
             var (lr, lc, ar, ac) = Field.EdgeLine(r, c, shotWay);
-            byte a = Eyes.CellOf(cells, lr + ar, lc + ac), b = Eyes.CellOf(cells, lr + 2 * ar, lc + 2 * ac);
+            int r1 = lr + ar, c1 = lc + ac, r2 = lr + 2 * ar, c2 = lc + 2 * ac;
             if (distance > 0)
             {
+                if (Field.InCastle(r1, c1) || Field.InCastle(r2, c2)) return;
+                byte a = Eyes.CellOf(cells, r1, c1), b = Eyes.CellOf(cells, r2, c2);
                 if (a is SeenCell.Stone or SeenCell.Border || b is SeenCell.Stone or SeenCell.Border) return;
-                if (a == SeenCell.Brick || b == SeenCell.Brick) walls++;
+                if (a == SeenCell.Brick || b == SeenCell.Brick)
+                {
+                    // Bricks between: the first shots open them, and the castle's own walls are never opened.
+                    for (int i = 0; i < Field.Tank; i++)
+                        if (Field.GuardsCastle(lr + ar * i, lc + ac * i)) return;
+                    walls++;
+                }
             }
             int way = _planner.CostTo(r, c);
-            if (way != PathPlanner.Unreachable && Gunnery.SafeForCastle(cells, r, c, shotWay))
+            if (way != PathPlanner.Unreachable && (walls > 0 || missKeepsOff) && !Field.OverCastle(r, c))
             {
                 // Shooting from near the castle keeps it guarded: the bot hunts round its castle rather than far off.
                 int fromCastle = Math.Abs(r - Field.Castle.Row) + Math.Abs(c - Field.Castle.Col);

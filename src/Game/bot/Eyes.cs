@@ -28,6 +28,7 @@ public sealed class Eyes
     private int _newest = -1;
     private int _count;
     private int _cellBuffer;
+    private int _cellsVersion;
     private long _cellsLookedAt = NeverLooked;
 
     // The level's blocks by cell, read once per level: then a look needs only each block's shown flag.
@@ -89,11 +90,14 @@ public sealed class Eyes
         if (world.Time.FrameCount - _cellsLookedAt >= CellsEvery)
         {
             _cellsLookedAt = world.Time.FrameCount;
+            var before = _cells[_cellBuffer];
             _cellBuffer = (_cellBuffer + 1) % CellBuffers;
             LookAtCells(_cells[_cellBuffer]);
+            if (!_cells[_cellBuffer].AsSpan().SequenceEqual(before)) _cellsVersion++;
         }
         var cells = _cells[_cellBuffer];
         sight.Cells = cells;
+        sight.CellsVersion = _cellsVersion;
 
         var player = controller.Player1;
         sight.PlayerShown = player.GameObject.ActiveInHierarchy && player.Enabled;

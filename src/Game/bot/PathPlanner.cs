@@ -18,17 +18,35 @@ public sealed class PathPlanner
 
     private readonly int[] _cost = new int[Field.PlaceCount];
     private readonly int[] _from = new int[Field.PlaceCount];
-    private readonly long[] _heap = new long[Field.PlaceCount * 4 + 4];
+    // The places waiting to be settled, by cost: a ring of buckets (Dial's method, as every step costs a
+    // small whole number), each a chain through _nextEntry of entries made afresh for each plan.
+    private const int Buckets = 128;
+    private readonly int[] _bucketHead = new int[Buckets];
+    private readonly int[] _entryNode = new int[Field.PlaceCount * 4 + 4];
+    private readonly int[] _nextEntry = new int[Field.PlaceCount * 4 + 4];
+    private int _entries;
+    private int _waiting;
     private readonly double[] _blockedUntil = new double[Field.PlaceCount * 4];
     private readonly int[] _danger = new int[Field.PlaceCount];
-    private int _heapCount;
+
+    // What each step costs on the cells last planned over, by place and direction: worked out again only
+    // when the cells change, which is seldom (a wall breaks), so a plan reads costs rather than cells.
+    private readonly int[] _steps = new int[Field.PlaceCount * 4];
+    private int _stepsVersion = -1;
+    private bool _stepsBreakStone;
 
     public int StartRow { get; private set; }
     public int StartCol { get; private set; }
 
-    /// <summary>Costs from (<paramref name="row"/>, <paramref name="col"/>) to every place on <paramref name="cells"/>.</summary>
-    public void Plan(byte[] cells, int row, int col, bool breaksStone, double now)
+    /// <summary>
+    /// Costs from (<paramref name="row"/>, <paramref name="col"/>) to every place on <paramref name="cells"/>;
+    /// <paramref name="version"/> tells whether the cells changed since the last plan.
+    /// </summary>
+    public void Plan(byte[] cells, int version, int row, int col, bool breaksStone, double now)
     {
+        if (version != _stepsVersion || breaksStone != _stepsBreakStone) CostSteps(cells, breaksStone);
+        _stepsVersion = version;
+        _stepsBreakStone = breaksStone;
         row = Math.Clamp(row, Field.FirstPlace, Field.LastPlace);
         col = Math.Clamp(col, Field.FirstPlace, Field.LastPlace);
         StartRow = row;
@@ -37,51 +55,85 @@ public sealed class PathPlanner
         int start = Field.PlaceIndex(row, col);
         _cost[start] = 0;
         _from[start] = -1;
-        _heapCount = 0;
+        Array.Fill(_bucketHead, -1);
+        _entries = 0;
+        _waiting = 0;
         Push(0, start);
-        while (_heapCount > 0)
+        for (int cost = 0; _waiting > 0; cost++)
         {
-            long top = Pop();
-            int cost = (int)(top >> 32), node = (int)(top & 0xFFFFFFFF);
-            if (cost > _cost[node]) continue;
-            var (r, c) = Field.PlaceOf(node);
-            for (int d = 0; d < Field.Directions.Length; d++)
+            int bucket = cost % Buckets;
+            while (_bucketHead[bucket] >= 0)
             {
-                var direction = Field.Directions[d];
+                int entry = _bucketHead[bucket];
+                _bucketHead[bucket] = _nextEntry[entry];
+                _waiting--;
+                int node = _entryNode[entry];
+                // A place reached again more cheaply left its older entry behind.
+                if (cost > _cost[node]) continue;
+                for (int d = 0; d < 4; d++)
+                {
+                    int step = _steps[node * 4 + d];
+                    if (step == Unreachable || _blockedUntil[node * 4 + d] > now) continue;
+                    int next = node + s_neighbour[d], total = cost + step + _danger[next];
+                    if (total >= _cost[next]) continue;
+                    _cost[next] = total;
+                    _from[next] = node;
+                    Push(total, next);
+                }
+            }
+        }
+    }
+
+    // From a place to its neighbour, by MoveDirection (Up, Down, Left, Right): a row of places is Places long.
+    private static readonly int[] s_neighbour = [-Field.Places, Field.Places, -1, 1];
+
+    private void CostSteps(byte[] cells, bool breaksStone)
+    {
+        for (int node = 0; node < Field.PlaceCount; node++)
+        {
+            var (r, c) = Field.PlaceOf(node);
+            for (int d = 0; d < 4; d++)
+            {
+                var direction = (MoveDirection)d;
                 var (dr, dc) = Field.Step(direction);
-                int nr = r + dr, nc = c + dc;
-                if (!Field.IsPlace(nr, nc)) continue;
-                int step = EdgeCost(cells, r, c, direction, breaksStone);
-                if (step == Unreachable || _blockedUntil[node * 4 + (int)direction] > now) continue;
-                int next = Field.PlaceIndex(nr, nc), total = cost + step + _danger[next];
-                if (total >= _cost[next]) continue;
-                _cost[next] = total;
-                _from[next] = node;
-                Push(total, next);
+                _steps[node * 4 + d] = Field.IsPlace(r + dr, c + dc) ? EdgeCost(cells, r, c, direction, breaksStone) : Unreachable;
             }
         }
     }
 
     public int CostTo(int row, int col) => Field.IsPlace(row, col) ? _cost[Field.PlaceIndex(row, col)] : Unreachable;
 
-    /// <summary>The first step of the cheapest way to (<paramref name="row"/>, <paramref name="col"/>); Stand when there or out of reach.</summary>
-    public MoveDirection FirstStep(int row, int col)
+    /// <summary>
+    /// The next step from (<paramref name="fromRow"/>, <paramref name="fromCol"/>) along the cheapest way to
+    /// (<paramref name="row"/>, <paramref name="col"/>) of the last plan: the tank has usually moved on along
+    /// that way since. Stand when it is there, the goal is out of reach, or the tank has left the way (then
+    /// it is time for a new plan).
+    /// </summary>
+    public MoveDirection NextStep(int fromRow, int fromCol, int row, int col)
     {
-        if (!Field.IsPlace(row, col)) return MoveDirection.Stand;
+        if (!Field.IsPlace(row, col) || !Field.IsPlace(fromRow, fromCol)) return MoveDirection.Stand;
         int node = Field.PlaceIndex(row, col);
         if (_cost[node] == Unreachable) return MoveDirection.Stand;
-        int start = Field.PlaceIndex(StartRow, StartCol);
-        int guard = Field.PlaceCount;
-        while (node != start && _from[node] != start && guard-- > 0) node = _from[node];
-        if (node == start) return MoveDirection.Stand;
-        var (r, c) = Field.PlaceOf(node);
-        return (r - StartRow, c - StartCol) switch
+        int from = Field.PlaceIndex(fromRow, fromCol);
+        int next = -1;
+        for (int guard = Field.PlaceCount; node >= 0 && guard > 0; guard--)
         {
-            (-1, 0) => MoveDirection.Up,
-            (1, 0) => MoveDirection.Down,
-            (0, -1) => MoveDirection.Left,
-            _ => MoveDirection.Right,
-        };
+            if (node == from)
+            {
+                if (next < 0) return MoveDirection.Stand;
+                var (r, c) = Field.PlaceOf(next);
+                return (r - fromRow, c - fromCol) switch
+                {
+                    (-1, 0) => MoveDirection.Up,
+                    (1, 0) => MoveDirection.Down,
+                    (0, -1) => MoveDirection.Left,
+                    _ => MoveDirection.Right,
+                };
+            }
+            next = node;
+            node = _from[node];
+        }
+        return MoveDirection.Stand;
     }
 
     /// <summary>A step the tank was seen not to take (a tank in the way, or bricks under leaves): left out of plans until <paramref name="until"/>.</summary>
@@ -126,33 +178,11 @@ public sealed class PathPlanner
 
     private void Push(int cost, int node)
     {
-        int i = _heapCount++;
-        long item = ((long)cost << 32) | (uint)node;
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            if (_heap[parent] <= item) break;
-            _heap[i] = _heap[parent];
-            i = parent;
-        }
-        _heap[i] = item;
-    }
-
-    private long Pop()
-    {
-        long top = _heap[0];
-        long last = _heap[--_heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && _heap[child + 1] < _heap[child]) child++;
-            if (_heap[child] >= last) break;
-            _heap[i] = _heap[child];
-            i = child;
-        }
-        if (_heapCount > 0) _heap[i] = last;
-        return top;
+        int entry = _entries++;
+        int bucket = cost % Buckets;
+        _entryNode[entry] = node;
+        _nextEntry[entry] = _bucketHead[bucket];
+        _bucketHead[bucket] = entry;
+        _waiting++;
     }
 }

@@ -45,6 +45,9 @@ public sealed class Sight
     /// <summary>The cells of the map (<see cref="SeenCell"/>), as last looked at; shared by sights a moment apart.</summary>
     public byte[] Cells = null!;
 
+    /// <summary>Moves on whenever the cells look different from the last look (a wall broke, the ring came or went).</summary>
+    public int CellsVersion;
+
     public bool PlayerShown;
     public Vector2 Player;
     public MoveDirection PlayerFacing;
