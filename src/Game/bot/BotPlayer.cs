@@ -24,7 +24,7 @@ public sealed class BotPlayer
     /// <summary>How much later, at most, a given moment's answer comes; drawn anew a few times a second.</summary>
     public const float ReactionSpread = 0.1f;
 
-    /// <summary>Frames between two plans of the way (a few times a second, as a player glances over the map).</summary>
+    /// <summary>Frames between two plans of the way and choices of goal: ten times a second, as a player keeps glancing over the map.</summary>
     private const int PlanEvery = 6;
 
     /// <summary>How much sooner (in steps of the way) an enemy is dealt with for the danger it puts the castle in.</summary>
