@@ -44,6 +44,9 @@ public sealed class BotPlayer
     private const float GiftSafety = 0.9f;
     private const int GiftReach = 70;
 
+    /// <summary>Cells a firing place stretches on towards its enemy.</summary>
+    private const int GoalSlack = 3;
+
     /// <summary>A place a shell will reach within this many seconds of the tank's coming is not stepped into.</summary>
     private const float UnsafeSeconds = 0.35f;
 
@@ -149,9 +152,10 @@ public sealed class BotPlayer
 
         bool fire = FireNow(sight, now, row, col, facing, centre);
         MoveDirection steer;
-        if ((row, col) == _goal)
+        bool there = AtGoal(row, col);
+        if (there)
         {
-            // There: face the way the goal was chosen for; the key only turns the tank if the way is walled, else it steps on and comes back.
+            // There: face the way the goal was chosen for (a key turns the tank at once, and may step it on along the line).
             steer = _goalFacing != MoveDirection.Stand && facing != _goalFacing ? _goalFacing : MoveDirection.Stand;
         }
         else
@@ -165,7 +169,7 @@ public sealed class BotPlayer
                 fire = true;
             }
         }
-        if (fire && _goalIsShot && (row, col) == _goal) steer = MoveDirection.Stand;
+        if (fire && there) steer = MoveDirection.Stand;
         // Never into a shell's way: a step that would meet one there waits.
         if (steer != MoveDirection.Stand && !SafeStep(sight, now, row, col, steer)) steer = MoveDirection.Stand;
         Act(steer, fire && SafeTurn(sight, row, col, facing, steer), now);
@@ -183,6 +187,20 @@ public sealed class BotPlayer
             if (Threats.Crosses(sight, now, Field.CentreOf(row + dr * k, col + dc * k), (k - 1) * step, (k + 1) * step + UnsafeSeconds)) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the tank is at its goal: on the place itself, or, for a place to shoot from, a few cells on
+    /// along the line of fire towards the enemy, where the key that turned the tank to face it carried it.
+    /// </summary>
+    private bool AtGoal(int row, int col)
+    {
+        if ((row, col) == _goal) return true;
+        if (!_goalIsShot) return false;
+        var (dr, dc) = Field.Step(_goalFacing);
+        for (int k = 1; k <= GoalSlack; k++)
+            if ((row, col) == (_goal.Row + dr * k, _goal.Col + dc * k)) return true;
+        return false;
     }
 
     /// <summary>
