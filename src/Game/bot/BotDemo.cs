@@ -13,9 +13,6 @@ public sealed class BotDemo : Behaviour
     private readonly PersonInput _person = new();
     private float _idle;
 
-    /// <summary>Seconds without a person so far.</summary>
-    public float Idle => _idle;
-
     protected override void Update()
     {
         if (_person.Seen(World.Input))

@@ -24,6 +24,9 @@ public sealed class BotPlayer
     /// <summary>How much later, at most, a given moment's answer comes; drawn anew a few times a second.</summary>
     public const float ReactionSpread = 0.1f;
 
+    /// <summary>What the bot takes its shells' speed to be, world units a second, before it has seen one fly.</summary>
+    private const float FirstShellGuess = 4f;
+
     /// <summary>Frames between two plans of the way and choices of goal: ten times a second, as a player keeps glancing over the map.</summary>
     private const int PlanEvery = 6;
 
@@ -63,6 +66,9 @@ public sealed class BotPlayer
     private readonly GameRandom _random;
 
     private float _reaction = ReactionSeconds;
+
+    // How fast its own shells fly, as it last saw one (an upgrade makes them faster); a guess until then.
+    private float _shellSpeed = FirstShellGuess;
     private int _framesToPlan;
     private (int Row, int Col) _goal;
     private MoveDirection _goalFacing = MoveDirection.Stand;
@@ -223,7 +229,8 @@ public sealed class BotPlayer
         if (facing == MoveDirection.Stand) return false;
         var stop = Gunnery.Trace(sight.Cells, row, col, facing, out int clear);
         if (stop is Gunnery.ShellEnd.Castle or Gunnery.ShellEnd.CastleWall) return false;
-        float speed = Gunnery.ShellSpeed(sight.PlayerLevel);
+        if (sight.OwnShellSpeed > 0) _shellSpeed = sight.OwnShellSpeed;
+        float speed = _shellSpeed;
         float since = (float)(now - sight.Time);
         for (int i = 0; i < sight.EnemyCount; i++)
         {

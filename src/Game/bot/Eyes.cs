@@ -84,7 +84,6 @@ public sealed class Eyes
         if (_count < Kept) _count++;
         var sight = _sights[_newest];
         sight.Time = world.Time.Time;
-        sight.Frame = world.Time.FrameCount;
         sight.Playing = controller.GameState == ManagerController.Playing;
 
         if (world.Time.FrameCount - _cellsLookedAt >= CellsEvery)
@@ -104,7 +103,6 @@ public sealed class Eyes
         sight.Player = Flat(player.Transform.Position);
         sight.PlayerFacing = player.CurrentDirection;
         sight.Shielded = player.IsProtecting;
-        sight.Lives = player.Life;
         sight.PlayerLevel = player.Level;
 
         sight.EnemyCount = 0;
@@ -121,15 +119,13 @@ public sealed class Eyes
                 ref var seen = ref sight.Enemies[sight.EnemyCount++];
                 seen.Centre = centre;
                 seen.Facing = enemy.Direct;
-                seen.Hits = enemy.Level;
-                seen.Carrier = enemy._isSpecial;
-                seen.Kind = KindOf(enemy);
                 seen.Speed = spawner.Look || enemy.MoveSpeed <= 0 ? 0 : 2 * Field.Cell / enemy.MoveSpeed;
             }
         }
 
         sight.BulletCount = 0;
         sight.OwnBullets = 0;
+        sight.OwnShellSpeed = 0;
         var bullets = world.Pool.InstancesOf(controller.BulletPrefab);
         for (int i = 0; i < bullets.Count; i++)
         {
@@ -148,6 +144,7 @@ public sealed class Eyes
             seen.Enemy = enemy;
             var body = obj.GetComponent<Engine.Physics.Rigidbody2D>();
             seen.Velocity = body?.Velocity ?? Vector2.Zero;
+            if (!enemy) sight.OwnShellSpeed = seen.Velocity.Length();
         }
 
         // The gift lies over the leaves, so it is seen wherever it falls.
@@ -155,14 +152,6 @@ public sealed class Eyes
         sight.GiftShown = gift.ActiveInHierarchy;
         sight.Gift = Flat(gift.Transform.Position);
     }
-
-    private static int KindOf(Enemy enemy) => enemy switch
-    {
-        Enemy2 => 1,
-        Enemy3 => 2,
-        Enemy4 => 3,
-        _ => 0,
-    };
 
     private void ReadBlocks(ManagerController controller)
     {

@@ -12,9 +12,6 @@ namespace Brickfront.Game.Bot;
 /// </summary>
 public static class Gunnery
 {
-    /// <summary>Shell speed, world units a second, by the tank's upgrade level (1 to 4).</summary>
-    public static float ShellSpeed(int level) => level <= 1 ? 4f : 8f;
-
     /// <summary>How far off its line a shell is still sure to meet a tank, leaving room for a wrong guess.</summary>
     private const float SureReach = Field.HitReach - 0.05f;
 

@@ -35,9 +35,6 @@ public sealed class PathPlanner
     private int _stepsVersion = -1;
     private bool _stepsBreakStone;
 
-    public int StartRow { get; private set; }
-    public int StartCol { get; private set; }
-
     /// <summary>
     /// Costs from (<paramref name="row"/>, <paramref name="col"/>) to every place on <paramref name="cells"/>;
     /// <paramref name="version"/> tells whether the cells changed since the last plan.
@@ -49,8 +46,6 @@ public sealed class PathPlanner
         _stepsBreakStone = breaksStone;
         row = Math.Clamp(row, Field.FirstPlace, Field.LastPlace);
         col = Math.Clamp(col, Field.FirstPlace, Field.LastPlace);
-        StartRow = row;
-        StartCol = col;
         Array.Fill(_cost, Unreachable);
         int start = Field.PlaceIndex(row, col);
         _cost[start] = 0;
@@ -141,8 +136,6 @@ public sealed class PathPlanner
     {
         if (Field.IsPlace(row, col) && direction != MoveDirection.Stand) _blockedUntil[Field.PlaceIndex(row, col) * 4 + (int)direction] = until;
     }
-
-    public void Forget() => Array.Clear(_blockedUntil);
 
     /// <summary>Clears the extra costs of dangerous places, before the next plan marks them anew.</summary>
     public void ClearDanger() => Array.Clear(_danger);

@@ -3,18 +3,11 @@ using Brickfront.Game.Combat;
 
 namespace Brickfront.Game.Bot;
 
-/// <summary>A tank on the screen: where its centre is, which way it faces, and what its look tells.</summary>
+/// <summary>A tank on the screen: where its centre is, which way it faces, and how fast its kind drives.</summary>
 public struct SeenTank
 {
     public Vector2 Centre;
     public MoveDirection Facing;
-
-    /// <summary>Hits it still takes (its look shows it), and whether it blinks as a gift carrier.</summary>
-    public int Hits;
-    public bool Carrier;
-
-    /// <summary>Its kind, 0 to 3, which the look tells apart.</summary>
-    public int Kind;
 
     /// <summary>How fast it drives, world units a second, as a player learns each kind's pace; 0 while frozen.</summary>
     public float Speed;
@@ -30,7 +23,7 @@ public struct SeenBullet
 
 /// <summary>
 /// One picture of the battlefield as a player sees it at one moment: the cells, the tanks, bullets and the
-/// gift that are not hidden under leaves, the player's own tank, lives and shots. Made by <see cref="Eyes"/>,
+/// gift that are not hidden under leaves, the player's own tank and its shots. Made by <see cref="Eyes"/>,
 /// which keeps a short history of them so that the bot acts on what it saw a reaction time ago.
 /// </summary>
 public sealed class Sight
@@ -39,7 +32,6 @@ public sealed class Sight
     public const int MostBullets = 32;
 
     public double Time;
-    public long Frame;
     public bool Playing;
 
     /// <summary>The cells of the map (<see cref="SeenCell"/>), as last looked at; shared by sights a moment apart.</summary>
@@ -52,11 +44,13 @@ public sealed class Sight
     public Vector2 Player;
     public MoveDirection PlayerFacing;
     public bool Shielded;
-    public int Lives;
     public int PlayerLevel;
 
     /// <summary>The player's own bullets in flight: a player sees whether a shot is ready.</summary>
     public int OwnBullets;
+
+    /// <summary>How fast the player's own shells fly, from one seen in flight; 0 when none is.</summary>
+    public float OwnShellSpeed;
 
     public readonly SeenTank[] Enemies = new SeenTank[MostEnemies];
     public int EnemyCount;
