@@ -84,24 +84,23 @@ public sealed class BotPlayer
     /// <summary>
     /// One frame of play: looks at the battlefield, decides on what it saw a reaction time ago, and writes
     /// its keys into <paramref name="input"/>. Called at the start of every frame, before anything reads input.
+    /// Away from play (a menu, a popup, the pause, a tank not yet back) the bot's hands leave the keys alone,
+    /// so a person's keys work there.
     /// </summary>
     public void Feed(World world, InputState input)
     {
-        var bindings = InputBindings.Of(world);
         _eyes.Look(world);
         double now = world.Time.Time;
         var sight = _eyes.Seen(now, _reaction);
         if (sight == null || !sight.Playing || !sight.PlayerShown)
         {
-            _hands.Want(MoveDirection.Stand, false, now);
+            if (_hands.Steering != MoveDirection.Stand || _hands.Firing) LetGo(world, input);
             _framesToPlan = 0;
+            return;
         }
-        else
-        {
-            Decide(sight, now);
-        }
+        Decide(sight, now);
         _own.Held(now, world.Time.FrameDeltaTime * world.Time.TimeScale, _hands.Steering);
-        _hands.Press(input, bindings);
+        _hands.Press(input, InputBindings.Of(world));
     }
 
     /// <summary>Lets go of every key of the bot's actions, for good (the bot leaves the seat).</summary>

@@ -63,11 +63,15 @@ public sealed class Eyes
         return null;
     }
 
-    /// <summary>Looks at the battlefield as the last frame left it.</summary>
+    /// <summary>Looks at the battlefield as the last frame left it; away from a level there is nothing to see.</summary>
     public void Look(World world)
     {
         var controller = ManagerController.Instance;
-        if (controller == null || controller.IsDestroyed) return;
+        if (controller == null || controller.IsDestroyed)
+        {
+            Clear();
+            return;
+        }
         if (controller != _level)
         {
             Clear();
@@ -84,7 +88,8 @@ public sealed class Eyes
         if (_count < Kept) _count++;
         var sight = _sights[_newest];
         sight.Time = world.Time.Time;
-        sight.Playing = controller.GameState == ManagerController.Playing;
+        // Paused, a popup holds the keys: the level is not being played.
+        sight.Playing = controller.GameState == ManagerController.Playing && world.Time.TimeScale > 0;
 
         if (world.Time.FrameCount - _cellsLookedAt >= CellsEvery)
         {

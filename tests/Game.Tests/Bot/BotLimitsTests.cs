@@ -55,6 +55,25 @@ public class BotLimitsTests
     }
 
     [Fact]
+    public void WhilePausedTheBotLetsGoAndLeavesAPersonsKeysAlone()
+    {
+        var game = new GameScene(level: 1).Play();
+        var bot = new BotPlayer(1);
+        BotSeat.Of(game.World).Sit(bot);
+        game.Seconds(3);
+        Assert.True(bot.Hands.Changes > 0);
+
+        game.Controller.ButtonPauseClick();
+        game.Step(40);
+        Assert.Equal(MoveDirection.Stand, bot.Hands.Steering);
+        Assert.False(bot.Hands.Firing);
+        game.World.Input.SetKey(Engine.Input.Key.Down, true);
+        game.Step(3);
+
+        Assert.True(game.World.Input.GetKey(Engine.Input.Key.Down));
+    }
+
+    [Fact]
     public void AnEnemyUnderLeavesIsNotSeenAndOneInTheOpenIs()
     {
         var game = new GameScene(level: 8).Play();
