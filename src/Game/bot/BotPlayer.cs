@@ -84,21 +84,27 @@ public sealed class BotPlayer
     /// <summary>
     /// One frame of play: looks at the battlefield, decides on what it saw a reaction time ago, and writes
     /// its keys into <paramref name="input"/>. Called at the start of every frame, before anything reads input.
-    /// Away from play (a menu, a popup, the pause, a tank not yet back) the bot's hands leave the keys alone,
-    /// so a person's keys work there.
+    /// Away from play (a menu, a popup, the pause) the bot's hands leave the keys alone, so a person's keys
+    /// work there.
     /// </summary>
     public void Feed(World world, InputState input)
     {
         _eyes.Look(world);
         double now = world.Time.Time;
         var sight = _eyes.Seen(now, _reaction);
-        if (sight == null || !sight.Playing || !sight.PlayerShown)
+        if (sight == null || !sight.Playing)
         {
             if (_hands.Steering != MoveDirection.Stand || _hands.Firing) LetGo(world, input);
             _framesToPlan = 0;
             return;
         }
-        Decide(sight, now);
+        // While its tank is down the bot waits for it, hands off the keys at the pace they move.
+        if (sight.PlayerShown) Decide(sight, now);
+        else
+        {
+            _hands.Want(MoveDirection.Stand, false, now);
+            _framesToPlan = 0;
+        }
         _own.Held(now, world.Time.FrameDeltaTime * world.Time.TimeScale, _hands.Steering);
         _hands.Press(input, InputBindings.Of(world));
     }
