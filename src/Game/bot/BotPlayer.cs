@@ -38,14 +38,14 @@ public sealed class BotPlayer
 
     /// <summary>How far ahead of an enemy its line of fire is shunned, in cells, and what driving into it costs at its muzzle.</summary>
     private const int DangerCells = 16;
-    private const int DangerCost = 12;
+    private const int DangerCost = 20;
 
     /// <summary>An enemy within so many cells of the castle is near it.</summary>
     private const int NearCastleCells = 14;
 
     /// <summary>A gift is fetched when no enemy is this near it, and the way there costs at most so many steps.</summary>
     private const float GiftSafety = 0.9f;
-    private const int GiftReach = 70;
+    private const int GiftReach = 40;
 
     /// <summary>Cells a firing place stretches on towards its enemy.</summary>
     private const int GoalSlack = 3;
