@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 
 namespace Brickfront.Desktop;
@@ -7,7 +6,8 @@ namespace Brickfront.Desktop;
 /// <summary>
 /// Lines of text in raylib's built-in pixel font, drawn from a copy of its glyphs in the sprite atlas:
 /// text is quads of the atlas page like any sprite, so world and UI text join the sprites' draw call
-/// instead of switching to the font's own texture and back. Glyphs are laid out as raylib lays them.
+/// instead of switching to the font's own texture and back. Glyphs are laid out as raylib lays them;
+/// <see cref="Metrics"/> says how much room they take and which glyph a letter takes.
 /// </summary>
 /// <remarks>
 /// The font is pixel art ten pixels high: drawn at a fraction of a multiple of that its strokes come out
@@ -16,18 +16,9 @@ namespace Brickfront.Desktop;
 /// </remarks>
 internal sealed unsafe class AtlasFont
 {
-    /// <summary>The built-in font's own line height; other sizes scale it.</summary>
-    private const float BaseSize = 10f;
-
-    /// <summary>raylib's gap between lines, in screen pixels at any size.</summary>
-    private const float LineGap = 2f;
-
     private readonly QuadBatch _batch;
     private readonly Texture2D _page;
     private readonly Glyph[] _glyphs;
-    /// <summary>Glyph by codepoint; codepoints the font lacks draw its '?', as raylib does.</summary>
-    private readonly int[] _byCodepoint;
-    private readonly int _fallback;
 
     public AtlasFont(SpriteAtlas atlas, QuadBatch batch)
     {
@@ -40,7 +31,7 @@ internal sealed unsafe class AtlasFont
         _page = region.Texture;
 
         _glyphs = new Glyph[font.GlyphCount];
-        int highest = 0;
+        var widths = new (int, float)[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
@@ -48,43 +39,17 @@ internal sealed unsafe class AtlasFont
             float pad = font.GlyphPadding;
             var source = new Rectangle(region.X + rec.X - pad, region.Y + rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
             float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+            _glyphs[i] = new Glyph(source, new Vector2(info.OffsetX - pad, info.OffsetY - pad), advance);
             // Measuring counts a glyph without an advance by its width and offset, as raylib's measure does.
-            float measured = info.AdvanceX > 0 ? info.AdvanceX : rec.Width + info.OffsetX;
-            _glyphs[i] = new Glyph(source, new Vector2(info.OffsetX - pad, info.OffsetY - pad), advance, measured);
-            highest = Math.Max(highest, info.Value);
+            widths[i] = (info.Value, info.AdvanceX > 0 ? info.AdvanceX : rec.Width + info.OffsetX);
         }
-        _byCodepoint = new int[highest + 1];
-        Array.Fill(_byCodepoint, -1);
-        for (int i = 0; i < font.GlyphCount; i++) _byCodepoint[font.Glyphs[i].Value] = i;
-        _fallback = Math.Max(0, _byCodepoint.Length > '?' ? _byCodepoint['?'] : 0);
+        Metrics = new FontMetrics(widths);
     }
 
-    /// <summary>The font's pixels per pixel of its art at a line height of <paramref name="size"/>: the nearest whole number, at least 1.</summary>
-    public static float Scale(float size) => MathF.Max(1f, MathF.Round(size / BaseSize));
+    public FontMetrics Metrics { get; }
 
     /// <summary>Width and height of <paramref name="text"/> in pixels at a line height of <paramref name="size"/>, as drawn.</summary>
-    public Vector2 Measure(string text, float size)
-    {
-        float scale = Scale(size);
-        float widest = 0f, width = 0f, height = BaseSize * scale;
-        int lineGlyphs = 0, mostGlyphs = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value == '\n')
-            {
-                widest = MathF.Max(widest, width);
-                width = 0f;
-                lineGlyphs = 0;
-                height += BaseSize * scale + LineGap;
-                continue;
-            }
-            width += _glyphs[Index(rune)].MeasuredAdvance;
-            mostGlyphs = Math.Max(mostGlyphs, ++lineGlyphs);
-        }
-        widest = MathF.Max(widest, width);
-        // One art pixel between glyphs, scaled like the glyphs.
-        return new Vector2((widest + Math.Max(0, mostGlyphs - 1)) * scale, height);
-    }
+    public Vector2 Measure(string text, float size) => Metrics.Measure(text, size);
 
     /// <summary>
     /// Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>, cut to
@@ -92,10 +57,10 @@ internal sealed unsafe class AtlasFont
     /// </summary>
     public void Draw(string text, Vector2 position, float size, Color color, bool bold = false, in Rectangle? clip = null)
     {
-        float scale = Scale(size);
+        float scale = FontMetrics.Scale(size);
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         DrawOnce(text, at, scale, color, clip);
-        if (bold) DrawOnce(text, at + new Vector2(MathF.Max(1f, MathF.Floor(scale / 2f)), 0), scale, color, clip);
+        if (bold) DrawOnce(text, at + new Vector2(FontMetrics.BoldShift(size), 0), scale, color, clip);
     }
 
     private void DrawOnce(string text, Vector2 at, float scale, Color color, in Rectangle? clip)
@@ -106,10 +71,10 @@ internal sealed unsafe class AtlasFont
             if (rune.Value == '\n')
             {
                 x = 0f;
-                y += BaseSize * scale + LineGap;
+                y += FontMetrics.BaseSize * scale + FontMetrics.LineGap;
                 continue;
             }
-            var glyph = _glyphs[Index(rune)];
+            var glyph = _glyphs[Metrics.Index(rune)];
             if (rune.Value != ' ' && rune.Value != '\t')
             {
                 var dest = new Rectangle(at.X + x + glyph.Offset.X * scale, at.Y + y + glyph.Offset.Y * scale,
@@ -120,16 +85,8 @@ internal sealed unsafe class AtlasFont
         }
     }
 
-    private int Index(Rune rune)
-    {
-        int value = rune.Value;
-        int index = value < _byCodepoint.Length ? _byCodepoint[value] : -1;
-        return index >= 0 ? index : _fallback;
-    }
-
     /// <param name="Source">The glyph's rectangle in the atlas page, padding included.</param>
     /// <param name="Offset">Where that rectangle sits from the pen, in art pixels.</param>
     /// <param name="Advance">How far the pen moves on, in art pixels, before the gap between glyphs.</param>
-    /// <param name="MeasuredAdvance">The same as raylib's measure counts it.</param>
-    private readonly record struct Glyph(Rectangle Source, Vector2 Offset, float Advance, float MeasuredAdvance);
+    private readonly record struct Glyph(Rectangle Source, Vector2 Offset, float Advance);
 }

@@ -23,9 +23,10 @@ namespace Brickfront.Desktop;
 /// <remarks>
 /// Drawing is in framebuffer pixels, which on a HiDPI screen are more than the window's units: the
 /// world's screen size, touches and the UI all use framebuffer pixels, so the game looks as sharp as the
-/// screen allows. A level in a framebuffer tall enough is drawn in a band of whole multiples of its art's
-/// pixels (<see cref="BattlefieldView"/>): the battlefield goes to an off-screen texture at one screen
-/// pixel per art pixel and is scaled up by a whole factor with point filtering, so pixel art stays crisp.
+/// screen allows. A level's battlefield goes to an off-screen texture at a whole number of pixels per art
+/// pixel and from there to the screen (<see cref="ArtScaling"/>), so pixel art stays crisp at any size;
+/// with the scale setting at pixel perfect, a framebuffer tall enough gets the level in a band of whole
+/// multiples of its art's pixels (<see cref="BattlefieldView"/>).
 /// </remarks>
 internal sealed class DesktopHost : IDisposable
 {
@@ -38,14 +39,19 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Where the screen's refresh rate is unknown, the frame rate the loop keeps to when nothing paces it.</summary>
     private const int FallbackRefreshRate = 60;
 
-    private const int PacingCheckFrom = 30;
-    private const int PacingCheckTo = 90;
+    // Whether the screen paces the frames is judged on frames 20 to 50, past the first frames' start-up
+    // work and within the first second, so that a run's later frames do no one-off work (the log line).
+    private const int PacingCheckFrom = 20;
+    private const int PacingCheckTo = 50;
 
     /// <summary>Game time per frame with --frames: a run plays the same seconds of game on any machine.</summary>
     private const float FixedFrameSeconds = 1f / 60f;
 
     /// <summary>The seed of --bot's own choices (the game's random source is not seeded in the window).</summary>
     private const int BotSeed = 1;
+
+    /// <summary>The largest side of a texture every OpenGL 3.3 driver the game runs on takes; a larger battlefield texture is not made.</summary>
+    private const int MaxTextureSide = 8192;
 
     private readonly HostOptions _options;
     private readonly LevelEnding? _ending;
@@ -61,13 +67,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly ExceptionCounter _exceptions;
     private readonly SettingsStore _settings;
     private readonly StartTimes _start = new();
+    private readonly InputMapper _input;
 
     // The window's place and size while it was last windowed, remembered for the next run.
     private WindowPlacement _windowed;
     private bool _wasFocused = true;
     private bool _wasMinimised;
     private RenderTexture2D _battlefield;
-    private int? _levelBefore;
+    private bool? _battlefieldSmooth;
 
     // Time spent in the world, in issuing draw calls and in presenting (the driver's work and the wait for vsync).
     private long _worldTicks;
@@ -83,6 +90,12 @@ internal sealed class DesktopHost : IDisposable
         _settings = settings;
 
         var saved = options.WindowFromCommandLine ? null : WindowPlacement.Load(settings);
+        // A saved size is held to the screen before the window opens, and to its monitor once it has.
+        if (saved is { } remembered && probe.Screen is { } screen)
+        {
+            var fitted = WindowBounds.Fit(remembered, [screen]);
+            saved = remembered with { Width = fitted.Width, Height = fitted.Height };
+        }
         int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, product.Name);
@@ -97,7 +110,12 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         SetIcon();
-        if (saved is { } place && OnAMonitor(place.X, place.Y)) Raylib.SetWindowPosition(place.X, place.Y);
+        if (saved is { } place)
+        {
+            var fitted = WindowBounds.Fit(place, Monitors());
+            if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        }
         _windowed = CurrentPlacement(false);
         if (options.Fullscreen || saved?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         _start.MarkWindowOpen();
@@ -121,6 +139,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _platform = new DesktopPlatform(log);
+        _input = new InputMapper(log);
         _world = new World(new WorldOptions
         {
             Log = log,
@@ -140,6 +159,8 @@ internal sealed class DesktopHost : IDisposable
     /// <param name="scene">The scene to open first (already checked), or null for the game's own.</param>
     public static int Run(HostOptions options, string? scene)
     {
+        // First, so a signal at any moment of the start still ends the run the normal way.
+        using var signals = new QuitSignals();
         var product = new ProductInfo(ProductName, GameVersion());
         var log = new Log(new ConsoleLogSink());
         string? folder = null;
@@ -184,7 +205,7 @@ internal sealed class DesktopHost : IDisposable
             var config = folder != null ? GameConfig.Open(folder, log, writable: !data.ReadOnly) : GameConfig.Defaults;
             using var host = new DesktopHost(options, log, product, data.Settings, config, exceptions, probe);
             host.OpenFirstScene(scene);
-            return host.Loop();
+            return host.Loop(signals);
         }
         catch (Exception e)
         {
@@ -195,24 +216,20 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Installs the game and opens its first scene, or <paramref name="scene"/>. --level plays its level
-    /// the way the level button does, through the saved current level; the level saved before comes back
-    /// at the end of the run unless the game moved it on.
+    /// the way the level button does, through the current level, given for this run only: the saved level
+    /// stays as it was however the run ends, unless the game moves it on itself.
     /// </summary>
     private void OpenFirstScene(string? scene)
     {
         var first = GameApp.Install(_world);
-        if (_options.Level is int level)
-        {
-            _levelBefore = _settings.GetInt(SaveKeys.State);
-            _settings.SetInt(SaveKeys.State, level);
-        }
+        if (_options.Level is int level) _settings.SetIntForThisRun(SaveKeys.State, level);
         if (_options.Bot) BotSeat.Of(_world).Sit(new BotPlayer(BotSeed));
         long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(scene ?? first);
         _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));
     }
 
-    private int Loop()
+    private int Loop(QuitSignals signals)
     {
         const int warmUpFrames = 60;
         int frames = 0;
@@ -222,7 +239,7 @@ internal sealed class DesktopHost : IDisposable
         bool automated = _options.Frames != null;
         double pacingFrom = 0;
         var view = new BattlefieldView(0, 1, 0);
-        while (!Raylib.WindowShouldClose() && !_world.App.QuitRequested && !_platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_world.App.QuitRequested && !_platform.QuitRequested && !signals.Requested)
         {
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
@@ -245,12 +262,12 @@ internal sealed class DesktopHost : IDisposable
 
             int width = Math.Max(1, Raylib.GetRenderWidth());
             int height = Math.Max(1, Raylib.GetRenderHeight());
-            view = _world.Scenes.ActiveScene == SceneNames.GameScene
-                ? BattlefieldView.For(width, height, BattlefieldPixels)
+            view = InLevel
+                ? BattlefieldView.For(width, height, BattlefieldPixels, ScaleSetting.Of(_world))
                 : new BattlefieldView(0, height, 0);
             _world.Screen.Width = width;
             _world.Screen.Height = view.Height;
-            InputMapper.Apply(_world.Input, view, MousePixelScale(), withholdEnter: alt);
+            _input.Apply(_world.Input, view, MousePixelScale(), withholdEnter: alt, afterMinimised: _wasMinimised);
 
             // The world clamps the delta, so a window that was dragged does not leap ahead, and the time
             // spent minimised is not played at all. An automated run steps fixed frames instead, so it
@@ -292,6 +309,8 @@ internal sealed class DesktopHost : IDisposable
         return 0;
     }
 
+    private bool InLevel => _world.Scenes.ActiveScene == SceneNames.GameScene;
+
     /// <summary>Framebuffer pixels per unit of the mouse position (see the constructor on why not from the window size).</summary>
     private static Vector2 MousePixelScale() => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI() : Vector2.One;
 
@@ -315,28 +334,30 @@ internal sealed class DesktopHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         _batch.BeginFrame();
         var background = _world.Camera.Background.ToRaylib();
-        bool crisp = view.Scale > 0 && DrawBattlefieldOffScreen(width, view, background);
+        var battlefield = InLevel ? DrawBattlefieldOffScreen(width, view, background) : null;
 
         Raylib.BeginDrawing();
         UseArea(height, 0, 0, width, height);
         Raylib.ClearBackground(background);
-        if (crisp)
+        if (battlefield is { } dest)
         {
             var texture = _battlefield.Texture;
-            int drawnWidth = texture.Width * view.Scale;
-            var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-            var dest = new Rectangle((width - drawnWidth) / 2, view.Top, drawnWidth, view.Height);
-            _batch.Draw(texture, source, dest, Vector2.Zero, 0f, Color.White);
+            _batch.Draw(texture, new Rectangle(0, 0, texture.Width, -texture.Height), dest, Vector2.Zero, 0f, Color.White);
         }
-        UseArea(height, 0, view.Top, width, view.Height);
-        if (!crisp) _worldDrawer.Draw(width, view.Height);
-        _uiDrawer.Draw();
+        else
+        {
+            UseArea(height, 0, view.Top, width, view.Height);
+            _worldDrawer.Draw(width, view.Height);
+            UseArea(height, 0, 0, width, height);
+        }
+        _uiDrawer.Draw(view, width, height);
         // Hand the batch to the driver here, so drawing and presenting are timed apart.
         _batch.Flush();
         long drawn = Stopwatch.GetTimestamp();
         bool saved = screenshot == null || SaveScreenshot(screenshot, width, height);
         long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _atlas.EndFrame();
         _start.MarkFirstFrame();
         _drawTicks += drawn - start;
         _presentTicks += Stopwatch.GetTimestamp() - presenting;
@@ -344,29 +365,45 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Draws the battlefield at one pixel per art pixel into the off-screen texture, which is then scaled
-    /// by the band's whole factor. False when the camera does not show the art at its own size (a narrow
-    /// window widens the view): then the battlefield is drawn to fit instead.
+    /// Draws the battlefield into the off-screen texture as <see cref="ArtScaling"/> says and returns where
+    /// the texture goes on the screen: centred on the game's screen, at whole pixels, so a whole-factor
+    /// enlargement puts every art pixel on as many screen pixels as every other. Null when the texture
+    /// would be too large for the driver (a very tall, very narrow window): then the battlefield is drawn
+    /// straight to the screen.
     /// </summary>
-    private bool DrawBattlefieldOffScreen(int width, BattlefieldView view, Color background)
+    private Rectangle? DrawBattlefieldOffScreen(int width, BattlefieldView view, Color background)
     {
-        float pixelsPerUnit = BattlefieldPixels / (2f * _world.Camera.OrthographicSize);
-        if (MathF.Abs(pixelsPerUnit - GameArt.WorldPixelsPerUnit) > 0.01f) return false;
-        // An even width keeps the view's centre on a pixel's edge, as the band's centre is.
-        int textureWidth = Math.Max(2, width / view.Scale & ~1);
-        if (_battlefield.Texture.Width != textureWidth || _battlefield.Texture.Height != BattlefieldPixels)
+        float screenPixelsPerUnit = view.Height / (2f * _world.Camera.OrthographicSize);
+        var scaling = ArtScaling.For(screenPixelsPerUnit / GameArt.WorldPixelsPerUnit);
+        int textureWidth = EvenCeiling(width / scaling.Zoom);
+        int textureHeight = EvenCeiling(view.Height / scaling.Zoom);
+        if (textureWidth > MaxTextureSide || textureHeight > MaxTextureSide) return null;
+        if (_battlefield.Texture.Width != textureWidth || _battlefield.Texture.Height != textureHeight)
         {
             if (_battlefield.Id != 0) Raylib.UnloadRenderTexture(_battlefield);
-            _battlefield = Raylib.LoadRenderTexture(textureWidth, BattlefieldPixels);
-            Raylib.SetTextureFilter(_battlefield.Texture, TextureFilter.Point);
+            _battlefield = Raylib.LoadRenderTexture(textureWidth, textureHeight);
+            _battlefieldSmooth = null;
+        }
+        if (_battlefieldSmooth != scaling.Smooth)
+        {
+            Raylib.SetTextureFilter(_battlefield.Texture, scaling.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _battlefieldSmooth = scaling.Smooth;
         }
         _batch.Flush();
         Raylib.BeginTextureMode(_battlefield);
         Raylib.ClearBackground(background);
-        _worldDrawer.Draw(textureWidth, BattlefieldPixels);
+        _worldDrawer.Draw(textureWidth, textureHeight, scaling.TexturePixels * GameArt.WorldPixelsPerUnit);
         _batch.Flush();
         Raylib.EndTextureMode();
-        return true;
+        float drawnWidth = textureWidth * scaling.Zoom, drawnHeight = textureHeight * scaling.Zoom;
+        return new Rectangle(MathF.Floor((width - drawnWidth) / 2), view.Top + MathF.Floor((view.Height - drawnHeight) / 2), drawnWidth, drawnHeight);
+    }
+
+    /// <summary>The whole number at or above <paramref name="x"/>, made even: an even side keeps the camera's centre on a pixel's edge.</summary>
+    private static int EvenCeiling(float x)
+    {
+        int n = (int)MathF.Ceiling(x - 1e-3f);
+        return n + (n & 1);
     }
 
     /// <summary>
@@ -390,15 +427,15 @@ internal sealed class DesktopHost : IDisposable
         return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen);
     }
 
-    /// <summary>A saved place is used only on a monitor that is still there: a window on an unplugged screen is lost.</summary>
-    private static bool OnAMonitor(int x, int y)
+    private static ScreenArea[] Monitors()
     {
-        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        var monitors = new ScreenArea[Raylib.GetMonitorCount()];
+        for (int m = 0; m < monitors.Length; m++)
         {
             var origin = Raylib.GetMonitorPosition(m);
-            if (x >= origin.X && y >= origin.Y && x < origin.X + Raylib.GetMonitorWidth(m) && y < origin.Y + Raylib.GetMonitorHeight(m)) return true;
+            monitors[m] = new ScreenArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
-        return false;
+        return monitors;
     }
 
     private static unsafe void SetIcon()
@@ -436,15 +473,11 @@ internal sealed class DesktopHost : IDisposable
         return v == null ? "1.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
     }
 
-    /// <summary>
-    /// What the run leaves in the settings: the window as the player left it, unless the command line
-    /// chose it; and the current level as it was before --level, unless the game moved it on.
-    /// </summary>
+    /// <summary>What the run leaves in the settings: the window as the player left it, unless the command line chose it.</summary>
     private void SaveOnExit()
     {
         if (!_options.WindowFromCommandLine)
             (_windowed with { Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save(_settings);
-        if (_levelBefore is int before && _settings.GetInt(SaveKeys.State) == _options.Level) _settings.SetInt(SaveKeys.State, before);
     }
 
     public void Dispose()
@@ -452,6 +485,7 @@ internal sealed class DesktopHost : IDisposable
         SaveOnExit();
         if (_battlefield.Id != 0) Raylib.UnloadRenderTexture(_battlefield);
         _audio?.Dispose();
+        _input.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         _atlas.Dispose();
         Raylib.CloseWindow();

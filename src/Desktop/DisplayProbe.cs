@@ -11,7 +11,8 @@ namespace Brickfront.Desktop;
 /// </summary>
 internal sealed partial class DisplayProbe : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    /// <summary>The X11 client library, which raylib's native library loads too.</summary>
+    internal const string X11 = "libX11.so.6";
 
     private nint _display;
 
@@ -41,6 +42,20 @@ internal sealed partial class DisplayProbe : IDisposable
         }
     }
 
+    /// <summary>
+    /// The X screen, all its monitors together, known before the window opens (raylib tells the monitors only
+    /// after); null off Linux.
+    /// </summary>
+    public ScreenArea? Screen
+    {
+        get
+        {
+            if (_display == 0) return null;
+            int screen = XDefaultScreen(_display);
+            return new ScreenArea(0, 0, XDisplayWidth(_display, screen), XDisplayHeight(_display, screen));
+        }
+    }
+
     public void Dispose()
     {
         if (_display != 0) _ = XCloseDisplay(_display);
@@ -52,4 +67,13 @@ internal sealed partial class DisplayProbe : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayHeight(nint display, int screen);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
+using Brickfront.Engine.Platform;
 using Raylib_cs;
 using GamepadButton = Brickfront.Engine.Input.GamepadButton;
 using RaylibButton = Raylib_cs.GamepadButton;
@@ -10,16 +11,23 @@ namespace Brickfront.Desktop;
 /// <summary>
 /// Copies this frame's keyboard, mouse and gamepad into the world's input before the frame runs.
 /// The mouse's left button is touch 0, in framebuffer pixels with the origin at the lower-left of the
-/// game's band (<see cref="BattlefieldView"/>), y up. The gamepad is the first one connected, looked for
+/// game's band (<see cref="BattlefieldView"/>), y up; its presses and releases come from raylib and from
+/// the X server's raw events (<see cref="ClickMerge"/>), so a click quicker than a frame still counts. The gamepad is the first one connected, looked for
 /// every frame, so a pad plugged in (or back in) during play works at once.
 /// </summary>
-internal static class InputMapper
+internal sealed class InputMapper : IDisposable
 {
     /// <summary>raylib looks after this many pads.</summary>
     private const int PadSlots = 4;
 
     /// <summary>A trigger counts as pressed past half its travel (raylib reads a trigger from -1 at rest to 1).</summary>
     private const float TriggerPressed = 0f;
+
+    /// <summary>
+    /// Raw button events kept in one frame, far more than a hand makes: the rest of a longer burst is
+    /// dropped, and raylib's state puts the button right in the next frame.
+    /// </summary>
+    private const int RawEventsPerFrame = 32;
 
     private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
 
@@ -44,12 +52,20 @@ internal static class InputMapper
         (GamepadButton.Select, RaylibButton.MiddleLeft),
     ];
 
+    private readonly RawMouseButtons _rawButtons;
+    private readonly ClickMerge _clicks = new();
+    private readonly bool[] _rawPresses = new bool[RawEventsPerFrame];
+
+    /// <param name="log">Told once when presses and releases quicker than a frame cannot be read.</param>
+    public InputMapper(Log log) => _rawButtons = RawMouseButtons.Open(log);
+
     /// <summary>Writes this frame's keys, mouse, hover and first gamepad into <paramref name="input"/>.</summary>
     /// <param name="input">The world's input state.</param>
     /// <param name="view">Where the game is drawn, to turn the mouse's top-left origin into the game's lower-left one.</param>
     /// <param name="pixelScale">Framebuffer pixels per window unit (above 1 on a HiDPI screen); the mouse reports window units.</param>
     /// <param name="withholdEnter">Set while Alt+Enter switches fullscreen, so the game does not also see Enter.</param>
-    public static void Apply(InputState input, BattlefieldView view, Vector2 pixelScale, bool withholdEnter)
+    /// <param name="afterMinimised">Set in the first frame after the window was minimised: clicks made meanwhile were elsewhere.</param>
+    public void Apply(InputState input, BattlefieldView view, Vector2 pixelScale, bool withholdEnter, bool afterMinimised)
     {
         foreach (var (key, device) in Keys) input.SetKey(key, Raylib.IsKeyDown(device));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
@@ -65,11 +81,11 @@ internal static class InputMapper
 
         var mouse = Raylib.GetMousePosition() * pixelScale;
         var point = new Vector2(mouse.X, view.ScreenY(mouse.Y));
-        input.SetHover(Raylib.IsCursorOnScreen() ? point : null);
-        // raylib 5.5 keeps no queue of mouse buttons: a click pressed and released between two frames is
-        // lost. At a frame a time that takes a click under about 16 ms, which a player's rarely is.
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetTouch(0, point);
-        else input.ReleaseTouch(0);
+        bool over = Raylib.IsCursorOnScreen();
+        input.SetHover(over ? point : null);
+        // The raw events are the whole screen's: they count while the player is clicking in this window.
+        int raw = _rawButtons.Drain(_rawPresses, keep: over && Raylib.IsWindowFocused() && !afterMinimised);
+        _clicks.Apply(input, point, _rawPresses.AsSpan(0, raw), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         int pad = FirstPad();
         bool connected = pad >= 0;
@@ -102,6 +118,8 @@ internal static class InputMapper
         map[(int)KeyboardKey.KpEnter] = (int)Key.Enter;
         return map;
     }
+
+    public void Dispose() => _rawButtons.Dispose();
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {

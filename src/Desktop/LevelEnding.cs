@@ -1,5 +1,6 @@
 using Brickfront.Engine;
 using Brickfront.Game.Core;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Desktop;
 
@@ -27,7 +28,8 @@ internal sealed class LevelEnding(string ending)
         if (!_ended && controller.GameState == ManagerController.Playing)
         {
             _ended = true;
-            if (ending == Lost) controller.GameOver();
+            // A lost level is lost as a player loses it: the castle falls.
+            if (ending == Lost) controller.World.Find(GameSceneBuilder.CastleName)?.GetComponent<Castle>()?.Gameover();
             else controller.LevelComplete();
         }
         var popup = controller.GamePopup;

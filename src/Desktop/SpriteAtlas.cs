@@ -9,6 +9,9 @@ namespace Brickfront.Desktop;
 /// A texture is packed the first time it is drawn and uploaded again when its version changes. Page 0
 /// keeps a white block that raylib's rectangles use, so plain rectangles batch with the sprites too, and
 /// the glyphs of the text font (<see cref="AtlasFont"/>), so text batches with them as well.
+/// A <see cref="SpriteTexture.Transient"/> picture (a downloaded one) gets a GPU texture of its own size
+/// instead, let go once it has not been drawn for <see cref="PictureIdleFrames"/> frames (the popup showing it
+/// has closed) and uploaded again if it comes back, so pictures that come and go never pile up on the card.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
@@ -19,8 +22,13 @@ internal sealed class SpriteAtlas : IDisposable
 
     private const int WhiteSize = 3;
 
+    /// <summary>Two seconds at 60 frames a second: long enough that a picture hidden for a moment is not sent again.</summary>
+    public const int PictureIdleFrames = 120;
+
     private readonly List<Page> _pages = new();
     private readonly Dictionary<SpriteTexture, Entry> _entries = new();
+    private readonly IdleTracker<SpriteTexture> _pictures = new(PictureIdleFrames);
+    private readonly List<SpriteTexture> _idlePictures = new();
     private SpriteTexture? _lastTexture;
     private Entry _lastEntry;
 
@@ -40,9 +48,13 @@ internal sealed class SpriteAtlas : IDisposable
     public Rectangle WhiteRect { get; }
     public int PageCount => _pages.Count;
 
+    /// <summary>Pictures with a texture of their own on the card now.</summary>
+    public int PictureCount => _pictures.Count;
+
     /// <summary>The texture's place in the atlas, packing or uploading it first when needed.</summary>
     public AtlasRegion Find(SpriteTexture texture)
     {
+        if (texture.Transient) _pictures.Used(texture);
         if (ReferenceEquals(texture, _lastTexture) && _lastEntry.Version == texture.Version) return _lastEntry.Region;
         if (!_entries.TryGetValue(texture, out var entry)) entry = Pack(texture);
         else if (entry.Version != texture.Version) entry = Upload(texture, entry.Region);
@@ -60,7 +72,22 @@ internal sealed class SpriteAtlas : IDisposable
         return region;
     }
 
-    private Entry Pack(SpriteTexture texture) => Upload(texture, Reserve(texture.Width, texture.Height));
+    /// <summary>After each drawn frame: the GPU copies of pictures no longer drawn go.</summary>
+    public void EndFrame()
+    {
+        _pictures.EndFrame(_idlePictures);
+        foreach (var picture in _idlePictures)
+        {
+            if (_entries.Remove(picture, out var entry)) Raylib.UnloadTexture(entry.Region.Texture);
+            if (ReferenceEquals(picture, _lastTexture)) _lastTexture = null;
+        }
+        _idlePictures.Clear();
+    }
+
+    private Entry Pack(SpriteTexture texture) => Upload(texture, texture.Transient
+        // A photograph drawn smaller or larger than it came is smoothed, unlike the pixel art.
+        ? new AtlasRegion(NewTexture(texture.Width, texture.Height, TextureFilter.Bilinear), 0, 0)
+        : Reserve(texture.Width, texture.Height));
 
     private AtlasRegion Reserve(int width, int height)
     {
@@ -80,30 +107,37 @@ internal sealed class SpriteAtlas : IDisposable
         return new Entry(region, texture.Version);
     }
 
-    private unsafe Page AddPage(int size)
+    private Page AddPage(int size)
+    {
+        // Pixel art: no smoothing between texels.
+        var page = new Page(NewTexture(size, size, TextureFilter.Point), new ShelfPacker(size, size));
+        _pages.Add(page);
+        return page;
+    }
+
+    private static unsafe Texture2D NewTexture(int width, int height, TextureFilter filter)
     {
         // A fresh array is already clear; raylib's GenImageColor would fill 16 MB pixel by pixel at start-up.
-        var clear = new byte[size * size * 4];
+        var clear = new byte[width * height * 4];
         Texture2D texture;
         fixed (byte* pixels = clear)
             texture = new Texture2D
             {
-                Id = Rlgl.LoadTexture(pixels, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = size,
-                Height = size,
+                Id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-        // Pixel art: no smoothing between texels.
-        Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        var page = new Page(texture, new ShelfPacker(size, size));
-        _pages.Add(page);
-        return page;
+        Raylib.SetTextureFilter(texture, filter);
+        return texture;
     }
 
     public void Dispose()
     {
         foreach (var page in _pages) Raylib.UnloadTexture(page.Texture);
+        foreach (var (texture, entry) in _entries)
+            if (texture.Transient) Raylib.UnloadTexture(entry.Region.Texture);
         _pages.Clear();
         _entries.Clear();
         _lastTexture = null;

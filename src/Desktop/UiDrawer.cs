@@ -18,7 +18,13 @@ internal sealed class UiDrawer
     private readonly SpriteAtlas _atlas;
     private readonly AtlasFont _font;
     private readonly QuadBatch _batch;
-    private readonly List<UiDrawCommand> _commands = new();
+    /// <summary>
+    /// Room for the busiest screen (a level's HUD under the pause popup and its controls screen, about 200
+    /// commands) with some to spare, so a screen that draws more than the last does not grow the list in play.
+    /// </summary>
+    private const int CommandRoom = 512;
+
+    private readonly List<UiDrawCommand> _commands = new(CommandRoom);
 
     public UiDrawer(World world, SpriteAtlas atlas, AtlasFont font, QuadBatch batch)
     {
@@ -30,21 +36,26 @@ internal sealed class UiDrawer
 
     public int CommandCount => _commands.Count;
 
-    public void Draw()
+    /// <summary>
+    /// Draws the UI of the game's screen, which is <paramref name="view"/>'s band, into the framebuffer of
+    /// <paramref name="width"/> by <paramref name="height"/> pixels: a popup's shade reaches beyond the band
+    /// to the framebuffer's edges (<see cref="BattlefieldView.ToFramebuffer"/>).
+    /// </summary>
+    public void Draw(BattlefieldView view, int width, int height)
     {
         _world.Ui.CollectDrawCommands(_commands);
         for (int i = 0; i < _commands.Count; i++)
         {
             var c = _commands[i];
-            Rectangle? clip = c.Clipped ? new Rectangle(c.ClipX, c.ClipY, c.ClipWidth, c.ClipHeight) : null;
-            if (c.Kind == UiDrawKind.Text) DrawText(c, clip);
-            else DrawImage(c, clip);
+            Rectangle? clip = c.Clipped ? new Rectangle(c.ClipX, c.ClipY + view.Top, c.ClipWidth, c.ClipHeight) : null;
+            if (c.Kind == UiDrawKind.Text) DrawText(c, view.Top, clip);
+            else DrawImage(c, view.ToFramebuffer(c, width, height), clip);
         }
     }
 
-    private void DrawImage(in UiDrawCommand c, in Rectangle? clip)
+    private void DrawImage(in UiDrawCommand c, System.Drawing.RectangleF box, in Rectangle? clip)
     {
-        var dest = new Rectangle(c.X, c.Y, c.Width, c.Height);
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         var color = c.Color.ToRaylib();
         if (c.Sprite is { } sprite)
         {
@@ -55,17 +66,10 @@ internal sealed class UiDrawer
         else _batch.Draw(_atlas.WhiteTexture, _atlas.WhiteRect, dest, color, clip);
     }
 
-    private void DrawText(in UiDrawCommand c, in Rectangle? clip)
+    private void DrawText(in UiDrawCommand c, int top, in Rectangle? clip)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize < 1f || c.Color.A <= 0f) return;
-        var extent = _font.Measure(c.Text, c.FontSize);
-        float x = c.Align switch
-        {
-            TextAlign.Left => c.X,
-            TextAlign.Right => c.X + c.Width - extent.X,
-            _ => c.X + (c.Width - extent.X) * 0.5f,
-        };
-        float y = c.Y + (c.Height - extent.Y) * 0.5f;
-        _font.Draw(c.Text, new Vector2(x, y), c.FontSize, c.Color.ToRaylib(), c.Bold, clip);
+        var (at, _) = _font.Metrics.Place(c);
+        _font.Draw(c.Text, at + new Vector2(0, top), c.FontSize, c.Color.ToRaylib(), c.Bold, clip);
     }
 }

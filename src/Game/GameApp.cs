@@ -2,6 +2,7 @@ using Brickfront.Engine;
 using Brickfront.Game.Scenes;
 using Brickfront.Game.Core;
 using Brickfront.Game.Art;
+using Brickfront.Game.Promo;
 
 namespace Brickfront.Game;
 
@@ -21,6 +22,7 @@ public static class GameApp
         world.Scenes.Register(SceneNames.State, StateSceneBuilder.Build);
         world.Scenes.Register(SceneNames.GameScene, GameSceneBuilder.Build);
         MoreGameBuilder.Register(world);
+        MoreGameCache.DropOversized(world.Settings);
         return FirstScene;
     }
 }

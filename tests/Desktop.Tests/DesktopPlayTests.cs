@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
 
@@ -59,6 +60,27 @@ public class DesktopPlayTests
         level.Step();
         Assert.Equal(0, level.World.Settings.GetInt(SaveKeys.OnSound));
         Assert.Same(level.Controller.SoundOn, picture.Sprite);
+    }
+
+    [Fact]
+    public void A_click_pressed_and_released_within_one_frame_presses_the_button()
+    {
+        var level = new HeadlessLevel();
+        var popup = level.Controller.GamePopup;
+
+        // A touchpad tap: both the press and the release come before the next frame.
+        QuickClick(level, level.CentreOf("ButtonPause"));
+        Assert.True(popup.IsPaused);
+        QuickClick(level, level.CentreOf("ButtonResume"));
+        Assert.False(popup.IsPaused);
+        Assert.Equal(1, level.World.Time.TimeScale);
+    }
+
+    private static void QuickClick(HeadlessLevel level, Vector2 point)
+    {
+        level.World.Input.SetTouch(0, point);
+        level.World.Input.ReleaseTouch(0);
+        level.Step();
     }
 
     [Fact]
@@ -148,6 +170,62 @@ public class DesktopPlayTests
         // A press shows them; it lands beside everything, on the right panel's empty middle.
         level.Click(new Vector2(1140, 360));
         Assert.Equal(afterAPress, Shown(level));
+    }
+
+    [Fact]
+    public void Auto_mode_remembers_the_last_kind_of_input_for_the_next_level_and_the_next_run()
+    {
+        var level = new HeadlessLevel();
+        level.World.Input.SetKey(Key.W, true);
+        level.Step();
+        level.World.Input.SetKey(Key.W, false);
+        level.Step();
+
+        // The level played again (its controls kept) and a new run on the same settings start with them put away.
+        level.World.Scenes.LoadNow(SceneNames.GameScene);
+        for (int frame = 0; frame < 300 && level.Controller.GameState != ManagerController.Playing; frame++) level.Step();
+        level.Step();
+        Assert.False(Shown(level));
+        var settings = level.World.Settings;
+        var nextRun = new HeadlessLevel(w => w.Settings.SetInt(SaveKeys.LastInput, settings.GetInt(SaveKeys.LastInput)));
+        nextRun.Step();
+        Assert.False(Shown(nextRun));
+
+        // A press, and the next level shows them from its start.
+        level.Click(new Vector2(1140, 360));
+        level.World.Scenes.LoadNow(SceneNames.GameScene);
+        for (int frame = 0; frame < 300 && level.Controller.GameState != ManagerController.Playing; frame++) level.Step();
+        level.Step();
+        Assert.True(Shown(level));
+    }
+
+    [Fact]
+    public void After_key_play_the_put_away_joystick_takes_the_first_press_and_the_finger_steers_over_a_held_key()
+    {
+        var level = new HeadlessLevel();
+        var input = level.World.Input;
+        var joystick = level.World.Find("JoytickArea")!.GetComponent<JoytickControl>()!;
+        input.SetKey(Key.W, true);
+        level.Step();
+        input.SetKey(Key.W, false);
+        level.Step();
+        Assert.False(Shown(level));
+
+        // Up goes down in the very frame the finger lands on the joystick, and stays held while it drags right.
+        input.SetKey(Key.W, true);
+        input.SetTouch(0, new Vector2(200, 150));
+        level.Step();
+        Assert.True(Shown(level));
+        Assert.True(joystick.IsDragging);
+        for (int x = 210; x <= 260; x += 10)
+        {
+            input.SetTouch(0, new Vector2(x, 150));
+            level.Step();
+        }
+        level.Step(20);
+
+        Assert.True(joystick.Delta.X > 0.99f, $"the joystick points {joystick.Delta}");
+        Assert.Equal(MoveDirection.Right, level.Controller.Player1.CurrentDirection);
     }
 
     [Fact]

@@ -159,6 +159,49 @@ public sealed class InputBindingsTests : IDisposable
         Assert.Equal((fire, up, down), (bindings.KeysText(GameAction.Fire), bindings.KeysText(GameAction.Up), bindings.KeysText(GameAction.Down)));
     }
 
+    /// <summary>
+    /// What the controls screen could not have made is set aside and said in one log line: keys by number,
+    /// Escape anywhere but Pause, Backspace, and an action left with no key, which gets its own keys back
+    /// (or, when other actions hold them, every key goes back to the defaults). Enter binds as it does on
+    /// the screen.
+    /// </summary>
+    [Theory]
+    [InlineData("Up:38,W", "Space / J / Left Ctrl", "W", "\"38\" for Up (not a key's name)")]
+    [InlineData("Fire:Escape,J;Pause:P", "J", "Up / W", "\"Escape\" for Fire (only Pause may have the menus' back key)")]
+    [InlineData("Fire:Backspace", "Space / J / Left Ctrl", "Up / W", "\"Backspace\" for Fire (it empties a slot on the controls screen); Fire had no key and has its own back")]
+    [InlineData("Fire:;Mute:", "Space / J / Left Ctrl", "Up / W", "Fire had no key and has its own back; Mute had no key and has its own back")]
+    [InlineData("Up:Space,J,LeftControl;Fire:", "Space / J / Left Ctrl", "Up / W", "every key is back as it was at first")]
+    [InlineData("Fire:Space,Bogus,F11;Nothing:K", "Space", "Up / W", "\"Bogus\" for Fire (not a key's name); \"F11\" for Fire (it belongs to the window); \"Nothing:K\" (no action of that name)")]
+    [InlineData("Fire:W;Up:Up", "W", "Up", "")]
+    [InlineData("Fire:Enter,Space", "Enter / Space", "Up / W", "")]
+    public void Saved_bindings_the_controls_screen_could_not_make_are_set_aside_and_said_in_one_line(string saved, string fire, string up, string said)
+    {
+        var world = new World();
+        world.Settings.SetString(SaveKeys.KeyBindings, saved);
+
+        var bindings = InputBindings.Of(world);
+        InputBindings.Of(world);
+
+        Assert.Equal((fire, up), (bindings.KeysText(GameAction.Fire), bindings.KeysText(GameAction.Up)));
+        Assert.All(InputBindings.Actions, action => Assert.NotEmpty(bindings.KeysOf(action)));
+        var lines = world.Log.Recent.Where(l => l.StartsWith("Settings \"KeyBindings\": ", StringComparison.Ordinal)).ToList();
+        if (said == "") Assert.Empty(lines);
+        else Assert.EndsWith(said, Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_pads_B_is_set_aside_and_the_pads_mute_may_have_no_button()
+    {
+        var world = new World();
+        world.Settings.SetString(SaveKeys.PadBindings, "Fire:East,South;Mute:");
+
+        var bindings = InputBindings.Of(world);
+
+        Assert.Equal("A", bindings.ButtonsText(GameAction.Fire));
+        Assert.Equal("-", bindings.ButtonsText(GameAction.Mute));
+        Assert.Equal("Settings \"PadBindings\": \"East\" for Fire (it is the menus' back button)", Assert.Single(world.Log.Recent));
+    }
+
     [Theory]
     [InlineData(0.2f, 0.1f, 0f, 0f)]        // resting noise
     [InlineData(0.18f, 0.18f, 0.18f, 0.18f)] // radial: a diagonal push counts though neither axis alone would

@@ -46,6 +46,25 @@ public sealed class PlayerDataTests : IDisposable
         Assert.False(next.ReadOnly);
     }
 
+    /// <summary>A lock file made a folder (by hand, or by a tool gone wrong) is no other copy: the run says why and saves as usual.</summary>
+    [Fact]
+    public void A_lock_that_fails_for_another_reason_is_told_and_the_run_still_saves()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "brickfront.lock"));
+        var log = new Log();
+        using (var data = PlayerData.Open(_folder, s_product, log))
+        {
+            Assert.False(data.ReadOnly);
+            data.Settings.SetInt("State", 5);
+            var notice = Assert.Single(log.Recent, l => l.StartsWith("Could not lock", StringComparison.Ordinal));
+            Assert.Contains("brickfront.lock is a folder, not a file", notice);
+            Assert.DoesNotContain("another copy", notice);
+            Assert.Contains(notice, ReadWhileOpen(Path.Combine(_folder, "brickfront.log")));
+        }
+
+        Assert.Equal(5, SettingsStore.Open(Path.Combine(_folder, SettingsStore.DefaultFileName), new Log()).GetInt("State"));
+    }
+
     private string[] Names()
     {
         var names = Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).ToArray();

@@ -23,7 +23,8 @@ public sealed class InputState
     private readonly bool[] _heldBefore = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _buttonsBefore = new bool[ButtonCount];
-    private readonly List<Touch> _fingers = new();
+    private readonly List<Finger> _fingers = new();
+    private readonly List<Lift> _lifts = new();
     private Vector2 _stickBefore;
     private List<Touch> _touches = new();
     private List<Touch> _previous = new();
@@ -40,7 +41,11 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
-    /// <summary>Active touches in index order, including those that ended in this frame.</summary>
+    /// <summary>
+    /// Active touches in index order, including those that ended in this frame. What happened between two
+    /// frames comes in order: a finger put down and lifted again is there twice, Began then Ended (a tap
+    /// quicker than a frame still presses), and one lifted and put down again is Ended then Began.
+    /// </summary>
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int i) => _touches[i];
 
@@ -80,7 +85,7 @@ public sealed class InputState
                 _fingers[i] = _fingers[i] with { Position = position };
                 return;
             }
-        _fingers.Add(new Touch(index, position, TouchPhase.Began));
+        _fingers.Add(new Finger(index, position, position, New: true));
     }
 
     public void ReleaseTouch(int index)
@@ -88,46 +93,73 @@ public sealed class InputState
         for (int i = 0; i < _fingers.Count; i++)
             if (_fingers[i].Index == index)
             {
+                var finger = _fingers[i];
                 _fingers.RemoveAt(i);
+                _lifts.Add(new Lift(index, finger.New ? finger.PressedAt : null, finger.Position));
                 return;
             }
     }
 
-    public void ReleaseAllTouches() => _fingers.Clear();
+    public void ReleaseAllTouches()
+    {
+        while (_fingers.Count > 0) ReleaseTouch(_fingers[0].Index);
+    }
 
     public void SetHover(Vector2? position) => HoverPosition = position;
 
-    /// <summary>Called by the world at the start of a frame: gives each finger its phase against the last frame.</summary>
+    /// <summary>
+    /// Called by the world at the start of a frame: turns what the fingers did since the last frame into
+    /// this frame's touches, in the order it happened.
+    /// </summary>
     internal void BeginFrame()
     {
         (_previous, _touches) = (_touches, _previous);
         _touches.Clear();
+        for (int i = 0; i < _lifts.Count; i++)
+        {
+            var lift = _lifts[i];
+            if (lift.PressedAt is Vector2 pressedAt) _touches.Add(new Touch(lift.Index, pressedAt, TouchPhase.Began));
+            _touches.Add(new Touch(lift.Index, lift.Position, TouchPhase.Ended));
+        }
+        _lifts.Clear();
         for (int f = 0; f < _fingers.Count; f++)
         {
             var finger = _fingers[f];
-            var phase = TouchPhase.Began;
-            for (int p = 0; p < _previous.Count; p++)
+            if (finger.New)
             {
-                var old = _previous[p];
-                if (old.Index != finger.Index || old.Phase == TouchPhase.Ended) continue;
-                phase = old.Position == finger.Position ? TouchPhase.Stationary : TouchPhase.Moved;
+                // Down where it went down: a move since then is the next frame's.
+                _touches.Add(new Touch(finger.Index, finger.PressedAt, TouchPhase.Began));
+                _fingers[f] = finger with { New = false };
+                continue;
             }
-            _touches.Add(finger with { Phase = phase });
+            var phase = PositionBefore(finger.Index) == finger.Position ? TouchPhase.Stationary : TouchPhase.Moved;
+            _touches.Add(new Touch(finger.Index, finger.Position, phase));
         }
-        for (int p = 0; p < _previous.Count; p++)
-        {
-            var old = _previous[p];
-            if (old.Phase == TouchPhase.Ended || HasFinger(old.Index)) continue;
-            _touches.Add(old with { Phase = TouchPhase.Ended });
-        }
-        _touches.Sort(static (a, b) => a.Index.CompareTo(b.Index));
+        SortByIndex(_touches);
     }
 
-    private bool HasFinger(int index)
+    /// <summary>Where a finger held since before the last frame was in it: its last touch there.</summary>
+    private Vector2 PositionBefore(int index)
     {
-        for (int i = 0; i < _fingers.Count; i++)
-            if (_fingers[i].Index == index) return true;
-        return false;
+        for (int p = _previous.Count - 1; p >= 0; p--)
+            if (_previous[p].Index == index) return _previous[p].Position;
+        return default;
+    }
+
+    /// <summary>Insertion sort: stable, so one finger's touches keep their order, and the list is a few fingers long.</summary>
+    private static void SortByIndex(List<Touch> touches)
+    {
+        for (int i = 1; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            int j = i - 1;
+            while (j >= 0 && touches[j].Index > touch.Index)
+            {
+                touches[j + 1] = touches[j];
+                j--;
+            }
+            touches[j + 1] = touch;
+        }
     }
 
     internal void EndFrame()
@@ -136,4 +168,10 @@ public sealed class InputState
         Array.Copy(_held, _heldBefore, _held.Length);
         Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
     }
+
+    /// <summary>A finger that is down: <see cref="New"/> until a frame has seen it go down at <see cref="PressedAt"/>.</summary>
+    private readonly record struct Finger(int Index, Vector2 Position, Vector2 PressedAt, bool New);
+
+    /// <summary>A finger lifted since the last frame at <see cref="Position"/>; <see cref="PressedAt"/> when no frame saw it down.</summary>
+    private readonly record struct Lift(int Index, Vector2? PressedAt, Vector2 Position);
 }

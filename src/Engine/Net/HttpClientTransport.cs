@@ -10,8 +10,10 @@ namespace Brickfront.Engine.Net;
 /// </summary>
 /// <remarks>
 /// Redirects are followed here, not by the handler, which would follow one from an http address to other
-/// schemes: at most <see cref="MaxRedirects"/> of them, to http or https only, and never from https down to
-/// http. A redirect that breaks these rules fails the request.
+/// schemes: at most <see cref="MaxRedirects"/> of them, to http or https only, never from https down to
+/// http, and to this machine or the local network (<see cref="LocalAddresses"/>) only when the address first
+/// asked for is there itself, as a test server on the loopback address is. A redirect that breaks these
+/// rules fails the request.
 /// </remarks>
 public sealed class HttpClientTransport : IHttpTransport, IDisposable
 {
@@ -26,6 +28,7 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
 
     private readonly HttpClient _client;
     private readonly TimeSpan _timeout;
+    private readonly Func<string, CancellationToken, Task<IPAddress[]>> _resolve;
 
     /// <summary>The game's transport, sending <paramref name="product"/>'s name as its user agent.</summary>
     public HttpClientTransport(ProductInfo product)
@@ -33,10 +36,15 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
     {
     }
 
-    /// <summary>Sends through <paramref name="handler"/>; tests pass a handler that answers from memory.</summary>
-    public HttpClientTransport(HttpMessageHandler handler, TimeSpan timeout, string? userAgent = null)
+    /// <summary>
+    /// Sends through <paramref name="handler"/>; tests pass a handler that answers from memory, and may pass
+    /// <paramref name="resolve"/> to say what the names of their redirects stand for (default: the system's lookup).
+    /// </summary>
+    public HttpClientTransport(HttpMessageHandler handler, TimeSpan timeout, string? userAgent = null,
+        Func<string, CancellationToken, Task<IPAddress[]>>? resolve = null)
     {
         _timeout = timeout;
+        _resolve = resolve ?? Dns.GetHostAddressesAsync;
         // The limit is applied below to headers and body together; HttpClient's own covers headers only.
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         if (userAgent != null) _client.DefaultRequestHeaders.UserAgent.ParseAdd(userAgent);
@@ -52,6 +60,8 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
     {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(ct);
         limit.CancelAfter(_timeout);
+        var asked = uri;
+        bool? askedIsLocal = null;
         try
         {
             for (int redirects = 0; ; redirects++)
@@ -61,6 +71,9 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
                 if (next != null)
                 {
                     if (redirects == MaxRedirects) throw new HttpRequestException($"More than {MaxRedirects} redirects");
+                    if (await LocalAddresses.ContainsHostAsync(next.Host, _resolve, limit.Token).ConfigureAwait(false)
+                        && !(askedIsLocal ??= await LocalAddresses.ContainsHostAsync(asked.Host, _resolve, limit.Token).ConfigureAwait(false)))
+                        throw new HttpRequestException($"Redirect to {next.Host} refused: it leads to this machine or the local network");
                     uri = next;
                     continue;
                 }

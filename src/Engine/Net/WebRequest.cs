@@ -74,7 +74,7 @@ public sealed class WebRequest : IPendingOperation
         if (Error.Length > 0) return;
         Bytes = outcome.Bytes;
         Text = outcome.Text;
-        if (outcome.Pixels != null) Texture = new SpriteTexture(Url, outcome.Width, outcome.Height, outcome.Pixels);
+        if (outcome.Pixels != null) Texture = new SpriteTexture(Url, outcome.Width, outcome.Height, outcome.Pixels) { Transient = true };
     }
 
     /// <summary>Takes the handlers so each runs once; they are not kept alive by a finished request.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Brickfront.Engine.Platform;
 
 namespace Brickfront.Engine.Net;
 
@@ -27,6 +28,9 @@ public sealed class WebRequests
     /// <summary>The most a caller may allow a picture's side: 4096 x 4096 RGBA pixels decode to 64 MiB.</summary>
     public const int LargestImageSide = 4096;
 
+    /// <summary>Decoded pixels from this size up (2048 x 2048) are handed back to the system once scaled down.</summary>
+    private const long ReleasedDecodeBytes = 16 * 1024 * 1024;
+
     private readonly World _world;
     private readonly List<WebRequest> _pending = new();
     private readonly ConcurrentQueue<(WebRequest Request, WebRequest.Outcome Outcome)> _arrived = new();
@@ -52,16 +56,19 @@ public sealed class WebRequests
     /// than <paramref name="maxBytes"/> (default <see cref="MaxTextBytes"/>): a caller that knows its answers are
     /// small asks for less, so a wrong server cannot make it hold more.
     /// </summary>
-    public WebRequest GetText(string url, long? maxBytes = null) => Start(url, isImage: false, maxBytes ?? MaxTextBytes, 0);
+    public WebRequest GetText(string url, long? maxBytes = null) => Start(url, isImage: false, maxBytes ?? MaxTextBytes, 0, 0);
 
     /// <summary>
     /// Downloads a PNG or JPEG picture into <see cref="WebRequest.Texture"/>, refusing one wider or taller than
     /// <paramref name="maxSide"/> pixels (default <see cref="MaxImageSide"/>, at most <see cref="LargestImageSide"/>).
+    /// With <paramref name="shownSide"/>, a larger picture is scaled down to fit that square, keeping its shape,
+    /// before the game gets it: a picture shown small then costs what it shows, not what it was sent at.
+    /// The texture is <see cref="Rendering.SpriteTexture.Transient"/>.
     /// </summary>
-    public WebRequest GetImage(string url, int maxSide = MaxImageSide) =>
-        Start(url, isImage: true, MaxImageBytes, Math.Clamp(maxSide, 1, LargestImageSide));
+    public WebRequest GetImage(string url, int maxSide = MaxImageSide, int? shownSide = null) =>
+        Start(url, isImage: true, MaxImageBytes, Math.Clamp(maxSide, 1, LargestImageSide), Math.Max(1, shownSide ?? LargestImageSide));
 
-    private WebRequest Start(string url, bool isImage, long maxBytes, int maxSide)
+    private WebRequest Start(string url, bool isImage, long maxBytes, int maxSide, int shownSide)
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, isImage);
@@ -77,18 +84,18 @@ public sealed class WebRequests
         request.Deadline = _world.Time.RealTime + TimeoutSeconds;
         _pending.Add(request);
         var token = request.Cancellation.Token;
-        request.Background = Task.Run(() => DownloadAsync(transport, request, uri, maxBytes, maxSide, token));
+        request.Background = Task.Run(() => DownloadAsync(transport, request, uri, maxBytes, maxSide, shownSide, token));
         return request;
     }
 
     /// <summary>The worker side: fetch, check, decode, and queue the outcome. Touches nothing the game reads.</summary>
-    private async Task DownloadAsync(IHttpTransport transport, WebRequest request, Uri uri, long maxBytes, int maxSide, CancellationToken token)
+    private async Task DownloadAsync(IHttpTransport transport, WebRequest request, Uri uri, long maxBytes, int maxSide, int shownSide, CancellationToken token)
     {
         WebRequest.Outcome outcome;
         try
         {
             var response = await transport.SendAsync(uri, maxBytes, token).ConfigureAwait(false);
-            outcome = Prepare(response, request.IsImage, maxBytes, maxSide);
+            outcome = Prepare(response, request.IsImage, maxBytes, maxSide, shownSide);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -101,7 +108,7 @@ public sealed class WebRequests
         _arrived.Enqueue((request, outcome));
     }
 
-    private static WebRequest.Outcome Prepare(HttpResponse response, bool isImage, long maxBytes, int maxSide)
+    private static WebRequest.Outcome Prepare(HttpResponse response, bool isImage, long maxBytes, int maxSide, int shownSide)
     {
         if (!response.IsSuccess) return WebRequest.Outcome.Failed($"HTTP {response.StatusCode}");
         var body = response.Body;
@@ -110,7 +117,17 @@ public sealed class WebRequests
         if (!isImage) return WebRequest.Outcome.ForText(body, DecodeText(body));
 
         var error = ImageDecoder.TryDecode(body, maxSide, out int width, out int height, out var pixels);
-        return error != null ? WebRequest.Outcome.Failed(error) : WebRequest.Outcome.ForImage(body, width, height, pixels);
+        if (error != null) return WebRequest.Outcome.Failed(error);
+        var shown = PictureScaler.FitWithin(width, height, pixels, shownSide);
+        // A large picture shown small leaves its full-size pixels and the decoder's buffers behind, tens of
+        // MiB the collector would keep as the game's memory for the rest of the run: they go back at once,
+        // for a pause of about 10 ms once per such picture.
+        if (shown.Pixels != pixels && (long)width * height * 4 >= ReleasedDecodeBytes)
+        {
+            pixels = [];
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        return WebRequest.Outcome.ForImage(body, shown.Width, shown.Height, shown.Pixels);
     }
 
     private static string DecodeText(byte[] body)
@@ -144,7 +161,7 @@ public sealed class WebRequests
     private void Finish(WebRequest request, WebRequest.Outcome outcome)
     {
         request.Finish(outcome);
-        if (!request.Succeeded) _world.Log.Write($"Web request failed: {request.Url}: {request.Error}");
+        if (!request.Succeeded) _world.Log.Write($"Web request failed: {LogText.Clean(request.Url)}: {LogText.Clean(request.Error)}");
         var handlers = request.TakeCompletedHandlers();
         if (handlers == null) return;
         try
@@ -153,7 +170,7 @@ public sealed class WebRequests
         }
         catch (Exception e) when (_world.Catches(e))
         {
-            _world.Log.Write($"Exception in WebRequest.Completed for {request.Url}: {e}");
+            _world.Log.Write($"Exception in WebRequest.Completed for {LogText.Clean(request.Url)}: {e}");
         }
     }
 }

@@ -55,11 +55,16 @@ public sealed class RenderRegistry
         if (_texts.Remove(t)) Version++;
     }
 
-    /// <summary>Fills <paramref name="into"/> with the visible sprites in draw order.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with the visible sprites in draw order. It is given the room of the
+    /// registry's own list, so a copy kept from frame to frame grows only when that list does, not at
+    /// every sprite past the count it was first filled with.
+    /// </summary>
     public void SortedSprites(List<SpriteRenderer> into)
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
+        into.EnsureCapacity(_sprites.Capacity);
         into.AddRange(_sprites);
     }
 

@@ -40,6 +40,13 @@ public sealed class SpriteTexture
     public int Height { get; }
     public byte[] Pixels => _pixels.Value;
 
+    /// <summary>
+    /// A picture that comes and goes, as a downloaded one does, rather than the game's own art, which is drawn
+    /// again and again: the host lets its copy on the graphics card go while it is not drawn, and uploads it
+    /// again if it is.
+    /// </summary>
+    public bool Transient { get; init; }
+
     /// <summary>Bump after changing <see cref="Pixels"/> so the host uploads the texture again.</summary>
     public int Version { get; private set; }
 

@@ -13,11 +13,10 @@ namespace Brickfront.Engine.Storage;
 /// <para>A key holds one value: writing an integer replaces a string stored under the same key and the other
 /// way round. Reading a key as the other type gives the caller's default, never a conversion, so a stray
 /// string can't turn into a level number.</para>
-/// <para>Every write goes to disk before the call returns, through a temporary file of its own in the same
-/// folder (<c>settings.json.&lt;random&gt;.tmp</c>) that is flushed and then renamed over the store, so a crash
-/// or a kill leaves either the old file or the new one, never half of one, and two writers never share a
-/// temporary file. On Unix the folder is flushed after the rename as well, so the new name itself survives a
-/// power cut, not only the bytes it points at. A write costs a file create, a flush to disk and a rename: about 0.4 ms for the game's keys
+/// <para>Every write goes to disk before the call returns, whole or not at all (<see cref="AtomicFile"/>: a
+/// temporary file of its own in the same folder, <c>settings.json.&lt;random&gt;.tmp</c>, flushed and renamed over
+/// the store, then the folder flushed), so a crash or a kill leaves either the old file or the new one, never
+/// half of one, and two writers never share a temporary file. A write costs a file create, a flush to disk and a rename: about 0.4 ms for the game's keys
 /// (SettingsBench), more on a slow disk. That is fine on a button press or a level end and wrong inside a
 /// frame loop. Writing the value a key already holds does not touch the disk.</para>
 /// <para>A file that can't be read or parsed, for whatever reason, is logged, kept aside beside the store as
@@ -27,11 +26,13 @@ namespace Brickfront.Engine.Storage;
 /// string where a level number belongs) gives the caller's default; either is logged once, the other keys are
 /// kept, and a copy of the file is kept aside as above so the player's original is not lost when the store next
 /// writes. A file saved with a UTF-8
-/// byte-order mark reads like one without. A path that is not a regular file (a FIFO, a device) is never
-/// opened: the store logs it, starts from defaults and keeps changes in memory only, leaving it alone. A
+/// byte-order mark reads like one without. A path that is not a regular file (a FIFO, a device, a folder) is
+/// never opened: the store logs it, starts from defaults and keeps changes in memory only, leaving it alone. A
 /// write that fails (a full disk, a read-only folder) is logged; the value stays in memory and the next write
 /// tries the whole file again. A value that would make the file larger than <see cref="MaxFileBytes"/> is
 /// refused and logged, and the key keeps what it held.</para>
+/// <para>A value given for this run only (<see cref="SetIntForThisRun"/>) is read like any other but never
+/// written, until the game writes that key itself.</para>
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -59,6 +60,7 @@ public sealed class SettingsStore
     };
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _forThisRun = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string? _path;
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
@@ -109,9 +111,20 @@ public sealed class SettingsStore
         return store;
     }
 
+    /// <summary>
+    /// Gives <paramref name="key"/> <paramref name="value"/> for this run only, as a command-line option does:
+    /// reads see it until the game writes the key itself (that write is saved as any other), and it never
+    /// reaches the file, whichever way the run ends, so the file keeps the value it had.
+    /// </summary>
+    public void SetIntForThisRun(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _forThisRun[key] = new Entry(value, null);
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!_values.TryGetValue(key, out var e)) return defaultValue;
+        if (!_forThisRun.TryGetValue(key, out var e) && !_values.TryGetValue(key, out e)) return defaultValue;
         if (e.Text == null) return e.Number;
         if (e.FromFile) ReportWrongType(key, "a string", "an integer");
         return defaultValue;
@@ -121,7 +134,7 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (!_values.TryGetValue(key, out var e)) return defaultValue;
+        if (!_forThisRun.TryGetValue(key, out var e) && !_values.TryGetValue(key, out e)) return defaultValue;
         if (e.Text != null) return e.Text;
         if (e.FromFile) ReportWrongType(key, "an integer", "a string");
         return defaultValue;
@@ -134,11 +147,12 @@ public sealed class SettingsStore
     }
 
     /// <summary>Whether the key holds a value of either type.</summary>
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _forThisRun.ContainsKey(key) || _values.ContainsKey(key);
 
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        _forThisRun.Remove(key);
         bool had = _values.TryGetValue(key, out var old);
         if (had && old.Number == entry.Number && old.Text == entry.Text && !_unsaved) return;
 
@@ -165,7 +179,7 @@ public sealed class SettingsStore
         _log.Write($"Settings value for \"{Shown(key)}\" refused: the settings file would pass {MaxFileBytes} bytes; the key keeps its previous value");
     }
 
-    private static string Shown(string key) => key.Length > KeyShownInLog ? key[..KeyShownInLog] + "..." : key;
+    private static string Shown(string key) => LogText.Clean(key, KeyShownInLog);
 
     /// <summary>A key the file holds as the other type: logged once, with the file kept aside for the player.</summary>
     private void ReportWrongType(string key, string held, string wanted)
@@ -210,11 +224,13 @@ public sealed class SettingsStore
 
         var type = FileTypeProbe.Of(path);
         if (type == FileType.Missing) return;
-        if (type == FileType.Special)
+        if (type is FileType.Special or FileType.Directory)
         {
-            // Opening a FIFO waits for a writer and a device can read for ever; replacing either is not ours to do.
+            // Opening a FIFO waits for a writer and a device can read for ever; replacing either, or a folder
+            // that may hold the player's own files, is not ours to do.
             _writesToDisk = false;
-            _log.Write($"Settings file {path} is not a regular file; left it alone and started from defaults, and settings last only for this run");
+            string what = type == FileType.Directory ? "is a folder, not a file" : "is not a regular file";
+            _log.Write($"Settings file {path} {what}; left it alone and started from defaults, and settings last only for this run");
             return;
         }
 
@@ -268,17 +284,7 @@ public sealed class SettingsStore
             _log.Write($"Settings folder for {path} can't be created ({e.Message}); settings last only for this run");
             return false;
         }
-        // A temporary file left by a kill mid-write is only an unfinished copy: the store itself is intact.
-        // The pattern also takes settings.json.tmp, the single name older versions wrote through.
-        try
-        {
-            foreach (var tmp in Directory.EnumerateFiles(folder, Path.GetFileName(path) + "*.tmp", new EnumerationOptions()))
-                TryDelete(tmp);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // An unreadable folder fails the read below, which says so.
-        }
+        AtomicFile.DeleteLeftovers(path);
         return true;
     }
 
@@ -348,37 +354,15 @@ public sealed class SettingsStore
     private void Save(ReadOnlySpan<byte> encoded)
     {
         var path = _path!;
-        // A name of its own, so another writer on the same folder never truncates this one's file mid-write.
-        var tmp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(encoded);
-                // The bytes must be on disk before the store's name points at them.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-            FolderFlush.Flush(Path.GetDirectoryName(path)!);
+            AtomicFile.Write(path, encoded);
             _unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _unsaved = true;
             _log.Write($"Settings not saved to {path} ({e.Message}); the change is kept for this run");
-            TryDelete(tmp);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left over; the next open tries again.
         }
     }
 

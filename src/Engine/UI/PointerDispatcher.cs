@@ -19,6 +19,8 @@ namespace Brickfront.Engine.UI;
 /// handler it pressed, end-drag, then exit (the mouse keeps hovering instead).</item>
 /// </list>
 /// A pointer that vanishes without a release (the mouse leaving the window) gets up, end-drag and exit, no click.
+/// A pointer pressed and released between two frames has both touches in one frame and gets both in order,
+/// so a tap quicker than a frame clicks; one released and pressed again ends its press before the next.
 /// </summary>
 internal sealed class PointerDispatcher(World world)
 {

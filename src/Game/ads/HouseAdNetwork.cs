@@ -13,11 +13,17 @@ namespace Brickfront.Game.Ads;
 /// strip at its configured place.
 /// </summary>
 /// <remarks>
-/// Like a real network it raises every event on a thread of its own (<see cref="EventLine"/>), in the
+/// <para>Interstitials have a frequency cap: one is ready only once <see cref="InterstitialEverySeconds"/>
+/// of play have passed since the last one was shown, or since the run began, so a player who loses level
+/// after level meets one now and then rather than at every popup. Play is game time: the pause, the video
+/// offer and the result board's total, which stop it, do not count. Within the cap the network simply
+/// has no interstitial ready, and the game carries on as it does whenever an ad is not ready. Rewarded
+/// videos are the player's own choice and are never capped.</para>
+/// <para>Like a real network it raises every event on a thread of its own (<see cref="EventLine"/>), in the
 /// order they happen, and never on the game's main thread; its screens and its own state live on the main
 /// thread. Its delays count real time, so loads go on while the game is paused. <see cref="EventsRaised"/>
 /// lets a test wait until every event so far has been raised. A load that fails over and over, as with
-/// <see cref="FailLoads"/>, allocates nothing: its ad's description and its error are made once.
+/// <see cref="FailLoads"/>, allocates nothing: its ad's description and its error are made once.</para>
 /// </remarks>
 public sealed class HouseAdNetwork : Behaviour, IAdNetwork
 {
@@ -44,6 +50,10 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
     public List<HouseAd> Ads = new();
 
     public bool FailLoads;
+
+    /// <summary>Seconds of play from one interstitial to the next (and before the first); 0 or less: no interstitial is ever ready.</summary>
+    public double InterstitialEverySeconds;
+
     public float StartSeconds = 0.2f;
     public float LoadSeconds = 0.5f;
 
@@ -57,6 +67,7 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
     private bool _bannerWanted;
     private BannerPosition _bannerPosition = BannerPosition.BottomCenter;
     private int _nextAd;
+    private double _playSinceInterstitial;
 
     public HouseAdNetwork() => _line = new EventLine<Raised>(Deliver);
 
@@ -118,9 +129,15 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         Load(_interstitial);
     }
 
-    public bool IsInterstitialReady(string adUnitId) => _interstitial.IsReady(adUnitId);
+    /// <summary>Loaded, and not within the frequency cap.</summary>
+    public bool IsInterstitialReady(string adUnitId) =>
+        _interstitial.IsReady(adUnitId) && InterstitialEverySeconds > 0 && _playSinceInterstitial >= InterstitialEverySeconds;
 
-    public void ShowInterstitial(string adUnitId) => Show(_interstitial, InterstitialPanel, adUnitId);
+    /// <summary>The cap's count starts again from the one shown.</summary>
+    public void ShowInterstitial(string adUnitId)
+    {
+        if (Show(_interstitial, InterstitialPanel, IsInterstitialReady(adUnitId))) _playSinceInterstitial = 0;
+    }
 
     public void LoadRewardedAd(string adUnitId)
     {
@@ -130,7 +147,7 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
 
     public bool IsRewardedAdReady(string adUnitId) => _rewarded.IsReady(adUnitId);
 
-    public void ShowRewardedAd(string adUnitId) => Show(_rewarded, RewardedPanel, adUnitId);
+    public void ShowRewardedAd(string adUnitId) => Show(_rewarded, RewardedPanel, IsRewardedAdReady(adUnitId));
 
     public void ShowMediationDebugger()
     {
@@ -151,8 +168,12 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         return true;
     }
 
+    /// <summary>Seconds of play before the frequency cap lets the next interstitial be ready.</summary>
+    public double CapSecondsLeft => Math.Max(0, InterstitialEverySeconds - _playSinceInterstitial);
+
     protected override void Update()
     {
+        _playSinceInterstitial += World.Time.DeltaTime;
         double now = World.Time.RealTime;
         if (_startDue <= now)
         {
@@ -193,12 +214,13 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         RefreshDebugger();
     }
 
-    private void Show(Slot slot, HouseAdPanel? panel, string adUnitId)
+    /// <summary>Opens the slot's ad if it is <paramref name="ready"/>; otherwise reports the show failed.</summary>
+    private bool Show(Slot slot, HouseAdPanel? panel, bool ready)
     {
-        if (!slot.IsReady(adUnitId) || panel == null)
+        if (!ready || panel == null)
         {
             Raise(RaisedKind.DisplayFailed, slot, NotLoaded);
-            return;
+            return false;
         }
         slot.State = SlotState.Showing;
         Action? rewarded = slot == _rewarded ? () => Raise(RaisedKind.ReceivedReward, slot) : null;
@@ -210,6 +232,7 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         });
         Raise(RaisedKind.Displayed, slot);
         RefreshDebugger();
+        return true;
     }
 
     private HouseAd NextAd()
@@ -277,8 +300,10 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         string key = _sdkKey == null ? "not set" : IsWellFormedKey(_sdkKey) ? "set" : "set, malformed";
         string started = _started ? "yes" : double.IsNaN(_startDue) ? "no" : "starting";
         string banner = _banner.Describe() + (BannerStrip is { GameObject.ActiveSelf: true } ? ", on screen at " + _bannerPosition : "");
+        string cap = InterstitialEverySeconds <= 0 ? "off"
+            : $"every {InterstitialEverySeconds:0.#} s" + (CapSecondsLeft > 0 ? $", next in {Math.Ceiling(CapSecondsLeft):0} s" : "");
         DebuggerText.Text = $"SDK key: {key}\nStarted: {started}\nBanner: {banner}\nInterstitial: {_interstitial.Describe()}\n"
-            + $"Rewarded video: {_rewarded.Describe()}\nHouse ads: {Ads.Count}\nFailing every load: {(FailLoads ? "yes" : "no")}";
+            + $"Interstitial cap: {cap}\nRewarded video: {_rewarded.Describe()}\nHouse ads: {Ads.Count}\nFailing every load: {(FailLoads ? "yes" : "no")}";
     }
 
     private enum RaisedKind

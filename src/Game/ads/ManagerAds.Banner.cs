@@ -8,9 +8,10 @@ public sealed partial class ManagerAds
     public const string ShowBannerLabel = "Show Banner";
     public const string HideBannerLabel = "Hide Banner";
 
+    /// <summary>Shows the banner unless banners were removed (a flag of 1; any other value shows it).</summary>
     public void ShowBanner()
     {
-        if (!CanShowBannerAds()) return;
+        if (World.Settings.GetInt(Save_Remove_BannerAds) == 1) return;
         Network?.ShowBanner(BannerKey);
     }
 

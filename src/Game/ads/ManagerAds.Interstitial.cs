@@ -93,6 +93,7 @@ public sealed partial class ManagerAds
 
     private void OnInterstitialRevenuePaidEvent() => World.Log.Write("Interstitial revenue paid");
 
+    /// <summary>A click before any request (no placement yet) has nothing to be reported against.</summary>
     private void InterstitialOnOnAdClickedEvent()
     {
         if (!string.IsNullOrEmpty(placementAdsInt)) SendEventManager.ins?.SendVideoAdsWatch(InterstitialType, placementAdsInt, ResultVideoAdsWatch.clicked);
@@ -103,6 +104,7 @@ public sealed partial class ManagerAds
     {
         var action = OnInterstitialClosed;
         if (action == null) return;
+        // Forgotten before it runs, so an action that asks for the next interstitial keeps that request's own action.
         OnInterstitialClosed = null;
         action();
         if (string.IsNullOrEmpty(placementAdsInt)) return;

@@ -41,7 +41,8 @@ internal static class HouseAdPainter
         for (int x = 52; x < 140; x += cell) Stone(c, x, 28, cell);
         Tree(c, 60, 52);
         Tree(c, 124, 52);
-        c.Draw(CastlePainter.Alive(), 64, Height - 64);
+        // Standing on the frame's bottom line, not under it.
+        c.Draw(CastlePainter.Alive(), 64, Height - 1 - 64);
         return Framed(c);
     }
 
@@ -60,11 +61,13 @@ internal static class HouseAdPainter
         return Framed(c);
     }
 
-    /// <summary>The castle inside its steel ring, with the shovel gift that raises it.</summary>
+    /// <summary>The shovel gift, and the castle inside the steel ring it raises; the walls run on below the picture.</summary>
     public static PixelCanvas SteelRing()
     {
         var c = Field(seed: 7);
-        const int cell = 10, left = 56, top = 18;
+        c.Draw(GiftPainter.Gift(2), 8, 22);
+        Arrow(c, 74, 54, 16);
+        const int cell = 10, left = 100, top = 18;
         for (int i = 0; i < 8; i++)
         {
             Stone(c, left + i * cell, top, cell);
@@ -72,7 +75,6 @@ internal static class HouseAdPainter
             for (int y = top + cell; y < Height; y += cell) Stone(c, left + i * cell, y, cell);
         }
         c.Draw(CastlePainter.Alive(), left + 8, top + cell + 4);
-        c.Draw(GiftPainter.Gift(2), 140, 6);
         return Framed(c);
     }
 

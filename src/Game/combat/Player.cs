@@ -300,7 +300,7 @@ public partial class Player : BasicPlayerMove
         World.Time.TimeScale = 1;
         GameObject.SetActive(false);
         SoundController.Intance?.PlayerSoundEffect(2);
-        ManagerController.Instance?.GameOver();
+        ManagerController.Instance?.GameOver(LossCause.LastLife);
     }
 
     /// <summary>Back at the start position with a fresh 5 s shield; a step in flight is dropped, not finished.</summary>

@@ -12,6 +12,6 @@ public sealed class Castle : Behaviour
     {
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null && ImgDie != null) renderer.Sprite = ImgDie;
-        ManagerController.Instance?.GameOver();
+        ManagerController.Instance?.GameOver(LossCause.CastleFell);
     }
 }

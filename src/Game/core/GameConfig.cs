@@ -1,15 +1,18 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Brickfront.Engine;
 using Brickfront.Engine.Platform;
+using Brickfront.Engine.Storage;
 using Brickfront.Game.Ads;
 
 namespace Brickfront.Game.Core;
 
 /// <summary>
 /// The game's configuration file, <see cref="FileName"/> in the data folder: the ad network's key and ad
-/// units, the banner's behaviour, and a switch that makes every ad load fail (to watch the retries).
+/// units, the banner's behaviour, how often an interstitial may come, a switch that makes every ad load
+/// fail (to watch the retries), the more-games services and the page the rate button opens.
 /// </summary>
 /// <remarks>
 /// <para>The file is a JSON object whose keys are the names below; a key left out takes its default. It is
@@ -39,11 +42,13 @@ public sealed class GameConfig
     private const string AutoStartBannerName = "autoStartBanner";
     private const string BannerPositionName = "bannerPosition";
     private const string FailAdLoadsName = "failAdLoads";
+    private const string InterstitialEverySecondsName = "interstitialEverySeconds";
 
     // The more-games panels' services: hosts only, the paths are the game's own.
     private const string MoreGamesHostName = "moreGamesHost";
     private const string ShareHostName = "shareHost";
     private const string ShareIdName = "shareId";
+    private const string RateUrlName = "rateUrl";
 
     private static readonly ConditionalWeakTable<World, GameConfig> s_handedTo = new();
 
@@ -59,12 +64,18 @@ public sealed class GameConfig
     /// <summary>Every ad load fails with "no fill", so the load retries can be watched.</summary>
     public bool FailAdLoads { get; init; }
 
+    /// <summary>Seconds of play from one interstitial to the next (and before the first); 0: no interstitials.</summary>
+    public double InterstitialEverySeconds { get; init; } = 180;
+
     /// <summary>The host of the more-games list service; empty: the level selection's popup stays empty.</summary>
     public string MoreGamesHost { get; init; } = "";
 
     /// <summary>The host of the share service and its list's 32-hex-digit identifier; empty: no more-games panel.</summary>
     public string ShareHost { get; init; } = "";
     public string ShareId { get; init; } = "";
+
+    /// <summary>The http or https page the rate button opens; empty: the level selection has no rate button.</summary>
+    public string RateUrl { get; init; } = "";
 
     /// <summary>The data folder the file was read from, where the game keeps its other files; null for the defaults of a headless world.</summary>
     public string? Folder { get; init; }
@@ -83,6 +94,7 @@ public sealed class GameConfig
     {
         var path = Path.Combine(folder, FileName);
         var fresh = new GameConfig { Folder = folder, WritesFiles = writable };
+        if (writable) AtomicFile.DeleteLeftovers(path);
         var type = FileTypeProbe.Of(path);
         if (type == FileType.Missing)
         {
@@ -167,11 +179,22 @@ public sealed class GameConfig
             if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
             return WrongKind(log, name, "true or false", fallback);
         }
+        double Seconds(string name, double fallback)
+        {
+            if (!root.TryGetProperty(name, out var value)) return fallback;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double seconds) && seconds >= 0) return seconds;
+            return WrongKind(log, name, "a number of seconds, 0 or more", fallback);
+        }
+        string Link(string name)
+        {
+            string link = Optional(name);
+            if (link.Length == 0 || AppServices.IsWebLink(link)) return link;
+            return WrongKind(log, name, "an http or https link", "");
+        }
         BannerPosition Position(string name, BannerPosition fallback)
         {
             if (!root.TryGetProperty(name, out var value)) return fallback;
-            if (value.ValueKind == JsonValueKind.String && Enum.TryParse<BannerPosition>(value.GetString(), ignoreCase: true, out var position)
-                && Enum.IsDefined(position)) return position;
+            if (value.ValueKind == JsonValueKind.String && EnumNames.TryParse<BannerPosition>(value.GetString()?.Trim(), out var position, ignoreCase: true)) return position;
             return WrongKind(log, name, string.Join(", ", Enum.GetNames<BannerPosition>()), fallback);
         }
 
@@ -186,9 +209,11 @@ public sealed class GameConfig
             AutoStartBanner = Flag(AutoStartBannerName, defaults.AutoStartBanner),
             BannerPosition = Position(BannerPositionName, defaults.BannerPosition),
             FailAdLoads = Flag(FailAdLoadsName, defaults.FailAdLoads),
+            InterstitialEverySeconds = Seconds(InterstitialEverySecondsName, defaults.InterstitialEverySeconds),
             MoreGamesHost = Optional(MoreGamesHostName),
             ShareHost = Optional(ShareHostName),
             ShareId = Optional(ShareIdName),
+            RateUrl = Link(RateUrlName),
         };
         return null;
     }
@@ -199,40 +224,36 @@ public sealed class GameConfig
         return fallback;
     }
 
-    /// <summary>Written whole through a temporary file, flushed and renamed, as the settings are.</summary>
+    /// <summary>Written whole or not at all, as the settings are; a file the player put there meanwhile is left alone.</summary>
     private static void WriteDefaults(string path, Log log)
     {
-        var tmp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var bytes = new ArrayBufferWriter<byte>();
+            using (var json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
             {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    var d = Defaults;
-                    json.WriteStartObject();
-                    json.WriteString(SdkKeyName, d.SdkKey);
-                    json.WriteString(BannerKeyName, d.BannerKey);
-                    json.WriteString(InterstitialKeyName, d.InterstitialKey);
-                    json.WriteString(RewardedKeyName, d.RewardedKey);
-                    json.WriteBoolean(AutoStartBannerName, d.AutoStartBanner);
-                    json.WriteString(BannerPositionName, d.BannerPosition.ToString());
-                    json.WriteBoolean(FailAdLoadsName, d.FailAdLoads);
-                    json.WriteString(MoreGamesHostName, d.MoreGamesHost);
-                    json.WriteString(ShareHostName, d.ShareHost);
-                    json.WriteString(ShareIdName, d.ShareId);
-                    json.WriteEndObject();
-                }
-                stream.Write("\n"u8);
-                stream.Flush(flushToDisk: true);
+                var d = Defaults;
+                json.WriteStartObject();
+                json.WriteString(SdkKeyName, d.SdkKey);
+                json.WriteString(BannerKeyName, d.BannerKey);
+                json.WriteString(InterstitialKeyName, d.InterstitialKey);
+                json.WriteString(RewardedKeyName, d.RewardedKey);
+                json.WriteBoolean(AutoStartBannerName, d.AutoStartBanner);
+                json.WriteString(BannerPositionName, d.BannerPosition.ToString());
+                json.WriteBoolean(FailAdLoadsName, d.FailAdLoads);
+                json.WriteNumber(InterstitialEverySecondsName, d.InterstitialEverySeconds);
+                json.WriteString(MoreGamesHostName, d.MoreGamesHost);
+                json.WriteString(ShareHostName, d.ShareHost);
+                json.WriteString(ShareIdName, d.ShareId);
+                json.WriteString(RateUrlName, d.RateUrl);
+                json.WriteEndObject();
             }
-            File.Move(tmp, path, overwrite: false);
+            bytes.Write("\n"u8);
+            AtomicFile.Write(path, bytes.WrittenSpan, overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"Configuration {path} could not be written ({e.Message}); used the defaults");
-            try { File.Delete(tmp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
     }
 }

@@ -1,4 +1,5 @@
 using Brickfront.Engine;
+using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
 using Brickfront.Game.Input;
 
@@ -15,10 +16,18 @@ public sealed class GamePopup : Behaviour
     /// <summary>Where the ad requests of the popups come from, as the ad reports will name it.</summary>
     public const string AdPlacement = "Unknown";
 
+    public const string CastleFell = "THE CASTLE FELL";
+    public const string NoLivesLeft = "NO LIVES LEFT";
+    public const string ScoreCaption = "SCORE ";
+
     public GameObject? GameoverPopup;
     public GameObject? WinPopup;
     public GameObject? VideoAdsPopup;
     public GameObject? PausePopup;
+
+    /// <summary>The game-over popup's lines: why the level was lost, and the score it ended with.</summary>
+    public Text? GameoverReason;
+    public Text? GameoverScore;
 
     /// <summary>The popup shown last; it stays active inside the container while the container is hidden.</summary>
     public GameObject? CurrentPopup;
@@ -32,6 +41,9 @@ public sealed class GamePopup : Behaviour
     /// </summary>
     public List<GameObject> ResultsButtons = new();
 
+    /// <summary>The pause popup's sound switch: the game scene's sound button again, its picture kept with that one's (<see cref="ManagerController.ChangeSoundImg"/>).</summary>
+    public GameObject? SoundButton;
+
     /// <summary>The controls screen the pause popup opens; it lies in the container, over the popups.</summary>
     public Menus.ControlsScreen? Controls;
 
@@ -40,10 +52,13 @@ public sealed class GamePopup : Behaviour
     /// <summary>Whether the pause popup is the one on screen.</summary>
     public bool IsPaused => GameObject.ActiveSelf && PausePopup != null && CurrentPopup == PausePopup;
 
+    /// <summary>Whether the video offer is the popup on screen (game time stands still while it is).</summary>
+    public bool IsOfferingVideo => GameObject.ActiveSelf && VideoAdsPopup != null && CurrentPopup == VideoAdsPopup;
+
     /// <summary>
     /// For a container kept from the last level (see GamePopupBuilder): hidden with no popup shown and the
-    /// results buttons showing, as built, the mode picker on the new scene's joystick and the controls
-    /// screen closed. Nothing else of the container changes in play.
+    /// results buttons showing and the game-over lines empty, as built, the mode picker on the new scene's
+    /// joystick and the controls screen closed. Nothing else of the container changes in play.
     /// </summary>
     public void PutBackAsBuilt(JoytickControl joystick)
     {
@@ -53,6 +68,8 @@ public sealed class GamePopup : Behaviour
         WinPopup?.SetActive(false);
         VideoAdsPopup?.SetActive(false);
         CurrentPopup = null;
+        if (GameoverReason != null) GameoverReason.Text = "";
+        if (GameoverScore != null) GameoverScore.Text = "";
         for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(true);
         _videoEnded = null;
         PausePopup?.GetComponentInChildren<JoytickModeControl>(includeInactive: true)?.PutBackAsBuilt(joystick);
@@ -72,11 +89,31 @@ public sealed class GamePopup : Behaviour
 
     public void ShowPause() => ShowPopup(PausePopup);
 
-    public void ShowGameover() => ShowLevelEnd(GameoverPopup);
+    public void ShowGameover()
+    {
+        TellLoss();
+        ShowLevelEnd(GameoverPopup);
+    }
 
     public void ShowWin() => ShowLevelEnd(WinPopup);
 
     public void ShowVideo() => ShowPopup(VideoAdsPopup);
+
+    private void TellLoss()
+    {
+        var controller = ManagerController.Instance;
+        if (controller == null) return;
+        // Only declining the video offer after the last life opens the popup while the level still plays.
+        var cause = controller.GameState == ManagerController.Playing ? LossCause.LastLife : controller.LossCause;
+        if (GameoverReason != null)
+            GameoverReason.Text = cause switch
+            {
+                LossCause.CastleFell => CastleFell,
+                LossCause.LastLife => NoLivesLeft,
+                _ => "",
+            };
+        if (GameoverScore != null) GameoverScore.Text = ScoreCaption + ManagerController.Score;
+    }
 
     private void ShowLevelEnd(GameObject? popup)
     {
@@ -138,6 +175,9 @@ public sealed class GamePopup : Behaviour
     }
 
     public void OnButtonCancelClick() => ShowGameover();
+
+    /// <summary>The pause popup's sound switch does what the game scene's sound button does.</summary>
+    public void OnButtonSoundClick() => ManagerController.Instance?.ButtonSoundClick();
 
     /// <summary>The results button: the popup goes and the board's count begins.</summary>
     public void OnButtonResultsClick()

@@ -223,6 +223,16 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowWin() => DelayShow(GamePopup.ShowWin);
 
+    /// <summary>Why the level was lost, once <see cref="GameOver(LossCause)"/> has ended it.</summary>
+    public LossCause LossCause { get; private set; }
+
+    /// <summary><see cref="GameOver()"/>, remembering <paramref name="cause"/> when it is the loss that ends the level.</summary>
+    public void GameOver(LossCause cause)
+    {
+        if (GameState == Playing) LossCause = cause;
+        GameOver();
+    }
+
     public void GameOver()
     {
         if (GameState != Playing) return;
@@ -238,6 +248,13 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
+        // The castle fell, or the last enemy went, in the physics step that took the last life: the video
+        // offer has nothing left to save, and the time it stopped would hold this wait for ever.
+        if (GamePopup.IsOfferingVideo)
+        {
+            GamePopup.HidePoupup();
+            World.Time.TimeScale = 1;
+        }
         ManagerAds.ins?.ShowBanner();
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
@@ -256,13 +273,12 @@ public sealed partial class ManagerController : Behaviour
 
     public void ChangeSoundImg()
     {
-        var image = ButtonSound.GetComponent<Image>();
         if (World.Settings.GetInt(SaveKeys.OnSound) != 0)
         {
-            if (image != null) image.Sprite = SoundOff;
+            ShowSoundPicture(SoundOff);
             return;
         }
-        if (image != null) image.Sprite = SoundOn;
+        ShowSoundPicture(SoundOn);
         var sound = SoundController.Intance;
         if (sound != null && sound.AudioStartGame.IsPlaying) sound.StopStartSound();
     }
@@ -270,21 +286,29 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>Toggles the sound switch. Neither branch is heard: the effect is asked for while the switch reads off.</summary>
     public void ButtonSoundClick()
     {
-        var image = ButtonSound.GetComponent<Image>();
         var settings = World.Settings;
         var sound = SoundController.Intance;
         if (settings.GetInt(SaveKeys.OnSound) != 0)
         {
-            if (image != null) image.Sprite = SoundOn;
+            ShowSoundPicture(SoundOn);
             sound?.PlayerSoundEffect(10);
             settings.SetInt(SaveKeys.OnSound, 0);
         }
         else
         {
-            if (image != null) image.Sprite = SoundOff;
+            ShowSoundPicture(SoundOff);
             settings.SetInt(SaveKeys.OnSound, 1);
             if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
         }
+    }
+
+    /// <summary>The sound button's picture, given to the pause popup's sound switch as well.</summary>
+    private void ShowSoundPicture(Sprite? sprite)
+    {
+        var image = ButtonSound.GetComponent<Image>();
+        if (image != null) image.Sprite = sprite;
+        var popupImage = GamePopup.SoundButton?.GetComponent<Image>();
+        if (popupImage != null) popupImage.Sprite = sprite;
     }
 
     public void ButtonJoytickClick(GameObject button)

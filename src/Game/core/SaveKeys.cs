@@ -37,8 +37,17 @@ public static class SaveKeys
     /// <summary>When the on-screen joystick, D-pad and fire button show: 0 or absent auto, 1 always, 2 never.</summary>
     public const string OnScreenControls = "OnScreenControls";
 
+    /// <summary>
+    /// Which kind of input came last, so the on-screen controls' auto mode starts a level the way the
+    /// player plays: 1 a key or the pad; 0, absent or anything else a mouse or touch press.
+    /// </summary>
+    public const string LastInput = "LastInput";
+
     /// <summary>1 or absent: a level pauses when its window loses focus; 0: it plays on.</summary>
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
+    /// <summary>How a level's battlefield fills the window: 0 or absent fit, 1 pixel perfect (<see cref="ScaleMode"/>).</summary>
+    public const string Scale = "Scale";
 
     /// <summary>The effects' volume in percent, 0 to 100 (absent: 100).</summary>
     public const string EffectsVolume = "EffectsVolume";

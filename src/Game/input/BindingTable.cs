@@ -1,3 +1,6 @@
+using Brickfront.Engine.Platform;
+using Brickfront.Game.Core;
+
 namespace Brickfront.Game.Input;
 
 /// <summary>
@@ -9,12 +12,24 @@ internal sealed class BindingTable<T> where T : struct, Enum
     private readonly List<T>[] _byAction;
     private readonly T[][] _defaults;
     private readonly Func<T, bool> _reserved;
+    private readonly Func<GameAction, T, string?> _setAside;
+    private readonly string _kind;
+    private readonly bool _oneForEveryAction;
 
-    public BindingTable(int slots, T[][] defaults, Func<T, bool> reserved)
+    /// <param name="slots">Values an action may hold.</param>
+    /// <param name="defaults">Each action's own values, indexed by <see cref="GameAction"/>.</param>
+    /// <param name="reserved">Values never bound (they belong to the window).</param>
+    /// <param name="setAside">Why the text may not give an action a value the controls screen could not give it, or null.</param>
+    /// <param name="kind">"key" or "pad button", for what the reader says.</param>
+    /// <param name="oneForEveryAction">The text may not leave an action with none.</param>
+    public BindingTable(int slots, T[][] defaults, Func<T, bool> reserved, Func<GameAction, T, string?> setAside, string kind, bool oneForEveryAction)
     {
         Slots = slots;
         _defaults = defaults;
         _reserved = reserved;
+        _setAside = setAside;
+        _kind = kind;
+        _oneForEveryAction = oneForEveryAction;
         _byAction = new List<T>[defaults.Length];
         for (int i = 0; i < _byAction.Length; i++) _byAction[i] = new List<T>(slots);
         Reset();
@@ -83,25 +98,61 @@ internal sealed class BindingTable<T> where T : struct, Enum
     }
 
     /// <summary>
-    /// Takes the bindings from <paramref name="text"/>, as forgivingly as a hand-edited settings file needs:
-    /// unknown names, reserved keys and a key a second action claims are dropped; an action the text does
-    /// not name keeps its defaults, less any key the text gave to another action.
+    /// Takes the bindings from <paramref name="text"/>, as forgivingly as a hand-edited settings file needs, and
+    /// says in <paramref name="setAside"/> what it did not take as written. Only names count, never numbers;
+    /// unknown names, reserved values, values the controls screen could not bind there, a value a second action
+    /// claims and values past an action's slots are dropped; an action the text does not name keeps its
+    /// defaults, less any value the text gave to another action. Where every action must have a value, one the
+    /// text left without gets its defaults back, and if another action holds them all, every binding does.
     /// </summary>
-    public void Read(string text)
+    public void Read(string text, List<string> setAside)
     {
         var named = new bool[_byAction.Length];
         foreach (var list in _byAction) list.Clear();
         foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int colon = part.IndexOf(':', StringComparison.Ordinal);
-            if (colon < 0 || !Enum.TryParse<GameAction>(part[..colon], out var action) || !Enum.IsDefined(action) || named[(int)action]) continue;
+            if (colon < 0 || !EnumNames.TryParse<GameAction>(part[..colon].Trim(), out var action))
+            {
+                setAside.Add($"\"{LogText.Clean(part, 40)}\" (no action of that name)");
+                continue;
+            }
+            if (named[(int)action])
+            {
+                setAside.Add($"{action} named a second time");
+                continue;
+            }
             named[(int)action] = true;
             foreach (var name in part[(colon + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-                if (Enum.TryParse<T>(name, out var value) && Enum.IsDefined(value)) Take(action, value);
+            {
+                string? why = !EnumNames.TryParse<T>(name, out var value) ? $"not a {_kind}'s name"
+                    : _reserved(value) ? "it belongs to the window"
+                    : _setAside(action, value) ?? (Holder(value) is { } holder ? $"{holder} has it" : Of(action).Count == Slots ? "no slot left" : null);
+                if (why == null) Of(action).Add(value);
+                else setAside.Add($"\"{LogText.Clean(name, 40)}\" for {action} ({why})");
+            }
         }
         for (int a = 0; a < _byAction.Length; a++)
             if (!named[a])
                 foreach (var value in _defaults[a]) Take((GameAction)a, value);
+        if (_oneForEveryAction) GiveEveryActionOne(setAside);
+    }
+
+    private void GiveEveryActionOne(List<string> setAside)
+    {
+        for (int a = 0; a < _byAction.Length; a++)
+        {
+            if (_byAction[a].Count > 0) continue;
+            foreach (var value in _defaults[a]) Take((GameAction)a, value);
+            if (_byAction[a].Count > 0)
+            {
+                setAside.Add($"{(GameAction)a} had no {_kind} and has its own back");
+                continue;
+            }
+            Reset();
+            setAside.Add($"{(GameAction)a} had no {_kind} and others hold its own, so every {_kind} is back as it was at first");
+            return;
+        }
     }
 
     private void Take(GameAction action, T value)

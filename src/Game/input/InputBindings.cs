@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
+using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Game.Core;
 
@@ -44,14 +45,16 @@ public sealed class InputBindings
     private static readonly ConditionalWeakTable<SettingsStore, InputBindings> BySettings = new();
 
     private readonly SettingsStore _settings;
-    private readonly BindingTable<Key> _keys = new(KeySlots, DefaultKeys, IsReserved);
-    private readonly BindingTable<GamepadButton> _buttons = new(ButtonSlots, DefaultButtons, IsReserved);
 
-    private InputBindings(SettingsStore settings)
+    // Every action keeps a key, so the keyboard alone always plays; the pad's mute has no button of its own.
+    private readonly BindingTable<Key> _keys = new(KeySlots, DefaultKeys, IsReserved, SetAside, "key", oneForEveryAction: true);
+    private readonly BindingTable<GamepadButton> _buttons = new(ButtonSlots, DefaultButtons, IsReserved, SetAside, "pad button", oneForEveryAction: false);
+
+    private InputBindings(SettingsStore settings, Log log)
     {
         _settings = settings;
-        if (settings.HasKey(SaveKeys.KeyBindings)) _keys.Read(settings.GetString(SaveKeys.KeyBindings));
-        if (settings.HasKey(SaveKeys.PadBindings)) _buttons.Read(settings.GetString(SaveKeys.PadBindings));
+        Read(_keys, SaveKeys.KeyBindings, log);
+        Read(_buttons, SaveKeys.PadBindings, log);
     }
 
     public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
@@ -62,14 +65,42 @@ public sealed class InputBindings
     /// <summary>True while the controls screen waits for a key to bind: keys that act on their own (mute) stand still.</summary>
     public bool Capturing { get; set; }
 
-    /// <summary>The bindings of <paramref name="world"/>'s settings, read from them the first time.</summary>
-    public static InputBindings Of(World world) => BySettings.GetValue(world.Settings, static s => new InputBindings(s));
+    /// <summary>The bindings of <paramref name="world"/>'s settings, read from them the first time (and what was set aside said in its log).</summary>
+    public static InputBindings Of(World world)
+    {
+        if (BySettings.TryGetValue(world.Settings, out var bindings)) return bindings;
+        bindings = new InputBindings(world.Settings, world.Log);
+        BySettings.AddOrUpdate(world.Settings, bindings);
+        return bindings;
+    }
 
     /// <summary>F11 and Alt+Enter belong to the window (fullscreen); None is no key.</summary>
     public static bool IsReserved(Key key) => key is Key.None or Key.F11 or Key.LeftAlt or Key.RightAlt;
 
     public static bool IsReserved(GamepadButton button) => false;
 
+    /// <summary>
+    /// What the saved bindings may not hold though the game could read it: what the controls screen cannot
+    /// bind there. Backspace empties a slot and Escape cancels the wait (Escape stays Pause's own, as it is
+    /// the menus' back key), and the pad's B cancels it too.
+    /// </summary>
+    private static string? SetAside(GameAction action, Key key) => key switch
+    {
+        Key.Backspace => "it empties a slot on the controls screen",
+        Key.Escape when action != GameAction.Pause => "only Pause may have the menus' back key",
+        _ => null,
+    };
+
+    private static string? SetAside(GameAction action, GamepadButton button) =>
+        button == GamepadButton.East ? "it is the menus' back button" : null;
+
+    private void Read<T>(BindingTable<T> table, string key, Log log) where T : struct, Enum
+    {
+        if (!_settings.HasKey(key)) return;
+        var setAside = new List<string>();
+        table.Read(_settings.GetString(key), setAside);
+        if (setAside.Count > 0) log.Write($"Settings \"{key}\": {string.Join("; ", setAside)}");
+    }
     public IReadOnlyList<Key> KeysOf(GameAction action) => _keys.Of(action);
 
     public IReadOnlyList<GamepadButton> ButtonsOf(GameAction action) => _buttons.Of(action);

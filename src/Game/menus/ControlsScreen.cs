@@ -8,8 +8,9 @@ namespace Brickfront.Game.Menus;
 /// <summary>
 /// The controls screen, opened over the home scene or the pause popup: every action's keys and pad buttons
 /// in slots, each rebound through <see cref="Capture"/>; the default bindings back at one press; the sound
-/// volumes, when the on-screen controls show, and whether losing the window's focus pauses a level. Every
-/// change is saved at once. Escape or the pad's B leaves it (its focus scope's back), as does its back button.
+/// volumes, when the on-screen controls show, whether losing the window's focus pauses a level, and how a
+/// level's battlefield fills the window. Every change is saved at once. Escape or the pad's B leaves it (its
+/// focus scope's back), as does its back button.
 /// </summary>
 public sealed class ControlsScreen : Behaviour
 {
@@ -22,6 +23,11 @@ public sealed class ControlsScreen : Behaviour
     public const string PausesOnFocusLoss = "PAUSE";
 
     public const string PlaysOnAfterFocusLoss = "PLAY ON";
+
+    /// <summary>The scale switch's captions, which the game's lettering shows in capitals.</summary>
+    public const string ScaleFit = "fit";
+
+    public const string ScalePixelPerfect = "pixel perfect";
 
     /// <summary>A volume stepper's step, in percent: ten presses from silence to full.</summary>
     public const int VolumeStep = 10;
@@ -37,6 +43,7 @@ public sealed class ControlsScreen : Behaviour
     /// <summary>The switches' captions, which tell the setting's value.</summary>
     public Text OnScreenValue = null!;
     public Text FocusPauseValue = null!;
+    public Text ScaleValue = null!;
 
     private int _shownVersion;
 
@@ -113,6 +120,14 @@ public sealed class ControlsScreen : Behaviour
         ShowSettings();
     }
 
+    /// <summary>Fit or pixel perfect; the window follows at its next frame.</summary>
+    public void ToggleScale()
+    {
+        var next = ScaleSetting.Of(World) == ScaleMode.Fit ? ScaleMode.PixelPerfect : ScaleMode.Fit;
+        World.Settings.SetInt(SaveKeys.Scale, (int)next);
+        ShowSettings();
+    }
+
     /// <summary>A click at the new volume lets the player hear the step.</summary>
     private void StepEffects(int by)
     {
@@ -138,5 +153,6 @@ public sealed class ControlsScreen : Behaviour
         MusicValue.Text = sound != null ? sound.MusicVolume + "%" : "-";
         OnScreenValue.Text = OnScreenControls.ModeOf(World).ToString().ToUpperInvariant();
         FocusPauseValue.Text = FocusPause.Enabled(World) ? PausesOnFocusLoss : PlaysOnAfterFocusLoss;
+        ScaleValue.Text = ScaleSetting.Of(World) == ScaleMode.Fit ? ScaleFit : ScalePixelPerfect;
     }
 }

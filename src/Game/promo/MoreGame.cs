@@ -1,4 +1,5 @@
 using Brickfront.Engine;
+using Brickfront.Engine.Platform;
 using Brickfront.Engine.Scheduling;
 
 namespace Brickfront.Game.Promo;
@@ -80,7 +81,7 @@ public sealed class MoreGame : Behaviour
 
         World.Log.Write("Load moregame Successed");
         var games = MoreGameXml.Read(request.Text, ShownGames, out string error);
-        if (error.Length > 0) World.Log.Write("More games: the share list is not XML: " + error);
+        if (error.Length > 0) World.Log.Write("More games: the share list is not XML: " + LogText.Clean(error));
         // A short list, or a panel short of entries, fills what it can and is not done.
         for (int i = 0; i < ShownGames; i++)
         {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brickfront.Engine;
+using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
-using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -11,7 +11,8 @@ namespace Brickfront.Game.Promo;
 /// The level selection's more-games popup: the first time it opens it downloads the more-games list, shows
 /// the first three games' pictures in its slots and opens a game's store link when its slot is tapped. A
 /// failed download is tried again the next time the popup opens; a finished one is kept for the whole run,
-/// however often the popup is closed and opened again.
+/// however often the popup is closed and opened again. With no list service configured nothing is asked
+/// for: one line in place of the slots says there is nothing to show.
 /// </summary>
 public sealed class MoreGame2 : Behaviour
 {
@@ -24,6 +25,9 @@ public sealed class MoreGame2 : Behaviour
     /// <summary>The store links of the loaded games, slot by slot.</summary>
     public List<string> MoregameInfor = new();
 
+    /// <summary>The line that takes the slots' place when there is no list to fetch; hidden otherwise.</summary>
+    public GameObject? NothingToShow;
+
     private string _moregamelink = "";
     private bool _isLoaded;
     private bool _slotsBound;
@@ -32,11 +36,19 @@ public sealed class MoreGame2 : Behaviour
     // interrupted load counts as not loaded and the next opening starts it again.
     private int _downloading;
 
-    protected override void Awake() => _moregamelink = PromoSettings.Of(World).MoreGamesListUrl;
+    protected override void Awake()
+    {
+        var settings = PromoSettings.Of(World);
+        _moregamelink = settings.MoreGamesListUrl;
+        if (_moregamelink.Length > 0) return;
+        settings.TellNoListHostOnce(World);
+        foreach (var slot in MoreGameItemsUi) slot.GameObject.SetActive(false);
+        NothingToShow?.SetActive(true);
+    }
 
     protected override void OnEnable()
     {
-        if (_isLoaded) return;
+        if (_isLoaded || _moregamelink.Length == 0) return;
         _isLoaded = true;
         LoadMoregameData();
         if (_slotsBound) return;
@@ -77,13 +89,15 @@ public sealed class MoreGame2 : Behaviour
             yield break;
         }
 
-        World.Settings.SetString(SaveKeys.Moregame, request.Text);
-        var text = World.Settings.GetString(SaveKeys.Moregame);
-        if (text.Length > 0) Fill(text);
+        if (request.Text.Length == 0) MoreGameCache.KeepEmpty(World.Settings);
+        else Fill(request.Text);
         _isLoaded = true;
     }
 
-    /// <summary>A list of the wrong shape leaves the popup empty; it is not asked for again in this run.</summary>
+    /// <summary>
+    /// A list of the wrong shape leaves the popup empty and is not kept; it is not asked for again in this
+    /// run. A list read is kept as the games it shows (<see cref="MoreGameCache"/>).
+    /// </summary>
     private void Fill(string text)
     {
         var games = MoreGameJson.TryRead(text, ShownGames, out int listLength);
@@ -93,6 +107,8 @@ public sealed class MoreGame2 : Behaviour
             return;
         }
         World.Log.Write($"More games: {listLength} in the list");
+        if (!MoreGameCache.Keep(World.Settings, games))
+            World.Log.Write($"More games: the games' addresses pass {MoreGameCache.MaxChars} characters; shown, not kept");
         MoregameInfor.Clear();
         for (int i = 0; i < games.Count && i < MoreGameItemsUi.Count; i++)
         {
@@ -107,9 +123,14 @@ public sealed class MoreGame2 : Behaviour
     /// </summary>
     private IEnumerator<Wait> LoadImage(Image img, string link)
     {
-        World.Log.Write(link);
+        World.Log.Write(LogText.Clean(link));
+        if (PictureAddress.Refusal(_moregamelink, link) is { Length: > 0 } refusal)
+        {
+            World.Log.Write($"More games: picture refused: {refusal}");
+            yield break;
+        }
         _downloading++;
-        var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide);
+        var request = World.Web.GetImage(link, PromoLimits.MaxPictureSide, PromoLimits.ShownPictureSide);
         yield return Wait.For(request);
         _downloading--;
         if (request.Texture is not { } texture) yield break;

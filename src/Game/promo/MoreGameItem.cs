@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
@@ -47,8 +48,13 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
 
     private IEnumerator<Wait> LoadImage()
     {
-        World.Log.Write("Moregame link: " + _imgLink);
-        var request = World.Web.GetImage(_imgLink, PromoLimits.MaxPictureSide);
+        World.Log.Write("Moregame link: " + LogText.Clean(_imgLink));
+        if (PictureAddress.Refusal(PromoSettings.Of(World).ShareListUrl, _imgLink) is { Length: > 0 } refusal)
+        {
+            World.Log.Write($"More games: picture refused: {refusal}");
+            yield break;
+        }
+        var request = World.Web.GetImage(_imgLink, PromoLimits.MaxPictureSide, PromoLimits.ShownPictureSide);
         yield return Wait.For(request);
         // A picture that did not come leaves the entry invisible: there is nothing to show.
         if (request.Texture is not { } texture) yield break;

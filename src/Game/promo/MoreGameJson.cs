@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Brickfront.Game.Promo;
@@ -8,6 +9,14 @@ namespace Brickfront.Game.Promo;
 /// </summary>
 public static class MoreGameJson
 {
+    private const string DataKey = "data";
+    private const string ListKey = "list_advertise";
+    private const string LinkKey = "link_advertise";
+    private const string ImageKey = "image_advertise";
+
+    // Addresses hold '&' and the like, which the default encoder writes as six-character escapes.
+    private static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>
     /// The first <paramref name="count"/> games (fewer when the list is shorter) and the list's length, or
     /// null when the text is not such a list or one of those games lacks either string: a list that is wrong
@@ -19,16 +28,16 @@ public static class MoreGameJson
         try
         {
             using var document = JsonDocument.Parse(text);
-            if (!TryGet(document.RootElement, "data", JsonValueKind.Object, out var data)
-                || !TryGet(data, "list_advertise", JsonValueKind.Array, out var list)) return null;
+            if (!TryGet(document.RootElement, DataKey, JsonValueKind.Object, out var data)
+                || !TryGet(data, ListKey, JsonValueKind.Array, out var list)) return null;
             listLength = list.GetArrayLength();
             var entries = new List<MoreGameEntry>(Math.Min(count, listLength));
             for (int i = 0; i < count && i < listLength; i++)
             {
                 var item = list[i];
                 if (item.ValueKind != JsonValueKind.Object
-                    || !TryGet(item, "link_advertise", JsonValueKind.String, out var link)
-                    || !TryGet(item, "image_advertise", JsonValueKind.String, out var image)) return null;
+                    || !TryGet(item, LinkKey, JsonValueKind.String, out var link)
+                    || !TryGet(item, ImageKey, JsonValueKind.String, out var image)) return null;
                 entries.Add(new MoreGameEntry(link.GetString()!, image.GetString()!));
             }
             return entries;
@@ -39,6 +48,29 @@ public static class MoreGameJson
         {
             return null;
         }
+    }
+
+    /// <summary><paramref name="games"/> as a list of the service's own form, which <see cref="TryRead"/> reads back.</summary>
+    public static string Write(IReadOnlyList<MoreGameEntry> games)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, s_writerOptions))
+        {
+            json.WriteStartObject();
+            json.WriteStartObject(DataKey);
+            json.WriteStartArray(ListKey);
+            foreach (var game in games)
+            {
+                json.WriteStartObject();
+                json.WriteString(LinkKey, game.Link);
+                json.WriteString(ImageKey, game.Image);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     private static bool TryGet(JsonElement parent, string key, JsonValueKind kind, out JsonElement value)

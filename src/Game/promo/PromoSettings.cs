@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Brickfront.Engine;
+using Brickfront.Engine.Platform;
 using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
@@ -9,8 +10,7 @@ namespace Brickfront.Game.Promo;
 /// Where the more-games panels fetch their lists: the host of the more-games list service, the host of the
 /// share service and the share list's identifier. A host is a name or address with an optional port
 /// ("games.example.com", "127.0.0.1:5443"); the scheme and the paths are the game's own and do not change.
-/// A host that is empty or not a plain host leaves its URL empty, and a request for an empty URL fails at
-/// once, the way an offline request does.
+/// A host that is empty or not a plain host leaves its URL empty: the panel asks for nothing.
 /// </summary>
 /// <remarks>
 /// The settings belong to a world (one run of the game), so two games stepped side by side in tests never
@@ -25,6 +25,7 @@ public sealed partial class PromoSettings
     public static readonly PromoSettings Offline = new("", "", "");
 
     private static readonly ConditionalWeakTable<World, PromoSettings> s_byWorld = new();
+    private static readonly ConditionalWeakTable<World, object> s_toldNoListHost = new();
 
     public PromoSettings(string moreGamesHost, string shareHost, string shareId)
     {
@@ -55,6 +56,15 @@ public sealed partial class PromoSettings
 
     /// <summary>Gives <paramref name="world"/> its settings; panels made afterwards use them.</summary>
     public static void Use(World world, PromoSettings settings) => s_byWorld.AddOrUpdate(world, settings);
+
+    /// <summary>Tells the log why the more-games list has no URL, the first time in a run that it matters.</summary>
+    public void TellNoListHostOnce(World world)
+    {
+        if (!s_toldNoListHost.TryAdd(world, this)) return;
+        world.Log.Write(MoreGamesHost.Length == 0
+            ? "More games: no host is configured (moreGamesHost), so the more-games popup has nothing to show"
+            : $"More games: moreGamesHost \"{LogText.Clean(MoreGamesHost)}\" is not a host name such as games.example.com or 127.0.0.1:5443, so the more-games popup has nothing to show");
+    }
 
     public static bool IsHost(string host) => HostPattern().IsMatch(host);
 

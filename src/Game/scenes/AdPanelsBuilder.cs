@@ -36,6 +36,7 @@ public static class AdPanelsBuilder
         var root = world.CreateUiObject("HouseAdNetwork", canvas).Stretch();
         var network = root.GameObject.AddComponent<HouseAdNetwork>();
         network.FailLoads = config.FailAdLoads;
+        network.InterstitialEverySeconds = config.InterstitialEverySeconds;
         network.Ads.AddRange(HouseAds(art));
 
         var strip = world.CreateButton("Banner", root.Transform, null, network.BannerClicked);
@@ -62,10 +63,15 @@ public static class AdPanelsBuilder
         new("BLINKING TANKS CARRY GIFTS", "Hit one and a gift lands on the map. Drive over it before it fades.", art.HouseAdGifts),
         new("TRY LEVEL 3: GREENWOOD", "Belts of trees hide the enemy tanks. Pick it on the level screen.", art.HouseAdLevel),
         new("ARROWS STEER, SPACE FIRES", "Hold Space to keep firing. A gamepad plays too.", art.HouseAdControls),
-        new("THE SHOVEL RINGS YOUR CASTLE IN STEEL", "Pick it up and enemy shells bounce off the walls for a while.", art.HouseAdSteelRing),
+        new("THE SHOVEL TURNS BRICK TO STEEL", "Pick it up and enemy shells bounce off the walls for a while.", art.HouseAdSteelRing),
     ];
 
-    /// <summary>A full-screen ad: a tag and the countdown at the top, the headline, the picture, a line under it, the close button top right.</summary>
+    /// <summary>
+    /// A full-screen ad, from the top: the tag and the countdown on the left and the close button on the
+    /// right, then the headline below them all (a long one runs under both sides), the picture, and a line
+    /// under it. The ads' headlines and lines leave a quarter of their boxes free at 1280 x 720: lettering
+    /// draws at the nearest whole size, which a window between two sizes may round up by a third.
+    /// </summary>
     private static HouseAdPanel AdPanel(World world, Transform parent, string name, GameArt art, float closeAfter, float rewardAfter)
     {
         var backdrop = world.CreateImage(name, parent, null, AdBackdrop);
@@ -78,11 +84,11 @@ public static class AdPanelsBuilder
         world.Label("Tag", backdrop.Transform, tag, 20, TopLeft, new Vector2(24, -20), new Vector2(600, 30), Dim, TextAlign.Left).RectTransform.Pivot = TopLeft;
         panel.Countdown = world.Label("Countdown", backdrop.Transform, "", 22, TopLeft, new Vector2(24, -52), new Vector2(600, 30), Accent, TextAlign.Left);
         panel.Countdown.RectTransform.Pivot = TopLeft;
-        panel.Headline = world.Label("Headline", backdrop.Transform, "", 40, Centre, new Vector2(0, 270), new Vector2(1100, 56), Accent);
+        panel.Headline = world.Label("Headline", backdrop.Transform, "", 40, Centre, new Vector2(0, 246), new Vector2(1100, 44), Accent);
         panel.Headline.Bold = true;
 
         var picture = world.CreateButton("Picture", backdrop.Transform, null);
-        picture.GameObject.GetOrAddRectTransform().Place(Centre, new Vector2(0, 10), PictureSize, pivot: Centre);
+        picture.GameObject.GetOrAddRectTransform().Place(Centre, new Vector2(0, -4), PictureSize, pivot: Centre);
         panel.Picture = picture.GameObject.GetComponent<Image>();
         panel.ContentButton = picture;
         // The player's keys go to the close button; the picture is for the pointer.

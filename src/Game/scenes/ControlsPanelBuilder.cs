@@ -13,16 +13,16 @@ namespace Brickfront.Game.Scenes;
 /// The controls screen that the home scene and the pause popup open: a shade over everything and a panel
 /// that is its own keyboard and pad screen. Positions inside the panel are from its top left, to centres.
 /// From the top: a row per action with its three key slots and two pad slots, a row per setting (the two
-/// volumes with their "-" and "+", the on-screen controls and focus-loss switches), the status line, the
-/// key hint, and the buttons. Every button is slot-sized and stands in the slots' columns from the first
-/// one on, with no gap in its row, so the arrows move through them as they look (the focus goes to the
-/// nearest button that way, and a button across a gap, or a wider one off the columns, would lose to, or
-/// win over, a neighbour in the row above or below).
+/// volumes with their "-" and "+", the on-screen controls, focus-loss and scale switches), the status
+/// line, the key hint, and the buttons. Every button but the scale switch (see <see cref="Switch"/>) is
+/// slot-sized and stands in the slots' columns from the first one on, with no gap in its row, so the arrows
+/// move through them as they look (the focus goes to the nearest button that way, and a button across a
+/// gap, or a wider one off the columns, would lose to, or win over, a neighbour in the row above or below).
 /// </summary>
 public static class ControlsPanelBuilder
 {
     /// <summary>
-    /// 1120 wide holds the names and five 150-wide slots; 636 high holds eleven rows and keeps the panel
+    /// 1120 wide holds the names and five 150-wide slots; 636 high holds twelve rows and keeps the panel
     /// above the 80-pixel banner at the bottom of the 720-high canvas, so it is raised by 38.
     /// </summary>
     private static readonly Vector2 PanelSize = new(1120, 636);
@@ -41,14 +41,18 @@ public static class ControlsPanelBuilder
 
     private const float HeaderY = -90f;
 
-    // 38 apart: 32-high slots keep a 6-pixel gap, and eleven rows leave room for the lines below.
+    // 36 apart: 32-high slots keep a 4-pixel gap, and twelve rows leave room for the lines below.
     private const float FirstRowY = -120f;
-    private const float RowPitch = 38f;
+    private const float RowPitch = 36f;
 
-    private const float StatusY = -532f;
-    private const float HintY = -560f;
-    private const float ButtonsY = -596f;
+    private const float StatusY = -548f;
+    private const float HintY = -575f;
+    private const float ButtonsY = -607f;
     private static readonly Vector2 DefaultsSize = new(300, 36);
+    private const float DefaultsX = 405f;
+
+    /// <summary>A wide switch starts where the key slots do and is centred over the default-controls button below it.</summary>
+    private static readonly Vector2 WideSwitchSize = new(2 * (DefaultsX - (KeyColumns[0] - SlotSize.X / 2)), SlotSize.Y);
     private static readonly Vector2 BackSize = new(200, 36);
 
     /// <summary>The hints' type: the text draws at whole scales of 10, so 15 to 25 all draw as 20.</summary>
@@ -85,13 +89,14 @@ public static class ControlsPanelBuilder
         screen.EffectsValue = Stepper(world, panel, art, "Effects", "EFFECTS VOLUME", RowY(row++), screen.EffectsDown, screen.EffectsUp);
         screen.MusicValue = Stepper(world, panel, art, "Music", "MUSIC VOLUME", RowY(row++), screen.MusicDown, screen.MusicUp);
         screen.OnScreenValue = Switch(world, panel, art, "OnScreenControls", "TOUCH CONTROLS", RowY(row++), screen.NextOnScreenMode);
-        screen.FocusPauseValue = Switch(world, panel, art, "PauseOnFocusLoss", "ON FOCUS LOSS", RowY(row), screen.ToggleFocusPause);
+        screen.FocusPauseValue = Switch(world, panel, art, "PauseOnFocusLoss", "ON FOCUS LOSS", RowY(row++), screen.ToggleFocusPause);
+        screen.ScaleValue = Switch(world, panel, art, "Scale", "SCALE", RowY(row), screen.ToggleScale, wide: true);
 
         screen.Status = Caption(world, panel, "Status", ControlsScreen.Ready, 18, new Vector2(PanelSize.X / 2, StatusY), new Vector2(PanelSize.X - 60, 28));
         screen.Status.Color = Accent;
         HintLine(world, panel, "KeyHint", TopLeft, new Vector2(PanelSize.X / 2, HintY), PanelSize.X - 60, KeyHintText.Play);
 
-        GamePopupBuilder.PanelButton(world, panel, art, "ButtonDefaults", "DEFAULT CONTROLS", new Vector2(405, ButtonsY), DefaultsSize, screen.ResetDefaults);
+        GamePopupBuilder.PanelButton(world, panel, art, "ButtonDefaults", "DEFAULT CONTROLS", new Vector2(DefaultsX, ButtonsY), DefaultsSize, screen.ResetDefaults);
         GamePopupBuilder.PanelButton(world, panel, art, "ButtonBack", "BACK", new Vector2(715, ButtonsY), BackSize, screen.Close);
 
         var scope = panel.GameObject.AddComponent<FocusScope>();
@@ -157,11 +162,17 @@ public static class ControlsPanelBuilder
         return Caption(world, panel, name + "Value", "", SlotFontSize, new Vector2(KeyColumns[2], y), SlotSize);
     }
 
-    /// <summary>A name and a button whose caption is the value it switches; returns that caption, which the screen writes.</summary>
-    private static Text Switch(World world, Transform panel, GameArt art, string name, string caption, float y, Action click)
+    /// <summary>
+    /// A name and a button whose caption is the value it switches; returns that caption, which the screen
+    /// writes. A wide one is for a caption longer than a slot holds: alone in the last row above the buttons,
+    /// in line with the default-controls button, it has no neighbour in its row for the arrows to miss, and
+    /// the arrows go straight up and down between the two.
+    /// </summary>
+    private static Text Switch(World world, Transform panel, GameArt art, string name, string caption, float y, Action click, bool wide = false)
     {
         Name(world, panel, name + "Name", caption, y);
-        return PlainCaption(GamePopupBuilder.PanelButton(world, panel, art, name, "", new Vector2(KeyColumns[0], y), SlotSize, click));
+        var centre = new Vector2(wide ? DefaultsX : KeyColumns[0], y);
+        return PlainCaption(GamePopupBuilder.PanelButton(world, panel, art, name, "", centre, wide ? WideSwitchSize : SlotSize, click));
     }
 
     /// <summary>The caption of a slot-sized button, in the labels' type rather than the bold one of the taller buttons.</summary>

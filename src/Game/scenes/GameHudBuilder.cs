@@ -46,6 +46,8 @@ public static class GameHudBuilder
             BuildMovement(world, root, art);
             BuildFireButton(world, root, art);
             BuildBanner(world, root);
+            var question = ConfirmPopupBuilder.Build(world, root, art, Menus.ConfirmPopup.LeaveLevel);
+            question.GameObject.AddComponent<LeaveLevelQuestion>().Question = question;
         }
         world.Scenes.KeepForReload(root.GameObject);
         Connect(world, root, controller, spawner, art);
@@ -102,7 +104,9 @@ public static class GameHudBuilder
         PointAt(root, JoystickToggleName, () => controller.ButtonJoytickClick(joystickToggle));
         controller.JoystickOn = art.JoystickOn;
         controller.JoystickOff = art.JoystickOff;
-        PointAt(root, "ButtonMenu", controller.ButtonMenuClick);
+        var leave = root.Find(ConfirmPopupBuilder.Name)!.GameObject.GetComponent<LeaveLevelQuestion>()!;
+        leave.Controller = controller;
+        PointAt(root, "ButtonMenu", leave.OnButtonMenuClick);
 
         controller.TxtLevel = root.Find(BannerName)!.Find("TxtLevel")!.GameObject.GetComponent<Text>()!;
         controller.TxtScore = TextOf(root, "TxtScore");
@@ -180,7 +184,10 @@ public static class GameHudBuilder
     private const string JoystickToggleName = "ButtonJoytick";
     private const string EnemyIconsName = "EnemyIcons";
 
-    /// <summary>Pause, sound, the joystick toggle and the menu, top left; their clicks are the controller's (<see cref="Connect"/>).</summary>
+    /// <summary>
+    /// Pause, sound, the joystick toggle and the menu, top left; their clicks are the controller's, the menu's
+    /// through the question that asks first (<see cref="Connect"/>).
+    /// </summary>
     private static void BuildButtons(World world, Transform root, GameArt art)
     {
         var size = new Vector2(56, 56);
@@ -294,8 +301,11 @@ public static class GameHudBuilder
     private static void BuildFireButton(World world, Transform root, GameArt art)
     {
         var fire = world.CreateUiObject(FireName, root).Place(BottomRight, new Vector2(-PanelCentre, 150), new Vector2(150, 150), Centre);
+        // The button's touch area is apart from its picture, so the picture can be put away while a press still lands.
+        world.CreateImage(FireName + "Area", fire.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0)).RectTransform.Stretch();
         var look = world.Picture("Animation", fire.Transform, art.FireButton, Centre, Vector2.Zero, new Vector2(150, 150));
         look.RectTransform.Pivot = Centre;
+        look.RaycastTarget = false;
         var button = fire.GameObject.AddComponent<ButtonControl>();
         button.NormalSprite = art.FireButton;
         button.PressSprite = art.FireButtonPressed;

@@ -11,7 +11,8 @@ namespace Brickfront.Game.Scenes;
 /// <summary>
 /// The popup container and its four popups: pause, game over, win and the video offer. Each is a centred
 /// panel over the dimmed game, and each panel is its own keyboard and pad screen, focused first on the
-/// button a player most likely wants. Positions inside a panel are from its top left, to button centres.
+/// button a player most likely wants. Positions inside a panel are from its top left (the pause popup's
+/// lower rows from its bottom left), to button centres.
 /// </summary>
 public static class GamePopupBuilder
 {
@@ -24,6 +25,13 @@ public static class GamePopupBuilder
 
     // The game-over and win panels end 32 pixels below their last button, the margin of the other popups.
     private const float StackPitch = 76f;
+
+    /// <summary>
+    /// The game-over panel's two lines (why, and the score), 32 apart just under the frame's title band
+    /// (84 deep); its buttons stand 64 lower than the win panel's.
+    /// </summary>
+    private const float LossLineY = -100f;
+    private const float LossLinesHeight = 64f;
 
     private const string ContainerName = "GamePopup";
 
@@ -62,21 +70,63 @@ public static class GamePopupBuilder
     }
 
     /// <summary>
-    /// Resume, the joystick-mode panel, level selection, the controls screen and restart, and the keys bound
-    /// for play and for this popup. Escape resumes. The modes' caption sits under the title band and the
-    /// modes follow it closely; resume stands a little apart as the main button. 720 wide (the battlefield's
-    /// width) holds the hint lines; 550 high keeps the panel clear of the banner below it.
+    /// The joystick-mode picker, resume with the sound switch beside it, then level selection, the controls
+    /// screen and restart, and the keys bound for play and for this popup. Escape resumes. The picker shows
+    /// only while the on-screen controls do (<see cref="PausePopupLayout"/>): it sits in the band under the
+    /// title, and without it the panel loses that band, so everything below it is placed from the panel's
+    /// bottom. 720 wide (the battlefield's width) holds the hint lines; 550 high with the picker keeps the
+    /// panel clear of the banner below it.
     /// </summary>
     private static GameObject BuildPause(World world, Transform container, GamePopup popup, ManagerController controller, GameArt art, Action openControls)
     {
-        const float width = 720f;
-        var (shade, panel) = Popup(world, container, "PausePopup", art, new Vector2(width, 550), "PAUSED");
-        world.Label("ModeTitle", panel, "JOYSTICK", 22, TopLeft, new Vector2(width / 2, -102), new Vector2(400, 30), Dim).RectTransform.Pivot = Centre;
+        const float width = 720f, height = 550f;
+        // From the panel's bottom: resume's row, the row under it and the two hint lines.
+        const float resumeY = 180f, rowY = 110f, movingHintY = 60f, pausedHintY = 34f;
+        var resumeSize = new Vector2(300, 60);
+        var (shade, panel) = Popup(world, container, "PausePopup", art, new Vector2(width, height), "PAUSED");
+        // The picker's band ends 22 above resume's top.
+        var modes = BuildModes(world, panel, art, controller, width, height - (resumeY + resumeSize.Y / 2) - 22);
 
-        var modes = panel.GameObject.AddComponent<JoytickModeControl>();
+        // Resume in the middle, in line with the modes above and the controls below for the arrows; the
+        // sound switch, as big as the game scene's sound button, 16 to its right.
+        var resume = PanelButton(world, panel, art, "ButtonResume", "RESUME", new Vector2(width / 2, resumeY), resumeSize, popup.OnButtonResumeClick, BottomLeft);
+        var soundSize = new Vector2(56, 56);
+        var sound = world.PushButton("ButtonPopupSound", panel, art.SoundOn, BottomLeft, new Vector2(width / 2 + resumeSize.X / 2 + 16 + soundSize.X / 2, resumeY), soundSize, popup.OnButtonSoundClick);
+        sound.GetComponent<RectTransform>()!.Pivot = Centre;
+        popup.SoundButton = sound.GameObject;
+        // 212 wide: "LEVEL SELECT" fits its caption with a margin; three abreast, 228 apart.
+        var bottomRow = new Vector2(212, 52);
+        PanelButton(world, panel, art, "ButtonSelectBattle", "LEVEL SELECT", new Vector2(width / 2 - 228, rowY), bottomRow, popup.OnButtonSelectBattleClick, BottomLeft);
+        PanelButton(world, panel, art, "ButtonControls", "CONTROLS", new Vector2(width / 2, rowY), bottomRow, openControls, BottomLeft);
+        PanelButton(world, panel, art, "ButtonRestart", "RESTART", new Vector2(width / 2 + 228, rowY), bottomRow, popup.OnButtonRestartClick, BottomLeft);
+        ControlsPanelBuilder.HintLine(world, panel, "MovingHint", BottomLeft, new Vector2(width / 2, movingHintY), width - 48, KeyHintText.Moving);
+        ControlsPanelBuilder.HintLine(world, panel, "PausedHint", BottomLeft, new Vector2(width / 2, pausedHintY), width - 48, KeyHintText.Paused);
+        Focus(panel, resume, popup.OnButtonResumeClick);
+
+        var layout = shade.AddComponent<PausePopupLayout>();
+        layout.Panel = panel.GameObject.GetComponent<RectTransform>()!;
+        layout.Modes = modes;
+        layout.Height = height;
+        layout.ModesBand = modes.GetComponent<RectTransform>()!.SizeDelta.Y;
+        return shade;
+    }
+
+    /// <summary>
+    /// The caption and the four modes stacked under it, the marker at the left of the chosen one, in a band
+    /// from the frame's title border down to <paramref name="foot"/> (both from the panel's top). The caption
+    /// and the modes are placed from the panel's top too, the band's own top taken off.
+    /// </summary>
+    private static JoytickModeControl BuildModes(World world, Transform panel, GameArt art, ManagerController controller, float width, float foot)
+    {
+        float top = art.PanelFrame.Top;
+        var band = world.CreateUiObject("JoystickModes", panel).Place(TopLeft, new Vector2(0, -top), new Vector2(width, foot - top));
+        world.Label("ModeTitle", band.Transform, "JOYSTICK", 22, TopLeft, new Vector2(width / 2, top - 102), new Vector2(400, 30), Dim).RectTransform.Pivot = Centre;
+
+        var modes = band.GameObject.AddComponent<JoytickModeControl>();
         modes.Joytick = FindJoystick(controller);
-        const float firstMode = -146f, modePitch = 50f;
-        var marker = world.Picture("SelectObject", panel, null, TopLeft, new Vector2(width / 2 - 122, firstMode), new Vector2(18, 18));
+        float firstMode = top - 146;
+        const float modePitch = 50f;
+        var marker = world.Picture("SelectObject", band.Transform, null, TopLeft, new Vector2(width / 2 - 122, firstMode), new Vector2(18, 18));
         marker.Color = SceneColours.Marker;
         marker.RaycastTarget = false;
         marker.RectTransform.Pivot = Centre;
@@ -84,33 +134,28 @@ public static class GamePopupBuilder
         for (int i = 0; i < ModeNames.Length; i++)
         {
             RectTransform? rect = null;
-            var button = PanelButton(world, panel, art, "Mode" + i, ModeNames[i], new Vector2(width / 2 + 20, firstMode - i * modePitch), new Vector2(240, 42), () => modes.ModeClick(rect!));
+            var button = PanelButton(world, band.Transform, art, "Mode" + i, ModeNames[i], new Vector2(width / 2 + 20, firstMode - i * modePitch), new Vector2(240, 42), () => modes.ModeClick(rect!));
             rect = button.GameObject.GetComponent<RectTransform>()!;
             modes.ListModes.Add(rect);
         }
-
-        var resume = PanelButton(world, panel, art, "ButtonResume", "RESUME", new Vector2(width / 2, -370), new Vector2(300, 60), popup.OnButtonResumeClick);
-        // 212 wide: "LEVEL SELECT" fits its caption with a margin; three abreast, 228 apart.
-        var bottomRow = new Vector2(212, 52);
-        PanelButton(world, panel, art, "ButtonSelectBattle", "LEVEL SELECT", new Vector2(width / 2 - 228, -440), bottomRow, popup.OnButtonSelectBattleClick);
-        PanelButton(world, panel, art, "ButtonControls", "CONTROLS", new Vector2(width / 2, -440), bottomRow, openControls);
-        PanelButton(world, panel, art, "ButtonRestart", "RESTART", new Vector2(width / 2 + 228, -440), bottomRow, popup.OnButtonRestartClick);
-        ControlsPanelBuilder.HintLine(world, panel, "MovingHint", TopLeft, new Vector2(width / 2, -490), width - 48, KeyHintText.Moving);
-        ControlsPanelBuilder.HintLine(world, panel, "PausedHint", TopLeft, new Vector2(width / 2, -516), width - 48, KeyHintText.Paused);
-        Focus(panel, resume, popup.OnButtonResumeClick);
-        return shade;
+        return modes;
     }
 
     /// <summary>
-    /// Restart, level selection and the results. Escape goes to level selection: the level is lost, so
-    /// leaving it throws nothing away that restart would keep.
+    /// Why the level was lost and the score, then restart, level selection and the results. Escape goes to
+    /// level selection: the level is lost, so leaving it throws nothing away that restart would keep.
     /// </summary>
     private static GameObject BuildGameover(World world, Transform container, GamePopup popup, GameArt art)
     {
-        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 338), "GAME OVER");
-        var restart = StackedButton(world, panel, art, 0, "ButtonRestart", "RESTART", popup.OnButtonRestartClick);
-        StackedButton(world, panel, art, 1, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick);
-        popup.ResultsButtons.Add(StackedButton(world, panel, art, 2, "ButtonResults", "RESULTS", popup.OnButtonResultsClick).GameObject);
+        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 338 + LossLinesHeight), "GAME OVER");
+        var line = new Vector2(StackPanelWidth - 40, 30);
+        popup.GameoverReason = world.Label("Reason", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY), line, Ink);
+        popup.GameoverReason.RectTransform.Pivot = Centre;
+        popup.GameoverScore = world.Label("Score", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY - LossLinesHeight / 2), line, Accent);
+        popup.GameoverScore.RectTransform.Pivot = Centre;
+        var restart = StackedButton(world, panel, art, 0, "ButtonRestart", "RESTART", popup.OnButtonRestartClick, LossLinesHeight);
+        StackedButton(world, panel, art, 1, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick, LossLinesHeight);
+        popup.ResultsButtons.Add(StackedButton(world, panel, art, 2, "ButtonResults", "RESULTS", popup.OnButtonResultsClick, LossLinesHeight).GameObject);
         Focus(panel, restart, popup.OnButtonSelectBattleClick);
         return shade;
     }
@@ -160,27 +205,46 @@ public static class GamePopupBuilder
 
     /// <summary>
     /// A centred panel of <paramref name="size"/> built from the nine pieces of the panel frame, so its corners
-    /// and title band show their pixels as painted at any size. The pieces are its first children: what the
-    /// caller adds draws over them.
+    /// and title band show their pixels as painted at any size. The corners keep to their corners and the
+    /// edges and middle stretch between them, so the frame follows a change of the panel's size. The pieces
+    /// are its first children: what the caller adds draws over them.
     /// </summary>
     internal static Transform Panel(World world, Transform parent, GameArt art, Vector2 size)
     {
         var panel = world.CreateImage("Panel", parent, null, Engine.Rendering.Color.Clear);
         panel.RectTransform.Place(Centre, Vector2.Zero, size, Centre);
         var frame = art.PanelFrame;
-        float[] xs = [0, frame.Left, size.X - frame.Right, size.X];
-        float[] ys = [0, frame.Top, size.Y - frame.Bottom, size.Y];
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
             {
-                var piece = world.Picture("Frame" + row + col, panel.Transform, frame[row, col], TopLeft, new Vector2(xs[col], -ys[row]),
-                    new Vector2(xs[col + 1] - xs[col], ys[row + 1] - ys[row]));
+                var piece = world.CreateImage("Frame" + row + col, panel.Transform, frame[row, col]);
                 piece.RaycastTarget = false;
+                // The frame's rows run from the top (the title band first), the panel's y from the bottom.
+                var x = FramePart(col, frame.Left, frame.Right);
+                var y = FramePart(2 - row, frame.Bottom, frame.Top);
+                var rect = piece.RectTransform;
+                rect.AnchorMin = new Vector2(x.Anchor.X, y.Anchor.X);
+                rect.AnchorMax = new Vector2(x.Anchor.Y, y.Anchor.Y);
+                rect.Pivot = Vector2.Zero;
+                rect.AnchoredPosition = new Vector2(x.Offset, y.Offset);
+                rect.SizeDelta = new Vector2(x.Size, y.Size);
             }
         }
         return panel.Transform;
     }
+
+    /// <summary>
+    /// One axis of a frame piece: part 0 is the border at the low side, pinned there; 1 the middle, stretched
+    /// between the borders; 2 the border at the high side. Anchor holds the low and high anchors, Offset the
+    /// piece's low edge from its anchor, Size its size beyond the anchors' span.
+    /// </summary>
+    private static (Vector2 Anchor, float Offset, float Size) FramePart(int part, float low, float high) => part switch
+    {
+        0 => (new Vector2(0, 0), 0, low),
+        1 => (new Vector2(0, 1), low, -(low + high)),
+        _ => (new Vector2(1, 1), -high, high),
+    };
 
     /// <summary>The panel is one screen for keys and pad: the focus starts on <paramref name="first"/>, Escape or B runs <paramref name="back"/>.</summary>
     private static void Focus(Transform panel, Button first, Action? back)
@@ -190,12 +254,13 @@ public static class GamePopupBuilder
         scope.OnBack = back;
     }
 
-    private static Button StackedButton(World world, Transform panel, GameArt art, int row, string name, string caption, Action onClick) =>
-        PanelButton(world, panel, art, name, caption, new Vector2(StackPanelWidth / 2, StackTop - row * StackPitch), StackButton, onClick);
+    private static Button StackedButton(World world, Transform panel, GameArt art, int row, string name, string caption, Action onClick, float lower = 0) =>
+        PanelButton(world, panel, art, name, caption, new Vector2(StackPanelWidth / 2, StackTop - lower - row * StackPitch), StackButton, onClick);
 
-    internal static Button PanelButton(World world, Transform panel, GameArt art, string name, string caption, Vector2 centre, Vector2 size, Action onClick)
+    /// <summary>A caption button centred at <paramref name="centre"/>, from the panel's top left unless another <paramref name="corner"/> is named.</summary>
+    internal static Button PanelButton(World world, Transform panel, GameArt art, string name, string caption, Vector2 centre, Vector2 size, Action onClick, Vector2? corner = null)
     {
-        var button = world.CaptionButton(name, panel, art.Button, caption, TopLeft, centre, size, onClick);
+        var button = world.CaptionButton(name, panel, art.Button, caption, corner ?? TopLeft, centre, size, onClick);
         button.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
         return button;
     }

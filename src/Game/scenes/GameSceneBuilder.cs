@@ -125,10 +125,13 @@ public static class GameSceneBuilder
         renderer.Color = SceneColours.Backdrop;
     }
 
+    /// <summary>The name of the castle's object.</summary>
+    public const string CastleName = "Castle";
+
     /// <summary>The castle covers cells 50-53 by 26-29, at the bottom centre.</summary>
     private static Castle BuildCastle(World world, GameArt art)
     {
-        if (TakeBackOrCreate(world, "Castle", out var obj))
+        if (TakeBackOrCreate(world, CastleName, out var obj))
         {
             // Standing again, though the last level may have ended with it fallen.
             obj.GetComponent<SpriteRenderer>()!.Sprite = art.Castle;

@@ -8,7 +8,7 @@ using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
 
-/// <summary>Builds the home scene: the title, Play (to level selection), the controls screen, the key hint and the version line.</summary>
+/// <summary>Builds the home scene: the title, Play (to level selection), the controls screen, Quit with its question, the key hint and the version line.</summary>
 public static class HomeSceneBuilder
 {
     public static void Build(World world)
@@ -24,10 +24,13 @@ public static class HomeSceneBuilder
         // A quiet home scene shows the bot playing a level.
         root.GameObject.AddComponent<Bot.BotDemo>();
         var focus = root.GameObject.AddComponent<FocusScope>();
-        world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 120), new Vector2(900, 120), Accent).Bold = true;
-        world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 40), new Vector2(900, 40), Dim);
-        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, -90), new Vector2(300, 80), menu.ButtonPlayClick);
-        world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(0, -180), new Vector2(300, 60), menu.ButtonControlsClick);
+        // From the top: the title and subtitle, then Play, Controls and Quit, the three buttons 20 apart and
+        // clear of the key hint below them.
+        world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 180), new Vector2(900, 120), Accent).Bold = true;
+        world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 100), new Vector2(900, 40), Dim);
+        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, 0), new Vector2(300, 80), menu.ButtonPlayClick);
+        world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(0, -90), new Vector2(300, 60), menu.ButtonControlsClick);
+        world.CaptionButton("ButtonQuit", root, art.Button, "QUIT", Centre, new Vector2(0, -170), new Vector2(300, 60), menu.ButtonQuitClick);
         // The keys as bound, above the 80-pixel banner at the bottom.
         ControlsPanelBuilder.HintLine(world, root, "Controls", BottomLeft, new Vector2(640, 110), 1200, KeyHintText.Play);
 
@@ -41,7 +44,8 @@ public static class HomeSceneBuilder
         version.txtVersion = versionText;
         versionButton.AddClick(version.ShowDebug);
 
-        // Last, so it draws over the whole home screen.
+        // Last, so they draw over the whole home screen.
         menu.Controls = ControlsPanelBuilder.Build(world, root, art);
+        menu.QuitQuestion = ConfirmPopupBuilder.Build(world, root, art, Menus.ConfirmPopup.QuitGame);
     }
 }

@@ -12,7 +12,8 @@ namespace Brickfront.Game.Scenes;
 
 /// <summary>
 /// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, the page arrows,
-/// the sound, more-games and rate buttons, and the more-games panel over them.
+/// the sound, more-games and rate buttons (rate only with a page to rate on), Back to the home scene, and
+/// the more-games panel and the quit question over them.
 /// </summary>
 public static class StateSceneBuilder
 {
@@ -52,7 +53,8 @@ public static class StateSceneBuilder
         root.GameObject.AddComponent<ScaleUI>();
         var menu = root.GameObject.AddComponent<StateMenu>();
         var focus = root.GameObject.AddComponent<FocusScope>();
-        focus.OnBack = menu.Quit;
+        focus.OnBack = menu.AskQuit;
+        menu.Levels = focus;
 
         world.Label("Title", root, "SELECT LEVEL", 56, Centre, new Vector2(0, 300), new Vector2(900, 70), Accent).Bold = true;
         var scroll = BuildPages(world, root, art);
@@ -61,14 +63,24 @@ public static class StateSceneBuilder
         // The scroller binds the arrows itself when the scene starts.
         scroll.Previous = BarIcon(world, root, "ButtonPrevious", art.ButtonPrevious, firstColumn, null, null).GameObject;
         scroll.Next = BarIcon(world, root, "ButtonNext", art.ButtonNext, lastColumn, null, null).GameObject;
-        var sound = BarIcon(world, root, "ButtonSound", art.SoundOn, -BarStep, "SOUND", menu.OnButtonSoundClick);
-        BarIcon(world, root, "ButtonMoreGame", art.ButtonMoreGames, 0, "MORE GAMES", menu.OnButtonMoreGameClick);
-        BarIcon(world, root, "ButtonRate", art.ButtonRate, BarStep, "RATE", menu.OnButtonRateClick);
+        // A rate button with no page behind it would do nothing: it is there only when the configuration names
+        // one. The buttons between the arrows stay centred, two or three of them.
+        menu.RateUrl = GameConfig.For(world).RateUrl;
+        bool rate = menu.RateUrl.Length > 0;
+        float barStart = rate ? -BarStep : -BarStep / 2;
+        var sound = BarIcon(world, root, "ButtonSound", art.SoundOn, barStart, "SOUND", menu.OnButtonSoundClick);
+        BarIcon(world, root, "ButtonMoreGame", art.ButtonMoreGames, barStart + BarStep, "MORE GAMES", menu.OnButtonMoreGameClick);
+        if (rate) BarIcon(world, root, "ButtonRate", art.ButtonRate, barStart + 2 * BarStep, "RATE", menu.OnButtonRateClick);
         menu.ImgSoundOn = art.SoundOn;
         menu.ImgSoundOff = art.SoundOff;
         menu.ImgSound = sound.GameObject.GetComponent<Image>()!;
 
+        // Top left, level with the title. Built after the levels and the bar, so Tab reaches it last; Up from
+        // the top row and Left from the first level reach it too.
+        world.CaptionButton("ButtonBack", root, art.Button, "BACK", TopLeft, new Vector2(24, -30), new Vector2(160, 60), menu.ButtonBackClick);
+
         menu.MoregamePopup = BuildMoreGamePopup(world, root, art);
+        menu.QuitQuestion = ConfirmPopupBuilder.Build(world, root, art, ConfirmPopup.QuitGame);
     }
 
     /// <summary>The scroll view, its content and the pages of numbered level buttons (numbered when the scene starts).</summary>
@@ -127,7 +139,8 @@ public static class StateSceneBuilder
 
     /// <summary>
     /// The more-games panel, hidden until its button opens it: three picture slots that its list fills the
-    /// first time it opens, and the close button.
+    /// first time it opens, the line that stands in their place when there is no list to fetch, and the
+    /// close button.
     /// </summary>
     private static GameObject BuildMoreGamePopup(World world, Transform root, GameArt art)
     {
@@ -150,6 +163,10 @@ public static class StateSceneBuilder
             picture.PreserveAspect = true;
             moreGames.MoreGameItemsUi.Add(picture);
         }
+        var nothing = world.Label("NothingToShow", panel.Transform, "NO OTHER GAMES TO SHOW", 28, BottomLeft, new Vector2(MoreGamesPanelSize.X / 2, SlotsY), new Vector2(560, 40), Dim);
+        nothing.RectTransform.Pivot = Centre;
+        nothing.GameObject.SetActive(false);
+        moreGames.NothingToShow = nothing.GameObject;
         var close = world.CaptionButton("ButtonQuit", panel.Transform, art.Button, "CLOSE", BottomLeft, new Vector2(320, 56), new Vector2(220, 56), moreGames.OnButtonQuitClick);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
         var focus = popup.AddComponent<FocusScope>();

@@ -94,6 +94,47 @@ public sealed class HttpClientTransportTests
         }
     }
 
+    /// <summary>
+    /// A server can send the game on to this machine or the local network only when it is there itself;
+    /// names count by what they resolve to.
+    /// </summary>
+    [Theory]
+    [InlineData("https://example.com/start", "https://127.0.0.1/next", true)]
+    [InlineData("https://example.com/start", "https://127.0.0.2:8443/next", true)]
+    [InlineData("https://example.com/start", "https://cdn.example.com/next", false)]
+    [InlineData("http://example.com/start", "http://10.1.2.3/next", true)]
+    [InlineData("http://example.com/start", "http://172.20.0.1/next", true)]
+    [InlineData("http://example.com/start", "http://172.32.0.1/next", false)]
+    [InlineData("http://example.com/start", "http://192.168.1.1/admin", true)]
+    [InlineData("http://example.com/start", "http://169.254.169.254/latest/meta-data", true)]
+    [InlineData("http://example.com/start", "http://0.0.0.0:8080/next", true)]
+    [InlineData("http://example.com/start", "http://2130706433/next", true)]          // 127.0.0.1 as one number
+    [InlineData("http://example.com/start", "http://[::1]/next", true)]
+    [InlineData("http://example.com/start", "http://[fe80::1]/next", true)]
+    [InlineData("http://example.com/start", "http://[fd00::5]/next", true)]
+    [InlineData("http://example.com/start", "http://[::ffff:192.168.0.1]/next", true)]
+    [InlineData("http://example.com/start", "http://localhost:5000/next", true)]
+    [InlineData("http://example.com/start", "http://games.localhost/next", true)]
+    [InlineData("http://example.com/start", "http://router.internal/next", true)]    // a name that resolves to 10.0.0.5
+    [InlineData("http://example.com/start", "http://cdn.example.org/next", false)]
+    [InlineData("http://127.0.0.1:5443/start", "http://127.0.0.2/next", false)]        // the sample server's own case
+    [InlineData("http://router.internal/start", "http://192.168.1.1/next", false)]
+    public async Task A_redirect_to_this_machine_or_the_local_network_is_refused_unless_the_first_address_is_there(string start, string location, bool refused)
+    {
+        var asked = new List<Uri>();
+        var transport = Routing(asked, uri => uri.AbsolutePath == "/start" ? Redirect(HttpStatusCode.Found, location) : Text("end"));
+
+        if (!refused)
+        {
+            Assert.Equal("end"u8.ToArray(), (await transport.SendAsync(new Uri(start), 100, CancellationToken.None)).Body);
+            Assert.Equal(2, asked.Count);
+            return;
+        }
+        var e = await Assert.ThrowsAsync<HttpRequestException>(() => transport.SendAsync(new Uri(start), 100, CancellationToken.None));
+        Assert.Contains("local network", e.Message, StringComparison.Ordinal);
+        Assert.Single(asked);
+    }
+
     [Theory]
     [InlineData(HttpClientTransport.MaxRedirects, true)]
     [InlineData(HttpClientTransport.MaxRedirects + 1, false)]
@@ -143,7 +184,11 @@ public sealed class HttpClientTransportTests
     }
 
     private static HttpClientTransport Routing(List<Uri> asked, Func<Uri, HttpResponseMessage> answer) =>
-        new(new RoutingHandler(asked, answer), TimeSpan.FromSeconds(30));
+        new(new RoutingHandler(asked, answer), TimeSpan.FromSeconds(30), resolve: Resolve);
+
+    /// <summary>The test's names: ".internal" ones on the local network, the rest on the internet.</summary>
+    private static Task<IPAddress[]> Resolve(string name, CancellationToken ct) =>
+        Task.FromResult(new[] { IPAddress.Parse(name.EndsWith(".internal", StringComparison.Ordinal) ? "10.0.0.5" : "93.184.215.14") });
 
     private static HttpResponseMessage Redirect(HttpStatusCode status, string location)
     {

@@ -285,6 +285,41 @@ public sealed class WebRequestsTests
         Assert.Equal((side, side), (request.Texture!.Width, request.Texture.Height));
     }
 
+    /// <summary>
+    /// A picture larger than the side it is shown at comes scaled down to fit it, keeping its shape: a
+    /// 4096 x 4096 PNG of a few kilobytes is held as 1 MiB of pixels, not 64 MiB. Left half red, right half
+    /// blue with its right quarter see-through: each scaled pixel averages what it covers, by opacity.
+    /// </summary>
+    [Theory]
+    [InlineData(4096, 4096, 512, 512)]
+    [InlineData(4096, 1024, 512, 128)]
+    [InlineData(600, 3000, 102, 512)]
+    [InlineData(512, 300, 512, 300)]
+    [InlineData(100, 50, 100, 50)]
+    public async Task A_picture_larger_than_it_is_shown_is_scaled_down_to_fit(int width, int height, int scaledWidth, int scaledHeight)
+    {
+        var pixels = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                bool left = x < width / 2;
+                (pixels[i], pixels[i + 2], pixels[i + 3]) = (left ? (byte)255 : (byte)0, left ? (byte)0 : (byte)255, x < width * 3 / 4 ? (byte)255 : (byte)0);
+            }
+        var world = NewWorld(FakeTransport.Returning(200, TestImages.Png(width, height, pixels)));
+
+        var request = world.Web.GetImage("https://example.com/picture.png", WebRequests.LargestImageSide, shownSide: 512);
+        await request.Background;
+        world.Frame(Frame);
+
+        var texture = request.Texture!;
+        Assert.Equal((scaledWidth, scaledHeight), (texture.Width, texture.Height));
+        Assert.True(texture.Transient);
+        Assert.Equal(new Rendering.Color(1, 0, 0, 1), texture.GetPixel(0, scaledHeight - 1));
+        Assert.Equal(new Rendering.Color(0, 0, 1, 1), texture.GetPixel(scaledWidth * 5 / 8, 0));
+        Assert.Equal(0f, texture.GetPixel(scaledWidth - 1, scaledHeight / 2).A);
+    }
+
     [Fact]
     public async Task A_fault_in_a_completion_handler_is_logged_and_the_next_handler_still_runs()
     {

@@ -92,6 +92,35 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
+    /// <summary>
+    /// --level's current level: read as the level, never in the file, even after other writes and a kill
+    /// (the store is simply opened again); the game's own write of the key (the next level) is saved.
+    /// </summary>
+    [Fact]
+    public void A_value_for_this_run_is_read_but_never_reaches_the_file_until_the_game_writes_that_key()
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        store.SetInt("State", 12);
+
+        store.SetIntForThisRun("State", 3);
+        store.SetInt("OnSound", 1);
+        store.SetInt("State", 12);   // the value the file already holds: still the game's own write
+
+        Assert.Equal(12, store.GetInt("State"));
+        store.SetIntForThisRun("State", 3);
+        store.SetInt("WindowWidth", 1280);
+        Assert.True(store.HasKey("State"));
+        Assert.Equal(3, store.GetInt("State"));
+        Assert.Equal("", store.GetString("State"));
+
+        var afterAKill = SettingsStore.Open(StorePath, _log);
+        Assert.Equal((12, 1, 1280), (afterAKill.GetInt("State"), afterAKill.GetInt("OnSound"), afterAKill.GetInt("WindowWidth")));
+
+        store.SetInt("State", 4);
+        Assert.Equal(4, SettingsStore.Open(StorePath, _log).GetInt("State"));
+        Assert.Empty(_log.Recent);
+    }
+
     // Each character of the content stands for one byte of the file (Latin-1), so bytes that are not UTF-8 fit in.
     [Theory]
     [InlineData("", "empty file")]
@@ -156,21 +185,24 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a FIFO")]
-    [InlineData("a device")]
-    public void A_path_that_is_not_a_regular_file_is_left_alone_and_the_run_keeps_settings_in_memory(string kind)
+    [InlineData("a FIFO", "is not a regular file", FileType.Special)]
+    [InlineData("a device", "is not a regular file", FileType.Special)]
+    [InlineData("a folder", "is a folder, not a file", FileType.Directory)]
+    public void A_path_that_is_not_a_regular_file_is_left_alone_and_the_run_keeps_settings_in_memory(string kind, string said, FileType type)
     {
-        if (OperatingSystem.IsWindows()) return; // no FIFOs or device nodes to put in a folder
+        if (OperatingSystem.IsWindows() && kind != "a folder") return; // no FIFOs or device nodes to put in a folder
         if (kind == "a FIFO") Fifos.MakeFifo(StorePath);
-        else File.CreateSymbolicLink(StorePath, "/dev/zero");
+        else if (kind == "a device") File.CreateSymbolicLink(StorePath, "/dev/zero");
+        else Directory.CreateDirectory(StorePath);
 
-        var store = SettingsStore.Open(StorePath, _log); // opening either would never return
+        var store = SettingsStore.Open(StorePath, _log); // opening a FIFO or a device would never return
 
-        Assert.Contains("is not a regular file", Assert.Single(_log.Recent));
+        Assert.Contains(said, Assert.Single(_log.Recent));
         Assert.False(store.WritesToDisk);
         store.SetInt("State", 4);
         Assert.Equal(4, store.GetInt("State"));
-        Assert.Equal(FileType.Special, FileTypeProbe.Of(StorePath));
+        Assert.Single(_log.Recent);
+        Assert.Equal(type, FileTypeProbe.Of(StorePath));
         Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
     }
 
@@ -239,21 +271,22 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_that_cannot_be_read_or_written_still_works_for_the_run()
+    public void A_folder_where_the_file_should_be_is_left_as_it_is_and_the_run_keeps_its_settings()
     {
-        // A folder where the file should be: no read and no rename can succeed, even for root.
+        // No read and no rename could succeed here, even for root: the store says why once and tries none.
         Directory.CreateDirectory(StorePath);
-        File.WriteAllText(Path.Combine(StorePath, "inside"), "keeps the folder from being replaced");
+        File.WriteAllText(Path.Combine(StorePath, "inside"), "the player's own file");
 
         var store = SettingsStore.Open(StorePath, _log);
-        Assert.True(_log.Contains("unreadable"));
-
         store.SetInt("State", 5);
         store.SetString("moregame", "list");
-        Assert.True(_log.Contains($"Settings not saved to {StorePath}"));
+
+        Assert.Equal($"Settings file {StorePath} is a folder, not a file; left it alone and started from defaults, and settings last only for this run",
+            Assert.Single(_log.Recent));
         Assert.Equal(5, store.GetInt("State"));
         Assert.Equal("list", store.GetString("moregame"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Equal(new[] { "inside" }, Directory.GetFileSystemEntries(StorePath).Select(Path.GetFileName));
+        Assert.Equal(new[] { SettingsStore.DefaultFileName }, _folder.Names());
     }
 
     [Fact]

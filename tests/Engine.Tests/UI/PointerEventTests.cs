@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brickfront.Engine.UI;
 
@@ -80,6 +81,35 @@ public class PointerEventTests
         _scene.Up(0);
 
         Assert.Equal(new[] { "A.Enter", "A.Down", "A.Exit", "B.Enter", "A.Up", "B.Exit" }, _scene.Journal);
+    }
+
+    /// <summary>
+    /// What a host reports between two frames, each frame's calls separated by "|": "down X" puts the
+    /// finger down or moves it there, "up" lifts it. A frame sees them in the order they came.
+    /// </summary>
+    [Theory]
+    [InlineData("down 150 up", "A.Enter A.Down A.Up A.Click A.Exit")]
+    [InlineData("down 150 | up down 150 | up", "A.Enter A.Down A.Up A.Click A.Exit A.Enter A.Down A.Up A.Click A.Exit")]
+    [InlineData("down 150 down 350 up", "A.Enter A.Down A.Up A.Exit")]
+    [InlineData("down 150 up down 350 up", "A.Enter A.Down A.Up A.Click A.Exit B.Enter B.Down B.Up B.Click B.Exit")]
+    public void Presses_and_releases_within_one_frame_arrive_in_the_order_they_came(string frames, string expected)
+    {
+        _scene.Record<TapRecorder>(_scene.Box("A", 100, 100, 100, 100));
+        _scene.Record<TapRecorder>(_scene.Box("B", 300, 100, 100, 100));
+        var input = _scene.World.Input;
+
+        foreach (var frame in frames.Split('|'))
+        {
+            var calls = frame.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (int i = 0; i < calls.Length; i++)
+            {
+                if (calls[i] == "up") input.ReleaseTouch(0);
+                else input.SetTouch(0, new Vector2(float.Parse(calls[++i], CultureInfo.InvariantCulture), 150));
+            }
+            _scene.Host.Step();
+        }
+
+        Assert.Equal(expected.Split(' '), _scene.Journal);
     }
 
     [Fact]

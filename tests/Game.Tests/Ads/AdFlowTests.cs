@@ -57,7 +57,8 @@ public class AdFlowTests
     /// <summary>Level 1 in play with the house network serving ads, its first loads done.</summary>
     private static (GameScene, HouseAdNetwork) PlayWithAds()
     {
-        var game = new GameScene(1, w => GameConfig.Use(w, GameConfig.Defaults)).Play();
+        // An interstitial may come at once: the level's start is more play than the cap asks for.
+        var game = new GameScene(1, w => GameConfig.Use(w, new GameConfig { InterstitialEverySeconds = 1 })).Play();
         var ads = ManagerAds.ins!;
         var network = (HouseAdNetwork)ads.Network!;
         // The network's start and first loads arrive from its own thread, later on a busy machine.

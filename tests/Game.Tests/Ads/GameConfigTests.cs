@@ -28,6 +28,8 @@ public sealed class GameConfigTests : IDisposable
             Assert.True(config.AutoStartBanner);
             Assert.Equal(BannerPosition.BottomCenter, config.BannerPosition);
             Assert.False(config.FailAdLoads);
+            Assert.Equal(180, config.InterstitialEverySeconds);
+            Assert.Equal("", config.RateUrl);
             Assert.Equal(_folder, config.Folder);
         }
         Assert.Empty(_log.Recent);
@@ -46,8 +48,9 @@ public sealed class GameConfigTests : IDisposable
     {
         File.WriteAllText(FilePath, $$"""
             { "SdkKey": "{{OwnKey}}", "InterstitialKey": "my-interstitial", "autoStartBanner": "yes",
-              "bannerPosition": "TopRight", "failAdLoads": true,
-              "moreGamesHost": "127.0.0.1:5443", "shareId": "0123456789abcdef0123456789abcdef" }
+              "bannerPosition": "TopRight", "failAdLoads": true, "interstitialEverySeconds": 0,
+              "moreGamesHost": "127.0.0.1:5443", "shareId": "0123456789abcdef0123456789abcdef",
+              "rateUrl": "https://games.example.com/brickfront/rate" }
             """);
         var config = GameConfig.Open(_folder, _log, writable: true);
 
@@ -57,10 +60,59 @@ public sealed class GameConfigTests : IDisposable
         Assert.True(config.AutoStartBanner);
         Assert.Equal(BannerPosition.TopRight, config.BannerPosition);
         Assert.True(config.FailAdLoads);
+        Assert.Equal(0, config.InterstitialEverySeconds);
+        Assert.Equal("https://games.example.com/brickfront/rate", config.RateUrl);
         Assert.Equal("127.0.0.1:5443", config.MoreGamesHost);
         Assert.Equal("", config.ShareHost);
         Assert.Equal("0123456789abcdef0123456789abcdef", config.ShareId);
         Assert.Equal("Configuration \"autoStartBanner\" should be true or false; used the default", Assert.Single(_log.Recent));
+    }
+
+    /// <summary>Only the names of the nine places count (in any case): not a number, nor names joined as flags.</summary>
+    [Theory]
+    [InlineData("TopRight", BannerPosition.TopRight, false)]
+    [InlineData("centerLEFT", BannerPosition.CenterLeft, false)]
+    [InlineData("3", BannerPosition.BottomCenter, true)]
+    [InlineData("TopCenter, TopRight", BannerPosition.BottomCenter, true)]
+    [InlineData("TopLeft,BottomRight", BannerPosition.BottomCenter, true)]
+    [InlineData(" TopLeft ", BannerPosition.TopLeft, false)]
+    public void The_banner_position_is_one_of_its_names(string written, BannerPosition read, bool told)
+    {
+        File.WriteAllText(FilePath, $$"""{ "bannerPosition": "{{written}}" }""");
+
+        Assert.Equal(read, GameConfig.Open(_folder, _log, writable: true).BannerPosition);
+        Assert.Equal(told, _log.Contains("\"bannerPosition\" should be"));
+    }
+
+    /// <summary>A write killed before its rename leaves a temporary file; the next start clears it, unless it may not write.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_a_killed_write_left_is_cleared_at_the_next_start(bool writable)
+    {
+        GameConfig.Open(_folder, _log, writable: true);
+        var left = FilePath + ".0123456789abcdef0123456789abcdef.tmp";
+        File.WriteAllText(left, "{ \"SdkKey\": ");
+
+        GameConfig.Open(_folder, _log, writable);
+
+        Assert.Equal(!writable, File.Exists(left));
+        Assert.True(File.Exists(FilePath));
+    }
+
+    [Theory]
+    [InlineData("interstitialEverySeconds", "-1", "a number of seconds, 0 or more")]
+    [InlineData("interstitialEverySeconds", "\"60\"", "a number of seconds, 0 or more")]
+    [InlineData("rateUrl", "\"ftp://games.example.com/rate\"", "an http or https link")]
+    [InlineData("rateUrl", "\"games.example.com/rate\"", "an http or https link")]
+    public void A_cap_or_rate_page_of_the_wrong_kind_takes_its_default(string key, string value, string expected)
+    {
+        File.WriteAllText(FilePath, $"{{ \"{key}\": {value} }}");
+        var config = GameConfig.Open(_folder, _log, writable: true);
+
+        Assert.Equal(GameConfig.Defaults.InterstitialEverySeconds, config.InterstitialEverySeconds);
+        Assert.Equal("", config.RateUrl);
+        Assert.Equal($"Configuration \"{key}\" should be {expected}; used the default", Assert.Single(_log.Recent));
     }
 
     [Theory]

@@ -54,7 +54,7 @@ public class HouseAdsTests
     [Fact]
     public void An_interstitial_offers_its_close_button_after_two_seconds_and_its_action_runs_when_closed()
     {
-        var (game, network) = Home();
+        var (game, network) = Home(ShortCap);
         Run(game, network, 1.0);
         int runs = 0;
         ManagerAds.ins!.ShowInterstitial(() => runs++, ManagerAds.UnknownPlacement);
@@ -89,6 +89,64 @@ public class HouseAdsTests
         Assert.DoesNotContain(GameConfig.DefaultSdkKey, page, StringComparison.Ordinal);
         Assert.DoesNotContain("house-interstitial", page, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Within_the_cap_an_interstitial_request_runs_its_action_at_once_and_only_seconds_of_play_count()
+    {
+        const double cap = 10;
+        var (game, network) = Home(new GameConfig { InterstitialEverySeconds = cap });
+        var ads = ManagerAds.ins!;
+        int runs = 0;
+        Run(game, network, 1.0);
+        Assert.Equal("Loaded", ads.interstitialStatusText!.Text);
+
+        ads.ShowInterstitial(() => runs++, ManagerAds.UnknownPlacement);
+        Assert.Equal(1, runs);
+        Assert.False(network.InterstitialPanel!.IsOpen);
+        Assert.Equal("Ad not ready", ads.interstitialStatusText.Text);
+        Assert.Equal("Not_available", ((RecordedAnalytics)SendEventManager.ins!.Sink!).Events[^1].Parameters["result"]);
+
+        // A paused game is no play: real time passes, the cap does not.
+        game.World.Time.TimeScale = 0;
+        Run(game, network, cap + 5);
+        game.World.Time.TimeScale = 1;
+        Run(game, network, cap - 1.0 - 0.2);
+        ads.ShowInterstitial(() => runs++, ManagerAds.UnknownPlacement);
+        Assert.Equal(2, runs);
+
+        Run(game, network, 0.3);
+        ads.ShowInterstitial(() => runs++, ManagerAds.UnknownPlacement);
+        Assert.True(network.InterstitialPanel.IsOpen);
+        Assert.Equal(2, runs);
+
+        // The cap starts again from the one shown.
+        Run(game, network, AdPanelsBuilder.InterstitialCloseSeconds + 0.1);
+        network.InterstitialPanel.CloseButton!.InvokeClick();
+        Run(game, network, 1.0);
+        Assert.Equal(3, runs);
+        ads.ShowInterstitial(() => runs++, ManagerAds.UnknownPlacement);
+        Assert.Equal(4, runs);
+        Assert.False(network.InterstitialPanel.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(180)]
+    public void With_interstitials_off_or_capped_a_rewarded_video_still_shows(double cap)
+    {
+        var (game, network) = Home(new GameConfig { InterstitialEverySeconds = cap });
+        Run(game, network, 3.0);
+        int interstitialRuns = 0;
+        ManagerAds.ins!.ShowInterstitial(() => interstitialRuns++, ManagerAds.UnknownPlacement);
+        Assert.Equal(1, interstitialRuns);
+        Assert.False(network.InterstitialPanel!.IsOpen);
+
+        ManagerAds.ins.ShowRewarded(_ => { }, ManagerAds.UnknownPlacement);
+        Assert.True(network.RewardedPanel!.IsOpen);
+    }
+
+    /// <summary>A cap the first second of play has passed, for tests of the interstitial itself.</summary>
+    private static readonly GameConfig ShortCap = new() { InterstitialEverySeconds = 0.5 };
 
     private static (GameScene, HouseAdNetwork) Home(GameConfig? config = null)
     {

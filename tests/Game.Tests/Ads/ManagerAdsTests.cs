@@ -188,6 +188,18 @@ public class ManagerAdsTests
     }
 
     [Fact]
+    public void Only_a_banner_flag_of_1_removes_the_banner()
+    {
+        var rig = new AdRig();
+        rig.World.Settings.SetInt(ManagerAds.Save_Remove_BannerAds, 2); // an edited settings file
+
+        rig.Ads.ShowBanner();
+
+        Assert.Equal(1, rig.Network.Count("ShowBanner"));
+        Assert.False(rig.Ads.CanShowBannerAds());
+    }
+
+    [Fact]
     public void The_debug_banner_button_goes_by_its_own_idea_of_the_banner_and_labels_itself()
     {
         var rig = new AdRig();

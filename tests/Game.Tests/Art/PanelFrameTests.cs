@@ -1,6 +1,8 @@
 using Brickfront.Engine;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Art;
+using Brickfront.Game.Core;
+using Brickfront.Game.Input;
 
 namespace Brickfront.Game.Tests.Art;
 
@@ -29,15 +31,17 @@ public class PanelFrameTests
 
     [Theory]
     [InlineData("PausePopup")]
+    [InlineData("PausePopup", OnScreenControlsMode.Never)]   // without the joystick modes, a shorter panel
     [InlineData("GameoverPopup")]
     [InlineData("WinPopup")]
     [InlineData("VideoAdsPopup")]
     [InlineData("GameBoard")]
-    public void A_popups_panel_is_tiled_by_the_pieces_and_its_title_sits_in_the_band_above_everything_else(string popup)
+    public void A_popups_panel_is_tiled_by_the_pieces_and_its_title_sits_in_the_band_above_everything_else(string popup, OnScreenControlsMode controls = OnScreenControlsMode.Auto)
     {
-        var game = new GameScene().Play();
+        var game = new GameScene(beforeLoad: w => w.Settings.SetInt(SaveKeys.OnScreenControls, (int)controls)).Play();
         var shade = Find(game.World, popup);
-        shade.SetActive(true);
+        // Shown with what holds it (the popups' container), as on screen, so it lays itself out.
+        for (var t = shade.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
         var panelObject = shade.Transform.GetChild(0).GameObject;
         Assert.Equal("Panel", panelObject.Name);
         var panel = panelObject.GetComponent<RectTransform>()!.CanvasRect;
@@ -58,7 +62,8 @@ public class PanelFrameTests
                 if (i < 3) Assert.Equal(frame.Top, rect.Height, 3);
                 continue;
             }
-            // Titles are inside the band; every other caption, label and button is below it.
+            // Titles are inside the band; every other caption, label and button shown is below it.
+            if (!child.ActiveSelf) continue;
             bool title = child.Name is "Title" or "Win" or "GameOver";
             if (title) Assert.InRange(rect.Center.Y, bandBottom, panel.Max.Y);
             else Assert.True(rect.Max.Y <= bandBottom, $"{popup}: {child.Name} reaches into the title band");

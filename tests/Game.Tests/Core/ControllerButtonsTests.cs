@@ -111,7 +111,12 @@ public class ControllerButtonsTests
     [InlineData(3, 3)]
     public void Pausing_and_the_keys_open_the_popup_with_the_marker_at_the_joystick_mode(int? stored, int mode)
     {
-        var game = new GameScene(beforeLoad: w => { if (stored is int m) w.Settings.SetInt(SaveKeys.Joytick, m); }).Play();
+        // The picker shows with the on-screen controls: always, so the keys that pause leave it there.
+        var game = new GameScene(beforeLoad: w =>
+        {
+            w.Settings.SetInt(SaveKeys.OnScreenControls, (int)Brickfront.Game.Input.OnScreenControlsMode.Always);
+            if (stored is int m) w.Settings.SetInt(SaveKeys.Joytick, m);
+        }).Play();
         var modes = game.Controller.GamePopup.PausePopup!.GetComponentInChildren<Brickfront.Game.Input.JoytickModeControl>(includeInactive: true)!;
 
         game.World.Input.SetKey(Engine.Input.Key.Escape, true);

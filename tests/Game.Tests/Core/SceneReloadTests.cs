@@ -26,8 +26,8 @@ public class SceneReloadTests
     /// handler's method and what it acts on) are the same. The played level leaves with the score up and:
     /// the game paused, a joystick mode just picked, the controls screen open over the popup, its defaults
     /// restored and a slot waiting for a key; paused while the doors of a level played again were opening;
-    /// steering with the joystick and the D-pad and firing, fingers still down, the controls put away by a key;
-    /// lost, with the sound and the joystick's picture switched off, from the game-over popup; lost, after
+    /// steering with the joystick and the D-pad and firing, fingers still down; lost, with the controls put
+    /// away by a key and the sound and the joystick's picture switched off, from the game-over popup; lost, after
     /// the video offer was taken and declined; won, from the result board halfway through its count; lost
     /// with the castle fallen, from the board with its total shown.
     /// </summary>
@@ -154,7 +154,7 @@ public class SceneReloadTests
                 break;
             case "steering and firing":
                 // Fingers on the joystick, a D-pad direction and the fire button, still down at the restart;
-                // the joystick in the mode whose knob follows the finger, then a key that puts the controls away.
+                // the joystick in the mode whose knob follows the finger.
                 game.World.Settings.SetInt(SaveKeys.Joytick, (int)JoytickMode.Dynamic1);
                 var joystick = game.World.Find("JoytickArea")!.GetComponent<JoytickControl>()!;
                 joystick.JoytickMode = JoytickMode.Dynamic1;
@@ -165,13 +165,15 @@ public class SceneReloadTests
                 input.SetTouch(1, CentreOf(game, "Direction2"));
                 input.SetTouch(2, CentreOf(game, "ButtonFire"));
                 game.Step(20);
-                game.Tap(Key.Up);
-                Assert.True(joystick.IsDragging && joystick.Delta != Vector2.Zero && !joystick.ControlsShown);
+                Assert.True(joystick.IsDragging && joystick.Delta != Vector2.Zero);
                 controller.ButtonPauseClick();
                 popup.PausePopup!.Press("ButtonRestart");
                 break;
             case "lost":
-                // The sound and the joystick's picture switched off on the way: their buttons show it.
+                // A key that puts the controls away, and the sound and the joystick's picture switched off on
+                // the way: their buttons show it.
+                game.Tap(Key.Up);
+                Assert.False(game.World.Find("JoytickArea")!.GetComponent<JoytickControl>()!.ControlsShown);
                 var hud = controller.ButtonSound.Transform.Parent!.GameObject;
                 hud.Press("ButtonSound");
                 hud.Press("ButtonJoytick");

@@ -110,7 +110,7 @@ public class ControlFeedbackTests
         var joystick = arena.World.Find("JoytickArea")!.GetComponent<JoytickControl>()!;
         Tap(arena, arena.CentreOf("ButtonPause"));
         Assert.Equal(0f, arena.World.Time.TimeScale);
-        var panel = arena.World.Find("Panel")!.GetComponent<JoytickModeControl>()!;
+        var panel = arena.World.Find("JoystickModes")!.GetComponent<JoytickModeControl>()!;
 
         Tap(arena, arena.CentreOf("Mode1"));
 

@@ -1,4 +1,5 @@
 using Brickfront.Engine.Input;
+using Brickfront.Game.Core;
 using Brickfront.Game.Input;
 using Brickfront.Game.Tests.Popups;
 
@@ -25,7 +26,8 @@ public class PauseKeysTests
     [Fact]
     public void Space_bound_to_pause_pauses_in_play_but_clicks_the_focused_button_in_the_popup()
     {
-        var game = new GameScene().Play();
+        // The picker shows with the on-screen controls: always, so the keys leave it there.
+        var game = new GameScene(beforeLoad: w => w.Settings.SetInt(SaveKeys.OnScreenControls, (int)OnScreenControlsMode.Always)).Play();
         InputBindings.Of(game.World).BindKey(GameAction.Pause, 1, Key.Space, takeFromOther: true);
         var joystick = game.Controller.ButtonJoytickObj.GetComponentInChildren<JoytickControl>(includeInactive: true)!;
 

@@ -89,7 +89,7 @@ public class ControlsScreenTests
     [Theory]
     [InlineData("Key.Escape")]
     [InlineData("Pad.East")]
-    [InlineData("Key.Down*11 Key.Right Key.Enter")]    // the back button
+    [InlineData("Key.Down*12 Key.Right Key.Enter")]    // the back button
     public void Escape_B_or_Back_leave_the_screen_for_the_home_scene_focused_where_it_was(string steps)
     {
         var screen = Opened();
@@ -118,7 +118,7 @@ public class ControlsScreenTests
         Assert.Equal(rebound, homeHint.Text);
         Assert.Equal(rebound, screenHint.Text);
 
-        screen.Press("Key.Down*6 Key.Enter");
+        screen.Press("Key.Down*7 Key.Enter");
         Assert.Equal(ControlsScreen.DefaultsRestored, Controls(screen).Status.Text);
         Assert.Equal(defaults, homeHint.Text);
         Assert.Equal(defaults, screenHint.Text);
@@ -126,7 +126,7 @@ public class ControlsScreenTests
         Assert.Equal("P", Caption(screen, "PauseKey1"));
     }
 
-    /// <summary>From Up's first key, seven rows down is the effects stepper's "-", then the music's, then the two switches.</summary>
+    /// <summary>From Up's first key, seven rows down is the effects stepper's "-", then the music's, then the three switches.</summary>
     [Theory]
     [InlineData("Key.Down*7 Key.Enter", "EffectsValue", "90%")]
     [InlineData("Key.Down*7 Key.Enter*11", "EffectsValue", "0%")]
@@ -136,6 +136,8 @@ public class ControlsScreenTests
     [InlineData("Key.Down*9 Key.Enter*3", "OnScreenControls", "AUTO")]
     [InlineData("Key.Down*10 Key.Space", "PauseOnFocusLoss", ControlsScreen.PlaysOnAfterFocusLoss)]
     [InlineData("Key.Down*10 Key.Space*2", "PauseOnFocusLoss", ControlsScreen.PausesOnFocusLoss)]
+    [InlineData("Key.Down*11 Key.Enter", "Scale", ControlsScreen.ScalePixelPerfect)]
+    [InlineData("Key.Down*11 Pad.South*2", "Scale", ControlsScreen.ScaleFit)]
     public void The_settings_step_and_switch_from_the_keys_and_the_pad(string steps, string shown, string text)
     {
         var screen = Opened();
@@ -152,6 +154,7 @@ public class ControlsScreenTests
             "EffectsValue" => sound.EffectsVolume + "%",
             "MusicValue" => sound.MusicVolume + "%",
             "OnScreenControls" => ((OnScreenControlsMode)settings.GetInt(SaveKeys.OnScreenControls)).ToString().ToUpperInvariant(),
+            "Scale" => settings.GetInt(SaveKeys.Scale) == 1 ? ControlsScreen.ScalePixelPerfect : ControlsScreen.ScaleFit,
             _ => settings.GetInt(SaveKeys.PauseOnFocusLoss, 1) != 0 ? ControlsScreen.PausesOnFocusLoss : ControlsScreen.PlaysOnAfterFocusLoss,
         };
         Assert.Equal(text, saved);
@@ -165,6 +168,24 @@ public class ControlsScreenTests
         screen.Game.Step();
         screen.World.Input.ReleaseTouch(0);
         screen.Game.Step();
+    }
+
+    [Fact]
+    public void The_scale_switch_clicked_with_the_mouse_goes_from_fit_to_pixel_perfect_and_back_saving_each_change()
+    {
+        var screen = new MenuScreen(SceneNames.Home);
+        Click(screen, "ButtonControls");
+        var caption = screen.World.Find("Scale")!.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(ControlsScreen.ScaleFit, caption.Text);
+        Assert.Equal(ScaleMode.Fit, ScaleSetting.Of(screen.World));
+
+        Click(screen, "Scale");
+        Assert.Equal(ControlsScreen.ScalePixelPerfect, caption.Text);
+        Assert.Equal(1, screen.World.Settings.GetInt(SaveKeys.Scale));
+
+        Click(screen, "Scale");
+        Assert.Equal(ControlsScreen.ScaleFit, caption.Text);
+        Assert.Equal(0, screen.World.Settings.GetInt(SaveKeys.Scale));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public class MenuKeysTests
     [InlineData("Key.Enter")]
     [InlineData("Key.Space")]
     [InlineData("Pad.South")]
-    [InlineData("Key.Tab Key.Down Key.Down Key.Up Key.Enter")]      // the version line below Controls never takes the focus
+    [InlineData("Key.Tab Key.Down*3 Key.Up*2 Key.Enter")]          // the version line below Quit never takes the focus
     public void The_home_scene_plays_from_the_keys_and_the_pad(string steps)
     {
         var screen = new MenuScreen(SceneNames.Home);
@@ -19,7 +19,7 @@ public class MenuKeysTests
         Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
     }
 
-    /// <summary>Levels sit five to a row, 20 to a page; the bar below reads Previous, sound, more games, rate, Next.</summary>
+    /// <summary>Levels sit five to a row, 20 to a page; the bar below reads Previous, sound, more games (rate only when configured), Next.</summary>
     [Theory]
     [InlineData("", "Level1", 0)]
     [InlineData("Key.Right*4", "Level5", 0)]
@@ -28,10 +28,11 @@ public class MenuKeysTests
     [InlineData("Pad.DPadRight*10", "Level41", 2)]
     [InlineData("Key.Down*3 Key.Right*5", "Level36", 1)]                // the row is kept
     [InlineData("Key.Right*5 Key.Down*3 Key.Left", "Level20", 0)]
-    [InlineData("Key.Left", "Level1", 0)]                               // nothing before the first page
+    [InlineData("Key.Left", "ButtonBack", 0)]                           // before the first level: Back, on no page
+    [InlineData("Key.Right*2 Key.Up", "ButtonBack", 0)]
     [InlineData("Key.Tab*20", "Level21", 1)]
     [InlineData("Key.Down*4", "ButtonSound", 0)]
-    [InlineData("Key.Down*4 Key.Up", "Level17", 0)]
+    [InlineData("Key.Down*4 Key.Up", "Level18", 0)]                  // the sound button sits nearest the middle column
     [InlineData("Key.Right*4 Key.Down*4", "ButtonNext", 0)]
     [InlineData("Key.Right*4 Key.Down*4 Key.Enter", "ButtonNext", 1)]   // Next keeps the focus while it shows
     [InlineData("Key.Right*4 Key.Down*4 Key.Enter*4", "Level81", 4)]    // hidden on the last page: the focus goes to its first level

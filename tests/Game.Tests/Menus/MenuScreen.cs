@@ -9,7 +9,9 @@ namespace Brickfront.Game.Tests.Menus;
 
 /// <summary>
 /// A menu scene of the real game, opened headless on a 1280 x 720 screen (one canvas unit a pixel), with
-/// keys, the pad and a finger to use it. Controls are named "Key.Right" or "Pad.South"; a step list such as
+/// keys, the pad and a finger to use it. Controls are named "Key.Right", "Pad.South", "Stick.Left" (the
+/// left stick pushed all the way) or "Click.ButtonNo" (the mouse on the middle of the active object of that
+/// name); a step list such as
 /// "Key.Right*5 Key.Enter" presses them one after another.
 /// </summary>
 internal sealed class MenuScreen
@@ -80,10 +82,38 @@ internal sealed class MenuScreen
     /// <summary>The middle of the page view (between two rows of levels), where a player starts a drag.</summary>
     public static readonly Vector2 PagesCentre = new(640, 420);
 
+    private static Vector2 Stick(NavigationDirection way) => way switch
+    {
+        NavigationDirection.Up => Vector2.UnitY,
+        NavigationDirection.Down => -Vector2.UnitY,
+        NavigationDirection.Left => -Vector2.UnitX,
+        _ => Vector2.UnitX,
+    };
+
+    /// <summary>The middle of the active object of that name, in screen pixels.</summary>
+    public Vector2 CentreOf(string name) => World.Find(name)!.GetComponent<RectTransform>()!.CanvasRect.Center;
+
     private void Hold(string control, bool held)
     {
         var parts = control.Split('.');
-        if (parts[0] == "Pad") World.Input.SetButton(Enum.Parse<GamepadButton>(parts[1]), held);
-        else World.Input.SetKey(Enum.Parse<Key>(parts[1]), held);
+        switch (parts[0])
+        {
+            case "Pad":
+                World.Input.SetButton(Enum.Parse<GamepadButton>(parts[1]), held);
+                break;
+            case "Stick":
+                World.Input.GamepadConnected = true;
+                World.Input.SetLeftStick(held ? Stick(Enum.Parse<NavigationDirection>(parts[1])) : Vector2.Zero);
+                break;
+            case "Click" when held:
+                World.Input.SetTouch(0, CentreOf(parts[1]));
+                break;
+            case "Click":
+                World.Input.ReleaseTouch(0);
+                break;
+            default:
+                World.Input.SetKey(Enum.Parse<Key>(parts[1]), held);
+                break;
+        }
     }
 }

@@ -1,5 +1,7 @@
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
+using Brickfront.Game.Promo;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game.Tests.Menus;
 
@@ -26,15 +28,33 @@ public class StateMenuTests
     }
 
     [Theory]
-    [InlineData("Key.Escape")]
-    [InlineData("Pad.East")]
-    public void Escape_or_the_pads_back_button_quits_the_game(string press)
+    [InlineData("Key.Backspace")]
+    [InlineData("Click.ButtonBack")]
+    [InlineData("Key.Up Key.Enter")]
+    [InlineData("Pad.DPadUp Pad.South")]
+    public void Back_or_Backspace_goes_to_the_home_scene_and_Play_comes_back(string steps)
     {
-        var screen = new MenuScreen();
+        var screen = new MenuScreen().Reveal();
 
-        screen.Press(press);
+        screen.Press(steps);
+        Assert.Equal(SceneNames.Home, screen.World.Scenes.ActiveScene);
 
-        Assert.True(screen.Game.Host.Platform.QuitRequested);
+        screen.Press("Key.Enter");
+        Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
+        Assert.False(screen.Game.Host.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Key.Escape", ConfirmPopupBuilder.Name)]
+    [InlineData("Key.Down*4 Key.Right Key.Enter", "MoregamePopup")]
+    public void Backspace_leaves_an_open_popup_alone(string open, string popup)
+    {
+        var screen = new MenuScreen().Reveal().Press(open);
+
+        screen.Press("Key.Backspace");
+
+        Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
+        Assert.NotNull(screen.World.Find(popup));
     }
 
     [Theory]
@@ -57,6 +77,47 @@ public class StateMenuTests
         Assert.False(screen.Game.Host.Platform.QuitRequested);
         Assert.Equal("ButtonMoreGame", screen.Focused);
         Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData("", "More games: no host is configured (moreGamesHost)")]
+    [InlineData("games.example.com/list\nForged line", "More games: moreGamesHost \"games.example.com/list\\nForged line\" is not a host name")]
+    public void With_no_host_the_more_games_panel_asks_for_nothing_says_so_in_one_line_and_the_log_says_why_once(string host, string told)
+    {
+        var screen = new MenuScreen(beforeLoad: w => GameConfig.Use(w, new GameConfig { MoreGamesHost = host }));
+        for (int visit = 0; visit < 2; visit++)
+        {
+            for (int opening = 0; opening < 2; opening++)
+            {
+                screen.Button("ButtonMoreGame").InvokeClick();
+                screen.Game.Step();
+                var panel = screen.World.Find("MoregamePopup")!.GetComponent<MoreGame2>()!;
+                Assert.True(panel.NothingToShow!.ActiveInHierarchy);
+                Assert.All(panel.MoreGameItemsUi, slot => Assert.False(slot.GameObject.ActiveSelf));
+                Assert.Equal(0, screen.World.Web.PendingCount);
+                screen.Button("ButtonQuit").InvokeClick();
+                screen.Game.Step();
+            }
+            screen.World.Scenes.LoadNow(SceneNames.State);
+            screen.Game.Step();
+        }
+
+        Assert.Single(screen.World.Log.Recent, l => l.StartsWith(told, StringComparison.Ordinal));
+        Assert.DoesNotContain(screen.World.Log.Recent, l => l.StartsWith("Web request failed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://games.example.com/brickfront/rate")]
+    public void The_rate_button_is_there_only_with_a_page_to_rate_on_and_opens_it(string rateUrl)
+    {
+        var screen = new MenuScreen(beforeLoad: w => GameConfig.Use(w, new GameConfig { RateUrl = rateUrl }));
+
+        var rate = screen.World.Find("ButtonRate");
+        Assert.Equal(rateUrl.Length > 0, rate != null);
+        if (rate == null) return;
+        rate.GetComponent<Engine.UI.Button>()!.InvokeClick();
+        Assert.Equal([rateUrl], screen.Game.Host.Platform.OpenedUrls);
     }
 
     [Fact]

@@ -37,7 +37,8 @@ public class PopupKeysTests
     [Fact]
     public void In_the_pause_popup_the_arrows_reach_the_joystick_modes_and_Enter_picks_one()
     {
-        var game = new GameScene().Play();
+        // The picker shows with the on-screen controls: always, so the arrows leave it there.
+        var game = new GameScene(beforeLoad: w => w.Settings.SetInt(SaveKeys.OnScreenControls, (int)Brickfront.Game.Input.OnScreenControlsMode.Always)).Play();
         game.Controller.ButtonPauseClick();
         game.Step();
         var joystick = game.Controller.ButtonJoytickObj.GetComponentInChildren<Brickfront.Game.Input.JoytickControl>(includeInactive: true)!;

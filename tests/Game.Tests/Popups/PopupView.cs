@@ -49,6 +49,17 @@ internal static class PopupView
         return game;
     }
 
+    /// <summary>The tank, unshielded and on its last life, takes an enemy hit.</summary>
+    public static void LoseLastLife(this GameScene game)
+    {
+        var player = game.Player;
+        player.DisableProtect();
+        player.Life = 1;
+        player.StartRoutine(player.KillPlayer());
+        long step = game.World.Time.PhysicsStepCount;
+        while (game.World.Time.PhysicsStepCount == step) game.Step();
+    }
+
     /// <summary>A key pressed for one frame and released in the next.</summary>
     public static void Tap(this GameScene game, Key key)
     {

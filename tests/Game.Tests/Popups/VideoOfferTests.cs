@@ -11,7 +11,7 @@ public class VideoOfferTests
     {
         var game = new TestMap().Play();
         var player = game.Player;
-        LoseLastLife(game);
+        game.LoseLastLife();
         Assert.Equal("VideoAdsPopup", game.ShownPopup());
         Assert.Equal(0f, game.World.Time.TimeScale);
 
@@ -26,7 +26,7 @@ public class VideoOfferTests
         Assert.True(player.GameObject.ActiveSelf);
         Assert.Equal(ManagerController.Playing, game.Controller.GameState);
 
-        LoseLastLife(game);
+        game.LoseLastLife();
 
         Assert.Equal("", game.ShownPopup());
         Assert.Equal(ManagerController.Lost, game.Controller.GameState);
@@ -45,7 +45,7 @@ public class VideoOfferTests
         game.Play();
         Assert.NotNull(ManagerAds.ins);
         ManagerController.Score = 300;
-        LoseLastLife(game);
+        game.LoseLastLife();
         var popup = game.Controller.GamePopup;
 
         popup.VideoAdsPopup!.Press("ButtonVideo");
@@ -71,16 +71,5 @@ public class VideoOfferTests
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.Equal(0, ManagerController.Score);
         Assert.True(ManagerController.CanshowAds);
-    }
-
-    /// <summary>The tank, unshielded and on its last life, takes an enemy hit.</summary>
-    private static void LoseLastLife(GameScene game)
-    {
-        var player = game.Player;
-        player.DisableProtect();
-        player.Life = 1;
-        player.StartRoutine(player.KillPlayer());
-        long step = game.World.Time.PhysicsStepCount;
-        while (game.World.Time.PhysicsStepCount == step) game.Step();
     }
 }

@@ -34,7 +34,10 @@ public sealed class MoreGamesPopupTests(LoopbackServices services) : IClassFixtu
             Assert.Equal(SamplePicture.Size, game.Slot(i).Sprite!.Width);
         }
         Assert.Equal(3, services.PictureCount);      // five games in the list, three slots
-        Assert.Equal(SampleLists.Json(services.Origin), game.World.Settings.GetString(SaveKeys.Moregame));
+        // Kept as the three games shown, in the list's own form.
+        var kept = MoreGameJson.TryRead(game.World.Settings.GetString(SaveKeys.Moregame), 10, out int keptLength);
+        Assert.Equal(MoreGame2.ShownGames, keptLength);
+        Assert.Equal(ShownLinks(services.Origin), kept!.Select(g => g.Link));
 
         TapEverySlot(game);
         Assert.Equal(ShownLinks(services.Origin), game.Platform.OpenedUrls);
@@ -194,7 +197,7 @@ public sealed class MoreGamesPopupTests(LoopbackServices services) : IClassFixtu
     [InlineData("not a list")]
     [InlineData("""{"data":{"list_advertise":{}}}""")]
     [InlineData("""{"data":{"list_advertise":[{"link_advertise":"https://a.example/1"}]}}""")]      // no picture
-    public void A_list_of_the_wrong_shape_leaves_the_popup_empty_and_is_not_asked_for_again(string body)
+    public void A_list_of_the_wrong_shape_leaves_the_popup_empty_is_not_kept_and_is_not_asked_for_again(string body)
     {
         var game = new PromoGame(services);
         services.Answer(List, (context, _) => context.Response.WriteAsync(body));
@@ -206,7 +209,7 @@ public sealed class MoreGamesPopupTests(LoopbackServices services) : IClassFixtu
         game.OpenPopup();
         game.Settle();
 
-        Assert.Equal(body, game.World.Settings.GetString(SaveKeys.Moregame));
+        Assert.False(game.World.Settings.HasKey(SaveKeys.Moregame));
         Assert.Empty(game.Platform.OpenedUrls);
         Assert.Equal(1, services.Count(List));
     }

@@ -4,6 +4,7 @@ using Brickfront.Engine;
 using Brickfront.Engine.Net;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Storage;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Art;
 using Brickfront.Game.Core;
@@ -26,7 +27,7 @@ internal sealed class PromoGame
     /// <summary>The wall-clock limit of one wait for the network: far beyond what a loopback answer takes.</summary>
     private const int NetworkPatienceMs = 20_000;
 
-    public PromoGame(LoopbackServices services, PromoSettings? settings = null)
+    public PromoGame(LoopbackServices services, PromoSettings? settings = null, SettingsStore? store = null)
     {
         services.Reset();
         var handler = new SocketsHttpHandler
@@ -42,6 +43,7 @@ internal sealed class PromoGame
         World = new World(new WorldOptions
         {
             Platform = Platform,
+            Settings = store,
             HttpTransport = new HttpClientTransport(handler, HttpClientTransport.DefaultTimeout),
             RandomSeed = 1,
             RethrowExceptions = true,
