@@ -32,7 +32,7 @@ public sealed class HostOptions
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
           --mute                 play without sound
           --bot                  the game's bot plays at the keys (with --level N, that level), as in the
-                                 home scene's demo; the keyboard and pad still work beside it
+                                 home scene's demo; pause, mute, menus and popups stay the player's
           --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
           --frames N             run N frames (1 to 1000000) of 1/60 s game time each, whatever the machine's
                                  speed, then exit (status 3 when the game logged an exception)
