@@ -1,7 +1,8 @@
 namespace Brickfront.Engine;
 
 /// <summary>
-/// The two ways the engine takes an entry out of a list without shifting what follows it in a long list.
+/// Taking an entry out of a long list cheaply: searched for from the end, where what leaves is mostly found,
+/// or, where the order does not matter, by moving the last entry into its place.
 /// </summary>
 internal static class ListRemoval
 {
