@@ -6,7 +6,9 @@ namespace Brickfront.Game.SendEventAppMetrica;
 /// into it. A record class adds its name, its defaults and its full <c>SetEvent</c>.
 /// </summary>
 /// <remarks>Both <c>SetEvent</c> forms write into the current event, so <see cref="InitDefault"/> or <see cref="CustomParameters"/> comes first.</remarks>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "Its statics are called through each record class's own name, VideoAdsWatch.InitDefault(), never with a type argument")]
+// CA1000 asks callers to name a type argument; these statics are called through each record class's own
+// name (VideoAdsWatch.InitDefault()), never with one.
+#pragma warning disable CA1000
 public abstract class EventRecord<TEvent> where TEvent : EventRecord<TEvent>, IEventDefinition
 {
     /// <summary>The current event, kept until the next <see cref="InitDefault"/> or <see cref="CustomParameters"/>.</summary>
@@ -29,3 +31,4 @@ public abstract class EventRecord<TEvent> where TEvent : EventRecord<TEvent>, IE
 
     public static EventAppmetrica? GetEventAppmetrica() => eventAppmetrica;
 }
+#pragma warning restore CA1000
