@@ -5,8 +5,8 @@ namespace Brickfront.Desktop;
 
 /// <summary>
 /// Lines of text in raylib's built-in pixel font, drawn from a copy of its glyphs in the sprite atlas:
-/// text is quads of the atlas page like any sprite, so world and UI text join the sprites' draw call
-/// instead of switching to the font's own texture and back. Glyphs are laid out as raylib lays them;
+/// text is quads of the atlas page like any sprite, so world and UI text join the sprites' draw call and
+/// the batch never switches to the font's own texture. Glyphs are laid out as raylib lays them;
 /// <see cref="Metrics"/> says how much room they take and which glyph a letter takes.
 /// </summary>
 /// <remarks>

@@ -7,6 +7,7 @@ using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Game;
 using Brickfront.Game.Art;
+using Brickfront.Game.Bot;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
 using Brickfront.Game.Sound;
@@ -45,6 +46,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Game time per frame with --frames: a run plays the same seconds of game on any machine.</summary>
     private const float FixedFrameSeconds = 1f / 60f;
+
+    /// <summary>The seed of --bot's own choices (the game's random source is not seeded in the window).</summary>
+    private const int BotSeed = 1;
 
     /// <summary>The largest side of a texture every OpenGL 3.3 driver the game runs on takes; a larger battlefield texture is not made.</summary>
     private const int MaxTextureSide = 8192;
@@ -220,6 +224,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var first = GameApp.Install(_world, _config);
         if (_options.Level is int level) _settings.SetIntForThisRun(SaveKeys.State, level);
+        if (_options.Bot) BotSeat.Of(_world).Sit(new BotPlayer(BotSeed));
         long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(scene ?? first);
         _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));

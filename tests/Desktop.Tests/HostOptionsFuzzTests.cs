@@ -1,3 +1,5 @@
+using Brickfront.Game.Core;
+
 namespace Brickfront.Desktop.Tests;
 
 /// <summary>
@@ -92,7 +94,7 @@ public class HostOptionsFuzzTests
 
     private static void InRange(HostOptions options, string shown)
     {
-        Assert.True(options.Level is null or >= HostOptions.FirstLevel and <= HostOptions.LastLevel, shown);
+        Assert.True(options.Level is null or >= HostOptions.FirstLevel and <= SaveKeys.LastLevel, shown);
         Assert.True(options.Frames is null or >= 1 and <= HostOptions.MaxFrames, shown);
         Assert.True(options.Width is >= HostOptions.MinimumWidth and <= 16384 && options.Height is >= HostOptions.MinimumHeight and <= 16384, shown);
         Assert.True(options.End == null || LevelEnding.Endings.Contains(options.End), shown);

@@ -32,7 +32,7 @@ public static class MapFuzzRun
             Play(name, text, faults);
         }
 
-        var shipped = Enumerable.Range(1, 99).Select(MapCorpus.Shipped).ToArray();
+        var shipped = Enumerable.Range(1, SaveKeys.LastLevel).Select(MapCorpus.Shipped).ToArray();
         var mutator = new MapMutator(seed);
         for (int i = 0; i < mutations && faults.Count < 20; i++)
         {

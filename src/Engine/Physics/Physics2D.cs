@@ -177,11 +177,7 @@ public sealed class Physics2D
     internal void Unregister(Collider2D c)
     {
         if (c.InWorld) Leave(c);
-        int last = _registry.Count - 1;
-        var moved = _registry[last];
-        _registry[c.RegistryIndex] = moved;
-        moved.RegistryIndex = c.RegistryIndex;
-        _registry.RemoveAt(last);
+        _registry.SwapRemoveAt(c.RegistryIndex).RegistryIndex = c.RegistryIndex;
         c.RegistryIndex = -1;
         c.Body = null;
     }
@@ -222,11 +218,7 @@ public sealed class Physics2D
 
     internal void RemoveBody(Rigidbody2D body)
     {
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[body.BodyIndex] = moved;
-        moved.BodyIndex = body.BodyIndex;
-        _bodies.RemoveAt(last);
+        _bodies.SwapRemoveAt(body.BodyIndex).BodyIndex = body.BodyIndex;
         body.BodyIndex = -1;
         MarkCollidersBelow(body.GameObject);
     }

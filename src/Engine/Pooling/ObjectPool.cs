@@ -9,7 +9,7 @@ namespace Brickfront.Engine.Pooling;
 /// <see cref="Despawn"/> takes it back, inactive, under the pool's holder. Instances keep their state between
 /// uses, their parent included: a reused instance goes back under the object it lived in when it was
 /// returned, or to the root when that object is gone. The holder survives scene loads, and a scene load takes back every instance still in the old
-/// scene instead of destroying it, so the next scene reuses them.
+/// scene, whole, so the next scene reuses them.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -56,6 +56,12 @@ public sealed class ObjectPool
 
     /// <summary>How many instances of <paramref name="template"/> wait in the pool.</summary>
     public int CountWaiting(Template template) => _entries.TryGetValue(template, out var e) ? e.Waiting.Count : 0;
+
+    /// <summary>
+    /// Every instance of <paramref name="template"/> made so far, in use or waiting, in the order made (an
+    /// instance's ActiveSelf tells which are in play); empty for a template never spawned.
+    /// </summary>
+    public IReadOnlyList<GameObject> InstancesOf(Template template) => _entries.TryGetValue(template, out var e) ? e.All : Array.Empty<GameObject>();
 
     /// <summary>Takes an active instance of <paramref name="template"/>, placed at <paramref name="position"/> before it activates.</summary>
     public GameObject Spawn(Template template, Vector3? position = null)

@@ -39,7 +39,7 @@ public sealed class SettingsStore
     /// <summary>The store's file name inside the data folder.</summary>
     public const string DefaultFileName = "settings.json";
 
-    /// <summary>Version of the file layout; a file from a newer game is kept aside rather than overwritten.</summary>
+    /// <summary>Version of the file layout; a file from a newer game is kept aside, never overwritten.</summary>
     public const int FormatVersion = 1;
 
     /// <summary>
@@ -194,27 +194,10 @@ public sealed class SettingsStore
         if (!_writesToDisk) return "";
         if (_keptAside == null)
         {
-            var path = _path!;
-            var backup = BackupName(path);
-            try
-            {
-                File.Copy(path, backup, overwrite: false);
-                _keptAside = backup;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return $" (the file could not be kept aside: {e.Message})";
-            }
+            if (!CorruptFile.TryCopyAside(_path!, out var keptAs, out var failure)) return $" (the file could not be kept aside: {failure})";
+            _keptAside = keptAs;
         }
         return $"; the file is kept as {Path.GetFileName(_keptAside)}";
-    }
-
-    private static string BackupName(string path)
-    {
-        // A wall-clock stamp only names the kept-aside file, so two corrupt files never overwrite each other.
-#pragma warning disable RS0030
-        return $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-#pragma warning restore RS0030
     }
 
     private void Load()
@@ -259,16 +242,10 @@ public sealed class SettingsStore
             _log.Write($"Settings file {path} is unreadable ({problem}); left it as it is and started from defaults");
             return;
         }
-        var backup = BackupName(path);
-        try
-        {
-            File.Move(path, backup, overwrite: false);
-            _log.Write($"Settings file {path} is unreadable ({problem}); kept it as {Path.GetFileName(backup)} and started from defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Settings file {path} is unreadable ({problem}) and could not be kept aside ({e.Message}); started from defaults");
-        }
+        if (CorruptFile.TryMoveAside(path, out var keptAs, out var failure))
+            _log.Write($"Settings file {path} is unreadable ({problem}); kept it as {Path.GetFileName(keptAs)} and started from defaults");
+        else
+            _log.Write($"Settings file {path} is unreadable ({problem}) and could not be kept aside ({failure}); started from defaults");
     }
 
     /// <summary>Creates the store's folder and clears what killed writes left in it; false when the folder can't be made.</summary>

@@ -7,7 +7,11 @@ namespace Brickfront.Game.Ads;
 public sealed partial class ManagerAds
 {
     /// <summary>Failed rewarded loads in a row.</summary>
-    public int rewardedRetryAttempt;
+    public int rewardedRetryAttempt
+    {
+        get => _rewardedLoads.RetryAttempt;
+        set => _rewardedLoads.RetryAttempt = value;
+    }
 
     /// <summary>The placement of the request whose end is still to be reported; empty once reported.</summary>
     public string? placementAdsReward;
@@ -18,8 +22,7 @@ public sealed partial class ManagerAds
     /// <summary>What the current request runs when its video ends, true when the reward was earned; forgotten once run.</summary>
     public Action<bool>? OnCompleteRewardMethod;
 
-    private readonly LoadFailureTexts _rewardedFailures = new("Rewarded ad failed to load with error code: ");
-    private Action? _loadRewardedAd;
+    private readonly AdLoadSlot _rewardedLoads;
 
     /// <summary>
     /// Shows a rewarded video if one is ready; if not, runs <paramref name="action"/> at once with false.
@@ -61,34 +64,13 @@ public sealed partial class ManagerAds
         LoadRewardedAd();
     }
 
-    private void LoadRewardedAd()
-    {
-        SetStatus(rewardedStatusText, "Loading...");
-        Network?.LoadRewardedAd(RewardedKey);
-    }
+    private void LoadRewardedAd() => _rewardedLoads.Load();
 
-    private void OnRewardedAdLoadedEvent()
-    {
-        SetStatus(rewardedStatusText, "Loaded");
-        World.Log.Write("Rewarded ad loaded");
-        rewardedRetryAttempt = 0;
-    }
+    private void OnRewardedAdLoadedEvent() => _rewardedLoads.Loaded();
 
-    private void OnRewardedAdFailedEvent(AdError error)
-    {
-        rewardedRetryAttempt++;
-        float delay = RetryDelay(rewardedRetryAttempt);
-        SetStatus(rewardedStatusText, _rewardedFailures.Status(error.Code, delay));
-        World.Log.Write(_rewardedFailures.LogLine(error.Code));
-        Invoke(_loadRewardedAd ??= LoadRewardedAd, delay);
-    }
+    private void OnRewardedAdFailedEvent(AdError error) => _rewardedLoads.LoadFailed(error);
 
-    /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>
-    private void OnRewardedAdFailedToDisplayEvent(AdError error)
-    {
-        World.Log.Write("Rewarded ad failed to display with error code: " + error.Code);
-        LoadRewardedAd();
-    }
+    private void OnRewardedAdFailedToDisplayEvent(AdError error) => _rewardedLoads.DisplayFailed(error);
 
     private void OnRewardedAdDisplayedEvent() => World.Log.Write("Rewarded ad displayed");
 

@@ -66,6 +66,14 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The ad network; none means no ad is ever ready.</summary>
     public IAdNetwork? Network;
 
+    public ManagerAds()
+    {
+        _interstitialLoads = new AdLoadSlot(this, () => interstitialStatusText, () => Network?.LoadInterstitial(InterstitialKey),
+            "Interstitial loaded", "Interstitial failed to load with error code: ", "Interstitial failed to display with error code: ");
+        _rewardedLoads = new AdLoadSlot(this, () => rewardedStatusText, () => Network?.LoadRewardedAd(RewardedKey),
+            "Rewarded ad loaded", "Rewarded ad failed to load with error code: ", "Rewarded ad failed to display with error code: ");
+    }
+
     protected override void Awake()
     {
         var session = GameSession.Of(World);
@@ -141,7 +149,7 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The same for a handler that needs the event's error.</summary>
     private void OnMainThread(Action<object?> handler, AdError error) => World.MainThread.Post(handler, error);
 
-    private static void SetStatus(Text? status, string text)
+    internal static void SetStatus(Text? status, string text)
     {
         if (status != null) status.Text = text;
     }

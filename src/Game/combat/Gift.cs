@@ -14,7 +14,7 @@ public sealed class Gift : Behaviour
     /// <summary>Seconds a gift lies on the map before it vanishes untouched.</summary>
     public const float LifeTime = 20f;
 
-    /// <summary>The kind: 0 life, 1 upgrade, 2 steel ring, 3 gun, 4 shield, 5 freeze, 6 destroy-all.</summary>
+    /// <summary>The kind: its row in <see cref="GiftKinds.All"/>.</summary>
     public int IdGift;
 
     // Made with the gift: the scene's one gift is made anew with each level, and its first showing comes in the middle of play.

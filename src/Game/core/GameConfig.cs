@@ -117,18 +117,14 @@ public sealed class GameConfig
             log.Write($"Configuration {path} is unreadable ({problem}); used the defaults");
             return fresh;
         }
-#pragma warning disable RS0030 // the wall clock only names the kept-aside file
-        var backup = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-#pragma warning restore RS0030
-        try
+        if (CorruptFile.TryMoveAside(path, out var keptAs, out var failure))
         {
-            File.Move(path, backup, overwrite: false);
-            log.Write($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(backup)} and wrote the defaults");
+            log.Write($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(keptAs)} and wrote the defaults");
             WriteDefaults(path, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            log.Write($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({e.Message}); used the defaults");
+            log.Write($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({failure}); used the defaults");
         }
         return fresh;
     }

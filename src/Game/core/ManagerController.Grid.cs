@@ -32,7 +32,7 @@ public sealed partial class ManagerController
     public Vector2 BoxMargin1 = new(0f, 0f);
     public Vector2 BoxSize2 = new(0.24f, 0.24f);
 
-    // Not 0.06: the offset the stone and water colliders have always had.
+    // Exactly 0.05999999, not 0.06: the stone and water colliders sit at this offset.
     public Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
 
     public Block?[,] Blocks = new Block?[NumRow, NumCol];
@@ -61,7 +61,7 @@ public sealed partial class ManagerController
         public int Id = id;
     }
 
-    // "Maps/Map1" to "Maps/Map99", named once rather than at every level start.
+    // "Maps/Map1" to the last level's, named once for the run, so a level's start makes no name.
     private static readonly string[] s_mapNames = Enumerable.Range(0, SaveKeys.LastLevel + 1).Select(n => "Maps/Map" + n).ToArray();
 
     private static string MapName(int map) => (uint)map < (uint)s_mapNames.Length ? s_mapNames[map] : "Maps/Map" + map;
@@ -258,21 +258,9 @@ public sealed partial class ManagerController
         if (sound?.SoundHienItem != null) sound.PlayerSoundEffect(sound.SoundHienItem);
         GiftPrefab.SetActive(true);
         GiftPrefab.Transform.Position = new Vector3(GetGiftPos(), 0);
-        int kind = GiftKind(World.Random.Range(0, 700));
+        int kind = GiftKinds.KindForDraw(World.Random.Range(0, GiftKinds.ChanceTotal));
         GiftPrefab.GetComponent<Gift>()?.SetType(kind);
     }
-
-    /// <summary>The gift kind for a draw in 0..699: chances 70, 105, 119, 49, 119, 119 and 119 in 700.</summary>
-    public static int GiftKind(int n) => n switch
-    {
-        < 70 => 0,
-        < 175 => 1,
-        < 294 => 2,
-        < 343 => 3,
-        < 462 => 4,
-        < 581 => 5,
-        _ => 6,
-    };
 
     public void RepairStone()
     {

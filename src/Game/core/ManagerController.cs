@@ -62,7 +62,7 @@ public sealed partial class ManagerController : Behaviour
     /// The tanks of each kind (in the spawner's kind order) the player destroyed in this level, for the
     /// result board. Each game scene has a new controller, so the count starts from nothing with every level.
     /// </summary>
-    public int[] Scores = new int[GameArt.EnemyKinds];
+    public int[] Scores = new int[EnemyKinds.All.Count];
 
     public Template BlockPrefab = null!;
     public GameObject GiftPrefab = null!;
@@ -112,9 +112,9 @@ public sealed partial class ManagerController : Behaviour
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
-        RestoreCarriedPlayer();
+        if (!InDemo) RestoreCarriedPlayer();
 
-        int stored = World.Settings.GetInt(SaveKeys.State);
+        int stored = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
         TxtLevel.Text = LevelNumber.ToString();
         StateView.Text = LevelNumber.ToString();
@@ -130,6 +130,9 @@ public sealed partial class ManagerController : Behaviour
         var session = GameSession.Of(World);
         if (session.Controller == this) session.Controller = null;
     }
+
+    /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
+    private bool InDemo => Bot.DemoRun.IsRunning(World);
 
     private void RestoreCarriedPlayer()
     {
@@ -186,25 +189,20 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>Counts a tank the player destroyed for the result board, under its kind.</summary>
     public void CountDestroyed(Enemy enemy)
     {
-        int kind = enemy switch
-        {
-            Enemy1 => 0,
-            Enemy2 => 1,
-            Enemy3 => 2,
-            Enemy4 => 3,
-            _ => -1,
-        };
-        if (kind >= 0) Scores[kind]++;
+        if ((uint)enemy.Kind < (uint)Scores.Length) Scores[enemy.Kind]++;
     }
 
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        var settings = World.Settings;
-        settings.SetInt(SaveKeys.Save, 1);
-        settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
-        settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
-        settings.SetInt(SaveKeys.HasGun, 1);
+        if (!InDemo)
+        {
+            var settings = World.Settings;
+            settings.SetInt(SaveKeys.Save, 1);
+            settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
+            settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
+            settings.SetInt(SaveKeys.HasGun, 1);
+        }
         Player1.GameObject.SetActive(false);
         GameState = Won;
         StartRoutine(DelayShowWin());

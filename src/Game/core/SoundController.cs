@@ -34,6 +34,9 @@ public sealed class SoundController : Behaviour
     public AudioClip SoundHienItem = null!;
     public AudioClip SoundAnItem = null!;
 
+    /// <summary>Silences every sound for a while without touching the saved switch (the home scene's demo plays mute).</summary>
+    public bool Hushed;
+
     /// <summary>Builds a controller object: the start tune's source and every clip set.</summary>
     public static SoundController Create(World world)
     {
@@ -129,5 +132,5 @@ public sealed class SoundController : Behaviour
     private int Percent(string key) => Math.Clamp(World.Settings.GetInt(key, 100), 0, 100);
 
     // Read on every request: the switch may be flipped from a menu at any moment.
-    private bool SoundOn => World.Settings.GetInt(SaveKeys.OnSound) == 0;
+    private bool SoundOn => !Hushed && World.Settings.GetInt(SaveKeys.OnSound) == 0;
 }

@@ -30,7 +30,7 @@ public sealed class EnemyManager : Behaviour
         set => GameSession.Current.Spawner = value;
     }
 
-    /// <summary>The four enemy templates, in kind order 0 to 3.</summary>
+    /// <summary>The enemy templates, one for each row of <see cref="EnemyKinds.All"/>, in kind order.</summary>
     public List<Template> EnemysPrefab = new();
 
     public Vector2 LeftPos;
@@ -76,7 +76,7 @@ public sealed class EnemyManager : Behaviour
 
     protected override void Start()
     {
-        State = World.Settings.GetInt(SaveKeys.State, 0);
+        State = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State, 0);
         LevelsState = EntriesOf(GameSession.Of(World));
         // A stored level without a row (no play stores one) is fought with the first row, as level 1 is shown.
         if ((uint)State >= (uint)LevelsState.Count) State = 0;

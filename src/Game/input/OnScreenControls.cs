@@ -32,8 +32,8 @@ public sealed class OnScreenControls : Behaviour
     private bool? _shown;
     private bool? _catching;
 
-    // Read every frame: the known modes are named here rather than asked of Enum.IsDefined, whose lookup is
-    // made again after every garbage collection.
+    // Read every frame: the known modes are named here, since Enum.IsDefined makes its lookup again after
+    // every garbage collection.
     public static OnScreenControlsMode ModeOf(World world)
     {
         var mode = (OnScreenControlsMode)world.Settings.GetInt(SaveKeys.OnScreenControls);

@@ -68,7 +68,7 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
 
     private void Grow()
     {
-        // A second animation started during the first takes over from the start instead of fighting it.
+        // A second animation started during the first takes over from the start, so the two never fight.
         World.Tweens.Kill(GameObject);
         Transform.LocalScale = new Vector3(StartScale, StartScale, 1);
         World.Tweens.ToColor(GameObject, () => Color, c => Color = c, Color.White, AnimationSeconds).SetRealTime();

@@ -16,13 +16,14 @@ namespace Brickfront.Game.Scenes;
 /// </summary>
 public static class GameBoardBuilder
 {
-    private static readonly Vector2 PanelSize = new(560, 610);
+    /// <summary>386 high holds the title, the scores, the total and the buttons; each enemy kind's row adds its pitch.</summary>
+    private static readonly Vector2 PanelSize = new(560, 386 + EnemyKinds.All.Count * RowPitch);
     private const float Middle = 280f;
     private const float LabelX = 170f;
     private const float ValueX = 390f;
     private const float FirstRow = -236f;
 
-    /// <summary>A tank icon's height plus a gap: four rows fit between the scores and the total.</summary>
+    /// <summary>A kind's row: a tank icon's height plus a gap.</summary>
     private const float RowPitch = 56f;
 
     public static GameBoard Build(World world, Transform root, GameArt art)
@@ -43,9 +44,9 @@ public static class GameBoardBuilder
         Line(world, panel, "PScore", "SCORE", -184, Ink, out board.PScore);
         board.PScore.Text = "0";
 
-        for (int kind = 0; kind < GameArt.EnemyKinds; kind++) board.Tanks.Add(Row(world, panel, art, kind));
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++) board.Tanks.Add(Row(world, panel, art, kind));
 
-        Line(world, panel, "Total", "TOTAL", FirstRow - GameArt.EnemyKinds * RowPitch - 4, Accent, out board.Total);
+        Line(world, panel, "Total", "TOTAL", FirstRow - EnemyKinds.All.Count * RowPitch - 4, Accent, out board.Total);
 
         var next = Button(world, panel, art, "ButtonNext", "NEXT", 110, board.ButtonNext);
         Button(world, panel, art, "ButtonReplay", "REPLAY", Middle, board.ButtonReplay);

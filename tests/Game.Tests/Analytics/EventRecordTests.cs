@@ -61,6 +61,22 @@ public class EventRecordTests
     }
 
     [Fact]
+    public void Each_record_keeps_a_current_event_of_its_own_which_a_single_value_needs()
+    {
+        NewRun();
+        Assert.Throws<InvalidOperationException>(() => LevelStart.SetEvent(LevelStartParameters.level_number, 3));
+
+        LevelStart.InitDefault();
+        VideoAdsWatch.InitDefault();
+        LevelStart.SetEvent(LevelStartParameters.level_number, 3);
+
+        Assert.Equal("level_start", LevelStart.GetEventAppmetrica()!.nameEvent);
+        Assert.Equal(3, LevelStart.GetEventAppmetrica()!.parameters["level_number"]);
+        Assert.Equal("video_ads_watch", VideoAdsWatch.GetEventAppmetrica()!.nameEvent);
+        Assert.Null(LevelFinish.GetEventAppmetrica());
+    }
+
+    [Fact]
     public void The_analytics_file_keeps_events_until_the_buffer_is_sent_then_writes_one_json_object_a_line()
     {
         var folder = Directory.CreateTempSubdirectory("brickfront-analytics-").FullName;
