@@ -13,8 +13,9 @@ namespace Brickfront.Game.Core;
 /// One run of the game in one world: everything that outlives a scene. The objects that live for the
 /// whole run (the sound controller, the ad manager, the analytics sender, the pool's holder, the XML
 /// more-games panel), the configuration, the values the game carries from scene to scene (the score,
-/// the video-offer flag, the grid's size), the singletons of the scene now shown, and what the game works
-/// out once a run (the wave table's entries, the key bindings, a level's score texts).
+/// the video-offer flag, the grid's size), the singletons of the scene now shown, the bot's seat and the
+/// demo under way, and what the game works out once a run (the wave table's entries, the key bindings, a
+/// level's score texts).
 /// </summary>
 /// <remarks>
 /// <para><see cref="GameApp.Install"/> begins a world's session; a world the game was never installed in
@@ -77,6 +78,12 @@ public sealed class GameSession
 
     /// <summary>The key and pad bindings, read from the settings at their first use.</summary>
     internal InputBindings? Bindings;
+
+    /// <summary>The player's seat, where the bot sits when it plays; made at its first use.</summary>
+    internal Bot.BotSeat? BotSeat;
+
+    /// <summary>The home scene's demo while one runs.</summary>
+    internal Bot.DemoRun? Demo;
 
     /// <summary>Whether the log has been told that the more-games list has no host.</summary>
     internal bool ToldNoListHost;

@@ -141,19 +141,23 @@ public class GameSessionTests
     };
 
     /// <summary>
-    /// The game keeps nothing of a run in statics: every static field is a constant or read-only, so what
-    /// a run changes lives in its session. The one exception is the house ad networks' event thread,
-    /// which serves every world of the process and holds none's state.
+    /// The game keeps nothing of a run in statics: every static field is a constant or read-only, and none
+    /// is a table kept by world, so what a run changes lives in its session. The one exception is the
+    /// house ad networks' event thread, which serves every world of the process and holds none's state.
     /// </summary>
     [Fact]
     public void The_game_keeps_no_run_state_in_a_static_field()
     {
-        var mutable = typeof(GameApp).Assembly.GetTypes()
+        var runState = typeof(GameApp).Assembly.GetTypes()
             .Where(type => type != typeof(EventLine) && !type.IsDefined(typeof(CompilerGeneratedAttribute)))
             .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(field => !field.IsLiteral && !field.IsInitOnly && !field.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .Where(field => !field.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .Where(field => (!field.IsLiteral && !field.IsInitOnly) || KeptByWorld(field.FieldType))
             .Select(field => field.DeclaringType!.Name + "." + field.Name);
 
-        Assert.Empty(mutable);
+        Assert.Empty(runState);
     }
+
+    private static bool KeptByWorld(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ConditionalWeakTable<,>) && type.GetGenericArguments()[0] == typeof(World);
 }
