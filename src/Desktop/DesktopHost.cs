@@ -60,7 +60,6 @@ internal sealed class DesktopHost : IDisposable
     private readonly World _world;
     private readonly WorldDrawer _worldDrawer;
     private readonly UiDrawer _uiDrawer;
-    private readonly ExceptionCounter _exceptions;
     private readonly SettingsStore _settings;
     private readonly StartTimes _start = new();
     private readonly InputMapper _input;
@@ -77,12 +76,11 @@ internal sealed class DesktopHost : IDisposable
     private long _drawTicks;
     private long _presentTicks;
 
-    private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, GameConfig config, ExceptionCounter exceptions, DisplayProbe probe)
+    private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, GameConfig config, DisplayProbe probe)
     {
         _options = options;
         if (options.End != null) _ending = new LevelEnding(options.End);
         _log = log;
-        _exceptions = exceptions;
         _settings = settings;
 
         var saved = options.WindowFromCommandLine ? null : WindowPlacement.Load(settings);
@@ -130,7 +128,7 @@ internal sealed class DesktopHost : IDisposable
         }
         else
         {
-            _log.Write("No sound device; the game plays silently.");
+            _log.Warning("No sound device; the game plays silently.");
             audio = new SimulatedAudioBackend { Record = false };
         }
 
@@ -178,11 +176,11 @@ internal sealed class DesktopHost : IDisposable
 
         // Held to the end of the run: the folder's lock is what keeps a second copy from writing there.
         using var data = folder != null ? PlayerData.Open(folder, product, log) : PlayerData.InMemory(problem!, log);
-        log.Write($"{product.Name} {product.Version} starting; data in {folder ?? "memory"}");
+        log.Info($"{product.Name} {product.Version} starting; data in {folder ?? "memory"}");
         using var probe = DisplayProbe.Open(out var display);
         if (display != null)
         {
-            log.Write(display);
+            log.Error(display);
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -194,18 +192,16 @@ internal sealed class DesktopHost : IDisposable
             foreach (var texture in GameArt.Shared.Textures) _ = texture.Pixels;
         });
         _ = Task.Run(() => Parallel.ForEach(SoundLibrary.Shared.All, clip => _ = clip.Samples));
-        var exceptions = new ExceptionCounter();
-        log.AddSink(exceptions);
         try
         {
             var config = folder != null ? GameConfig.Open(folder, log, writable: !data.ReadOnly) : GameConfig.Defaults;
-            using var host = new DesktopHost(options, log, product, data.Settings, config, exceptions, probe);
+            using var host = new DesktopHost(options, log, product, data.Settings, config, probe);
             host.OpenFirstScene(scene);
             return host.Loop(signals);
         }
         catch (Exception e)
         {
-            log.Write($"{product.Name} stopped on an error: {e}");
+            log.Error($"{product.Name} stopped on an error: {e}");
             return 1;
         }
     }
@@ -290,15 +286,15 @@ internal sealed class DesktopHost : IDisposable
             && !Draw(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()), view, _options.Screenshot)) return 1;
 
         if (_options.Frames != null && frames > 0)
-            _log.Write($"Ran {frames} frames. A frame on average: world {Milliseconds(_worldTicks) / frames:F3} ms, "
+            _log.Info($"Ran {frames} frames. A frame on average: world {Milliseconds(_worldTicks) / frames:F3} ms, "
                 + $"drawing {Milliseconds(_drawTicks) / frames:F3} ms, presenting {Milliseconds(_presentTicks) / frames:F3} ms, "
                 + $"{frameSeconds / frames * 1000:F2} ms from frame to frame. Last frame: {_worldDrawer.DrawnSprites} sprites, "
                 + $"{_uiDrawer.CommandCount} UI commands, {_batch.Calls} draw calls of {_batch.Quads} quads, {_atlas.PageCount} atlas page(s). "
                 + $"Allocated after the first {warmUpFrames} frames: {allocated} bytes. {_start}");
         // A game that throws can still leave a good picture; an automated run must not pass for it.
-        if (_options.Frames != null && _exceptions.Count > 0)
+        if (_options.Frames != null && _log.ErrorCount > 0)
         {
-            _log.Write($"The game logged {_exceptions.Count} exception(s) during the run.");
+            _log.Info($"The game logged {_log.ErrorCount} exception(s) during the run.");
             return 3;
         }
         return 0;
@@ -320,7 +316,7 @@ internal sealed class DesktopHost : IDisposable
         if (refresh <= 0) refresh = FallbackRefreshRate;
         if (averageFrameSeconds >= 0.75 / refresh) return;
         Raylib.SetTargetFPS(refresh);
-        _log.Write($"The screen does not pace the frames (vsync is off or ignored); keeping to {refresh} frames a second.");
+        _log.Info($"The screen does not pace the frames (vsync is off or ignored); keeping to {refresh} frames a second.");
     }
 
     /// <summary>Draws one frame; with <paramref name="screenshot"/>, saves it once everything is drawn. False when the save fails.</summary>
@@ -456,7 +452,8 @@ internal sealed class DesktopHost : IDisposable
         var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         bool ok = Raylib.ExportImage(image, full);
         Raylib.MemFree(pixels);
-        _log.Write(ok ? $"Saved the last frame to {full}" : $"Could not save the last frame to {full}.");
+        if (ok) _log.Info($"Saved the last frame to {full}");
+        else _log.Error($"Could not save the last frame to {full}.");
         return ok;
     }
 

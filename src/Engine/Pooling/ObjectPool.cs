@@ -91,12 +91,12 @@ public sealed class ObjectPool
         var entry = obj.PoolEntry;
         if (entry == null || obj.IsDestroyed)
         {
-            _world.Log.Write($"Pool: {obj.Name} is not a pooled object");
+            _world.Log.Warning($"Pool: {obj.Name} is not a pooled object");
             return;
         }
         if (!entry.InUse.Remove(obj))
         {
-            _world.Log.Write($"Pool: {obj.Name} was returned twice");
+            _world.Log.Warning($"Pool: {obj.Name} was returned twice");
             return;
         }
         obj.SetActive(false);

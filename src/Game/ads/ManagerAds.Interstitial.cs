@@ -64,7 +64,7 @@ public sealed partial class ManagerAds
     private void OnInterstitialLoadedEvent()
     {
         SetStatus(interstitialStatusText, "Loaded");
-        World.Log.Write("Interstitial loaded");
+        World.Log.Info("Interstitial loaded");
         interstitialRetryAttempt = 0;
     }
 
@@ -73,25 +73,25 @@ public sealed partial class ManagerAds
         interstitialRetryAttempt++;
         float delay = RetryDelay(interstitialRetryAttempt);
         SetStatus(interstitialStatusText, _interstitialFailures.Status(error.Code, delay));
-        World.Log.Write(_interstitialFailures.LogLine(error.Code));
+        World.Log.Warning(_interstitialFailures.LogLine(error.Code));
         Invoke(_loadInterstitial ??= LoadInterstitial, delay);
     }
 
     /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>
     private void InterstitialFailedToDisplayEvent(AdError error)
     {
-        World.Log.Write("Interstitial failed to display with error code: " + error.Code);
+        World.Log.Warning("Interstitial failed to display with error code: " + error.Code);
         LoadInterstitial();
     }
 
     private void OnInterstitialDismissedEvent()
     {
-        World.Log.Write("Interstitial dismissed");
+        World.Log.Info("Interstitial dismissed");
         LoadInterstitial();
         CompleteMethodInterstitial();
     }
 
-    private void OnInterstitialRevenuePaidEvent() => World.Log.Write("Interstitial revenue paid");
+    private void OnInterstitialRevenuePaidEvent() => World.Log.Info("Interstitial revenue paid");
 
     /// <summary>A click before any request (no placement yet) has nothing to be reported against.</summary>
     private void InterstitialOnOnAdClickedEvent()

@@ -70,7 +70,7 @@ public sealed partial class ManagerAds
     private void OnRewardedAdLoadedEvent()
     {
         SetStatus(rewardedStatusText, "Loaded");
-        World.Log.Write("Rewarded ad loaded");
+        World.Log.Info("Rewarded ad loaded");
         rewardedRetryAttempt = 0;
     }
 
@@ -79,41 +79,41 @@ public sealed partial class ManagerAds
         rewardedRetryAttempt++;
         float delay = RetryDelay(rewardedRetryAttempt);
         SetStatus(rewardedStatusText, _rewardedFailures.Status(error.Code, delay));
-        World.Log.Write(_rewardedFailures.LogLine(error.Code));
+        World.Log.Warning(_rewardedFailures.LogLine(error.Code));
         Invoke(_loadRewardedAd ??= LoadRewardedAd, delay);
     }
 
     /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>
     private void OnRewardedAdFailedToDisplayEvent(AdError error)
     {
-        World.Log.Write("Rewarded ad failed to display with error code: " + error.Code);
+        World.Log.Warning("Rewarded ad failed to display with error code: " + error.Code);
         LoadRewardedAd();
     }
 
-    private void OnRewardedAdDisplayedEvent() => World.Log.Write("Rewarded ad displayed");
+    private void OnRewardedAdDisplayedEvent() => World.Log.Info("Rewarded ad displayed");
 
     private void OnRewardedAdClickedEvent()
     {
-        World.Log.Write("Rewarded ad clicked");
+        World.Log.Info("Rewarded ad clicked");
         if (!string.IsNullOrEmpty(placementAdsReward)) SendEventManager.ins?.SendVideoAdsWatch(RewardedType, placementAdsReward, ResultVideoAdsWatch.clicked);
     }
 
     /// <summary>Closed: unrewarded unless the reward came first.</summary>
     private void OnRewardedAdDismissedEvent()
     {
-        World.Log.Write("Rewarded ad dismissed");
+        World.Log.Info("Rewarded ad dismissed");
         LoadRewardedAd();
         if (!receivedRewardComplete) CompleteMethodRewardedVideo(false);
     }
 
     private void OnRewardedAdReceivedRewardEvent()
     {
-        World.Log.Write("Rewarded ad received reward");
+        World.Log.Info("Rewarded ad received reward");
         receivedRewardComplete = true;
         CompleteMethodRewardedVideo(true);
     }
 
-    private void OnRewardedAdRevenuePaidEvent() => World.Log.Write("Rewarded ad revenue paid");
+    private void OnRewardedAdRevenuePaidEvent() => World.Log.Info("Rewarded ad revenue paid");
 
     /// <summary>Runs the request's action once: whichever of reward and closing comes first decides its argument.</summary>
     private void CompleteMethodRewardedVideo(bool val)
@@ -125,7 +125,7 @@ public sealed partial class ManagerAds
         action(val);
         if (!string.IsNullOrEmpty(placementAdsReward))
         {
-            World.Log.Write("nhan thuong");
+            World.Log.Info("nhan thuong");
             SendEventManager.ins?.SendVideoAdsWatch(RewardedType, placementAdsReward, val ? ResultVideoAdsWatch.watched : ResultVideoAdsWatch.canceled);
             placementAdsReward = "";
         }

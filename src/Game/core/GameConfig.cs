@@ -103,7 +103,7 @@ public sealed class GameConfig
         }
         if (type != FileType.Regular)
         {
-            log.Write($"Configuration {path} is not a regular file; left it alone and used the defaults");
+            log.Warning($"Configuration {path} is not a regular file; left it alone and used the defaults");
             return fresh;
         }
 
@@ -122,7 +122,7 @@ public sealed class GameConfig
 
         if (!writable)
         {
-            log.Write($"Configuration {path} is unreadable ({problem}); used the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}); used the defaults");
             return fresh;
         }
 #pragma warning disable RS0030 // the wall clock only names the kept-aside file
@@ -131,12 +131,12 @@ public sealed class GameConfig
         try
         {
             File.Move(path, backup, overwrite: false);
-            log.Write($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(backup)} and wrote the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(backup)} and wrote the defaults");
             WriteDefaults(path, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({e.Message}); used the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({e.Message}); used the defaults");
         }
         return fresh;
     }
@@ -220,7 +220,7 @@ public sealed class GameConfig
 
     private static T WrongKind<T>(Log log, string name, string expected, T fallback)
     {
-        log.Write($"Configuration \"{name}\" should be {expected}; used the default");
+        log.Warning($"Configuration \"{name}\" should be {expected}; used the default");
         return fallback;
     }
 
@@ -253,7 +253,7 @@ public sealed class GameConfig
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Configuration {path} could not be written ({e.Message}); used the defaults");
+            log.Warning($"Configuration {path} could not be written ({e.Message}); used the defaults");
         }
     }
 }
