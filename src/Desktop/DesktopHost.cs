@@ -2,14 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Audio;
+using Brickfront.Engine.Hosting;
 using Brickfront.Engine.Net;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
-using Brickfront.Game;
-using Brickfront.Game.Art;
-using Brickfront.Game.Core;
-using Brickfront.Game.Input;
-using Brickfront.Game.Sound;
 using Raylib_cs;
 
 namespace Brickfront.Desktop;
@@ -32,9 +28,6 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The window's title, and through <see cref="ProductInfo"/> the data folder, its files and the user agent.</summary>
     private const string ProductName = "Brickfront";
 
-    /// <summary>The battlefield's height in its art's pixels: the map, frame included, is this many cells of this many pixels.</summary>
-    private const int BattlefieldPixels = TileValues.MapSize * GameArt.CellPixels;
-
     /// <summary>Where the screen's refresh rate is unknown, the frame rate the loop keeps to when nothing paces it.</summary>
     private const int FallbackRefreshRate = 60;
 
@@ -50,7 +43,7 @@ internal sealed class DesktopHost : IDisposable
     private const int MaxTextureSide = 8192;
 
     private readonly HostOptions _options;
-    private readonly LevelEnding? _ending;
+    private readonly IHostedGame _game;
     private readonly Log _log;
     private readonly DesktopPlatform _platform;
     private readonly RaylibAudioBackend? _audio;
@@ -76,10 +69,10 @@ internal sealed class DesktopHost : IDisposable
     private long _drawTicks;
     private long _presentTicks;
 
-    private DesktopHost(HostOptions options, Log log, ProductInfo product, SettingsStore settings, GameConfig config, DisplayProbe probe)
+    private DesktopHost(HostOptions options, IHostedGame game, Log log, ProductInfo product, SettingsStore settings, DisplayProbe probe)
     {
         _options = options;
-        if (options.End != null) _ending = new LevelEnding(options.End);
+        _game = game;
         _log = log;
         _settings = settings;
 
@@ -143,19 +136,18 @@ internal sealed class DesktopHost : IDisposable
             HttpTransport = new HttpClientTransport(product),
             Version = product.Version,
         });
-        GameConfig.Use(_world, config);
         _worldDrawer = new WorldDrawer(_world, _atlas, _font, _batch);
         _uiDrawer = new UiDrawer(_world, _atlas, _font, _batch);
     }
 
     /// <summary>Runs the game with <paramref name="options"/> and returns the process exit code.</summary>
     /// <param name="options">The command line.</param>
-    /// <param name="scene">The scene to open first (already checked), or null for the game's own.</param>
-    public static int Run(HostOptions options, string? scene)
+    /// <param name="game">The game to run.</param>
+    public static int Run(HostOptions options, IHostedGame game)
     {
         // First, so a signal at any moment of the start still ends the run the normal way.
         using var signals = new QuitSignals();
-        var product = new ProductInfo(ProductName, GameVersion());
+        var product = new ProductInfo(ProductName, game.Version);
         var log = new Log(new ConsoleLogSink());
         string? folder = null;
         string? problem = null;
@@ -184,19 +176,12 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Opening the window and the sound device takes longer than painting the art and rendering the
-        // sounds (both are made on their first read); the first scene then finds them ready instead of making
-        // them before the first frame.
-        _ = Task.Run(() =>
-        {
-            foreach (var texture in GameArt.Shared.Textures) _ = texture.Pixels;
-        });
-        _ = Task.Run(() => Parallel.ForEach(SoundLibrary.Shared.All, clip => _ = clip.Samples));
+        // Opening the window and the sound device takes longer than the game's preparation.
+        game.Prepare();
         try
         {
-            var config = folder != null ? GameConfig.Open(folder, log, writable: !data.ReadOnly) : GameConfig.Defaults;
-            using var host = new DesktopHost(options, log, product, data.Settings, config, probe);
-            host.OpenFirstScene(scene);
+            using var host = new DesktopHost(options, game, log, product, data.Settings, probe);
+            host.OpenFirstScene(new GameStart(folder, data.ReadOnly, options.Level, options.End));
             return host.Loop(signals);
         }
         catch (Exception e)
@@ -206,18 +191,13 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>
-    /// Installs the game and opens its first scene, or <paramref name="scene"/>. --level plays its level
-    /// the way the level button does, through the current level, given for this run only: the saved level
-    /// stays as it was however the run ends, unless the game moves it on itself.
-    /// </summary>
-    private void OpenFirstScene(string? scene)
+    /// <summary>Installs the game and opens its first scene, or the one the command line chose.</summary>
+    private void OpenFirstScene(GameStart start)
     {
-        var first = GameApp.Install(_world);
-        if (_options.Level is int level) _settings.SetIntForThisRun(SaveKeys.State, level);
-        long start = Stopwatch.GetTimestamp();
-        _world.Scenes.LoadNow(scene ?? first);
-        _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - start));
+        var first = _game.Install(_world, start);
+        long loadStart = Stopwatch.GetTimestamp();
+        _world.Scenes.LoadNow(_options.Scene ?? first);
+        _start.MarkSceneLoaded(Milliseconds(Stopwatch.GetTimestamp() - loadStart));
     }
 
     private int Loop(QuitSignals signals)
@@ -230,6 +210,7 @@ internal sealed class DesktopHost : IDisposable
         bool automated = _options.Frames != null;
         double pacingFrom = 0;
         var view = new BattlefieldView(0, 1, 0);
+        BattlefieldArt? art = null;
         while (!Raylib.WindowShouldClose() && !_world.App.QuitRequested && !_platform.QuitRequested && !signals.Requested)
         {
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -238,7 +219,7 @@ internal sealed class DesktopHost : IDisposable
 
             // A player who switched away finds the level paused; an automated run has no player to switch away.
             bool focused = Raylib.IsWindowFocused();
-            if (_wasFocused && !focused && !automated) FocusPause.WindowLostFocus(_world);
+            if (_wasFocused && !focused && !automated) _game.WindowLostFocus(_world);
             _wasFocused = focused;
 
             // A minimised window shows nothing, so the game does not run on unseen: the loop only waits
@@ -253,9 +234,8 @@ internal sealed class DesktopHost : IDisposable
 
             int width = Math.Max(1, Raylib.GetRenderWidth());
             int height = Math.Max(1, Raylib.GetRenderHeight());
-            view = InLevel
-                ? BattlefieldView.For(width, height, BattlefieldPixels, ScaleSetting.Of(_world))
-                : new BattlefieldView(0, height, 0);
+            art = _game.Battlefield(_world);
+            view = BattlefieldView.For(width, height, art);
             _world.Screen.Width = width;
             _world.Screen.Height = view.Height;
             _input.Apply(_world.Input, view, MousePixelScale(), withholdEnter: alt, afterMinimised: _wasMinimised);
@@ -269,13 +249,13 @@ internal sealed class DesktopHost : IDisposable
             frameSeconds += measured;
             long start = Stopwatch.GetTimestamp();
             _world.Frame(delta);
-            _ending?.AfterFrame();
+            _game.AfterFrame(_world);
             _worldTicks += Stopwatch.GetTimestamp() - start;
             frames++;
             if (frames == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             bool last = frames == _options.Frames;
             if (last && frames > warmUpFrames) allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
-            if (!Draw(width, height, view, last ? _options.Screenshot : null)) return 1;
+            if (!Draw(width, height, view, art, last ? _options.Screenshot : null)) return 1;
             if (last) break;
             if (frames == PacingCheckFrom) pacingFrom = frameSeconds;
             else if (frames == PacingCheckTo) KeepPace((frameSeconds - pacingFrom) / (PacingCheckTo - PacingCheckFrom));
@@ -283,7 +263,7 @@ internal sealed class DesktopHost : IDisposable
 
         // Closed by the player or quit by the game: the frame on screen is drawn once more for the picture.
         if (_options.Screenshot != null && frames != _options.Frames
-            && !Draw(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()), view, _options.Screenshot)) return 1;
+            && !Draw(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()), view, art, _options.Screenshot)) return 1;
 
         if (_options.Frames != null && frames > 0)
             _log.Info($"Ran {frames} frames. A frame on average: world {Milliseconds(_worldTicks) / frames:F3} ms, "
@@ -299,8 +279,6 @@ internal sealed class DesktopHost : IDisposable
         }
         return 0;
     }
-
-    private bool InLevel => _world.Scenes.ActiveScene == SceneNames.GameScene;
 
     /// <summary>Framebuffer pixels per unit of the mouse position (see the constructor on why not from the window size).</summary>
     private static Vector2 MousePixelScale() => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI() : Vector2.One;
@@ -320,12 +298,12 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Draws one frame; with <paramref name="screenshot"/>, saves it once everything is drawn. False when the save fails.</summary>
-    private bool Draw(int width, int height, BattlefieldView view, string? screenshot)
+    private bool Draw(int width, int height, BattlefieldView view, BattlefieldArt? art, string? screenshot)
     {
         long start = Stopwatch.GetTimestamp();
         _batch.BeginFrame();
         var background = _world.Camera.Background.ToRaylib();
-        var battlefield = InLevel ? DrawBattlefieldOffScreen(width, view, background) : null;
+        var battlefield = art is { } a ? DrawBattlefieldOffScreen(width, view, a, background) : null;
 
         Raylib.BeginDrawing();
         UseArea(height, 0, 0, width, height);
@@ -362,10 +340,10 @@ internal sealed class DesktopHost : IDisposable
     /// would be too large for the driver (a very tall, very narrow window): then the battlefield is drawn
     /// straight to the screen.
     /// </summary>
-    private Rectangle? DrawBattlefieldOffScreen(int width, BattlefieldView view, Color background)
+    private Rectangle? DrawBattlefieldOffScreen(int width, BattlefieldView view, BattlefieldArt art, Color background)
     {
         float screenPixelsPerUnit = view.Height / (2f * _world.Camera.OrthographicSize);
-        var scaling = ArtScaling.For(screenPixelsPerUnit / GameArt.WorldPixelsPerUnit);
+        var scaling = ArtScaling.For(screenPixelsPerUnit / art.PixelsPerUnit);
         int textureWidth = EvenCeiling(width / scaling.Zoom);
         int textureHeight = EvenCeiling(view.Height / scaling.Zoom);
         if (textureWidth > MaxTextureSide || textureHeight > MaxTextureSide) return null;
@@ -383,7 +361,7 @@ internal sealed class DesktopHost : IDisposable
         _batch.Flush();
         Raylib.BeginTextureMode(_battlefield);
         Raylib.ClearBackground(background);
-        _worldDrawer.Draw(textureWidth, textureHeight, scaling.TexturePixels * GameArt.WorldPixelsPerUnit);
+        _worldDrawer.Draw(textureWidth, textureHeight, scaling.TexturePixels * art.PixelsPerUnit);
         _batch.Flush();
         Raylib.EndTextureMode();
         float drawnWidth = textureWidth * scaling.Zoom, drawnHeight = textureHeight * scaling.Zoom;
@@ -458,12 +436,6 @@ internal sealed class DesktopHost : IDisposable
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    private static string GameVersion()
-    {
-        var v = typeof(GameApp).Assembly.GetName().Version;
-        return v == null ? "1.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
-    }
 
     /// <summary>What the run leaves in the settings: the window as the player left it, unless the command line chose it.</summary>
     private void SaveOnExit()

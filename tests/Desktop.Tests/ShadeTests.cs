@@ -25,7 +25,7 @@ public class ShadeTests
     [InlineData("AdNetworkDebugger")]
     public void A_dimming_screen_over_a_level_in_a_band_reaches_every_edge_of_the_window(string screen)
     {
-        var view = BattlefieldView.For(1920, 1080, 896, ScaleMode.PixelPerfect);
+        var view = BattlefieldView.For(1920, 1080, 896, pixelPerfect: true);
         var level = new HeadlessLevel(world =>
         {
             world.Screen.Width = 1920;
