@@ -14,7 +14,7 @@ namespace Brickfront.Desktop;
 /// or may not be opened) is said with its cause, and the run saves as usual without it: no other copy holds
 /// the folder, and a broken lock file must not cost the player every run's progress.
 /// </remarks>
-internal sealed class PlayerData : IDisposable
+public sealed class PlayerData : IDisposable
 {
     private readonly DataFolderLock? _lock;
     private readonly FileLogSink? _fileLog;
