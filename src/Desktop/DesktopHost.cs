@@ -62,7 +62,7 @@ internal sealed class DesktopHost : IDisposable
             HttpTransport = new HttpClientTransport(product),
             Version = product.Version,
         });
-        _renderer = new Renderer(_world, log);
+        _renderer = new Renderer(_world, log, _stats);
     }
 
     /// <summary>Runs <paramref name="game"/> with <paramref name="options"/> and returns the process exit code.</summary>
@@ -133,6 +133,7 @@ internal sealed class DesktopHost : IDisposable
             // A player who switched away finds the level paused; an automated run has no player to switch away.
             if (_window.BeginFrame() && !automated) _game.WindowLostFocus(_world);
             if (!automated && _window.WaitWhileMinimised()) continue;
+            if (Raylib.IsKeyPressed(StatsOverlay.ToggleKey)) _renderer.Overlay.Toggle();
 
             var (width, height) = WindowState.Framebuffer;
             art = _game.Battlefield(_world);

@@ -8,8 +8,8 @@ using Raylib_cs;
 namespace Brickfront.Desktop;
 
 /// <summary>
-/// Draws a frame: the world as the camera sees it and the UI over it, both from one sprite atlas so they
-/// batch into a handful of draw calls; saves a frame as a picture when asked.
+/// Draws a frame: the world as the camera sees it, the UI over it, the F3 overlay over both, all from one
+/// sprite atlas so they batch into a handful of draw calls; saves a frame as a picture when asked.
 /// </summary>
 /// <remarks>
 /// Drawing is in framebuffer pixels. A level's battlefield goes to an off-screen texture at a whole number
@@ -32,7 +32,7 @@ internal sealed class Renderer : IDisposable
     private RenderTexture2D _battlefield;
     private bool? _battlefieldSmooth;
 
-    public Renderer(World world, Log log)
+    public Renderer(World world, Log log, FrameStats stats)
     {
         _world = world;
         _log = log;
@@ -40,7 +40,10 @@ internal sealed class Renderer : IDisposable
         _font = new AtlasFont(_atlas, _batch);
         _worldDrawer = new WorldDrawer(world, _atlas, _font, _batch);
         _uiDrawer = new UiDrawer(world, _atlas, _font, _batch);
+        Overlay = new StatsOverlay(stats, world, _atlas, _font, _batch);
     }
+
+    public StatsOverlay Overlay { get; }
 
     /// <summary>The last frame's time in issuing draw calls, in <see cref="Stopwatch"/> ticks.</summary>
     public long DrawTicks { get; private set; }
@@ -79,6 +82,7 @@ internal sealed class Renderer : IDisposable
             UseArea(height, 0, 0, width, height);
         }
         _uiDrawer.Draw(view, width, height);
+        Overlay.Draw(height);
         // Hand the batch to the driver here, so drawing and presenting are timed apart.
         _batch.Flush();
         long drawn = Stopwatch.GetTimestamp();
