@@ -34,6 +34,8 @@ public sealed class HostOptions
           --windowed WxH         open a window of W by H pixels (default: the size it had last time, else 1280x720)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
           --mute                 play without sound
+          --bot                  the game's bot plays at the keys (with --level N, that level), as in the
+                                 home scene's demo; pause, mute, menus and popups stay the player's
           --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
           --frames N             run N frames (1 to 1000000) of 1/60 s game time each, whatever the machine's
                                  speed, then exit (status 3 when the game logged an exception)
@@ -58,6 +60,9 @@ public sealed class HostOptions
 
     public bool Fullscreen { get; private set; }
     public bool Mute { get; private set; }
+
+    /// <summary>Whether the game's bot plays.</summary>
+    public bool Bot { get; private set; }
 
     /// <summary>The level to start directly, or null.</summary>
     public int? Level { get; private set; }
@@ -93,7 +98,7 @@ public sealed class HostOptions
             var (name, inlineValue) = Split(args[i]);
             switch (name)
             {
-                case "--help" or "-h" or "-?" or "--fullscreen" or "--mute" when inlineValue != null:
+                case "--help" or "-h" or "-?" or "--fullscreen" or "--mute" or "--bot" when inlineValue != null:
                     error = $"{name} takes no value.";
                     break;
                 case "--help" or "-h" or "-?":
@@ -104,6 +109,9 @@ public sealed class HostOptions
                     break;
                 case "--mute":
                     options.Mute = true;
+                    break;
+                case "--bot":
+                    options.Bot = true;
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, name, inlineValue, ref error);

@@ -2,6 +2,7 @@ using System.Reflection;
 using Brickfront.Engine;
 using Brickfront.Engine.Hosting;
 using Brickfront.Game.Art;
+using Brickfront.Game.Bot;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
 using Brickfront.Game.Sound;
@@ -16,6 +17,9 @@ public sealed class HostedGame : IHostedGame
 {
     /// <summary>The battlefield's height in its art's pixels: the map, frame included, is this many cells of this many pixels.</summary>
     private const int BattlefieldPixels = TileValues.MapSize * GameArt.CellPixels;
+
+    /// <summary>The seed of the bot's own choices (the game's random source is not seeded in the window).</summary>
+    private const int BotSeed = 1;
 
     private static readonly StartChoices s_choices =
         new([SceneNames.Home, SceneNames.State, SceneNames.GameScene], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
@@ -38,14 +42,16 @@ public sealed class HostedGame : IHostedGame
 
     /// <summary>
     /// Reads the configuration file from the data folder (the defaults without one), installs the game,
-    /// and gives a chosen level the way the level button does, through the current level for this run only:
-    /// the saved level stays as it was however the run ends, unless the game moves it on itself.
+    /// gives a chosen level the way the level button does, through the current level for this run only (the
+    /// saved level stays as it was however the run ends, unless the game moves it on itself), and seats the
+    /// bot when asked.
     /// </summary>
     public string Install(World world, GameStart start)
     {
         GameConfig.Use(world, start.DataFolder != null ? GameConfig.Open(start.DataFolder, world.Log, writable: !start.ReadOnly) : GameConfig.Defaults);
         var first = GameApp.Install(world);
         if (start.Level is int level) world.Settings.SetIntForThisRun(SaveKeys.State, level);
+        if (start.Bot) BotSeat.Of(world).Sit(new BotPlayer(BotSeed));
         _ending = start.Ending != null ? new LevelEnding(start.Ending) : null;
         return first;
     }

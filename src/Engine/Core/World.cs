@@ -78,6 +78,13 @@ public sealed class World
     public UiSystem Ui { get; }
     public Threading.MainThreadDispatcher MainThread { get; } = new();
 
+    /// <summary>
+    /// Raised at the start of every frame, after the host has written the devices' state into
+    /// <see cref="Input"/> and before anything reads it: a stand-in player (the game's bot) writes its keys
+    /// here, the way a host writes a keyboard's.
+    /// </summary>
+    public event Action<InputState>? InputFeed;
+
     /// <summary>Tests set this so a fault in a behaviour fails the test; the game logs it and plays on.</summary>
     public bool RethrowExceptions { get; set; }
 
@@ -154,6 +161,7 @@ public sealed class World
     public void Frame(float deltaSeconds)
     {
         Time.BeginFrame(Math.Clamp(deltaSeconds, 0f, MaxFrameDelta));
+        InputFeed?.Invoke(Input);
         Input.BeginFrame();
         Lifecycle.RunPendingStarts();
 

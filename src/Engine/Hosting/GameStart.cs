@@ -5,4 +5,5 @@ namespace Brickfront.Engine.Hosting;
 /// <param name="ReadOnly">Whether this run may write nothing there (another copy of the game holds the folder).</param>
 /// <param name="Level">The level to play, for this run only (the saved progress stays as it was), or null.</param>
 /// <param name="Ending">One of <see cref="StartChoices.Endings"/>, or null to play the level.</param>
-public sealed record GameStart(string? DataFolder, bool ReadOnly, int? Level = null, string? Ending = null);
+/// <param name="Bot">Whether the game's own player plays at the keys in place of the person.</param>
+public sealed record GameStart(string? DataFolder, bool ReadOnly, int? Level = null, string? Ending = null, bool Bot = false);

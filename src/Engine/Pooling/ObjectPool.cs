@@ -79,6 +79,12 @@ public sealed class ObjectPool
     /// <summary>How many instances of <paramref name="template"/> wait in the pool.</summary>
     public int CountWaiting(Template template) => _entries.TryGetValue(template, out var e) ? e.Waiting.Count : 0;
 
+    /// <summary>
+    /// Every instance of <paramref name="template"/> made so far, in use or waiting, in the order made (an
+    /// instance's ActiveSelf tells which are in play); empty for a template never spawned.
+    /// </summary>
+    public IReadOnlyList<GameObject> InstancesOf(Template template) => _entries.TryGetValue(template, out var e) ? e.All : Array.Empty<GameObject>();
+
     /// <summary>Takes an active instance of <paramref name="template"/>, placed at <paramref name="position"/> before it activates.</summary>
     public GameObject Spawn(Template template, Vector3? position = null)
     {

@@ -117,9 +117,9 @@ public sealed partial class ManagerController : Behaviour
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
-        RestoreCarriedPlayer();
+        if (!InDemo) RestoreCarriedPlayer();
 
-        int stored = World.Settings.GetInt(SaveKeys.State);
+        int stored = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
         TxtLevel.Text = LevelNumber.ToString();
         StateView.Text = LevelNumber.ToString();
@@ -135,6 +135,9 @@ public sealed partial class ManagerController : Behaviour
         if (Instance == this) Instance = null;
         GiveBackGrid();
     }
+
+    /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
+    private bool InDemo => Bot.DemoRun.IsRunning(World);
 
     private void RestoreCarriedPlayer()
     {
@@ -205,11 +208,14 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        var settings = World.Settings;
-        settings.SetInt(SaveKeys.Save, 1);
-        settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
-        settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
-        settings.SetInt(SaveKeys.HasGun, 1);
+        if (!InDemo)
+        {
+            var settings = World.Settings;
+            settings.SetInt(SaveKeys.Save, 1);
+            settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
+            settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
+            settings.SetInt(SaveKeys.HasGun, 1);
+        }
         Player1.GameObject.SetActive(false);
         GameState = Won;
         StartRoutine(DelayShowWin());

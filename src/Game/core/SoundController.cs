@@ -30,6 +30,9 @@ public sealed class SoundController : Behaviour
     public AudioClip SoundHienItem = null!;
     public AudioClip SoundAnItem = null!;
 
+    /// <summary>Silences every sound for a while without touching the saved switch (the home scene's demo plays mute).</summary>
+    public bool Hushed;
+
     /// <summary>
     /// Builds a controller object the way every scene holds one: the start tune's source and every clip set.
     /// While this world's controller lives, it is the one returned and no copy is made (a copy would only
@@ -128,5 +131,5 @@ public sealed class SoundController : Behaviour
     private int Percent(string key) => Math.Clamp(World.Settings.GetInt(key, 100), 0, 100);
 
     // Read on every request: the switch may be flipped from a menu at any moment.
-    private bool SoundOn => World.Settings.GetInt(SaveKeys.OnSound) == 0;
+    private bool SoundOn => !Hushed && World.Settings.GetInt(SaveKeys.OnSound) == 0;
 }

@@ -21,6 +21,8 @@ public static class HomeSceneBuilder
         var root = world.CreateCanvas("Canvas").Transform;
         root.GameObject.AddComponent<ScaleUI>();
         var menu = root.GameObject.AddComponent<Menus.HomeMenu>();
+        // A quiet home scene shows the bot playing a level.
+        root.GameObject.AddComponent<Bot.BotDemo>();
         var focus = root.GameObject.AddComponent<FocusScope>();
         // From the top: the title and subtitle, then Play, Controls and Quit, the three buttons 20 apart and
         // clear of the key hint below them.

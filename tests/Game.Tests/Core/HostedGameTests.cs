@@ -3,6 +3,7 @@ using Brickfront.Engine.Hosting;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Game.Art;
+using Brickfront.Game.Bot;
 using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Core;
@@ -65,6 +66,16 @@ public sealed class HostedGameTests : IDisposable
 
         Assert.Equal(7, ManagerController.Instance!.LevelNumber);
         Assert.Equal(3, SettingsStore.Open(SettingsPath, new Log()).GetInt(SaveKeys.State));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bot_takes_the_keys_only_when_the_run_asks_for_it(bool bot)
+    {
+        var (world, _) = Start(new GameStart(null, ReadOnly: true, Bot: bot));
+
+        Assert.Equal(bot, BotSeat.Of(world).Bot != null);
     }
 
     [Theory]

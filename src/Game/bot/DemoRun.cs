@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brickfront.Engine;
+using Brickfront.Engine.Input;
+using Brickfront.Engine.UI;
+using Brickfront.Game.Ads;
+using Brickfront.Game.Core;
+using Brickfront.Game.Scenes;
+using static Brickfront.Game.Scenes.UiBuilder;
+
+namespace Brickfront.Game.Bot;
+
+/// <summary>
+/// The home scene's demo: the bot plays a level behind the game's title, silent and with no ads, and any
+/// input from a person brings the home scene back, as does the level's end (a few seconds after it, before
+/// its popup). The level is the demo's own: the game scene asks <see cref="LevelPlayed"/> before the saved
+/// current level, and writes no progress while a demo runs; the running score is put back as it was, so a
+/// demo never changes the player's game, not even when the program is closed in the middle of one.
+/// </summary>
+public sealed class DemoRun
+{
+    /// <summary>Seconds the end of the demo's level stays on screen before the home scene comes back (its popup would open at 3 s).</summary>
+    public const float EndSeconds = 2.5f;
+
+    private static readonly ConditionalWeakTable<World, DemoRun> s_running = new();
+
+    private readonly World _world;
+    private readonly BotSeat _seat;
+    private readonly PersonInput _person = new();
+    private readonly Action<InputState> _watch;
+    private readonly bool _couldOfferVideo;
+    private readonly int _score;
+    private ManagerController? _titled;
+    private float _ended;
+
+    private DemoRun(World world)
+    {
+        _world = world;
+        _seat = BotSeat.Of(world);
+        _watch = Watch;
+        _couldOfferVideo = ManagerController.CanshowAds;
+        _score = ManagerController.Score;
+    }
+
+    /// <summary>The level the running demo plays, 1 to 99.</summary>
+    public int Level { get; private set; }
+
+    public static bool IsRunning(World world) => s_running.TryGetValue(world, out _);
+
+    /// <summary>The level a running demo plays, or null when none runs (the game scene plays the saved current level).</summary>
+    public static int? LevelPlayed(World world) => s_running.TryGetValue(world, out var demo) ? demo.Level : null;
+
+    /// <summary>Starts a demo of a level drawn at random: the bot takes the seat and the game scene opens.</summary>
+    public static DemoRun Start(World world)
+    {
+        var demo = new DemoRun(world);
+        s_running.AddOrUpdate(world, demo);
+        demo.Level = world.Random.Range(1, SaveKeys.LastLevel + 1);
+        ManagerController.CanshowAds = false;
+        if (SoundController.Intance is { } sound)
+        {
+            sound.Hushed = true;
+            sound.StopStartSound();
+        }
+        ManagerAds.ins?.HideBanner();
+        demo._seat.BeforeBot += demo._watch;
+        demo._seat.Sit(new BotPlayer(world.Random.Range(1, int.MaxValue)));
+        world.Scenes.Load(SceneNames.GameScene);
+        return demo;
+    }
+
+    /// <summary>Every frame before the bot plays: a person ends the demo, and so does the level's end.</summary>
+    private void Watch(InputState input)
+    {
+        if (_person.Seen(input))
+        {
+            Stop();
+            return;
+        }
+        var controller = ManagerController.Instance;
+        if (controller == null || controller.IsDestroyed) return;
+        if (controller != _titled)
+        {
+            _titled = controller;
+            ShowTitle();
+        }
+        if (controller.GameState is ManagerController.Won or ManagerController.Lost)
+        {
+            _ended += _world.Time.UnscaledDeltaTime;
+            if (_ended >= EndSeconds) Stop();
+        }
+    }
+
+    /// <summary>The title over the battlefield, and how to leave.</summary>
+    private void ShowTitle()
+    {
+        var root = _world.CreateCanvas("DemoTitle").Transform;
+        root.GameObject.AddComponent<ScaleUI>();
+        _world.Label("DemoName", root, "BRICKFRONT", 96, Centre, new Vector2(0, 160), new Vector2(900, 120), Accent).Bold = true;
+        _world.Label("DemoHint", root, "DEMO - PRESS ANY KEY", 28, Centre, new Vector2(0, 80), new Vector2(900, 40), Ink);
+    }
+
+    /// <summary>The seat goes back to the host's keys, the score is put back, and the home scene opens.</summary>
+    public void Stop()
+    {
+        if (!s_running.TryGetValue(_world, out var running) || running != this) return;
+        s_running.Remove(_world);
+        _seat.BeforeBot -= _watch;
+        _seat.Leave();
+        ManagerController.CanshowAds = _couldOfferVideo;
+        ManagerController.Score = _score;
+        if (SoundController.Intance is { } sound) sound.Hushed = false;
+        _world.Time.TimeScale = 1;
+        _world.Scenes.Load(SceneNames.Home);
+    }
+}
