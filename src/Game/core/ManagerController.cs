@@ -183,7 +183,7 @@ public sealed partial class ManagerController : Behaviour
     public void CheckHighScore()
     {
         int stored = GetHighScore();
-        World.Log.Write($"Score: {_score}, HighScore: {stored} ");
+        World.Log.Info($"Score: {_score}, HighScore: {stored} ");
         if (stored < _score) SetHighScore();
     }
 
