@@ -324,6 +324,6 @@ public sealed class SoakRun
 
     private sealed class RecordingSink(SoakReport report) : ILogSink
     {
-        public void Write(string line) => report.Record(line);
+        public void Write(LogSeverity severity, string line) => report.Record(severity, line);
     }
 }

@@ -206,7 +206,7 @@ public sealed class World
     {
         _droppedSteps += dropped;
         if (Time.RealTime - _droppedStepsToldAt < 1) return;
-        Log.Write($"Physics fell behind: {_droppedSteps} steps dropped");
+        Log.Warning($"Physics fell behind: {_droppedSteps} steps dropped");
         _droppedSteps = 0;
         _droppedStepsToldAt = Time.RealTime;
     }
@@ -233,7 +233,7 @@ public sealed class World
     internal bool Catches(Exception _) => !RethrowExceptions;
 
     internal void ReportException(Exception e, Component? where, string call) =>
-        Log.Write($"Exception in {where?.GetType().Name}.{call} on {where?.GameObject.Name}: {e}");
+        Log.Error($"Exception in {where?.GetType().Name}.{call} on {where?.GameObject.Name}: {e}");
 
     /// <summary>Ends a <see cref="Build"/> scope.</summary>
     public readonly struct BuildScope(World world) : IDisposable

@@ -70,6 +70,9 @@ public sealed class Physics2D
 
     internal Physics2D(World world) => _world = world;
 
+    /// <summary>How many colliders the world has, enabled or not, on active objects or not.</summary>
+    public int ColliderCount => _registry.Count;
+
     internal int ContactCount => _contacts.Count;
     internal int OverflowCount => _grid.OverflowCount;
 

@@ -51,6 +51,28 @@ public sealed class ObjectPool
         old.Destroy();
     }
 
+    /// <summary>How many instances the pool has made, of every template, in use or waiting.</summary>
+    public int Count
+    {
+        get
+        {
+            int count = 0;
+            foreach (var entry in _entryList) count += entry.All.Count;
+            return count;
+        }
+    }
+
+    /// <summary>How many instances, of every template, wait in the pool.</summary>
+    public int WaitingCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var entry in _entryList) count += entry.Waiting.Count;
+            return count;
+        }
+    }
+
     /// <summary>How many instances of <paramref name="template"/> exist, in use or waiting.</summary>
     public int CountAll(Template template) => _entries.TryGetValue(template, out var e) ? e.All.Count : 0;
 
@@ -97,12 +119,12 @@ public sealed class ObjectPool
         var entry = obj.PoolEntry;
         if (entry == null || obj.IsDestroyed)
         {
-            _world.Log.Write($"Pool: {obj.Name} is not a pooled object");
+            _world.Log.Warning($"Pool: {obj.Name} is not a pooled object");
             return;
         }
         if (!entry.InUse.Remove(obj))
         {
-            _world.Log.Write($"Pool: {obj.Name} was returned twice");
+            _world.Log.Warning($"Pool: {obj.Name} was returned twice");
             return;
         }
         obj.SetActive(false);

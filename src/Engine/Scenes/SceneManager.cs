@@ -34,7 +34,7 @@ public sealed class SceneManager
     {
         if (!_builders.ContainsKey(name))
         {
-            _world.Log.Write($"Scene not found: {name}");
+            _world.Log.Warning($"Scene not found: {name}");
             return;
         }
         _pending = name;

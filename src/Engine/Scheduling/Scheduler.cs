@@ -163,7 +163,7 @@ internal sealed class Scheduler
         reusable?.StopRun();
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            _world.Log.Write($"Routine refused: {owner.GameObject.Name} is inactive");
+            _world.Log.Warning($"Routine refused: {owner.GameObject.Name} is inactive");
             body.Dispose();
             return null;
         }

@@ -49,7 +49,7 @@ internal sealed class AdLoadSlot
     public void Loaded()
     {
         ManagerAds.SetStatus(_status(), "Loaded");
-        _ads.World.Log.Write(_loadedLine);
+        _ads.World.Log.Info(_loadedLine);
         RetryAttempt = 0;
     }
 
@@ -58,14 +58,14 @@ internal sealed class AdLoadSlot
         RetryAttempt++;
         float delay = ManagerAds.RetryDelay(RetryAttempt);
         ManagerAds.SetStatus(_status(), _failures.Status(error.Code, delay));
-        _ads.World.Log.Write(_failures.LogLine(error.Code));
+        _ads.World.Log.Warning(_failures.LogLine(error.Code));
         _ads.Invoke(_load, delay);
     }
 
     /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>
     public void DisplayFailed(AdError error)
     {
-        _ads.World.Log.Write(_displayFailedLead + error.Code);
+        _ads.World.Log.Warning(_displayFailedLead + error.Code);
         Load();
     }
 }

@@ -87,7 +87,7 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         if (!IsWellFormedKey(_sdkKey))
         {
             // Never the key itself: it is the publisher's.
-            World.Log.Write("Ad network: the SDK key in the configuration file is not 86 letters, digits, hyphens or underscores; no ads this run");
+            World.Log.Warning("Ad network: the SDK key in the configuration file is not 86 letters, digits, hyphens or underscores; no ads this run");
             return;
         }
         if (_started || !double.IsNaN(_startDue)) return;

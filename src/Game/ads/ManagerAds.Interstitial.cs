@@ -68,12 +68,12 @@ public sealed partial class ManagerAds
 
     private void OnInterstitialDismissedEvent()
     {
-        World.Log.Write("Interstitial dismissed");
+        World.Log.Info("Interstitial dismissed");
         LoadInterstitial();
         CompleteMethodInterstitial();
     }
 
-    private void OnInterstitialRevenuePaidEvent() => World.Log.Write("Interstitial revenue paid");
+    private void OnInterstitialRevenuePaidEvent() => World.Log.Info("Interstitial revenue paid");
 
     /// <summary>A click before any request (no placement yet) has nothing to be reported against.</summary>
     private void InterstitialOnOnAdClickedEvent()

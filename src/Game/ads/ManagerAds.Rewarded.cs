@@ -72,30 +72,30 @@ public sealed partial class ManagerAds
 
     private void OnRewardedAdFailedToDisplayEvent(AdError error) => _rewardedLoads.DisplayFailed(error);
 
-    private void OnRewardedAdDisplayedEvent() => World.Log.Write("Rewarded ad displayed");
+    private void OnRewardedAdDisplayedEvent() => World.Log.Info("Rewarded ad displayed");
 
     private void OnRewardedAdClickedEvent()
     {
-        World.Log.Write("Rewarded ad clicked");
+        World.Log.Info("Rewarded ad clicked");
         if (!string.IsNullOrEmpty(placementAdsReward)) SendEventManager.ins?.SendVideoAdsWatch(RewardedType, placementAdsReward, ResultVideoAdsWatch.clicked);
     }
 
     /// <summary>Closed: unrewarded unless the reward came first.</summary>
     private void OnRewardedAdDismissedEvent()
     {
-        World.Log.Write("Rewarded ad dismissed");
+        World.Log.Info("Rewarded ad dismissed");
         LoadRewardedAd();
         if (!receivedRewardComplete) CompleteMethodRewardedVideo(false);
     }
 
     private void OnRewardedAdReceivedRewardEvent()
     {
-        World.Log.Write("Rewarded ad received reward");
+        World.Log.Info("Rewarded ad received reward");
         receivedRewardComplete = true;
         CompleteMethodRewardedVideo(true);
     }
 
-    private void OnRewardedAdRevenuePaidEvent() => World.Log.Write("Rewarded ad revenue paid");
+    private void OnRewardedAdRevenuePaidEvent() => World.Log.Info("Rewarded ad revenue paid");
 
     /// <summary>Runs the request's action once: whichever of reward and closing comes first decides its argument.</summary>
     private void CompleteMethodRewardedVideo(bool val)
@@ -107,7 +107,7 @@ public sealed partial class ManagerAds
         action(val);
         if (!string.IsNullOrEmpty(placementAdsReward))
         {
-            World.Log.Write("nhan thuong");
+            World.Log.Info("nhan thuong");
             SendEventManager.ins?.SendVideoAdsWatch(RewardedType, placementAdsReward, val ? ResultVideoAdsWatch.watched : ResultVideoAdsWatch.canceled);
             placementAdsReward = "";
         }

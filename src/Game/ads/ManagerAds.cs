@@ -133,7 +133,7 @@ public sealed partial class ManagerAds : Behaviour
 
     private void OnSdkInitialized()
     {
-        World.Log.Write("Ad network initialised");
+        World.Log.Info("Ad network initialised");
         InitializeBannerAds();
         InitializeInterstitialAds();
         InitializeRewardedAds();

@@ -37,7 +37,7 @@ public sealed class Gift : Behaviour
         var renderer = GetComponent<SpriteRenderer>();
         if (pictures == null || renderer == null) return;
         if ((uint)type < (uint)pictures.Count) renderer.Sprite = pictures[type];
-        else World.Log.Write($"Gift kind {type} has no picture: the gift keeps the one it had");
+        else World.Log.Warning($"Gift kind {type} has no picture: the gift keeps the one it had");
     }
 
     public void UnActive() => GameObject.SetActive(false);

@@ -95,7 +95,7 @@ public sealed class GameConfig
         }
         if (type != FileType.Regular)
         {
-            log.Write($"Configuration {path} is not a regular file; left it alone and used the defaults");
+            log.Warning($"Configuration {path} is not a regular file; left it alone and used the defaults");
             return fresh;
         }
 
@@ -114,17 +114,17 @@ public sealed class GameConfig
 
         if (!writable)
         {
-            log.Write($"Configuration {path} is unreadable ({problem}); used the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}); used the defaults");
             return fresh;
         }
         if (CorruptFile.TryMoveAside(path, out var keptAs, out var failure))
         {
-            log.Write($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(keptAs)} and wrote the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(keptAs)} and wrote the defaults");
             WriteDefaults(path, log);
         }
         else
         {
-            log.Write($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({failure}); used the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({failure}); used the defaults");
         }
         return fresh;
     }
@@ -208,7 +208,7 @@ public sealed class GameConfig
 
     private static T WrongKind<T>(Log log, string name, string expected, T fallback)
     {
-        log.Write($"Configuration \"{name}\" should be {expected}; used the default");
+        log.Warning($"Configuration \"{name}\" should be {expected}; used the default");
         return fallback;
     }
 
@@ -241,7 +241,7 @@ public sealed class GameConfig
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Configuration {path} could not be written ({e.Message}); used the defaults");
+            log.Warning($"Configuration {path} could not be written ({e.Message}); used the defaults");
         }
     }
 }

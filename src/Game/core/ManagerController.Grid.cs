@@ -109,9 +109,9 @@ public sealed partial class ManagerController
         LevelMap? level = null;
         // Asking the store for a name it lacks would log a second line about the same fault.
         if (!World.Resources.HasText(_mapName))
-            World.Log.Write($"Level map {_mapName} is missing: playing an empty battlefield");
+            World.Log.Warning($"Level map {_mapName} is missing: playing an empty battlefield");
         else if (World.Resources.LoadText(_mapName) is { } text && !LevelMap.TryParse(text, out level, out var fault))
-            World.Log.Write($"Level map {_mapName} {fault}: playing an empty battlefield");
+            World.Log.Warning($"Level map {_mapName} {fault}: playing an empty battlefield");
 
         if (level == null)
         {
@@ -225,7 +225,7 @@ public sealed partial class ManagerController
     {
         if (value >= 1 && value <= ImgsBlock.Count) return true;
         if ((_reportedValues ??= new HashSet<int>()).Add(value))
-            World.Log.Write($"Level map {_mapName}: tile value {value} at [{row},{col}] has no sprite and is skipped");
+            World.Log.Warning($"Level map {_mapName}: tile value {value} at [{row},{col}] has no sprite and is skipped");
         return false;
     }
 

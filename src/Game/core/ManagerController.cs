@@ -178,7 +178,7 @@ public sealed partial class ManagerController : Behaviour
     {
         int stored = GetHighScore();
         int score = Score;
-        World.Log.Write($"Score: {score}, HighScore: {stored} ");
+        World.Log.Info($"Score: {score}, HighScore: {stored} ");
         if (stored < score) SetHighScore();
     }
 

@@ -94,7 +94,7 @@ public sealed class InputBindings
         if (!_settings.HasKey(key)) return;
         var setAside = new List<string>();
         table.Read(_settings.GetString(key), setAside);
-        if (setAside.Count > 0) log.Write($"Settings \"{key}\": {string.Join("; ", setAside)}");
+        if (setAside.Count > 0) log.Warning($"Settings \"{key}\": {string.Join("; ", setAside)}");
     }
     public IReadOnlyList<Key> KeysOf(GameAction action) => _keys.Of(action);
 

@@ -78,15 +78,15 @@ public sealed class MoreGame : Behaviour
         yield return Wait.For(request);
         if (!request.Succeeded)
         {
-            World.Log.Write("Load moregame failed");
+            World.Log.Warning("Load moregame failed");
             GameObject.SetActive(false);
             IsDone = false;
             yield break;
         }
 
-        World.Log.Write("Load moregame Successed");
+        World.Log.Info("Load moregame Successed");
         var games = MoreGameXml.Read(request.Text, ShownGames, out string error);
-        if (error.Length > 0) World.Log.Write("More games: the share list is not XML: " + LogText.Clean(error));
+        if (error.Length > 0) World.Log.Warning("More games: the share list is not XML: " + LogText.Clean(error));
         // A short list, or a panel short of entries, fills what it can and is not done.
         for (int i = 0; i < ShownGames; i++)
         {

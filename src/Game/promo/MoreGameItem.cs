@@ -49,10 +49,10 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
 
     private IEnumerator<Wait> LoadImage()
     {
-        World.Log.Write("Moregame link: " + LogText.Clean(_imgLink));
+        World.Log.Info("Moregame link: " + LogText.Clean(_imgLink));
         if (PictureAddress.Refusal(GameSession.Of(World).Promo.ShareListUrl, _imgLink) is { Length: > 0 } refusal)
         {
-            World.Log.Write($"More games: picture refused: {refusal}");
+            World.Log.Warning($"More games: picture refused: {refusal}");
             yield break;
         }
         var request = World.Web.GetImage(_imgLink, PromoLimits.MaxPictureSide, PromoLimits.ShownPictureSide);

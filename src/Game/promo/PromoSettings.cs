@@ -44,9 +44,9 @@ public sealed partial class PromoSettings
         var session = GameSession.Of(world);
         if (session.ToldNoListHost) return;
         session.ToldNoListHost = true;
-        world.Log.Write(MoreGamesHost.Length == 0
-            ? "More games: no host is configured (moreGamesHost), so the more-games popup has nothing to show"
-            : $"More games: moreGamesHost \"{LogText.Clean(MoreGamesHost)}\" is not a host name such as games.example.com or 127.0.0.1:5443, so the more-games popup has nothing to show");
+        // No host is the default, a choice; a value that is no host name is a mistake in the file.
+        if (MoreGamesHost.Length == 0) world.Log.Info("More games: no host is configured (moreGamesHost), so the more-games popup has nothing to show");
+        else world.Log.Warning($"More games: moreGamesHost \"{LogText.Clean(MoreGamesHost)}\" is not a host name such as games.example.com or 127.0.0.1:5443, so the more-games popup has nothing to show");
     }
 
     public static bool IsHost(string host) => HostPattern().IsMatch(host);
