@@ -55,7 +55,7 @@ public static class GameHudBuilder
         controller.SoundOn = art.SoundOn;
         controller.SoundOff = art.SoundOff;
         // The toggle shows whether the joystick's picture is hidden.
-        var pictureHidden = world.Settings.GetInt(SaveKeys.IsJoytick) != 0;
+        var pictureHidden = GameSettings.IsJoytick.Read(world.Settings) != 0;
         Button toggle = null!;
         toggle = world.PushButton("ButtonJoytick", root, pictureHidden ? art.JoystickOff : art.JoystickOn, TopLeft, new Vector2(148, -16), size,
             () => controller.ButtonJoytickClick(toggle.GameObject));
@@ -141,7 +141,7 @@ public static class GameHudBuilder
         hint.RectTransform.Pivot = Centre;
         controller.ImgJoystick = hint.GameObject;
         // The hint shows unless the joystick toggle has hidden the joystick's picture.
-        controller.ImgJoystick.SetActive(world.Settings.GetInt(SaveKeys.IsJoytick) == 0);
+        controller.ImgJoystick.SetActive(GameSettings.IsJoytick.Read(world.Settings) == 0);
 
         var look = area.GameObject.AddComponent<ButtonControl>();
         look.NormalSprite = art.JoystickKnob;
