@@ -76,23 +76,25 @@ public sealed partial class ManagerController : Behaviour
     public List<Sprite> ImgsGift = null!;
     public Vector3 PlayerPos;
 
-    /// <summary>The running score: a won level carries it into the next one.</summary>
+    /// <summary>The running score: a won level carries it into the next one. <see cref="TxtScore"/> shows it.</summary>
     public static int Score
     {
-        get => GameSession.Current.Score;
-        set
-        {
-            var session = GameSession.Current;
-            session.Score = value;
-            if (session.Controller is { IsDestroyed: false } controller) controller.TxtScore.Text = session.ScoreTexts.Of(value);
-        }
+        get => GameSession.Current.Score.Value;
+        set => GameSession.Current.Score.Value = value;
     }
 
     /// <summary>The texts of the numbers a kill shows in this level: the running score and the floating points.</summary>
     public static ScoreTexts ScoreTexts => GameSession.Current.ScoreTexts;
 
     /// <summary>The level number this scene plays: the stored "State", with 0 or anything outside 1-99 read as level 1.</summary>
-    public int LevelNumber { get; private set; } = 1;
+    public int LevelNumber
+    {
+        get => PlayedLevel.Value;
+        private set => PlayedLevel.Value = value;
+    }
+
+    /// <summary>The level number as <see cref="TxtLevel"/> and <see cref="StateView"/> show it.</summary>
+    public Bindable<int> PlayedLevel { get; } = new(1);
 
     protected override void Awake()
     {
@@ -104,8 +106,7 @@ public sealed partial class ManagerController : Behaviour
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
-        session.ScoreTexts.PrepareLevel(session.Score);
-        TxtScore.Text = session.ScoreTexts.Of(session.Score);
+        session.ScoreTexts.PrepareLevel(session.Score.Value);
         TxtHighScore.Text = GetHighScore().ToString();
     }
 
@@ -116,9 +117,6 @@ public sealed partial class ManagerController : Behaviour
 
         int stored = Bot.DemoRun.LevelPlayed(World) ?? GameSettings.State.Read(World.Settings);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
-        TxtLevel.Text = LevelNumber.ToString();
-        StateView.Text = LevelNumber.ToString();
-        LifeView.Text = Player1.Life.ToString();
 
         CreateMap(LevelNumber);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
