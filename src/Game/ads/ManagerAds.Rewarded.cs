@@ -1,6 +1,6 @@
-using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
 using Brickfront.Game.Core;
 using Brickfront.Game.SendEventAppMetrica;
+using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
 
 namespace Brickfront.Game.Ads;
 

@@ -3,11 +3,10 @@ using Brickfront.Engine;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
+using Brickfront.Game.Art;
 using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
 using Brickfront.Game.Input;
-
-using Brickfront.Game.Art;
 
 namespace Brickfront.Game.Combat;
 

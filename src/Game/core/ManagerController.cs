@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Resources;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
@@ -8,7 +9,6 @@ using Brickfront.Game.Ads;
 using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
-using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Core;
 

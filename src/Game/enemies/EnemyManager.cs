@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Brickfront.Engine;
-using Brickfront.Game.Core;
 using Brickfront.Engine.Resources;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Enemies;
 
