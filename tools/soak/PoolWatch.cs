@@ -91,7 +91,7 @@ internal sealed class PoolWatch(World world)
             double since = seen.Since;
             double limit = (life >= 0 ? life : instance.GetComponent<SpriteAnimator>()?.Current?.Duration ?? 0) + Slack;
             if (now - since > limit && _told.Add(instance))
-                faults.Add($"A {template.Name} has been out of the pool for {now - since:F2} s of game time, past its {limit:F2} s (active: {instance.ActiveSelf})");
+                faults.Add($"Level {ManagerController.Instance?.LevelNumber}: a {template.Name} has been out of the pool for {now - since:F2} s of game time, past its {limit:F2} s (active: {instance.ActiveSelf})");
         }
     }
 
