@@ -1,7 +1,6 @@
 using System.Text;
 using Brickfront.Engine.Hosting;
 using Brickfront.Game.Core;
-using Brickfront.MapMaker;
 
 namespace Brickfront.Game.Tests.Maps;
 

@@ -1,6 +1,4 @@
-using Brickfront.Game.Core;
-
-namespace Brickfront.MapMaker;
+namespace Brickfront.Game.Core;
 
 /// <summary>The fixed places of every level: the frame, the spawn points, the player's start, the castle and its ring.</summary>
 public static class MapGeometry

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Brickfront.Game.Core;
 
-namespace Brickfront.MapMaker;
+namespace Brickfront.Game.Core;
 
 /// <summary>
 /// The three layers the game reads, 56 x 56 tile values each, row-major from the top-left. Written in

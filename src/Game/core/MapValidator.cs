@@ -1,6 +1,4 @@
-using Brickfront.Game.Core;
-
-namespace Brickfront.MapMaker;
+namespace Brickfront.Game.Core;
 
 /// <summary>
 /// Checks a level map file as the game will read it: its shape and keys, its tile values, the places

@@ -1,4 +1,4 @@
-namespace Brickfront.MapMaker;
+namespace Brickfront.Game.Core;
 
 /// <summary>
 /// A level as it is written by hand: 26 lines of 26 characters, one character for each 2 x 2-cell
