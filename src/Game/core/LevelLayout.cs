@@ -23,6 +23,20 @@ public sealed class LevelLayout
 
     private const string KnownChars = ".#^_[]SWT";
 
+    /// <summary>What the square of a layout character holds.</summary>
+    public static SquareFill FillOf(char c) => c switch
+    {
+        '#' => SquareFill.Brick,
+        '^' => SquareFill.Bricked(0b0011),
+        '_' => SquareFill.Bricked(0b1100),
+        '[' => SquareFill.Bricked(0b0101),
+        ']' => SquareFill.Bricked(0b1010),
+        'S' => SquareFill.Stone,
+        'W' => SquareFill.Water,
+        'T' => SquareFill.Tree,
+        _ => SquareFill.Empty,
+    };
+
     private readonly char[,] _chars;
 
     private LevelLayout(char[,] chars) => _chars = chars;

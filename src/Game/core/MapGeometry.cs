@@ -27,4 +27,25 @@ public static class MapGeometry
 
     /// <summary>Top-left cells of the eight 2 x 2 squares round the castle: bricks, with the hidden steel ring over them.</summary>
     public static readonly (int Row, int Col)[] RingSquares = TileValues.RingSquares;
+
+    /// <summary>Whether a cell lies on the frame, under the borders.</summary>
+    public static bool IsFrame(int row, int col)
+    {
+        const int last = Size - Frame;
+        return row < Frame || col < Frame || row >= last || col >= last;
+    }
+
+    /// <summary>
+    /// Whether a cell is one every level fixes, so no one may draw over it: the frame, the spawn points, the
+    /// player's start, the castle and the bricks of its ring.
+    /// </summary>
+    public static bool IsFixed(int row, int col)
+    {
+        if (IsFrame(row, col)) return true;
+        foreach (var area in KeptFree)
+            if (row >= area.Row && row < area.Row + TankCells && col >= area.Col && col < area.Col + TankCells) return true;
+        foreach (var (ringRow, ringCol) in RingSquares)
+            if (row >> 1 == ringRow >> 1 && col >> 1 == ringCol >> 1) return true;
+        return false;
+    }
 }

@@ -10,69 +10,84 @@ namespace Brickfront.Game.Core;
 /// </summary>
 public sealed class TileMap
 {
-    private static readonly int[] BrickQuarters = TileValues.BrickQuarters;
-    private static readonly int[] StoneQuarters = TileValues.StoneQuarters;
-    private static readonly int[] WaterQuarters = TileValues.WaterQuarters;
-    private static readonly int[] TreeQuarters = TileValues.TreeQuarters;
+    private const int Size = MapGeometry.Size;
 
-    public int[] Terrain { get; } = new int[MapGeometry.Size * MapGeometry.Size];
-    public int[] Tree { get; } = new int[MapGeometry.Size * MapGeometry.Size];
-    public int[] RockProtect { get; } = new int[MapGeometry.Size * MapGeometry.Size];
+    public int[] Terrain { get; } = new int[Size * Size];
+    public int[] Tree { get; } = new int[Size * Size];
+    public int[] RockProtect { get; } = new int[Size * Size];
+
+    /// <summary>A map with nothing on it but what every level has: the castle's ring of bricks and the hidden steel ring over it.</summary>
+    public static TileMap Bare()
+    {
+        var map = new TileMap();
+        foreach (var (row, col) in MapGeometry.RingSquares)
+        {
+            Fill(map.Terrain, row, col, TileValues.BrickQuarters, SquareFill.AllCells);
+            Fill(map.RockProtect, row, col, TileValues.StoneQuarters, SquareFill.AllCells);
+        }
+        return map;
+    }
 
     public static TileMap FromLayout(LevelLayout layout)
     {
         var map = new TileMap();
         for (int row = 0; row < LevelLayout.Size; row++)
             for (int col = 0; col < LevelLayout.Size; col++)
-            {
-                int cellRow = MapGeometry.Frame + row * 2;
-                int cellCol = MapGeometry.Frame + col * 2;
-                switch (layout[row, col])
-                {
-                    case '#': Fill(map.Terrain, cellRow, cellCol, BrickQuarters, true, true, true, true); break;
-                    case '^': Fill(map.Terrain, cellRow, cellCol, BrickQuarters, true, true, false, false); break;
-                    case '_': Fill(map.Terrain, cellRow, cellCol, BrickQuarters, false, false, true, true); break;
-                    case '[': Fill(map.Terrain, cellRow, cellCol, BrickQuarters, true, false, true, false); break;
-                    case ']': Fill(map.Terrain, cellRow, cellCol, BrickQuarters, false, true, false, true); break;
-                    case 'S': Fill(map.Terrain, cellRow, cellCol, StoneQuarters, true, true, true, true); break;
-                    case 'W': Fill(map.Terrain, cellRow, cellCol, WaterQuarters, true, true, true, true); break;
-                    case 'T': Fill(map.Tree, cellRow, cellCol, TreeQuarters, true, true, true, true); break;
-                }
-            }
+                map.Paint(row, col, LevelLayout.FillOf(layout[row, col]));
         foreach (var (row, col) in MapGeometry.RingSquares)
-            Fill(map.RockProtect, row, col, StoneQuarters, true, true, true, true);
+            Fill(map.RockProtect, row, col, TileValues.StoneQuarters, SquareFill.AllCells);
         return map;
     }
 
-    /// <summary>Reads a level map file; throws <see cref="FormatException"/> when it is not a 56 x 56 map.</summary>
-    public static TileMap FromJson(string json)
+    /// <summary>
+    /// Draws <paramref name="fill"/> over the square at layout row <paramref name="squareRow"/> and column
+    /// <paramref name="squareCol"/> (0 to <see cref="LevelLayout.Size"/> - 1, inside the frame), in place of
+    /// whatever it held: bricks, stone and water in "Terrain", trees in "Tree". Stones, water and trees fill
+    /// their square from its top-left cell, the even cell the game reads them from.
+    /// </summary>
+    public void Paint(int squareRow, int squareCol, SquareFill fill)
     {
-        using var doc = JsonDocument.Parse(json);
-        var root = doc.RootElement;
-        if (root.GetProperty("height").GetInt32() != MapGeometry.Size || root.GetProperty("width").GetInt32() != MapGeometry.Size)
-            throw new FormatException($"not a {MapGeometry.Size} x {MapGeometry.Size} map");
-        var map = new TileMap();
-        foreach (var layer in root.GetProperty("layers").EnumerateArray())
+        int row = MapGeometry.Frame + squareRow * 2, col = MapGeometry.Frame + squareCol * 2;
+        Fill(Terrain, row, col, null, SquareFill.AllCells);
+        Fill(Tree, row, col, null, SquareFill.AllCells);
+        switch (fill.Material)
         {
-            var target = layer.GetProperty("name").GetString() switch
-            {
-                "Terrain" => map.Terrain,
-                "Tree" => map.Tree,
-                "RockProtect" => map.RockProtect,
-                _ => null,
-            };
-            if (target == null) continue;
-            var data = layer.GetProperty("data");
-            if (data.GetArrayLength() != target.Length)
-                throw new FormatException($"layer \"{layer.GetProperty("name").GetString()}\" holds {data.GetArrayLength()} values");
-            int i = 0;
-            foreach (var value in data.EnumerateArray()) target[i++] = value.GetInt32();
+            case SquareMaterial.Brick: Fill(Terrain, row, col, TileValues.BrickQuarters, fill.Bricks); break;
+            case SquareMaterial.Stone: Fill(Terrain, row, col, TileValues.StoneQuarters, SquareFill.AllCells); break;
+            case SquareMaterial.Water: Fill(Terrain, row, col, TileValues.WaterQuarters, SquareFill.AllCells); break;
+            case SquareMaterial.Tree: Fill(Tree, row, col, TileValues.TreeQuarters, SquareFill.AllCells); break;
         }
-        return map;
     }
 
-    /// <summary>The map as a tile-map editor's JSON export, one grid row per line so that changes read well in a diff.</summary>
-    public string ToJson()
+    /// <summary>Reads a level map file through the game's own reader; on failure <paramref name="fault"/> says why.</summary>
+    public static bool TryRead(string json, out TileMap? map, out string fault)
+    {
+        map = null;
+        if (!LevelMap.TryParse(json, out var level, out fault)) return false;
+        var read = new TileMap();
+        foreach (var (name, target) in new[] { ("Terrain", read.Terrain), ("Tree", read.Tree), ("RockProtect", read.RockProtect) })
+        {
+            var layer = level!.Layers.LastOrDefault(l => l.Name == name);
+            if (layer.Data == null)
+            {
+                fault = $"lacks the layer \"{name}\"";
+                return false;
+            }
+            layer.Data.CopyTo(target, 0);
+        }
+        map = read;
+        return true;
+    }
+
+    /// <summary>Reads a level map file; throws <see cref="FormatException"/> when it is not a 56 x 56 map with the three layers.</summary>
+    public static TileMap FromJson(string json) => TryRead(json, out var map, out var fault) ? map! : throw new FormatException(fault);
+
+    /// <summary>
+    /// The map as a tile-map editor's JSON export, one grid row per line so that changes read well in a diff;
+    /// <paramref name="properties"/> (a player's level's name and waves) go in the export's own list of
+    /// text properties, which the game's reader passes over.
+    /// </summary>
+    public string ToJson(IReadOnlyList<(string Name, string Value)>? properties = null)
     {
         var json = new StringBuilder();
         json.Append("{\n");
@@ -82,9 +97,10 @@ public sealed class TileMap
         json.Append("  \"infinite\": false,\n");
         json.Append("  \"tilewidth\": 16,\n");
         json.Append("  \"tileheight\": 16,\n");
-        json.Append(CultureInfo.InvariantCulture, $"  \"width\": {MapGeometry.Size},\n");
-        json.Append(CultureInfo.InvariantCulture, $"  \"height\": {MapGeometry.Size},\n");
+        json.Append(CultureInfo.InvariantCulture, $"  \"width\": {Size},\n");
+        json.Append(CultureInfo.InvariantCulture, $"  \"height\": {Size},\n");
         json.Append("  \"nextlayerid\": 4,\n");
+        if (properties is { Count: > 0 }) AppendProperties(json, properties);
         json.Append("  \"layers\": [\n");
         AppendLayer(json, 1, "Terrain", Terrain);
         json.Append(",\n");
@@ -95,6 +111,18 @@ public sealed class TileMap
         return json.ToString();
     }
 
+    private static void AppendProperties(StringBuilder json, IReadOnlyList<(string Name, string Value)> properties)
+    {
+        json.Append("  \"properties\": [\n");
+        for (int i = 0; i < properties.Count; i++)
+        {
+            var (name, value) = properties[i];
+            json.Append(CultureInfo.InvariantCulture, $"    {{ \"name\": {JsonSerializer.Serialize(name)}, \"type\": \"string\", \"value\": {JsonSerializer.Serialize(value)} }}");
+            json.Append(i + 1 < properties.Count ? ",\n" : "\n");
+        }
+        json.Append("  ],\n");
+    }
+
     private static void AppendLayer(StringBuilder json, int id, string name, int[] data)
     {
         json.Append("    {\n");
@@ -103,18 +131,18 @@ public sealed class TileMap
         json.Append("      \"type\": \"tilelayer\",\n");
         json.Append("      \"x\": 0,\n");
         json.Append("      \"y\": 0,\n");
-        json.Append(CultureInfo.InvariantCulture, $"      \"width\": {MapGeometry.Size},\n");
-        json.Append(CultureInfo.InvariantCulture, $"      \"height\": {MapGeometry.Size},\n");
+        json.Append(CultureInfo.InvariantCulture, $"      \"width\": {Size},\n");
+        json.Append(CultureInfo.InvariantCulture, $"      \"height\": {Size},\n");
         json.Append("      \"opacity\": 1,\n");
         json.Append("      \"visible\": true,\n");
         json.Append("      \"data\": [\n");
-        for (int row = 0; row < MapGeometry.Size; row++)
+        for (int row = 0; row < Size; row++)
         {
             json.Append("        ");
-            for (int col = 0; col < MapGeometry.Size; col++)
+            for (int col = 0; col < Size; col++)
             {
-                json.Append(data[row * MapGeometry.Size + col].ToString(CultureInfo.InvariantCulture));
-                bool last = row == MapGeometry.Size - 1 && col == MapGeometry.Size - 1;
+                json.Append(data[row * Size + col].ToString(CultureInfo.InvariantCulture));
+                bool last = row == Size - 1 && col == Size - 1;
                 if (!last) json.Append(',');
             }
             json.Append('\n');
@@ -123,12 +151,13 @@ public sealed class TileMap
         json.Append("    }");
     }
 
-    private static void Fill(int[] layer, int row, int col, int[] quarters, bool topLeft, bool topRight, bool bottomLeft, bool bottomRight)
+    /// <summary>The cells of <paramref name="cells"/> (<see cref="SquareFill.Bricks"/>' bits) of the square at (row, col) take their quarter of <paramref name="quarters"/>, or 0 without them.</summary>
+    private static void Fill(int[] layer, int row, int col, int[]? quarters, int cells)
     {
-        int at = row * MapGeometry.Size + col;
-        if (topLeft) layer[at] = quarters[0];
-        if (topRight) layer[at + 1] = quarters[1];
-        if (bottomLeft) layer[at + MapGeometry.Size] = quarters[2];
-        if (bottomRight) layer[at + MapGeometry.Size + 1] = quarters[3];
+        for (int quarter = 0; quarter < 4; quarter++)
+        {
+            if ((cells & (1 << quarter)) == 0) continue;
+            layer[(row + quarter / 2) * Size + col + quarter % 2] = quarters?[quarter] ?? 0;
+        }
     }
 }
