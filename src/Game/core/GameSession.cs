@@ -85,6 +85,9 @@ public sealed class GameSession
     /// <summary>The home scene's demo while one runs.</summary>
     internal Bot.DemoRun? Demo;
 
+    /// <summary>The player's own levels, listed at their first use.</summary>
+    internal Editor.CustomLevels? CustomLevels;
+
     /// <summary>Whether the log has been told that the more-games list has no host.</summary>
     internal bool ToldNoListHost;
 

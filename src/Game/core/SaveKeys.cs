@@ -55,6 +55,12 @@ public static class SaveKeys
     /// <summary>The music's volume (the start tune) in percent, 0 to 100 (absent: 100).</summary>
     public const string MusicVolume = "MusicVolume";
 
+    /// <summary>
+    /// The best score won on each of the player's own levels, as "file:score" pairs joined by commas, the
+    /// files those in the data folder's levels folder (absent or empty: none won yet; see Editor.CustomBest).
+    /// </summary>
+    public const string CustomLevelBest = "CustomLevelBest";
+
     /// <summary>The last downloaded more-games list.</summary>
     public const string Moregame = "moregame";
 

@@ -53,7 +53,7 @@ public class ShippedMapsTests
         }
     }
 
-    private static string ReadResource(int level)
+    internal static string ReadResource(int level)
     {
         using var reader = new StreamReader(new MemoryStream(ReadResourceBytes(level)));
         return reader.ReadToEnd();
