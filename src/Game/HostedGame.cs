@@ -22,7 +22,7 @@ public sealed class HostedGame : IHostedGame
     private const int BotSeed = 1;
 
     private static readonly StartChoices s_choices =
-        new([SceneNames.Home, SceneNames.State, SceneNames.GameScene], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
+        new([SceneNames.Home, SceneNames.State, SceneNames.GameScene, SceneNames.Editor], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
 
     private LevelEnding? _ending;
 
@@ -56,8 +56,9 @@ public sealed class HostedGame : IHostedGame
         return first;
     }
 
+    /// <summary>A level and the editor's board are drawn as the battlefield of pixel art they are.</summary>
     public BattlefieldArt? Battlefield(World world) =>
-        world.Scenes.ActiveScene == SceneNames.GameScene
+        world.Scenes.ActiveScene is SceneNames.GameScene or SceneNames.Editor
             ? new BattlefieldArt(BattlefieldPixels, GameArt.WorldPixelsPerUnit, ScaleSetting.Of(world) == ScaleMode.PixelPerfect)
             : null;
 

@@ -10,9 +10,10 @@ namespace Brickfront.Engine.UI;
 /// one set of four directions. A direction moves once when pushed, then again after
 /// <see cref="RepeatDelay"/> held and every <see cref="RepeatInterval"/> after that, on real time, because
 /// menus run while the game is paused. The newest push wins; letting go of it stops the repeat even if
-/// another direction is still held.
+/// another direction is still held. The menus read it (<see cref="FocusNavigator"/>); a screen that moves
+/// a cursor of its own over a grid reads one of its own in the same way.
 /// </summary>
-internal sealed class NavigationInput
+public sealed class NavigationInput
 {
     public const float StickThreshold = 0.5f;
     public const float RepeatDelay = 0.4f;

@@ -112,7 +112,8 @@ public sealed partial class ManagerController : Behaviour
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
-        if (!InDemo) RestoreCarriedPlayer();
+        var custom = Editor.CustomPlay.Of(World);
+        if (!InDemo && custom == null) RestoreCarriedPlayer();
 
         int stored = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
@@ -120,7 +121,8 @@ public sealed partial class ManagerController : Behaviour
         StateView.Text = LevelNumber.ToString();
         LifeView.Text = Player1.Life.ToString();
 
-        CreateMap(LevelNumber);
+        if (custom != null) ShowCustomLevel(custom);
+        else CreateMap(LevelNumber);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
     }
@@ -133,6 +135,19 @@ public sealed partial class ManagerController : Behaviour
 
     /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
     private bool InDemo => Bot.DemoRun.IsRunning(World);
+
+    /// <summary>A player's level has a name where a level has a number, in the start banner's smaller size when it is long.</summary>
+    private void ShowCustomLevel(Editor.CustomPlay custom)
+    {
+        TxtLevel.Text = custom.Name;
+        if (custom.Name.Length > CustomNameAtFullSize) TxtLevel.FontSize = LongNameFontSize;
+        StateView.Text = "-";
+        CreateMap(custom.Map, custom.Name);
+    }
+
+    /// <summary>The start banner's number fits this many letters at its own size, and the longest name at the smaller one.</summary>
+    private const int CustomNameAtFullSize = 8;
+    private const float LongNameFontSize = 20f;
 
     private void RestoreCarriedPlayer()
     {
@@ -195,7 +210,9 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        if (!InDemo)
+        var custom = Editor.CustomPlay.Of(World);
+        if (custom?.Level is { } level) Editor.CustomBest.Record(World.Settings, level.FileName, Score, World.Log);
+        else if (!InDemo && custom == null)
         {
             var settings = World.Settings;
             settings.SetInt(SaveKeys.Save, 1);
@@ -232,7 +249,10 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowGameover() => DelayShow(GamePopup.ShowGameover);
 
-    /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
+    /// <summary>
+    /// The end of a level: the controls go, and 3 s of game time later the popup opens; a try of the editor's
+    /// board goes back to the editor instead, with how it ended.
+    /// </summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
         // The castle fell, or the last enemy went, in the physics step that took the last life: the video
@@ -246,6 +266,13 @@ public sealed partial class ManagerController : Behaviour
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
         yield return Wait.Seconds(3);
+        if (Editor.CustomPlay.Of(World) is { IsTry: true } tried)
+        {
+            tried.Outcome = GameState == Won ? "WON" : LossCause == LossCause.CastleFell ? GamePopup.CastleFell : GamePopup.NoLivesLeft;
+            RecyleAll();
+            World.Scenes.Load(SceneNames.Editor);
+            yield break;
+        }
         openPopup();
     }
 
@@ -323,7 +350,7 @@ public sealed partial class ManagerController : Behaviour
         RecyleAll();
         SoundController.Intance?.PlayerSoundEffect(10);
         World.Time.TimeScale = 1;
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void StartMove() => ImgJoystick.SetActive(false);

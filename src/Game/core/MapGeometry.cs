@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brickfront.Game.Core;
 
 /// <summary>The fixed places of every level: the frame, the spawn points, the player's start, the castle and its ring.</summary>
@@ -11,6 +13,15 @@ public static class MapGeometry
 
     /// <summary>A tank covers 4 x 4 cells.</summary>
     public const int TankCells = 4;
+
+    /// <summary>The edge of one cell in world units.</summary>
+    public const float CellSize = 0.12f;
+
+    /// <summary>
+    /// The grid's origin offset, which centres a grid of <paramref name="rows"/> by <paramref name="cols"/>
+    /// on the world's origin: cell (row, column) sits at (CellSize × column, −CellSize × row) − the offset.
+    /// </summary>
+    public static Vector2 MarginFor(int rows, int cols) => new(cols * CellSize * 0.5f - 0.06f, -rows * CellSize * 0.5f + 0.06f);
 
     /// <summary>A kept-free square: its name for messages, its mark in a printed map and its top-left cell.</summary>
     public readonly record struct Area(string Name, char Mark, int Row, int Col);
