@@ -12,8 +12,8 @@ namespace Brickfront.Desktop;
 /// Copies this frame's keyboard, mouse and gamepad into the world's input before the frame runs.
 /// The mouse's left button is touch 0, in framebuffer pixels with the origin at the lower-left of the
 /// game's band (<see cref="BattlefieldView"/>), y up; its presses and releases come from raylib and from
-/// the X server's raw events (<see cref="ClickMerge"/>), so a click quicker than a frame still counts; the right
-/// button is read from raylib alone. The gamepad is the first one connected, looked for
+/// the X server's raw events (<see cref="ClickMerge"/>), so a click quicker than a frame still counts, and the
+/// right button from both too. The gamepad is the first one connected, looked for
 /// every frame, so a pad plugged in (or back in) during play works at once. Typed characters and files
 /// dropped onto the window are handed on as they came.
 /// </summary>
@@ -92,9 +92,10 @@ internal sealed class InputMapper : IDisposable
         bool over = Raylib.IsCursorOnScreen();
         input.SetHover(over ? point : null);
         // The raw events are the whole screen's: they count while the player is clicking in this window.
-        int raw = _rawButtons.Drain(_rawPresses, keep: over && Raylib.IsWindowFocused() && !afterMinimised);
+        int raw = _rawButtons.Drain(_rawPresses, keep: over && Raylib.IsWindowFocused() && !afterMinimised, out bool rightPressed);
         _clicks.Apply(input, point, _rawPresses.AsSpan(0, raw), Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right));
+        // A right click quicker than a frame shows only in the raw events: the button counts as held for this frame.
+        input.SetSecondaryButton(rightPressed || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right));
 
         int pad = FirstPad();
         bool connected = pad >= 0;

@@ -94,6 +94,9 @@ public sealed class GameSession
     /// <summary>Whether the level selection opens on the list of the player's levels (after one of them, or the editor).</summary>
     internal bool OpenOnCustomLevels;
 
+    /// <summary>A line for the top of the list of the player's levels the next time it shows (a file brought in or refused, a change that failed).</summary>
+    internal string? CustomLevelsNotice;
+
     /// <summary>The player's own levels, listed at their first use.</summary>
     internal Editor.CustomLevels? CustomLevels;
 
