@@ -52,7 +52,11 @@ public sealed class NavigationInput
     /// <summary>Stops the running repeat: what is held now moves again only when pushed anew.</summary>
     public void CancelRepeat() => _repeating = -1;
 
-    private bool ReadMove(InputState input, double now, out NavigationDirection direction, bool typing)
+    /// <summary>
+    /// Reads this frame's move alone, whatever else was pressed with it: for a screen whose other keys are
+    /// its own. Call it every frame, as <see cref="Read"/>.
+    /// </summary>
+    public bool ReadMove(InputState input, double now, out NavigationDirection direction, bool typing = false)
     {
         int held = HeldDirections(input, typing);
         int pushed = held & ~_heldBefore;

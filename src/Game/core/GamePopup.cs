@@ -92,8 +92,11 @@ public sealed class GamePopup : Behaviour
     private void ShowLevelEnd(GameObject? popup)
     {
         var controller = ManagerController.Instance;
-        // A player's level keeps a best of its own (on the win); the high score is the game's levels'.
-        if (Editor.CustomPlay.Of(World) == null) controller?.CheckHighScore();
+        // A player's level keeps a best of its own, won with the last tank's points; the high score is the game's levels'.
+        var custom = Editor.CustomPlay.Of(World);
+        if (custom == null) controller?.CheckHighScore();
+        else if (custom.Level is { } level && controller?.GameState == ManagerController.Won)
+            Editor.CustomBest.Record(World.Settings, level.FileName, ManagerController.Score, World.Log);
         bool ended = controller != null && controller.GameState is ManagerController.Won or ManagerController.Lost;
         for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(ended);
         ShowPopup(popup);

@@ -210,9 +210,7 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        var custom = Editor.CustomPlay.Of(World);
-        if (custom?.Level is { } level) Editor.CustomBest.Record(World.Settings, level.FileName, Score, World.Log);
-        else if (!InDemo && custom == null)
+        if (!InDemo && Editor.CustomPlay.Of(World) == null)
         {
             var settings = World.Settings;
             settings.SetInt(SaveKeys.Save, 1);

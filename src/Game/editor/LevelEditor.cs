@@ -88,9 +88,9 @@ public sealed class LevelEditor : Behaviour
     {
         var input = World.Input;
         var focus = World.Ui.Focus;
-        var command = _moves.Read(input, World.Time.RealTime, out var direction);
+        bool moved = _moves.ReadMove(input, World.Time.RealTime, out var direction);
         ReadPointer(input);
-        if (focus.ActiveScope == null && !focus.KeysTakenThisFrame) ReadKeys(input, command == NavigationCommand.Move ? direction : null);
+        if (focus.ActiveScope == null && !focus.KeysTakenThisFrame) ReadKeys(input, moved ? direction : null);
         else if (_stroke == Stroke.Keys) EndStroke();
         if (input.GamepadConnected != _padHints) ShowHints(input.GamepadConnected);
     }
@@ -174,31 +174,32 @@ public sealed class LevelEditor : Behaviour
             ShowCursor();
         }
 
-        if (move is { } way)
-        {
-            var (row, col) = _level.Cursor;
-            _level.Cursor = way switch
-            {
-                NavigationDirection.Up => (Math.Max(row - 1, 0), col),
-                NavigationDirection.Down => (Math.Min(row + 1, EditedLevel.Squares - 1), col),
-                NavigationDirection.Left => (row, Math.Max(col - 1, 0)),
-                _ => (row, Math.Min(col + 1, EditedLevel.Squares - 1)),
-            };
-            if (_stroke == Stroke.Keys) DragTo(_level.Cursor);
-            ShowCursor();
-        }
-
         bool draws = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetButton(GamepadButton.South);
         bool erases = input.GetKey(Key.Backspace) || input.GetButton(GamepadButton.East);
         bool drawDown = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
         bool eraseDown = input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.East);
+        // A key that goes down with a move draws where the cursor was, then along the move.
         if (_stroke == Stroke.None && (drawDown || eraseDown))
         {
             var fill = drawDown ? _level.Brush.Fill : Brush.Eraser.Fill;
             if (_corner is { } corner) FillRectangle(corner, _level.Cursor, fill);
             else Press(Stroke.Keys, _level.Cursor, fill, rectangle: false);
         }
-        else if (_stroke == Stroke.Keys && !draws && !erases) Release();
+        if (move is { } way)
+        {
+            var (row, col) = _level.Cursor;
+            var to = way switch
+            {
+                NavigationDirection.Up => (Math.Max(row - 1, 0), col),
+                NavigationDirection.Down => (Math.Min(row + 1, EditedLevel.Squares - 1), col),
+                NavigationDirection.Left => (row, Math.Max(col - 1, 0)),
+                _ => (row, Math.Min(col + 1, EditedLevel.Squares - 1)),
+            };
+            if (_stroke == Stroke.Keys) DragTo(to);
+            _level.Cursor = to;
+            ShowCursor();
+        }
+        if (_stroke == Stroke.Keys && !draws && !erases) Release();
     }
 
     private void ReadShortcuts(InputState input)

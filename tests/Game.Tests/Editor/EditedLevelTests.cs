@@ -129,6 +129,29 @@ public class EditedLevelTests
         Assert.Equal(last, Bytes(level.Map));
     }
 
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, SaveKeys.LastLevel));
+
+    /// <summary>
+    /// The editor opened on each shipped map finds in it what the map tool finds (nothing), and, once a wall
+    /// of water shuts the spawn points in, the same faults the tool finds in the file the editor would save.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_editor_checks_a_shipped_map_as_the_map_tool_does(int shipped)
+    {
+        var json = Maps.ShippedMapsTests.ReadResource(shipped);
+        var level = new EditedLevel(LevelFile.Parse(json, "MAP", out _)!, null, SceneNames.State);
+        Assert.Equal(MapValidator.Check(shipped, json), level.Faults.Select(f => $"Map{shipped}: {f.Text}"));
+
+        level.History.Begin();
+        level.PaintRectangle((3, 0), (3, EditedLevel.Squares - 1), SquareFill.Water);
+        level.History.End();
+
+        var faults = level.Faults.Select(f => $"Map{shipped}: {f.Text}").ToList();
+        Assert.Contains($"Map{shipped}: the left spawn point cannot reach the castle", faults);
+        Assert.Equal(MapValidator.Check(shipped, level.ToFile().ToJson()), faults);
+    }
+
     [Fact]
     public void A_new_stroke_drops_what_was_undone_and_a_stroke_that_changes_nothing_is_no_step()
     {
