@@ -186,7 +186,10 @@ public sealed class CustomLevels
             }
             levels.Add(new CustomLevel(name, file.Name, file.Waves, File.GetLastWriteTime(path), MapValidator.Check(file.Map)));
         }
-        levels.Sort((a, b) => b.Saved != a.Saved ? b.Saved.CompareTo(a.Saved) : string.CompareOrdinal(a.FileName, b.FileName));
+        // Saved in the same tick of the file system's clock: the store's later name ("level-10" after "level-9") first.
+        levels.Sort((a, b) => b.Saved != a.Saved ? b.Saved.CompareTo(a.Saved)
+            : b.FileName.Length != a.FileName.Length ? b.FileName.Length - a.FileName.Length
+            : string.CompareOrdinal(b.FileName, a.FileName));
         return levels;
     }
 

@@ -13,8 +13,9 @@ namespace Brickfront.Game.Scenes;
 /// <summary>
 /// The level selection's pages of the player's own levels, after the pages of the 99: four levels a page,
 /// each a row of its name (which plays it) with the date it was saved, its waves and its best score, and
-/// EDIT, RENAME and DELETE beside it, under a heading with a NEW LEVEL button (the way to the level editor);
-/// with none yet, one page that says how to make one. Every button is a child of its page, as the level
+/// EDIT, RENAME and DELETE beside it, under a heading with a NEW LEVEL button (the way to the level editor)
+/// and over a line that tells how the last file brought in went; with none yet, one page that says how to
+/// make one. Every button is a child of its page, as the level
 /// buttons are, so keys and the pad turn to its page.
 /// </summary>
 public static class CustomLevelsPageBuilder
@@ -23,6 +24,9 @@ public static class CustomLevelsPageBuilder
 
     /// <summary>Rows 80 apart under a 40-unit heading fill the 390 of a page; the row's buttons stand 12 apart across 956 of its 1000.</summary>
     private const float HeadingY = 170f;
+
+    /// <summary>The line that tells how the last change or file brought in went, under the last row.</summary>
+    private const float NoticeY = -178f;
     private const float FirstRowY = 112f;
     private const float RowStep = 80f;
     private const float RowHeight = 68f;
@@ -53,7 +57,7 @@ public static class CustomLevelsPageBuilder
             string heading = pages > 1 ? $"YOUR LEVELS {p + 1}/{pages}" : "YOUR LEVELS";
             world.Label("Heading", page.Transform, heading, 26, Centre, new Vector2(-RowRight + 150, HeadingY), new Vector2(300, 34), Accent, TextAlign.Left).RectTransform.Pivot = Centre;
             if (notice != null)
-                world.Label("Notice", page.Transform, notice, 16, Centre, new Vector2(40, HeadingY), new Vector2(420, 34), Warning).RectTransform.Pivot = Centre;
+                world.Label("Notice", page.Transform, notice, 16, Centre, new Vector2(0, NoticeY), new Vector2(2 * RowRight, 22), Warning).RectTransform.Pivot = Centre;
             if (levels.Count == 0) Empty(world, page.Transform);
         }
         return pages;

@@ -85,6 +85,34 @@ public sealed class CustomListTests : IDisposable
     }
 
     [Fact]
+    public void A_file_dropped_on_the_list_is_added_there_and_one_dropped_during_a_level_leaves_the_level_alone()
+    {
+        var good = _screen.Data.File("castle.json");
+        File.WriteAllText(good, Maps.ShippedMapsTests.ReadResource(9));
+        var noise = _screen.Data.File("noise.json");
+        File.WriteAllText(noise, "{\"height\": 56");
+
+        _screen.World.Input.AddDroppedFile(good);
+        _screen.World.Input.AddDroppedFile(noise);
+        _screen.Step(2);
+
+        Assert.Equal(SceneNames.State, _screen.World.Scenes.ActiveScene);
+        Assert.Contains("CASTLE", _screen.Store.All.Select(l => l.Name));
+        Assert.StartsWith("ADDED 1, REFUSED 1: IS NOT VALID JSON", _screen.World.Find("Notice")!.GetComponent<Engine.UI.Text>()!.Text);
+
+        _screen.Press("Key.Enter");
+        _screen.Step();
+        Assert.Equal("CASTLE", ManagerController.Instance!.TxtLevel.Text);
+        Assert.Equal(SceneNames.GameScene, _screen.World.Scenes.ActiveScene);
+        var controller = ManagerController.Instance;
+        _screen.World.Input.AddDroppedFile(good);
+        _screen.Step(2);
+        Assert.Equal(SceneNames.GameScene, _screen.World.Scenes.ActiveScene);
+        Assert.Same(controller, ManagerController.Instance);
+        Assert.Equal(4, _screen.Store.All.Count);
+    }
+
+    [Fact]
     public void Rename_takes_a_typed_or_made_up_name_and_delete_asks_first()
     {
         _screen.Press("Click.CustomRENAME");
