@@ -117,7 +117,7 @@ public sealed class TileMap
         for (int i = 0; i < properties.Count; i++)
         {
             var (name, value) = properties[i];
-            json.Append(CultureInfo.InvariantCulture, $"    {{ \"name\": {JsonSerializer.Serialize(name)}, \"type\": \"string\", \"value\": {JsonSerializer.Serialize(value)} }}");
+            json.Append(CultureInfo.InvariantCulture, $"    {{ \"name\": \"{JsonEncodedText.Encode(name)}\", \"type\": \"string\", \"value\": \"{JsonEncodedText.Encode(value)}\" }}");
             json.Append(i + 1 < properties.Count ? ",\n" : "\n");
         }
         json.Append("  ],\n");

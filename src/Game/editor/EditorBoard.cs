@@ -32,12 +32,16 @@ public sealed class EditorBoard : Behaviour
     /// <summary>World position of a cell's centre.</summary>
     public static Vector3 CellPosition(int row, int col) => new(BlockSize * col - Margin.X, -BlockSize * row - Margin.Y, 0);
 
-    /// <summary>The layout square under a world point, or false off the board (the frame included).</summary>
+    /// <summary>
+    /// The layout square under a world point, and whether the point is on the board (not on the frame or
+    /// beyond it); off the board, the square of the board nearest it.
+    /// </summary>
     public static bool SquareAt(Vector2 point, out (int Row, int Col) square)
     {
         int col = (int)MathF.Floor((point.X + Margin.X) / BlockSize + 0.5f);
         int row = (int)MathF.Floor((-point.Y - Margin.Y) / BlockSize + 0.5f);
-        square = ((row - MapGeometry.Frame) >> 1, (col - MapGeometry.Frame) >> 1);
+        const int last = EditedLevel.Squares - 1;
+        square = (Math.Clamp((row - MapGeometry.Frame) >> 1, 0, last), Math.Clamp((col - MapGeometry.Frame) >> 1, 0, last));
         return !MapGeometry.IsFrame(row, col) && (uint)row < Size && (uint)col < Size;
     }
 

@@ -108,11 +108,11 @@ public sealed class LevelEditor : Behaviour
                 case TouchPhase.Began when _stroke == Stroke.None && OverBoard(touch.Position, out var square):
                     Press(Stroke.Mouse, square, _level.Brush.Fill, Shift(input));
                     break;
-                case TouchPhase.Moved or TouchPhase.Stationary when _stroke == Stroke.Mouse && SquareUnder(touch.Position, out var square):
-                    DragTo(square);
+                case TouchPhase.Moved or TouchPhase.Stationary when _stroke == Stroke.Mouse:
+                    DragTo(SquareNear(touch.Position));
                     break;
                 case TouchPhase.Ended when _stroke == Stroke.Mouse:
-                    if (SquareUnder(touch.Position, out var end)) DragTo(end);
+                    DragTo(SquareNear(touch.Position));
                     Release();
                     break;
             }
@@ -122,7 +122,7 @@ public sealed class LevelEditor : Behaviour
             Press(Stroke.RightButton, erased, Brush.Eraser.Fill, Shift(input));
         else if (_stroke == Stroke.RightButton)
         {
-            if (hover is { } at && SquareUnder(at, out var square)) DragTo(square);
+            if (hover is { } at) DragTo(SquareNear(at));
             if (!input.GetSecondaryButton()) Release();
         }
         if (_stroke == Stroke.None && hover is { } point && OverBoard(point, out var under) && under != _level.Cursor)
@@ -133,20 +133,22 @@ public sealed class LevelEditor : Behaviour
     }
 
     /// <summary>Whether a screen point is on the board itself, with nothing of the panels or a popup over it.</summary>
-    private bool OverBoard(Vector2 screenPoint, out (int Row, int Col) square)
+    private bool OverBoard(Vector2 screenPoint, out (int Row, int Col) square) =>
+        EditorBoard.SquareAt(ToWorld(screenPoint), out square) & World.Ui.Raycast(screenPoint) == PaintArea.GameObject;
+
+    /// <summary>The square nearest a screen point, whatever is drawn over it: a drag goes on along the edge once the pointer leaves the board.</summary>
+    private (int Row, int Col) SquareNear(Vector2 screenPoint)
     {
-        square = default;
-        return World.Ui.Raycast(screenPoint) == PaintArea.GameObject && SquareUnder(screenPoint, out square);
+        EditorBoard.SquareAt(ToWorld(screenPoint), out var square);
+        return square;
     }
 
-    /// <summary>The square under a screen point, whatever is drawn over it (a drag goes on over the panels' edge).</summary>
-    private bool SquareUnder(Vector2 screenPoint, out (int Row, int Col) square)
+    private Vector2 ToWorld(Vector2 screenPoint)
     {
         var screen = World.Screen;
         var camera = World.Camera;
         float pixelsPerUnit = screen.Height / (2f * MathF.Max(camera.OrthographicSize, 1e-4f));
-        var world = camera.Center + new Vector2(screenPoint.X - screen.Width * 0.5f, screenPoint.Y - screen.Height * 0.5f) / pixelsPerUnit;
-        return EditorBoard.SquareAt(world, out square);
+        return camera.Center + new Vector2(screenPoint.X - screen.Width * 0.5f, screenPoint.Y - screen.Height * 0.5f) / pixelsPerUnit;
     }
 
     private static bool Shift(InputState input) =>

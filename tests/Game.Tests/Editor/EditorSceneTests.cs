@@ -32,6 +32,19 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_carried_off_the_board_goes_on_along_its_edge()
+    {
+        _screen.World.Input.SetTouch(0, EditorScreen.Square(5, 20));
+        _screen.Step();
+        _screen.World.Input.SetTouch(0, EditorScreen.Square(5, 25) + new System.Numerics.Vector2(60, 0));
+        _screen.Step();
+        _screen.World.Input.ReleaseTouch(0);
+        _screen.Step();
+
+        Assert.Equal("######", Row(5, 20, 25));
+    }
+
+    [Fact]
     public void Shift_and_a_drag_span_a_rectangle_filled_when_the_button_is_let_go_in_one_step()
     {
         _screen.Press("Key.Digit2");
