@@ -6,7 +6,7 @@ using Brickfront.Game.Core;
 namespace Brickfront.Game.Editor;
 
 /// <summary>
-/// The best score won on each of the player's levels, kept under <see cref="SaveKeys.CustomLevelBest"/> as
+/// The best score won on each of the player's levels, kept in <see cref="GameSettings.CustomLevelBest"/> as
 /// "file:score" pairs joined by commas (the level files' own names hold neither). It is the level's own
 /// points: a player's level starts from a score of 0. A pair that cannot be read is told in the log and
 /// left out at the next write; the other keys never hear of it.
@@ -37,7 +37,7 @@ public static class CustomBest
     private static Dictionary<string, int> Read(SettingsStore settings, Engine.Platform.Log log)
     {
         var bests = new Dictionary<string, int>(StringComparer.Ordinal);
-        var text = settings.GetString(SaveKeys.CustomLevelBest);
+        var text = GameSettings.CustomLevelBest.Read(settings);
         if (text.Length == 0) return bests;
         foreach (var pair in text.Split(','))
         {
@@ -59,6 +59,6 @@ public static class CustomBest
             if (text.Length > 0) text.Append(',');
             text.Append(file).Append(':').Append(score.ToString(CultureInfo.InvariantCulture));
         }
-        settings.SetString(SaveKeys.CustomLevelBest, text.ToString());
+        GameSettings.CustomLevelBest.Write(settings, text.ToString());
     }
 }

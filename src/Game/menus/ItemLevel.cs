@@ -23,7 +23,7 @@ public sealed class ItemLevel : Behaviour
     {
         ManagerController.Score = 0;
         Editor.CustomPlay.End(World);
-        World.Settings.SetInt(SaveKeys.State, Level);
+        GameSettings.State.Write(World.Settings, Level);
         World.Scenes.Load(SceneNames.GameScene);
         PlayStartTune(World);
     }
@@ -31,6 +31,6 @@ public sealed class ItemLevel : Behaviour
     /// <summary>The start tune as a level is chosen, if sound is on.</summary>
     internal static void PlayStartTune(World world)
     {
-        if (world.Settings.GetInt(SaveKeys.OnSound) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
+        if (GameSettings.OnSound.Read(world.Settings) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
     }
 }
