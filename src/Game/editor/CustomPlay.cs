@@ -7,7 +7,7 @@ namespace Brickfront.Game.Editor;
 /// <summary>
 /// A game of one of the player's own levels, from the level list, or a try of the level on the editor's
 /// board. The game scene asks it (<see cref="Of"/>) before the saved current level: it plays this map
-/// against these waves, from a score of 0, and leaves the design's progress alone (the current level, the
+/// against these waves, from a score of 0, and leaves the game's progress alone (the current level, the
 /// tank carried to the next level, the high scores); a level from the list keeps its own best score
 /// instead (<see cref="CustomBest"/>). Restarting plays it again; every way back to the menus leads to
 /// <see cref="MenuScene"/>, and a try goes back to the editor by itself when it ends.
@@ -67,6 +67,6 @@ public sealed class CustomPlay
         return true;
     }
 
-    /// <summary>The game of a player's level is over: the next level played is the design's.</summary>
+    /// <summary>The game of a player's level is over: the next level played is one of the 99.</summary>
     public static void End(World world) => GameSession.Of(world).Custom = null;
 }

@@ -52,7 +52,7 @@ public sealed class CustomListTests : IDisposable
     }
 
     [Fact]
-    public void A_level_of_the_list_plays_to_a_win_with_its_waves_keeps_its_own_best_and_leaves_the_design_progress_alone()
+    public void A_level_of_the_list_plays_to_a_win_with_its_waves_keeps_its_own_best_and_leaves_the_game_progress_alone()
     {
         string[] progress = [SaveKeys.State, SaveKeys.Save, SaveKeys.CurrentLift, SaveKeys.CurrentLevel, SaveKeys.HasGun, SaveKeys.HighScore, SaveKeys.HiScore];
         var before = progress.Select(k => (k, _screen.World.Settings.HasKey(k), _screen.World.Settings.GetInt(k))).ToList();
