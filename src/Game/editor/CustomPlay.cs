@@ -61,7 +61,8 @@ public sealed class CustomPlay
         // The level selection a game of the list goes back to shows the list.
         if (level != null) session.OpenOnCustomLevels = true;
         ManagerController.Score = 0;
-        ManagerController.CanshowAds = true;
+        // A try ends with its last life: no video offer stands between it and the editor.
+        ManagerController.CanshowAds = level != null;
         world.Scenes.Load(SceneNames.GameScene);
         ItemLevel.PlayStartTune(world);
         return true;

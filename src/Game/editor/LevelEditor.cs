@@ -77,6 +77,8 @@ public sealed class LevelEditor : Behaviour
         _level = session.Editing ??= new EditedLevel(EditedLevel.NewLevel(World), null, SceneNames.Home);
         if (CustomPlay.Of(World) is { IsTry: true, Outcome: { } outcome }) TxtMessage.Text = "TRY: " + outcome;
         CustomPlay.End(World);
+        // A try offers no video; a level played after the editor does again.
+        ManagerController.CanshowAds = true;
         Buttons.Enabled = false;
         Buttons.OnBack = CloseButtons;
         Board.ShowAll(_level.Map);

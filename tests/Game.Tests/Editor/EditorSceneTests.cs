@@ -215,6 +215,26 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(0, _screen.World.Settings.GetInt(SaveKeys.Save));
     }
 
+    [Fact]
+    public void A_try_lost_with_its_last_life_comes_back_without_a_video_offer()
+    {
+        _screen.Press("Key.T");
+        _screen.Step();
+        _screen.Game.Play();
+        Assert.False(ManagerController.CanshowAds);
+
+        var player = _screen.Game.Player;
+        player.DisableProtect();
+        player.Life = 1;
+        Bullets.Battlefield.EnemyBullet(_screen.World, TestMap.CellCentre(44, 21.5f), Game.Combat.MoveDirection.Down);
+        for (int frame = 0; frame < 200 && _screen.Game.Controller.GameState == ManagerController.Playing; frame++) _screen.Step();
+        _screen.Game.Seconds(3.1f);
+
+        Assert.Equal(SceneNames.Editor, _screen.World.Scenes.ActiveScene);
+        Assert.Equal("TRY: NO LIVES LEFT", _screen.Editor.TxtMessage.Text);
+        Assert.True(ManagerController.CanshowAds);
+    }
+
     private int Undos()
     {
         int undone = 0;
