@@ -137,6 +137,7 @@ public sealed class Transform
             _localRotation = parent == null ? worldRotation : worldRotation - parent.Rotation;
         }
         Changed();
+        GameObject.World.Physics.Reparented(GameObject);
         GameObject.World.Lifecycle.RefreshActivity(GameObject);
     }
 

@@ -184,6 +184,7 @@ public sealed class Physics2D
         _registry.RemoveAt(last);
         c.RegistryIndex = -1;
         c.Body = null;
+        c.BodyUnknown = true;
     }
 
     internal void Enter(Collider2D c)
@@ -231,12 +232,17 @@ public sealed class Physics2D
         MarkCollidersBelow(body.GameObject);
     }
 
-    // A body came or went: every collider below it may now belong to another body, or to none.
+    /// <summary><paramref name="obj"/> was moved under another parent: its colliders and those below it may belong to another body now.</summary>
+    internal void Reparented(GameObject obj) => MarkCollidersBelow(obj);
+
+    // A body came or went, or a parent changed: every collider below may now belong to another body, or to none.
     private void MarkCollidersBelow(GameObject obj)
     {
         for (int i = 0; i < obj.ComponentCount; i++)
         {
-            if (obj.ComponentAt(i) is Collider2D c && c.InWorld) MarkDirty(c);
+            if (obj.ComponentAt(i) is not Collider2D c) continue;
+            c.BodyUnknown = true;
+            if (c.InWorld) MarkDirty(c);
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) MarkCollidersBelow(t.GetChild(i).GameObject);
@@ -256,8 +262,12 @@ public sealed class Physics2D
 
     private void Place(Collider2D c)
     {
-        var body = c.GameObject.GetComponentInParent<Rigidbody2D>();
-        c.Body = body;
+        if (c.BodyUnknown)
+        {
+            c.Body = c.GameObject.GetComponentInParent<Rigidbody2D>();
+            c.BodyUnknown = false;
+        }
+        var body = c.Body;
         c.ComputeWorldBox(out var center, out var half);
         c.Min = center - half;
         c.Max = center + half;
