@@ -58,7 +58,9 @@ public sealed class Physics2D
     private readonly List<Collider2D> _registry = new();
     private readonly List<Collider2D> _dirty = new();
     private readonly List<Collider2D> _dynamic = new();
-    private readonly List<Rigidbody2D> _bodies = new();
+    // Every enabled body with a velocity, and those that stopped or were disabled since the last move
+    // (dropped there): the passes of a step look at no body that stands or lies in the pool.
+    private readonly List<Rigidbody2D> _moving = new();
     private Box[] _dynamicBoxes = new Box[64];
     private readonly List<Collider2D> _changedStatics = new();
     private readonly ContactSet _contacts = new();
@@ -154,7 +156,7 @@ public sealed class Physics2D
     internal void Step(float dt)
     {
         float remaining = dt > 0 ? dt : 0f;
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Lag = 0f;
+        for (int i = 0; i < _moving.Count; i++) _moving[i].Lag = 0f;
         for (int pass = 0; ; pass++)
         {
             Refresh();
@@ -214,22 +216,33 @@ public sealed class Physics2D
         _dirty.Add(c);
     }
 
-    internal void AddBody(Rigidbody2D body)
-    {
-        body.BodyIndex = _bodies.Count;
-        _bodies.Add(body);
-        MarkCollidersBelow(body.GameObject);
-    }
+    internal void AddBody(Rigidbody2D body) => MarkCollidersBelow(body.GameObject);
 
     internal void RemoveBody(Rigidbody2D body)
     {
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[body.BodyIndex] = moved;
-        moved.BodyIndex = body.BodyIndex;
-        _bodies.RemoveAt(last);
-        body.BodyIndex = -1;
+        if (body.MovingIndex >= 0) Unlist(body.MovingIndex);
         MarkCollidersBelow(body.GameObject);
+    }
+
+    /// <summary><paramref name="body"/> was enabled or given a velocity: it moves from the next pass on if it is both.</summary>
+    internal void MayMove(Rigidbody2D body)
+    {
+        if (body.MovingIndex >= 0 || !body.EnableCalled || body.Velocity == Vector2.Zero) return;
+        body.MovingIndex = _moving.Count;
+        _moving.Add(body);
+    }
+
+    // A body off the list has no time owed (Lag 0): it is dropped only by a move that found it standing.
+    private void Unlist(int index)
+    {
+        int last = _moving.Count - 1;
+        var body = _moving[index];
+        var moved = _moving[last];
+        _moving[index] = moved;
+        moved.MovingIndex = index;
+        _moving.RemoveAt(last);
+        body.MovingIndex = -1;
+        body.Lag = 0f;
     }
 
     /// <summary><paramref name="obj"/> was moved under another parent: its colliders and those below it may belong to another body now.</summary>
@@ -301,9 +314,9 @@ public sealed class Physics2D
     /// </summary>
     private int SubStepsFor(float remaining)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _moving.Count; i++)
         {
-            var b = _bodies[i];
+            var b = _moving[i];
             float speed = b.Velocity.Length();
             b.StepTime = speed > 0 ? MaxSubStepDistance / speed : float.PositiveInfinity;
         }
@@ -316,9 +329,9 @@ public sealed class Physics2D
             if (v.Y != 0) b.StepTime = MathF.Min(b.StepTime, MathF.Max(MinSubStepDistance, (c.Max.Y - c.Min.Y) * 0.5f) / MathF.Abs(v.Y));
         }
         float n = 1f;
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _moving.Count; i++)
         {
-            var b = _bodies[i];
+            var b = _moving[i];
             if (!b.EnableCalled || float.IsPositiveInfinity(b.StepTime)) continue;
             n = MathF.Max(n, remaining / b.StepTime);
             float room = b.StepTime - b.Lag;
@@ -336,13 +349,14 @@ public sealed class Physics2D
     /// </summary>
     private void MoveBodies(float h, bool last)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        // Backwards, so a body dropped here hands its slot to one already moved.
+        for (int i = _moving.Count - 1; i >= 0; i--)
         {
-            var b = _bodies[i];
+            var b = _moving[i];
             var v = b.Velocity;
             if (!b.EnableCalled || v == Vector2.Zero)
             {
-                b.Lag = 0f;
+                Unlist(i);
                 continue;
             }
             b.Lag += h;

@@ -330,6 +330,38 @@ public class ContactTests
     }
 
     [Theory]
+    [InlineData("disabled")]
+    [InlineData("deactivated")]
+    [InlineData("stopped")]
+    public void A_body_held_still_moves_on_when_it_is_let_go(string hold)
+    {
+        var velocity = new Vector2(1, 0);
+        var body = _scene.Body("tank", 0, 0, 0.1f, 0.1f, velocity);
+        void Hold(bool held)
+        {
+            switch (hold)
+            {
+                case "disabled": body.Enabled = !held; break;
+                case "deactivated": body.GameObject.SetActive(!held); break;
+                case "stopped": body.Velocity = held ? Vector2.Zero : velocity; break;
+            }
+        }
+
+        _scene.Step(10);
+        Hold(true);
+        _scene.Step(10);
+        AssertNear(new Vector2(0.2f, 0), body.Transform.Position);
+        // Held and let go between two steps, it keeps its pace.
+        Hold(false);
+        _scene.Step(5);
+        Hold(true);
+        Hold(false);
+        _scene.Step(5);
+
+        AssertNear(new Vector2(0.4f, 0), body.Transform.Position);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Colliders_outside_the_grid_still_meet_bodies(bool outside)

@@ -317,7 +317,7 @@ public class SceneReloadTests
     /// plays or looks.
     /// </summary>
     private static readonly HashSet<string> Bookkeeping =
-        ["Sequence", "RegistryIndex", "EnterOrder", "BodyIndex", "Min", "Max", "CellX0", "CellY0", "CellX1", "CellY1",
+        ["Sequence", "RegistryIndex", "EnterOrder", "MovingIndex", "Min", "Max", "CellX0", "CellY0", "CellX1", "CellY1",
          // The frame a slot was last chosen in, read only while a slot waits for its key.
          "_chosenOnFrame",
          // The count of binding changes a hint or the screen last showed: the played world restored the
