@@ -25,6 +25,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>A body may have come or gone above the collider, or its object moved to another parent: <see cref="Body"/> is looked up again when it is next placed.</summary>
     internal bool BodyUnknown = true;
     internal ColliderPlacement Placement;
+    internal int BodyColliderIndex = -1;
     internal int CellX0, CellY0, CellX1, CellY1;
     internal int OverflowIndex = -1;
     internal bool Moved;

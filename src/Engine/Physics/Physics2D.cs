@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Brickfront.Engine.Physics;
 
@@ -57,11 +56,10 @@ public sealed class Physics2D
     private readonly World _world;
     private readonly List<Collider2D> _registry = new();
     private readonly List<Collider2D> _dirty = new();
-    private readonly List<Collider2D> _dynamic = new();
+    private readonly BodyColliders _dynamic = new();
     // Every enabled body with a velocity, and those that stopped or were disabled since the last move
     // (dropped there): the passes of a step look at no body that stands or lies in the pool.
     private readonly List<Rigidbody2D> _moving = new();
-    private Box[] _dynamicBoxes = new Box[64];
     private readonly List<Collider2D> _changedStatics = new();
     private readonly ContactSet _contacts = new();
     private readonly List<(Collider2D, Collider2D)> _ended = new();
@@ -122,10 +120,12 @@ public sealed class Physics2D
         var hits = new SweepHits(origin, half, dir, reach, results);
         _grid.Query(sweepMin - margin, sweepMax + margin, ref hits);
         int count = hits.Count;
-        for (int i = 0; i < _dynamic.Count; i++)
+        var boxes = _dynamic.Boxes;
+        for (int i = 0; i < boxes.Length; i++)
         {
-            var c = _dynamic[i];
-            if (c.Max.X < sweepMin.X || c.Min.X > sweepMax.X || c.Max.Y < sweepMin.Y || c.Min.Y > sweepMax.Y) continue;
+            ref readonly var box = ref boxes[i];
+            if (box.Max.X < sweepMin.X || box.Min.X > sweepMax.X || box.Max.Y < sweepMin.Y || box.Min.Y > sweepMax.Y) continue;
+            var c = _dynamic.Items[i];
             if (SweepMeets(c, origin, half, dir, reach, out float d)) count = InsertHit(results, count, c, d);
         }
         return count;
@@ -147,8 +147,9 @@ public sealed class Physics2D
         var found = new OverlapFill(results);
         _grid.Query(min, max, ref found);
         int count = found.Count;
-        for (int i = 0; i < _dynamic.Count && count < results.Length; i++)
-            if (Overlaps(min, max, _dynamic[i].Min, _dynamic[i].Max)) results[count++] = _dynamic[i];
+        var boxes = _dynamic.Boxes;
+        for (int i = 0; i < boxes.Length && count < results.Length; i++)
+            if (Overlaps(min, max, boxes[i].Min, boxes[i].Max)) results[count++] = _dynamic.Items[i];
         return count;
     }
 
@@ -292,7 +293,11 @@ public sealed class Physics2D
         }
         if (body != null)
         {
-            if (c.Placement == ColliderPlacement.Dynamic) return;
+            if (c.Placement == ColliderPlacement.Dynamic)
+            {
+                _dynamic.Update(c);
+                return;
+            }
             _grid.Remove(c);
             _dynamic.Add(c);
             c.Placement = ColliderPlacement.Dynamic;
@@ -320,9 +325,10 @@ public sealed class Physics2D
             float speed = b.Velocity.Length();
             b.StepTime = speed > 0 ? MaxSubStepDistance / speed : float.PositiveInfinity;
         }
-        for (int i = 0; i < _dynamic.Count; i++)
+        var onBodies = _dynamic.Items;
+        for (int i = 0; i < onBodies.Length; i++)
         {
-            var c = _dynamic[i];
+            var c = onBodies[i];
             var b = c.Body!;
             var v = b.Velocity;
             if (v.X != 0) b.StepTime = MathF.Min(b.StepTime, MathF.Max(MinSubStepDistance, (c.Max.X - c.Min.X) * 0.5f) / MathF.Abs(v.X));
@@ -377,12 +383,10 @@ public sealed class Physics2D
     private void DetectContacts()
     {
         Refresh();
-        SortDynamicByMinX();
+        _dynamic.SortByLeftEdge();
         int stamp = ++_passStamp;
-        var dynamic = CollectionsMarshal.AsSpan(_dynamic);
-        if (_dynamicBoxes.Length < dynamic.Length) _dynamicBoxes = new Box[dynamic.Length * 2];
-        var boxes = _dynamicBoxes.AsSpan(0, dynamic.Length);
-        for (int i = 0; i < dynamic.Length; i++) boxes[i] = new Box(dynamic[i].Min, dynamic[i].Max);
+        var dynamic = _dynamic.Items;
+        var boxes = _dynamic.Boxes;
         for (int i = 0; i < dynamic.Length; i++)
         {
             var a = dynamic[i];
@@ -392,7 +396,7 @@ public sealed class Physics2D
                 _grid.Query(a.Min, a.Max, ref meet);
             }
             // Sorted by left edge: once a box starts past this one's right edge, so do all after it. The
-            // boxes are read from one array, so the bodies passed over in a crowd cost no trip to memory.
+            // boxes are read from their own array, so the bodies passed over in a crowd cost no trip to memory.
             float right = a.Max.X - ContactTolerance;
             for (int j = i + 1; j < dynamic.Length && boxes[j].Min.X < right; j++)
             {
@@ -418,24 +422,6 @@ public sealed class Physics2D
         for (int i = 0; i < dynamic.Length; i++) dynamic[i].Moved = false;
         for (int k = 0; k < _changedStatics.Count; k++) (_changedStatics[k].Moved, _changedStatics[k].ListedAsChanged) = (false, false);
         _changedStatics.Clear();
-    }
-
-    // Insertion sort: bodies move little between passes, so the list is nearly sorted already.
-    private void SortDynamicByMinX()
-    {
-        var items = CollectionsMarshal.AsSpan(_dynamic);
-        for (int i = 1; i < items.Length; i++)
-        {
-            var c = items[i];
-            float x = c.Min.X;
-            int j = i - 1;
-            while (j >= 0 && items[j].Min.X > x)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = c;
-        }
     }
 
     private void Dispatch()
@@ -493,8 +479,6 @@ public sealed class Physics2D
             }
         }
     }
-
-    private readonly record struct Box(Vector2 Min, Vector2 Max);
 
     internal static (Collider2D, Collider2D) InOrder(Collider2D a, Collider2D b) => a.EnterOrder <= b.EnterOrder ? (a, b) : (b, a);
 
