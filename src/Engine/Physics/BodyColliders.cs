@@ -6,7 +6,8 @@ namespace Brickfront.Engine.Physics;
 /// The colliders on bodies that are in the world, each with its box kept beside it in one array, in
 /// the order of their left edges as of the last sort. Walks over them (the contact passes, sweeps,
 /// overlap queries) read the boxes one after another and touch a collider only where its box meets
-/// theirs. The order is kept as it was wherever left edges tie: it decides the order of contacts.
+/// theirs. The order is kept as it was wherever left edges tie: it decides the order of contacts. Each
+/// box says too whether its collider was placed since the last contact pass (<see cref="Collider2D.Moved"/>).
 /// </summary>
 internal sealed class BodyColliders
 {
@@ -30,12 +31,22 @@ internal sealed class BodyColliders
         }
         c.BodyColliderIndex = _count;
         _items[_count] = c;
-        _boxes[_count] = new Box(c.Min, c.Max);
+        _boxes[_count] = new Box(c.Min, c.Max, c.Moved);
         _count++;
     }
 
     /// <summary>Takes the new box of <paramref name="c"/>, which is listed.</summary>
-    public void Update(Collider2D c) => _boxes[c.BodyColliderIndex] = new Box(c.Min, c.Max);
+    public void Update(Collider2D c) => _boxes[c.BodyColliderIndex] = new Box(c.Min, c.Max, c.Moved);
+
+    /// <summary>Marks every collider as checked: none has moved since.</summary>
+    public void ClearMoved()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            _items[i].Moved = false;
+            _boxes[i] = _boxes[i] with { Moved = false };
+        }
+    }
 
     /// <summary>Takes <paramref name="c"/> out; those after it close up in the same order.</summary>
     public void Remove(Collider2D c)
@@ -74,6 +85,6 @@ internal sealed class BodyColliders
         }
     }
 
-    /// <summary>A collider's box as it was placed last.</summary>
-    public readonly record struct Box(Vector2 Min, Vector2 Max);
+    /// <summary>A collider's box as it was placed last, and whether that was since the last contact pass.</summary>
+    public readonly record struct Box(Vector2 Min, Vector2 Max, bool Moved);
 }

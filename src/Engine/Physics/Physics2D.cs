@@ -390,19 +390,22 @@ public sealed class Physics2D
         for (int i = 0; i < dynamic.Length; i++)
         {
             var a = dynamic[i];
-            if (a.Moved)
+            var box = boxes[i];
+            if (box.Moved)
             {
                 var meet = new ContactMeet(_contacts, _begun, a, stamp);
-                _grid.Query(a.Min, a.Max, ref meet);
+                _grid.Query(box.Min, box.Max, ref meet);
             }
             // Sorted by left edge: once a box starts past this one's right edge, so do all after it. The
-            // boxes are read from their own array, so the bodies passed over in a crowd cost no trip to memory.
-            float right = a.Max.X - ContactTolerance;
+            // boxes are read from their own array, so the bodies passed over in a crowd cost no trip to
+            // memory; a pair where neither moved is as it was.
+            float right = box.Max.X - ContactTolerance;
             for (int j = i + 1; j < dynamic.Length && boxes[j].Min.X < right; j++)
             {
-                if (!Overlaps(a.Min, a.Max, boxes[j].Min, boxes[j].Max)) continue;
+                ref readonly var other = ref boxes[j];
+                if (!(box.Moved || other.Moved) || !Overlaps(box.Min, box.Max, other.Min, other.Max)) continue;
                 var b = dynamic[j];
-                if ((a.Moved || b.Moved) && b.Body != a.Body && _contacts.TouchBodies(a, b, stamp)) _begun.Add(InOrder(a, b));
+                if (b.Body != a.Body && _contacts.TouchBodies(a, b, stamp)) _begun.Add(InOrder(a, b));
             }
         }
         // Plain colliders the game moved or enabled meet the bodies that stood still.
@@ -412,14 +415,14 @@ public sealed class Physics2D
             if (!s.InWorld || s.Placement == ColliderPlacement.Dynamic) continue;
             for (int i = 0; i < dynamic.Length; i++)
             {
-                var a = dynamic[i];
-                if (!a.Moved && Overlaps(a.Min, a.Max, s.Min, s.Max) && _contacts.TouchPlain(a, s, stamp)) _begun.Add(InOrder(a, s));
+                if (!boxes[i].Moved && Overlaps(boxes[i].Min, boxes[i].Max, s.Min, s.Max) && _contacts.TouchPlain(dynamic[i], s, stamp))
+                    _begun.Add(InOrder(dynamic[i], s));
             }
         }
         for (int i = 0; i < dynamic.Length; i++)
-            if (dynamic[i].Moved) _contacts.EndStale(dynamic[i], stamp, _ended);
+            if (boxes[i].Moved) _contacts.EndStale(dynamic[i], stamp, _ended);
         for (int k = 0; k < _changedStatics.Count; k++) _contacts.EndStale(_changedStatics[k], stamp, _ended);
-        for (int i = 0; i < dynamic.Length; i++) dynamic[i].Moved = false;
+        _dynamic.ClearMoved();
         for (int k = 0; k < _changedStatics.Count; k++) (_changedStatics[k].Moved, _changedStatics[k].ListedAsChanged) = (false, false);
         _changedStatics.Clear();
     }
