@@ -405,7 +405,7 @@ public sealed class Physics2D
                 ref readonly var other = ref boxes[j];
                 if (!(box.Moved || other.Moved) || !Overlaps(box.Min, box.Max, other.Min, other.Max)) continue;
                 var b = dynamic[j];
-                if (b.Body != a.Body && _contacts.TouchBodies(a, b, stamp)) _begun.Add(InOrder(a, b));
+                if (b.Body != a.Body && _contacts.Touch(a, b, stamp)) _begun.Add(InOrder(a, b));
             }
         }
         // Plain colliders the game moved or enabled meet the bodies that stood still.
@@ -415,7 +415,7 @@ public sealed class Physics2D
             if (!s.InWorld || s.Placement == ColliderPlacement.Dynamic) continue;
             for (int i = 0; i < dynamic.Length; i++)
             {
-                if (!boxes[i].Moved && Overlaps(boxes[i].Min, boxes[i].Max, s.Min, s.Max) && _contacts.TouchPlain(dynamic[i], s, stamp))
+                if (!boxes[i].Moved && Overlaps(boxes[i].Min, boxes[i].Max, s.Min, s.Max) && _contacts.Touch(dynamic[i], s, stamp))
                     _begun.Add(InOrder(dynamic[i], s));
             }
         }
