@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brickfront.Bench;
+using Brickfront.Game.Core;
 
 // One run per process, timed from the first line of the program:
 //   load        the first load of "GameScene", to the frame in which its grid stands
@@ -14,7 +15,7 @@ if (args is ["load"])
         $"First load of GameScene: {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F1} ms"));
     return 0;
 }
-if (args is ["play", var text] && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level is >= 1 and <= 99)
+if (args is ["play", var text] && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level is >= 1 and <= SaveKeys.LastLevel)
 {
     int placed = HeadlessPlay.PlayOneMinute(HeadlessPlay.StartLevel(level));
     double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

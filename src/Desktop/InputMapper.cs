@@ -132,10 +132,12 @@ internal sealed class InputMapper : IDisposable
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
         };
-        // Letters, digits and function keys run in the same order in both enums.
+        // Letters, digits and function keys run in the same order in both enums. The overlay's key is the
+        // window's alone, so the game never sees it and it cannot be bound.
         for (int i = 0; i < 26; i++) keys.Add((Key.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) keys.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-        for (int i = 0; i < 12; i++) keys.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i < 12; i++)
+            if (KeyboardKey.F1 + i != StatsOverlay.ToggleKey) keys.Add((Key.F1 + i, KeyboardKey.F1 + i));
         return keys.ToArray();
     }
 }

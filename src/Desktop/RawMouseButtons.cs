@@ -53,7 +53,7 @@ internal sealed unsafe partial class RawMouseButtons : IDisposable
         string? problem = null;
         var buttons = OperatingSystem.IsLinux() ? TryOpen(out problem) : null;
         if (buttons != null) return buttons;
-        log.Write($"Mouse clicks quicker than a frame may be missed: {problem ?? "raw button events are read on X11 only"}.");
+        log.Info($"Mouse clicks quicker than a frame may be missed: {problem ?? "raw button events are read on X11 only"}.");
         return new RawMouseButtons(0, 0);
     }
 

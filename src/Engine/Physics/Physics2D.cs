@@ -70,6 +70,9 @@ public sealed class Physics2D
 
     internal Physics2D(World world) => _world = world;
 
+    /// <summary>How many colliders the world has, enabled or not, on active objects or not.</summary>
+    public int ColliderCount => _registry.Count;
+
     internal int ContactCount => _contacts.Count;
     internal int OverflowCount => _grid.OverflowCount;
 
@@ -180,11 +183,7 @@ public sealed class Physics2D
     internal void Unregister(Collider2D c)
     {
         if (c.InWorld) Leave(c);
-        int last = _registry.Count - 1;
-        var moved = _registry[last];
-        _registry[c.RegistryIndex] = moved;
-        moved.RegistryIndex = c.RegistryIndex;
-        _registry.RemoveAt(last);
+        _registry.SwapRemoveAt(c.RegistryIndex).RegistryIndex = c.RegistryIndex;
         c.RegistryIndex = -1;
         c.Body = null;
         c.BodyUnknown = true;
@@ -236,12 +235,8 @@ public sealed class Physics2D
     // A body off the list has no time owed (Lag 0): it is dropped only by a move that found it standing.
     private void Unlist(int index)
     {
-        int last = _moving.Count - 1;
         var body = _moving[index];
-        var moved = _moving[last];
-        _moving[index] = moved;
-        moved.MovingIndex = index;
-        _moving.RemoveAt(last);
+        _moving.SwapRemoveAt(index).MovingIndex = index;
         body.MovingIndex = -1;
         body.Lag = 0f;
     }

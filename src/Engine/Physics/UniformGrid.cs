@@ -87,11 +87,7 @@ internal sealed class UniformGrid
         }
         else if (c.Placement == ColliderPlacement.Overflow)
         {
-            int last = _overflow.Count - 1;
-            var moved = _overflow[last];
-            _overflow[c.OverflowIndex] = moved;
-            moved.OverflowIndex = c.OverflowIndex;
-            _overflow.RemoveAt(last);
+            _overflow.SwapRemoveAt(c.OverflowIndex).OverflowIndex = c.OverflowIndex;
             c.OverflowIndex = -1;
         }
         else return;

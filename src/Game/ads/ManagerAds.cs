@@ -17,8 +17,8 @@ namespace Brickfront.Game.Ads;
 /// main-thread dispatcher and runs at the frame's dispatch point, since handlers write status texts and
 /// schedule delayed calls. Until the network reports that it has started, no ad is ever ready and show
 /// requests take the not-ready path.</para>
-/// <para>The manager lives for the whole run: the first copy survives scene loads and a later one removes
-/// itself (<see cref="FirstCopy"/>). The banner and full-screen kinds are in the partial files named after them.</para>
+/// <para>The manager lives for the whole run: the game's session makes it before the first scene, it
+/// survives scene loads, and a second one refuses to take part and removes itself. The banner and full-screen kinds are in the partial files named after them.</para>
 /// </remarks>
 public sealed partial class ManagerAds : Behaviour
 {
@@ -36,7 +36,12 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The banner's strip is opaque black behind the ad.</summary>
     private static readonly Color BannerBackground = Color.Black;
 
-    [ThreadStatic] public static ManagerAds? ins;
+    /// <summary>The run's ad manager: the session's (see <see cref="GameSession"/>).</summary>
+    public static ManagerAds? ins
+    {
+        get => GameSession.Current.Ads;
+        set => GameSession.Current.Ads = value;
+    }
 
     // The ad network's settings; the builder fills them from the game's configuration file.
     public string SdkKey = GameConfig.DefaultSdkKey;
@@ -61,7 +66,25 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The ad network; none means no ad is ever ready.</summary>
     public IAdNetwork? Network;
 
-    protected override void Awake() => FirstCopy.Survives(ref ins, this);
+    public ManagerAds()
+    {
+        _interstitialLoads = new AdLoadSlot(this, () => interstitialStatusText, () => Network?.LoadInterstitial(InterstitialKey),
+            "Interstitial loaded", "Interstitial failed to load with error code: ", "Interstitial failed to display with error code: ");
+        _rewardedLoads = new AdLoadSlot(this, () => rewardedStatusText, () => Network?.LoadRewardedAd(RewardedKey),
+            "Rewarded ad loaded", "Rewarded ad failed to load with error code: ", "Rewarded ad failed to display with error code: ");
+    }
+
+    protected override void Awake()
+    {
+        var session = GameSession.Of(World);
+        session.Claim(ref session.Ads, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        var session = GameSession.Of(World);
+        if (session.Ads == this) session.Ads = null;
+    }
 
     protected override void Start()
     {
@@ -110,7 +133,7 @@ public sealed partial class ManagerAds : Behaviour
 
     private void OnSdkInitialized()
     {
-        World.Log.Write("Ad network initialised");
+        World.Log.Info("Ad network initialised");
         InitializeBannerAds();
         InitializeInterstitialAds();
         InitializeRewardedAds();
@@ -126,7 +149,7 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The same for a handler that needs the event's error.</summary>
     private void OnMainThread(Action<object?> handler, AdError error) => World.MainThread.Post(handler, error);
 
-    private static void SetStatus(Text? status, string text)
+    internal static void SetStatus(Text? status, string text)
     {
         if (status != null) status.Text = text;
     }

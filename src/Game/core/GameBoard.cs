@@ -10,7 +10,7 @@ namespace Brickfront.Game.Core;
 /// The result board. Three seconds after it is asked for, it counts the level's destroyed tanks up kind by
 /// kind with their points (a tick on every other tank), adds 500 for each gift the player picked up, keeps
 /// its own high score ("HiScore", apart from the controller's), shows the total and stops game time. It
-/// counts once per scene: nothing in play sets its tally back.
+/// counts once per scene: nothing sets its tally back.
 /// </summary>
 public sealed class GameBoard : Behaviour
 {
@@ -39,33 +39,6 @@ public sealed class GameBoard : Behaviour
 
     private Action? _repeat;
     private Action? _showTotal;
-
-    /// <summary>
-    /// For a board kept from the last level (see GameBoardBuilder): hidden, its count stopped and from
-    /// nothing, every text as built and both headings showing, as before its first appearance.
-    /// </summary>
-    public void PutBackAsBuilt()
-    {
-        GameObject.SetActive(false);
-        CancelInvoke();
-        _repeat = null;
-        _showTotal = null;
-        PlayerScore = 0;
-        total = 0;
-        index = 0;
-        count = 0;
-        Win.SetActive(true);
-        GameOver.SetActive(true);
-        State.Text = "";
-        HiScore.Text = "";
-        PScore.Text = "0";
-        Total.Text = "";
-        foreach (var row in Tanks)
-        {
-            row.Tank.Text = "0";
-            row.Score.Text = "0";
-        }
-    }
 
     /// <summary>The board's routine: a 3 s wait, then the board appears and its count begins.</summary>
     public IEnumerator<Wait> Show()

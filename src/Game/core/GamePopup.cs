@@ -1,15 +1,13 @@
 using Brickfront.Engine;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
-using Brickfront.Game.Input;
 
 namespace Brickfront.Game.Core;
 
 /// <summary>
 /// The popup container of the game scene. It shows one popup at a time (pause, game over, win, the video
 /// offer) and carries their buttons: resume, restart, next level, level selection, the revive video and
-/// the result board. Every button that leaves the level loads a new scene, which discards the container,
-/// or, for another go at the game scene, takes it back put back as built (<see cref="PutBackAsBuilt"/>).
+/// the result board. Every button that leaves the level loads a new scene, which discards the container.
 /// </summary>
 public sealed class GamePopup : Behaviour
 {
@@ -44,9 +42,6 @@ public sealed class GamePopup : Behaviour
     /// <summary>The pause popup's sound switch: the game scene's sound button again, its picture kept with that one's (<see cref="ManagerController.ChangeSoundImg"/>).</summary>
     public GameObject? SoundButton;
 
-    /// <summary>The controls screen the pause popup opens; it lies in the container, over the popups.</summary>
-    public Menus.ControlsScreen? Controls;
-
     private Action<bool>? _videoEnded;
 
     /// <summary>Whether the pause popup is the one on screen.</summary>
@@ -54,27 +49,6 @@ public sealed class GamePopup : Behaviour
 
     /// <summary>Whether the video offer is the popup on screen (game time stands still while it is).</summary>
     public bool IsOfferingVideo => GameObject.ActiveSelf && VideoAdsPopup != null && CurrentPopup == VideoAdsPopup;
-
-    /// <summary>
-    /// For a container kept from the last level (see GamePopupBuilder): hidden with no popup shown and the
-    /// results buttons showing and the game-over lines empty, as built, the mode picker on the new scene's
-    /// joystick and the controls screen closed. Nothing else of the container changes in play.
-    /// </summary>
-    public void PutBackAsBuilt(JoytickControl joystick)
-    {
-        HidePoupup();
-        PausePopup?.SetActive(false);
-        GameoverPopup?.SetActive(false);
-        WinPopup?.SetActive(false);
-        VideoAdsPopup?.SetActive(false);
-        CurrentPopup = null;
-        if (GameoverReason != null) GameoverReason.Text = "";
-        if (GameoverScore != null) GameoverScore.Text = "";
-        for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(true);
-        _videoEnded = null;
-        PausePopup?.GetComponentInChildren<JoytickModeControl>(includeInactive: true)?.PutBackAsBuilt(joystick);
-        Controls?.PutAway();
-    }
 
     public void ShowPopup(GameObject? popup)
     {

@@ -25,29 +25,21 @@ public sealed partial class ManagerController : Behaviour
     public const int Won = 1;
     public const int Lost = 2;
 
-    [ThreadStatic] public static ManagerController? Instance;
+    // The statics below are the game session's: see GameSession.
+    public static ManagerController? Instance
+    {
+        get => GameSession.Current.Controller;
+        set => GameSession.Current.Controller = value;
+    }
 
     /// <summary>Whether losing the last life may offer the rewarded-video revive.</summary>
-    [ThreadStatic] public static bool CanshowAds;
-
-    // The running score outlives the scene, so a won level carries it into the next one.
-    [ThreadStatic] private static int _score;
-
-    [ThreadStatic] private static ScoreTexts? _scoreTexts;
+    public static bool CanshowAds
+    {
+        get => GameSession.Current.CanshowAds;
+        set => GameSession.Current.CanshowAds = value;
+    }
 
     public int GameState;
-
-    /// <summary>The values a new world starts from (the statics are per thread: see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CanshowAds = true;
-        _score = 0;
-        _scoreTexts = null;
-        _spareGrid = null;
-        NumRow = LevelMap.Size;
-        NumCol = LevelMap.Size;
-    }
 
     public Text TxtScore = null!;
     public Text TxtHighScore = null!;
@@ -70,7 +62,7 @@ public sealed partial class ManagerController : Behaviour
     /// The tanks of each kind (in the spawner's kind order) the player destroyed in this level, for the
     /// result board. Each game scene has a new controller, so the count starts from nothing with every level.
     /// </summary>
-    public int[] Scores = new int[GameArt.EnemyKinds];
+    public int[] Scores = new int[EnemyKinds.All.Count];
 
     public Template BlockPrefab = null!;
     public GameObject GiftPrefab = null!;
@@ -84,18 +76,20 @@ public sealed partial class ManagerController : Behaviour
     public List<Sprite> ImgsGift = null!;
     public Vector3 PlayerPos;
 
+    /// <summary>The running score: a won level carries it into the next one.</summary>
     public static int Score
     {
-        get => _score;
+        get => GameSession.Current.Score;
         set
         {
-            _score = value;
-            if (Instance != null && !Instance.IsDestroyed) Instance.TxtScore.Text = ScoreTexts.Of(value);
+            var session = GameSession.Current;
+            session.Score = value;
+            if (session.Controller is { IsDestroyed: false } controller) controller.TxtScore.Text = session.ScoreTexts.Of(value);
         }
     }
 
     /// <summary>The texts of the numbers a kill shows in this level: the running score and the floating points.</summary>
-    public static ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts();
+    public static ScoreTexts ScoreTexts => GameSession.Current.ScoreTexts;
 
     /// <summary>The level number this scene plays: the stored "State", with 0 or anything outside 1-99 read as level 1.</summary>
     public int LevelNumber { get; private set; } = 1;
@@ -105,12 +99,13 @@ public sealed partial class ManagerController : Behaviour
         ManagerAds.ins?.RemoveBannerAds();
         GameState = SettingUp;
         World.Time.TimeScale = 1;
-        Instance = this;
+        var session = GameSession.Of(World);
+        session.Controller = this;
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
-        ScoreTexts.PrepareLevel(_score);
-        TxtScore.Text = ScoreTexts.Of(_score);
+        session.ScoreTexts.PrepareLevel(session.Score);
+        TxtScore.Text = session.ScoreTexts.Of(session.Score);
         TxtHighScore.Text = GetHighScore().ToString();
     }
 
@@ -132,8 +127,8 @@ public sealed partial class ManagerController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        GiveBackGrid();
+        var session = GameSession.Of(World);
+        if (session.Controller == this) session.Controller = null;
     }
 
     /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
@@ -170,21 +165,21 @@ public sealed partial class ManagerController : Behaviour
     {
         GameState = Playing;
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = true;
-        // Hidden, not destroyed: a restart takes the canvas back with it and shows it again.
-        TxtLevel.Transform.Parent?.GameObject.SetActive(false);
+        TxtLevel.Transform.Parent?.GameObject.Destroy();
         ButtonJoytickObj.SetActive(true);
         ButtonFireObj.SetActive(true);
     }
 
     public int GetHighScore() => World.Settings.GetInt(SaveKeys.HighScore, 0);
 
-    public void SetHighScore() => World.Settings.SetInt(SaveKeys.HighScore, _score);
+    public void SetHighScore() => World.Settings.SetInt(SaveKeys.HighScore, Score);
 
     public void CheckHighScore()
     {
         int stored = GetHighScore();
-        World.Log.Write($"Score: {_score}, HighScore: {stored} ");
-        if (stored < _score) SetHighScore();
+        int score = Score;
+        World.Log.Info($"Score: {score}, HighScore: {stored} ");
+        if (stored < score) SetHighScore();
     }
 
     public void ShowHighScore() => TxtScore.Text = GetHighScore().ToString();
@@ -194,15 +189,7 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>Counts a tank the player destroyed for the result board, under its kind.</summary>
     public void CountDestroyed(Enemy enemy)
     {
-        int kind = enemy switch
-        {
-            Enemy1 => 0,
-            Enemy2 => 1,
-            Enemy3 => 2,
-            Enemy4 => 3,
-            _ => -1,
-        };
-        if (kind >= 0) Scores[kind]++;
+        if ((uint)enemy.Kind < (uint)Scores.Length) Scores[enemy.Kind]++;
     }
 
     public void LevelComplete()

@@ -58,5 +58,6 @@ public static class SaveKeys
     /// <summary>The last downloaded more-games list.</summary>
     public const string Moregame = "moregame";
 
+    /// <summary>The last level (levels are 1 to 99): the game, its tools and its tests all count to it.</summary>
     public const int LastLevel = 99;
 }

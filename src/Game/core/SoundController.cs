@@ -7,15 +7,19 @@ namespace Brickfront.Game.Core;
 
 /// <summary>
 /// Plays every sound of the game: effects by number or by clip, and the start tune. One lives for the
-/// whole run, across scene loads; every scene holds a copy so that whichever is opened first brings it,
-/// and the later copies remove themselves. Everything obeys the sound switch "OnSound" (0 or no entry: on),
+/// whole run, across scene loads (the game's session makes it before the first scene); a later copy
+/// removes itself. Everything obeys the sound switch "OnSound" (0 or no entry: on),
 /// which the bound mute key (M) flips, and plays at the saved volumes: "EffectsVolume" for effects and
 /// "MusicVolume" for the start tune, each a percentage (absent: 100).
 /// </summary>
 public sealed class SoundController : Behaviour
 {
-    [ThreadStatic] public static SoundController? Intance;
-
+    /// <summary>The run's controller: the session's (see <see cref="GameSession"/>).</summary>
+    public static SoundController? Intance
+    {
+        get => GameSession.Current.Sound;
+        set => GameSession.Current.Sound = value;
+    }
 
     public AudioSource AudioStartGame = null!;
 
@@ -33,14 +37,9 @@ public sealed class SoundController : Behaviour
     /// <summary>Silences every sound for a while without touching the saved switch (the home scene's demo plays mute).</summary>
     public bool Hushed;
 
-    /// <summary>
-    /// Builds a controller object the way every scene holds one: the start tune's source and every clip set.
-    /// While this world's controller lives, it is the one returned and no copy is made (a copy would only
-    /// remove itself as it woke).
-    /// </summary>
+    /// <summary>Builds a controller object: the start tune's source and every clip set.</summary>
     public static SoundController Create(World world)
     {
-        if (Intance is { IsDestroyed: false } live && live.World == world) return live;
         var sounds = SoundLibrary.Shared;
         using (world.Build())
         {
@@ -59,12 +58,14 @@ public sealed class SoundController : Behaviour
 
     protected override void Awake()
     {
-        FirstCopy.Survives(ref Intance, this);
+        var session = GameSession.Of(World);
+        session.Claim(ref session.Sound, this);
     }
 
     protected override void OnDestroy()
     {
-        if (Intance == this) Intance = null;
+        var session = GameSession.Of(World);
+        if (session.Sound == this) session.Sound = null;
     }
 
     /// <summary>The mute key works in every scene; in a level it goes through the sound button, so its picture follows.</summary>

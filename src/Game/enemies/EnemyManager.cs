@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickfront.Engine;
 using Brickfront.Game.Core;
 using Brickfront.Engine.Resources;
@@ -24,9 +23,14 @@ public sealed class EnemyManager : Behaviour
     /// <summary>True while the freeze gift holds every enemy where it is.</summary>
     public bool Look;
 
-    [ThreadStatic] public static EnemyManager? Instance;
+    /// <summary>The spawner of the scene now shown: the session's (see <see cref="GameSession"/>).</summary>
+    public static EnemyManager? Instance
+    {
+        get => GameSession.Current.Spawner;
+        set => GameSession.Current.Spawner = value;
+    }
 
-    /// <summary>The four enemy templates, in kind order 0 to 3.</summary>
+    /// <summary>The enemy templates, one for each row of <see cref="EnemyKinds.All"/>, in kind order.</summary>
     public List<Template> EnemysPrefab = new();
 
     public Vector2 LeftPos;
@@ -62,17 +66,18 @@ public sealed class EnemyManager : Behaviour
 
     private Action? _init;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameSession.Of(World).Spawner = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(World);
+        if (session.Spawner == this) session.Spawner = null;
     }
 
     protected override void Start()
     {
         State = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State, 0);
-        LevelsState = EntriesOf(World);
+        LevelsState = EntriesOf(GameSession.Of(World));
         // A stored level without a row (no play stores one) is fought with the first row, as level 1 is shown.
         if ((uint)State >= (uint)LevelsState.Count) State = 0;
 
@@ -99,13 +104,11 @@ public sealed class EnemyManager : Behaviour
     /// <summary>The wave table as parsed once: each entry's kind and level, row by row. Nothing changes it.</summary>
     private static readonly (string Tank, string Level)[][] s_table = ParseTable(LevelWaves.MapConfig());
 
-    // A start marks its gift carriers in the entries, so each world has its own, made at its first start and
+    // A start marks its gift carriers in the entries, so each run has its own, made at its first start and
     // given the table's values again at every start after it.
-    private static readonly ConditionalWeakTable<World, List<List<TankInfor>>> s_entries = new();
-
-    private static List<List<TankInfor>> EntriesOf(World world)
+    private static List<List<TankInfor>> EntriesOf(GameSession session)
     {
-        var rows = s_entries.GetValue(world, static _ => NewEntries());
+        var rows = session.WaveEntries ??= NewEntries();
         for (int r = 0; r < rows.Count; r++)
         {
             var row = rows[r];

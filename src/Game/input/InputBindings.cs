@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.Platform;
@@ -42,8 +41,6 @@ public sealed class InputBindings
         [GamepadButton.South, GamepadButton.RightTrigger], [GamepadButton.Start], [],
     ];
 
-    private static readonly ConditionalWeakTable<SettingsStore, InputBindings> BySettings = new();
-
     private readonly SettingsStore _settings;
 
     // Every action keeps a key, so the keyboard alone always plays; the pad's mute has no button of its own.
@@ -65,13 +62,11 @@ public sealed class InputBindings
     /// <summary>True while the controls screen waits for a key to bind: keys that act on their own (mute) stand still.</summary>
     public bool Capturing { get; set; }
 
-    /// <summary>The bindings of <paramref name="world"/>'s settings, read from them the first time (and what was set aside said in its log).</summary>
+    /// <summary>The bindings of <paramref name="world"/>'s run, read from its settings the first time (and what was set aside said in its log).</summary>
     public static InputBindings Of(World world)
     {
-        if (BySettings.TryGetValue(world.Settings, out var bindings)) return bindings;
-        bindings = new InputBindings(world.Settings, world.Log);
-        BySettings.AddOrUpdate(world.Settings, bindings);
-        return bindings;
+        var session = GameSession.Of(world);
+        return session.Bindings ??= new InputBindings(world.Settings, world.Log);
     }
 
     /// <summary>F11 and Alt+Enter belong to the window (fullscreen); None is no key.</summary>
@@ -99,7 +94,7 @@ public sealed class InputBindings
         if (!_settings.HasKey(key)) return;
         var setAside = new List<string>();
         table.Read(_settings.GetString(key), setAside);
-        if (setAside.Count > 0) log.Write($"Settings \"{key}\": {string.Join("; ", setAside)}");
+        if (setAside.Count > 0) log.Warning($"Settings \"{key}\": {string.Join("; ", setAside)}");
     }
     public IReadOnlyList<Key> KeysOf(GameAction action) => _keys.Of(action);
 

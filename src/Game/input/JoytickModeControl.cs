@@ -21,15 +21,6 @@ public sealed class JoytickModeControl : Behaviour
         if ((uint)index < (uint)ListModes.Count) MoveMarkerTo(ListModes[index]);
     }
 
-    /// <summary>For a picker kept from the last level: on the new scene's joystick, the marker unscaled at the first mode, where the builder puts it.</summary>
-    public void PutBackAsBuilt(JoytickControl joystick)
-    {
-        Joytick = joystick;
-        World.Tweens.Kill(SelectObject.GameObject);
-        SelectObject.Transform.LocalScale = Vector3.One;
-        if (ListModes.Count > 0) MoveMarkerTo(ListModes[0]);
-    }
-
     public void ModeClick(RectTransform button)
     {
         int index = ListModes.IndexOf(button);

@@ -32,8 +32,8 @@ public sealed class OnScreenControls : Behaviour
     private bool? _shown;
     private bool? _catching;
 
-    // Read every frame: the known modes are named here rather than asked of Enum.IsDefined, whose lookup is
-    // made again after every garbage collection.
+    // Read every frame: the known modes are named here, since Enum.IsDefined makes its lookup again after
+    // every garbage collection.
     public static OnScreenControlsMode ModeOf(World world)
     {
         var mode = (OnScreenControlsMode)world.Settings.GetInt(SaveKeys.OnScreenControls);
@@ -57,20 +57,6 @@ public sealed class OnScreenControls : Behaviour
             if (graphic.GameObject == Joystick.Joytick.GameObject || graphic.GameObject == Joystick.Thumb.GameObject) continue;
             (graphic.RaycastTarget ? _touchAreas : _pictures).Add(graphic);
         }
-    }
-
-    /// <summary>
-    /// For controls kept from the last level (the fire button with them): every picture drawn again, the
-    /// kind of input that came last read again from its setting, and the choice made afresh at the next
-    /// frame they show, as after their first start.
-    /// </summary>
-    public void PutBackAsBuilt()
-    {
-        _pointerLast = PointerLastStored();
-        _shown = null;
-        _catching = null;
-        foreach (var graphic in _pictures) graphic.Enabled = true;
-        foreach (var graphic in _touchAreas) graphic.Enabled = true;
     }
 
     /// <summary>

@@ -59,13 +59,6 @@ public sealed class ControlsScreen : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>Closed, and saying what a new screen says: for a screen kept from the last level.</summary>
-    public void PutAway()
-    {
-        Close();
-        Say(Ready);
-    }
-
     /// <summary>Every appearance starts from what is saved now: another screen may have changed it.</summary>
     protected override void OnEnable()
     {

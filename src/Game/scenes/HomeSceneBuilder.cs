@@ -15,9 +15,6 @@ public static class HomeSceneBuilder
     {
         var art = GameArt.Shared;
         world.CreateObject("Camera").AddComponent<CameraFit>();
-        SoundController.Create(world);
-        // The ads and analytics live for the whole run; whichever scene opens first brings them.
-        AdDebugPanelBuilder.Build(world);
         var root = world.CreateCanvas("Canvas").Transform;
         root.GameObject.AddComponent<ScaleUI>();
         var menu = root.GameObject.AddComponent<Menus.HomeMenu>();

@@ -46,9 +46,6 @@ public static class StateSceneBuilder
     {
         var art = GameArt.Shared;
         world.CreateObject("Camera").AddComponent<CameraFit>();
-        SoundController.Create(world);
-        // The ads and analytics live for the whole run; whichever scene opens first brings them.
-        AdDebugPanelBuilder.Build(world);
         var root = world.CreateCanvas("Canvas").Transform;
         root.GameObject.AddComponent<ScaleUI>();
         var menu = root.GameObject.AddComponent<StateMenu>();
@@ -65,7 +62,7 @@ public static class StateSceneBuilder
         scroll.Next = BarIcon(world, root, "ButtonNext", art.ButtonNext, lastColumn, null, null).GameObject;
         // A rate button with no page behind it would do nothing: it is there only when the configuration names
         // one. The buttons between the arrows stay centred, two or three of them.
-        menu.RateUrl = GameConfig.For(world).RateUrl;
+        menu.RateUrl = GameSession.Of(world).Config.RateUrl;
         bool rate = menu.RateUrl.Length > 0;
         float barStart = rate ? -BarStep : -BarStep / 2;
         var sound = BarIcon(world, root, "ButtonSound", art.SoundOn, barStart, "SOUND", menu.OnButtonSoundClick);

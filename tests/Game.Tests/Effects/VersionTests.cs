@@ -54,8 +54,6 @@ public class VersionTests
 
     private static (GameScene, Version) Home()
     {
-        // The ad manager keeps its one instance in a static; one left by an earlier test's world would win.
-        ManagerAds.ins = null;
         var game = new GameScene(load: false);
         game.World.Scenes.LoadNow(SceneNames.Home);
         game.Step();

@@ -12,9 +12,7 @@ namespace Brickfront.Game.Tests.Maps;
 /// </summary>
 public class ShippedMapsTests
 {
-    public const int LastLevel = 99;
-
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, LastLevel));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, SaveKeys.LastLevel));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -47,7 +45,7 @@ public class ShippedMapsTests
     public void No_two_levels_share_a_layout()
     {
         var seen = new Dictionary<string, int>();
-        for (int level = 1; level <= LastLevel; level++)
+        for (int level = 1; level <= SaveKeys.LastLevel; level++)
         {
             Assert.True(LevelMap.TryParse(ReadResource(level), out var map, out var fault), $"Map{level}: {fault}");
             var layout = string.Join(",", map!.Layers.Where(l => l.Name is "Terrain" or "Tree").SelectMany(l => l.Data));

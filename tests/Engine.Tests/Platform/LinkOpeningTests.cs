@@ -1,7 +1,8 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Platform;
+using Brickfront.Tests;
 
-namespace Brickfront.Desktop.Tests;
+namespace Brickfront.Engine.Tests.Platform;
 
 /// <summary>
 /// Links the game is asked to open (store links from the more-games lists, which any server can fill) as
@@ -64,13 +65,15 @@ public class LinkOpeningTests
     [InlineData("example.com")]
     [InlineData("")]
     [InlineData(" ")]
-    public void Anything_else_is_refused_with_a_log_line_and_never_reaches_the_opener(string link)
+    public void Anything_else_is_refused_with_a_warning_and_never_reaches_the_opener(string link)
     {
         var (opener, world) = NewWorld();
+        var log = new LogRecorder();
+        world.Log.AddSink(log);
 
         world.App.OpenUrl(link);
 
         Assert.Empty(opener.OpenedUrls);
-        Assert.True(world.Log.Contains("Refused to open link"), link);
+        Assert.Equal([LogSeverity.Warning], log.SeveritiesOf("Refused to open link"));
     }
 }

@@ -9,7 +9,7 @@ namespace Brickfront.Desktop;
 /// SIGTERM). A second signal while the first is still waiting ends the process at once, for a loop that has
 /// stopped running.
 /// </summary>
-internal sealed class QuitSignals : IDisposable
+public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
     private volatile bool _requested;

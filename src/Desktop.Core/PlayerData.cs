@@ -14,7 +14,7 @@ namespace Brickfront.Desktop;
 /// or may not be opened) is said with its cause, and the run saves as usual without it: no other copy holds
 /// the folder, and a broken lock file must not cost the player every run's progress.
 /// </remarks>
-internal sealed class PlayerData : IDisposable
+public sealed class PlayerData : IDisposable
 {
     private readonly DataFolderLock? _lock;
     private readonly FileLogSink? _fileLog;
@@ -38,7 +38,7 @@ internal sealed class PlayerData : IDisposable
     /// </summary>
     public static PlayerData InMemory(string problem, Log log)
     {
-        log.Write($"There is no folder to keep the settings in ({problem}); this run keeps them in memory and saves nothing.");
+        log.Warning($"There is no folder to keep the settings in ({problem}); this run keeps them in memory and saves nothing.");
         return new PlayerData(null, null, SettingsStore.InMemory(log), readOnly: true);
     }
 
@@ -49,7 +49,7 @@ internal sealed class PlayerData : IDisposable
         var folderLock = DataFolderLock.TryAcquire(folder, product, out var problem, out bool heldElsewhere);
         if (heldElsewhere)
         {
-            log.Write($"Could not lock {folder} ({problem}): another copy of {product.Name} is running there. "
+            log.Warning($"Could not lock {folder} ({problem}): another copy of {product.Name} is running there. "
                 + "This copy plays on, but nothing it changes is saved and its log goes to the console only.");
             return new PlayerData(null, null, SettingsStore.OpenReadOnly(settingsPath, log), readOnly: true);
         }
@@ -62,10 +62,10 @@ internal sealed class PlayerData : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Cannot write the log file in {folder}: {e.Message}");
+            log.Warning($"Cannot write the log file in {folder}: {e.Message}");
         }
         if (folderLock == null)
-            log.Write($"Could not lock {folder}: {problem}. No other copy of {product.Name} holds it, so this copy saves "
+            log.Warning($"Could not lock {folder}: {problem}. No other copy of {product.Name} holds it, so this copy saves "
                 + "as usual, only without the lock that keeps a second copy from writing at the same time.");
         return new PlayerData(folderLock, fileLog, SettingsStore.Open(settingsPath, log), readOnly: false);
     }

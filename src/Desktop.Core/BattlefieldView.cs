@@ -1,6 +1,6 @@
 using System.Drawing;
+using Brickfront.Engine.Hosting;
 using Brickfront.Engine.UI;
-using Brickfront.Game.Core;
 
 namespace Brickfront.Desktop;
 
@@ -21,14 +21,18 @@ public readonly record struct BattlefieldView(int Top, int Height, int Scale)
     /// <param name="width">The framebuffer's width.</param>
     /// <param name="height">The framebuffer's height.</param>
     /// <param name="battlefieldPixels">The battlefield's height in its art's own pixels, frame included.</param>
-    /// <param name="mode">The player's scale setting.</param>
-    public static BattlefieldView For(int width, int height, int battlefieldPixels, ScaleMode mode)
+    /// <param name="pixelPerfect">Whether the player's scale setting asks for pixel perfect; fitted otherwise.</param>
+    public static BattlefieldView For(int width, int height, int battlefieldPixels, bool pixelPerfect)
     {
         int scale = height / battlefieldPixels;
-        if (mode == ScaleMode.Fit || scale < 1 || width < battlefieldPixels) return new BattlefieldView(0, height, 0);
+        if (!pixelPerfect || scale < 1 || width < battlefieldPixels) return new BattlefieldView(0, height, 0);
         int band = scale * battlefieldPixels;
         return new BattlefieldView((height - band) / 2, band, scale);
     }
+
+    /// <summary>Where the game goes for a scene that asks for <paramref name="art"/>; with none, the whole framebuffer.</summary>
+    public static BattlefieldView For(int width, int height, BattlefieldArt? art) =>
+        art is { } a ? For(width, height, a.HeightPixels, a.PixelPerfect) : new BattlefieldView(0, height, 0);
 
     /// <summary>A framebuffer row (top-down) as the game's screen y (bottom-up, in the band).</summary>
     public float ScreenY(float row) => Height - (row - Top);

@@ -1,13 +1,11 @@
-using Brickfront.Engine;
-using Brickfront.Game.Core;
 using Brickfront.Game.Scenes;
 
-namespace Brickfront.Desktop;
+namespace Brickfront.Game.Core;
 
 /// <summary>
-/// What --end asks for: the level ends as soon as play begins, won or lost, and with "results" the result
-/// board opens from the win popup. It lets a script reach every screen of the game from the command line
-/// (the README's pictures are taken that way).
+/// What a run started with an ending asks for (the window's --end): the first level ends as soon as its
+/// play begins, won or lost, and with "results" the result board opens from the win popup. It lets a script
+/// reach every screen of the game from the command line (the README's pictures are taken that way).
 /// </summary>
 internal sealed class LevelEnding(string ending)
 {

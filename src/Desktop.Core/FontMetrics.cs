@@ -56,7 +56,7 @@ public sealed class FontMetrics
     }
 
     /// <summary>Width and height of <paramref name="text"/> in pixels at a line height of <paramref name="size"/>, as drawn.</summary>
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         float scale = Scale(size);
         float widest = 0f, width = 0f, height = BaseSize * scale;

@@ -6,12 +6,12 @@ namespace Brickfront.Desktop;
 /// is a square of whole pixels, and that picture goes to the screen scaled by <see cref="Zoom"/>. At a
 /// whole number of screen pixels per art pixel it is drawn at the art's own size and enlarged by that
 /// factor with point filtering; between whole numbers, at the next whole multiple above and
-/// <see cref="Smooth"/>ly shrunk to size, so every art pixel shows with soft edges instead of some pixels
-/// doubling and others dropping out.
+/// <see cref="Smooth"/>ly shrunk to size, so every art pixel shows, with soft edges, and none doubles or
+/// drops out.
 /// </summary>
 /// <param name="TexturePixels">Off-screen pixels per art pixel.</param>
 /// <param name="Zoom">Screen pixels per off-screen pixel.</param>
-/// <param name="Smooth">Whether the off-screen picture is filtered linearly (shrunk) rather than by points (enlarged by a whole factor).</param>
+/// <param name="Smooth">Whether the off-screen picture is filtered linearly (shrunk); otherwise by points (enlarged by a whole factor).</param>
 public readonly record struct ArtScaling(int TexturePixels, float Zoom, bool Smooth)
 {
     /// <summary>How near a whole number of screen pixels per art pixel counts as that number.</summary>

@@ -4,7 +4,7 @@ namespace Brickfront.Desktop;
 /// Remembers the frame in which each item was last used and, at the end of a frame, hands back the items
 /// that have gone unused for longer than <see cref="IdleFrames"/>, forgetting them. Steady use allocates nothing.
 /// </summary>
-internal sealed class IdleTracker<T>(int idleFrames) where T : notnull
+public sealed class IdleTracker<T>(int idleFrames) where T : notnull
 {
     private readonly Dictionary<T, long> _lastUsed = new();
     private long _frame;

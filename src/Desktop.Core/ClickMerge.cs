@@ -11,7 +11,7 @@ namespace Brickfront.Desktop;
 /// the cursor, so a tap is a touch that begins and ends, and a release and press ends the touch and
 /// begins another.
 /// </summary>
-internal sealed class ClickMerge
+public sealed class ClickMerge
 {
     /// <summary>Whether the engine was last told the button is down.</summary>
     private bool _down;

@@ -6,7 +6,7 @@ using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Game.Input;
 
-namespace Brickfront.Desktop.Tests;
+namespace Brickfront.Game.Tests.Input;
 
 /// <summary>The bindings of keys and pad buttons to the game's actions: defaults, rebinding, clashes and what is saved.</summary>
 public sealed class InputBindingsTests : IDisposable

@@ -1,9 +1,13 @@
 using System.Globalization;
+using Brickfront.Engine.Hosting;
 using Brickfront.Engine.Platform;
 
 namespace Brickfront.Desktop;
 
-/// <summary>What the command line asks of the program. <see cref="Parse"/> never throws for bad input; it reports it.</summary>
+/// <summary>
+/// What the command line asks of the program. <see cref="Parse"/> never throws for bad input; it reports it.
+/// The scenes, levels and endings it takes are the game's (<see cref="StartChoices"/>).
+/// </summary>
 public sealed class HostOptions
 {
     public const int DefaultWidth = 1280;
@@ -11,7 +15,6 @@ public sealed class HostOptions
 
     public const int MaxFrames = 1_000_000;
     public const int FirstLevel = 1;
-    public const int LastLevel = 99;
 
     /// <summary>The window's smallest size; the text stays legible from 640 x 360, and smaller still shows the game.</summary>
     public const int MinimumWidth = 320;
@@ -72,7 +75,10 @@ public sealed class HostOptions
 
     public string? Screenshot { get; private set; }
 
-    /// <summary>The scene to open instead of the game's first one, as given (<see cref="MatchScene"/> names it properly).</summary>
+    /// <summary>
+    /// The scene to open first, named as the game names it: the one --scene gives in any case, the level
+    /// scene with --level, or null for the game's own first scene.
+    /// </summary>
     public string? Scene { get; private set; }
     public string? CheckScreenshot { get; private set; }
 
@@ -82,8 +88,8 @@ public sealed class HostOptions
     /// <summary>Whether the window's size, place or fullscreen state came from the command line, or the run is automated: then it is not remembered.</summary>
     public bool WindowFromCommandLine => SizeGiven || Fullscreen || Frames != null;
 
-    /// <summary>Reads <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    /// <summary>Reads <paramref name="args"/> for a game that offers <paramref name="choices"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, StartChoices choices, out string? error)
     {
         var options = new HostOptions();
         error = null;
@@ -133,11 +139,11 @@ public sealed class HostOptions
                 case "--end":
                     var end = Value(args, ref i, name, inlineValue, ref error);
                     if (end == null) break;
-                    if (Array.IndexOf(LevelEnding.Endings, end.ToLowerInvariant()) >= 0) options.End = end.ToLowerInvariant();
-                    else error = $"--end needs one of {string.Join(", ", LevelEnding.Endings)}, not \"{end}\".";
+                    if (choices.Endings.Contains(end.ToLowerInvariant())) options.End = end.ToLowerInvariant();
+                    else error = $"--end needs one of {string.Join(", ", choices.Endings)}, not \"{end}\".";
                     break;
                 case "--level":
-                    options.Level = Number(args, ref i, name, inlineValue, FirstLevel, LastLevel, ref error);
+                    options.Level = Number(args, ref i, name, inlineValue, FirstLevel, choices.LastLevel, ref error);
                     break;
                 default:
                     error = $"Unknown option \"{args[i]}\".";
@@ -145,35 +151,36 @@ public sealed class HostOptions
             }
             if (error != null) return null;
         }
-        return options;
+        options.Scene = options.FirstScene(choices, out error);
+        return error == null ? options : null;
     }
 
     /// <summary>
-    /// The scene to open first, properly named: --scene matched to <paramref name="scenes"/> in any case,
-    /// --level's game scene (<paramref name="levelScene"/>), or null for the game's own first scene. On a
-    /// name that matches none, or a --scene that is not the level's, returns null and says why.
+    /// The scene to open first, properly named: --scene matched to the game's scenes in any case, the level
+    /// scene for --level, or null for the game's own first scene. On a name that matches none, or a --scene
+    /// that is not the level's, returns null and says why.
     /// </summary>
-    public string? MatchScene(IReadOnlyList<string> scenes, string levelScene, out string? error)
+    private string? FirstScene(StartChoices choices, out string? error)
     {
         error = null;
         string? scene = null;
         if (Scene != null)
         {
-            foreach (var known in scenes)
+            foreach (var known in choices.Scenes)
                 if (known.Equals(Scene, StringComparison.OrdinalIgnoreCase)) scene = known;
             if (scene == null)
             {
-                error = $"There is no scene called \"{Scene}\"; the scenes are {string.Join(", ", scenes)}.";
+                error = $"There is no scene called \"{Scene}\"; the scenes are {string.Join(", ", choices.Scenes)}.";
                 return null;
             }
         }
         if (Level == null) return scene;
-        if (scene != null && scene != levelScene)
+        if (scene != null && scene != choices.LevelScene)
         {
-            error = $"--level starts the scene {levelScene}, so it cannot go with --scene {scene}.";
+            error = $"--level starts the scene {choices.LevelScene}, so it cannot go with --scene {scene}.";
             return null;
         }
-        return levelScene;
+        return choices.LevelScene;
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -6,7 +6,7 @@ namespace Brickfront.Desktop;
 /// When each step of the start finished, in milliseconds since the process started (the runtime's own
 /// start included), so --frames can show where the wait before the first frame goes.
 /// </summary>
-internal sealed class StartTimes
+public sealed class StartTimes
 {
     private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
 

@@ -1,0 +1,105 @@
+using Brickfront.Engine;
+using Brickfront.Engine.Hosting;
+using Brickfront.Engine.Platform;
+using Brickfront.Engine.Storage;
+using Brickfront.Game.Art;
+using Brickfront.Game.Bot;
+using Brickfront.Game.Core;
+
+namespace Brickfront.Game.Tests.Core;
+
+/// <summary>What a window host asks of the game and tells it, answered by the game as it runs.</summary>
+public sealed class HostedGameTests : IDisposable
+{
+    private const float Frame = 0.01f;
+    private readonly string _folder = Directory.CreateTempSubdirectory("brickfront-hosted-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string SettingsPath => Path.Combine(_folder, SettingsStore.DefaultFileName);
+
+    /// <summary>The game installed as a host installs it, on settings kept in the test's folder.</summary>
+    private (World World, HostedGame Game) Start(GameStart start)
+    {
+        var host = new HeadlessHost(settings: SettingsStore.Open(SettingsPath, new Log()));
+        var game = new HostedGame();
+        Assert.Equal(SceneNames.Home, game.Install(host.World, start));
+        return (host.World, game);
+    }
+
+    /// <summary>Frames as the host runs them: the world's, then the game told the frame is over.</summary>
+    private static void Run(World world, HostedGame game, float seconds)
+    {
+        for (int frame = 0; frame < Math.Round(seconds / Frame); frame++)
+        {
+            world.Frame(Frame);
+            game.AfterFrame(world);
+        }
+    }
+
+    [Fact]
+    public void Only_the_game_scene_asks_for_the_battlefield_view_and_the_scale_setting_says_how()
+    {
+        var (world, game) = Start(new GameStart(null, ReadOnly: true));
+
+        world.Scenes.LoadNow(SceneNames.Home);
+        Assert.Null(game.Battlefield(world));
+        world.Scenes.LoadNow(SceneNames.State);
+        Assert.Null(game.Battlefield(world));
+
+        // The map, its frame included, is 56 cells of 16 pixels.
+        world.Scenes.LoadNow(SceneNames.GameScene);
+        Assert.Equal(new BattlefieldArt(896, GameArt.WorldPixelsPerUnit, PixelPerfect: false), game.Battlefield(world));
+        world.Settings.SetInt(SaveKeys.Scale, (int)ScaleMode.PixelPerfect);
+        Assert.Equal(new BattlefieldArt(896, GameArt.WorldPixelsPerUnit, PixelPerfect: true), game.Battlefield(world));
+    }
+
+    [Fact]
+    public void A_level_chosen_for_the_run_is_played_and_the_saved_level_stays_as_it_was()
+    {
+        var saved = SettingsStore.Open(SettingsPath, new Log());
+        saved.SetInt(SaveKeys.State, 3);
+
+        var (world, game) = Start(new GameStart(_folder, ReadOnly: false, Level: 7));
+        world.Scenes.LoadNow(SceneNames.GameScene);
+        Run(world, game, Frame);
+
+        Assert.Equal(7, ManagerController.Instance!.LevelNumber);
+        Assert.Equal(3, SettingsStore.Open(SettingsPath, new Log()).GetInt(SaveKeys.State));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bot_takes_the_keys_only_when_the_run_asks_for_it(bool bot)
+    {
+        var (world, _) = Start(new GameStart(null, ReadOnly: true, Bot: bot));
+
+        Assert.Equal(bot, BotSeat.Of(world).Bot != null);
+    }
+
+    [Theory]
+    [InlineData("won", ManagerController.Won, "WinPopup")]
+    [InlineData("lost", ManagerController.Lost, "GameoverPopup")]
+    [InlineData("results", ManagerController.Won, "GameBoard")]
+    public void An_ending_ends_the_level_as_soon_as_play_begins_and_opens_its_last_screen(string ending, int state, string shown)
+    {
+        var (world, game) = Start(new GameStart(null, ReadOnly: true, Ending: ending));
+        world.Scenes.LoadNow(SceneNames.GameScene);
+        var controller = ManagerController.Instance!;
+
+        // The doors open by 2.5 s: play begins and the ending follows in the same frame.
+        Run(world, game, 2.4f);
+        Assert.Equal(ManagerController.SettingUp, controller.GameState);
+        Run(world, game, 0.2f);
+        Assert.Equal(state, controller.GameState);
+
+        // The popup 3 s later; the board, opened from the win popup, 3 s after that.
+        Run(world, game, 6.5f);
+        var popup = controller.GamePopup;
+        string onScreen = popup.GameBoard!.GameObject.ActiveSelf ? "GameBoard"
+            : popup.GameObject.ActiveSelf ? popup.CurrentPopup!.Name
+            : "";
+        Assert.Equal(shown, onScreen);
+    }
+}
