@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brickfront.Engine.Physics;
 
@@ -6,8 +7,7 @@ namespace Brickfront.Engine.Physics;
 /// The plain colliders, sorted into square cells over a fixed rectangle, so a body only looks at the
 /// few cells under it. Colliders that reach outside the rectangle, or would fill too many cells, go on
 /// an overflow list that every query walks. A cell keeps each collider's box beside it, so a query reads
-/// one array per cell and touches a collider only when its box meets the query's; the cells themselves
-/// lie in one array, so a query finds an empty cell without a trip to memory.
+/// one array per cell and touches a collider only when its box meets the query's.
 /// </summary>
 internal sealed class UniformGrid
 {
@@ -19,7 +19,7 @@ internal sealed class UniformGrid
     private readonly float _inverseCell;
     private readonly int _columns;
     private readonly int _rows;
-    private readonly Cell[] _cells;
+    private readonly List<Entry>?[] _cells;
     private readonly List<Collider2D> _overflow = new();
 
     public UniformGrid(Vector2 min, Vector2 max, float cellSize)
@@ -32,7 +32,7 @@ internal sealed class UniformGrid
         _min = min;
         _max = min + new Vector2(_columns * cellSize, _rows * cellSize);
         _inverseCell = 1f / cellSize;
-        _cells = new Cell[_columns * _rows];
+        _cells = new List<Entry>?[_columns * _rows];
     }
 
     public int OverflowCount => _overflow.Count;
@@ -56,15 +56,15 @@ internal sealed class UniformGrid
                     for (int y = y0; y <= y1; y++)
                         for (int x = x0; x <= x1; x++)
                         {
-                            ref var cell = ref _cells[y * _columns + x];
-                            cell.Entries[cell.IndexOf(c)] = entry;
+                            var cell = _cells[y * _columns + x]!;
+                            cell[IndexIn(cell, c)] = entry;
                         }
                     return;
                 }
                 Remove(c);
                 for (int y = y0; y <= y1; y++)
                     for (int x = x0; x <= x1; x++)
-                        _cells[y * _columns + x].Add(entry);
+                        (_cells[y * _columns + x] ??= new List<Entry>(4)).Add(entry);
                 (c.CellX0, c.CellY0, c.CellX1, c.CellY1) = (x0, y0, x1, y1);
                 c.Placement = ColliderPlacement.Cells;
                 return;
@@ -83,7 +83,10 @@ internal sealed class UniformGrid
         {
             for (int y = c.CellY0; y <= c.CellY1; y++)
                 for (int x = c.CellX0; x <= c.CellX1; x++)
-                    _cells[y * _columns + x].Remove(c);
+                {
+                    var cell = _cells[y * _columns + x]!;
+                    cell.SwapRemoveAt(IndexIn(cell, c));
+                }
         }
         else if (c.Placement == ColliderPlacement.Overflow)
         {
@@ -109,8 +112,9 @@ internal sealed class UniformGrid
             {
                 for (int x = x0; x <= x1; x++)
                 {
-                    ref readonly var cell = ref _cells[y * _columns + x];
-                    var entries = cell.Entries.AsSpan(0, cell.Count);
+                    var cell = _cells[y * _columns + x];
+                    if (cell == null) continue;
+                    var entries = CollectionsMarshal.AsSpan(cell);
                     for (int i = 0; i < entries.Length; i++)
                     {
                         ref var e = ref entries[i];
@@ -151,36 +155,13 @@ internal sealed class UniformGrid
         return f >= count ? count - 1 : (int)f;
     }
 
+    private static int IndexIn(List<Entry> cell, Collider2D c)
+    {
+        int i = 0;
+        while (cell[i].Collider != c) i++;
+        return i;
+    }
+
     /// <summary>A collider in a cell, with its box beside it and the first cell it fills.</summary>
     private readonly record struct Entry(Collider2D Collider, Vector2 Min, Vector2 Max, int CellX0, int CellY0);
-
-    /// <summary>The entries of one cell; its array is made the first time a collider lands there, and kept.</summary>
-    private struct Cell
-    {
-        public Entry[] Entries;
-        public int Count;
-
-        public void Add(in Entry entry)
-        {
-            if (Entries == null) Entries = new Entry[4];
-            else if (Count == Entries.Length) Array.Resize(ref Entries, Count * 2);
-            Entries[Count++] = entry;
-        }
-
-        /// <summary>Moves the last entry into the place of <paramref name="c"/>'s.</summary>
-        public void Remove(Collider2D c)
-        {
-            int i = IndexOf(c);
-            int last = --Count;
-            Entries[i] = Entries[last];
-            Entries[last] = default;
-        }
-
-        public readonly int IndexOf(Collider2D c)
-        {
-            int i = 0;
-            while (Entries[i].Collider != c) i++;
-            return i;
-        }
-    }
 }
