@@ -20,14 +20,14 @@ internal sealed class ContactSet
     public bool Contains(Collider2D a, Collider2D b) => IndexOf(a, b) >= 0;
 
     /// <summary>
-    /// Stamps the pair of <paramref name="mover"/> (a body's collider, looked up in its own list) and
+    /// Stamps the pair of <paramref name="body"/> (a body's collider, whose own list is searched) and
     /// <paramref name="other"/> as found by the pass <paramref name="stamp"/>; true when it is a new contact.
     /// </summary>
-    public bool Touch(Collider2D mover, Collider2D other, int stamp)
+    public bool Touch(Collider2D body, Collider2D other, int stamp)
     {
-        int i = IndexOf(mover, other);
-        if (i < 0) return Add(mover, other, stamp);
-        _stamps[_links.At(mover.Links, i).Pair] = stamp;
+        int i = IndexOf(body, other);
+        if (i < 0) return Add(body, other, stamp);
+        _stamps[_links.At(body.Links, i).Pair] = stamp;
         return false;
     }
 
@@ -73,7 +73,7 @@ internal sealed class ContactSet
         return true;
     }
 
-    // Takes the pair out of both lists (the link at <paramref name="index"/> of c's, and its mirror) and frees its stamp.
+    // Takes the pair out of both lists (c's link at index, and its mirror in the partner's) and frees its stamp.
     private void Remove(Collider2D c, int index, ContactLink link)
     {
         var other = link.Other;
