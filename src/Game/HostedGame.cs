@@ -50,7 +50,7 @@ public sealed class HostedGame : IHostedGame
     {
         var config = start.DataFolder != null ? GameConfig.Open(start.DataFolder, world.Log, writable: !start.ReadOnly) : GameConfig.Defaults;
         var first = GameApp.Install(world, config);
-        if (start.Level is int level) world.Settings.SetIntForThisRun(SaveKeys.State, level);
+        if (start.Level is int level) GameSettings.State.WriteForThisRun(world.Settings, level);
         if (start.Bot) BotSeat.Of(world).Sit(new BotPlayer(BotSeed));
         _ending = start.Ending != null ? new LevelEnding(start.Ending) : null;
         return first;
