@@ -149,7 +149,7 @@ public sealed class FocusNavigator
                 scope.Back();
                 break;
             case NavigationCommand.Submit:
-                focused?.InvokeClick();
+                if (focused != null) Submit(focused);
                 break;
             case NavigationCommand.Next or NavigationCommand.Previous when !wasVisible:
             case NavigationCommand.Move when !wasVisible:
@@ -217,5 +217,18 @@ public sealed class FocusNavigator
         var rect = button.GetComponent<RectTransform>()!;
         for (var t = button.Transform.Parent; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } scroll) scroll.ScrollToShow(rect);
+    }
+
+    /// <summary>A fault in a button's action is reported like a pointer click's, and the frame goes on.</summary>
+    private void Submit(Button focused)
+    {
+        try
+        {
+            focused.InvokeClick();
+        }
+        catch (Exception e) when (_world.Catches(e))
+        {
+            _world.ReportException(e, focused, "OnSubmit");
+        }
     }
 }
