@@ -96,6 +96,9 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The level number as <see cref="TxtLevel"/> and <see cref="StateView"/> show it.</summary>
     public Bindable<int> PlayedLevel { get; } = new(1);
 
+    /// <summary>The name of the player's own level this scene plays, shown in place of the number; empty for the game's levels.</summary>
+    public Bindable<string> PlayedLevelName { get; } = new("");
+
     protected override void Awake()
     {
         ManagerAds.ins?.RemoveBannerAds();
@@ -113,12 +116,14 @@ public sealed partial class ManagerController : Behaviour
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
-        if (!InDemo) RestoreCarriedPlayer();
+        var custom = Editor.CustomPlay.Of(World);
+        if (!InDemo && custom == null) RestoreCarriedPlayer();
 
         int stored = Bot.DemoRun.LevelPlayed(World) ?? GameSettings.State.Read(World.Settings);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
 
-        CreateMap(LevelNumber);
+        if (custom != null) ShowCustomLevel(custom);
+        else CreateMap(LevelNumber);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
     }
@@ -131,6 +136,12 @@ public sealed partial class ManagerController : Behaviour
 
     /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
     private bool InDemo => Bot.DemoRun.IsRunning(World);
+
+    private void ShowCustomLevel(Editor.CustomPlay custom)
+    {
+        PlayedLevelName.Value = custom.Name;
+        CreateMap(custom.Map, custom.Name);
+    }
 
     private void RestoreCarriedPlayer()
     {
@@ -193,7 +204,7 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        if (!InDemo)
+        if (!InDemo && Editor.CustomPlay.Of(World) == null)
         {
             var settings = World.Settings;
             GameSettings.Save.Write(settings, 1);
@@ -230,7 +241,10 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowGameover() => DelayShow(GamePopup.ShowGameover);
 
-    /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
+    /// <summary>
+    /// The end of a level: the controls go, and 3 s of game time later the popup opens; a try of the editor's
+    /// board goes back to the editor instead, with how it ended.
+    /// </summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
         // The castle fell, or the last enemy went, in the physics step that took the last life: the video
@@ -244,6 +258,13 @@ public sealed partial class ManagerController : Behaviour
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
         yield return Wait.Seconds(3);
+        if (Editor.CustomPlay.Of(World) is { IsTry: true } tried)
+        {
+            tried.Outcome = GameState == Won ? "WON" : LossCause == LossCause.CastleFell ? GamePopup.CastleFell : GamePopup.NoLivesLeft;
+            RecyleAll();
+            World.Scenes.Load(SceneNames.Editor);
+            yield break;
+        }
         openPopup();
     }
 
@@ -321,7 +342,7 @@ public sealed partial class ManagerController : Behaviour
         RecyleAll();
         SoundController.Intance?.PlayerSoundEffect(10);
         World.Time.TimeScale = 1;
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void StartMove() => ImgJoystick.SetActive(false);
