@@ -22,9 +22,9 @@ public class SoakReportTests
     {
         var report = new SoakReport();
 
-        report.Record(severity, line);
+        report.Record(severity, line, "Level 3 (seed 7)");
 
-        Assert.Equal(fault ? ["Log: " + line] : [], report.Faults);
+        Assert.Equal(fault ? ["Level 3 (seed 7): log: " + line] : [], report.Faults);
     }
 
     private const long Flat = 6 * 1024 * 1024;
@@ -34,15 +34,15 @@ public class SoakReportTests
     private static readonly Dictionary<string, (Func<LevelSample, LevelSample> Change, string? Fault)> s_cases = new()
     {
         ["every start alike"] = (s => s, null),
-        ["memory growing 100 KB a level"] = (s => s with { ManagedBytes = Flat + 100 * 1024 * s.Level }, "Managed memory grows by 100 KB a level from level 5 on"),
+        ["memory growing 100 KB a level"] = (s => s with { ManagedBytes = Flat + 100 * 1024 * s.Level }, "Seed 0: managed memory grows by 100 KB a level from level 5 on"),
         ["memory growing 40 KB a level, as the pool's own growth may"] = (s => s with { ManagedBytes = Flat + 40 * 1024 * s.Level }, null),
-        ["memory 2 MiB past the tenth level's at level 12"] = (s => s.Level == 12 ? s with { ManagedBytes = Flat + SoakReport.GrowthAfterTen + 1024 } : s, "Level 12: 8193 KiB managed, past the 8192 KiB allowed after level 10"),
-        ["one scene object more at level 8"] = (s => s.Level == 8 ? s with { SceneObjects = 401 } : s, "Level 8: 401 scene objects at its start, 400 at the first level's"),
+        ["memory 2 MiB past the tenth level's at level 12"] = (s => s.Level == 12 ? s with { ManagedBytes = Flat + SoakReport.GrowthAfterTen + 1024 } : s, "Level 12 (seed 0): 8193 KiB managed, past the 8192 KiB allowed after level 10"),
+        ["one scene object more at level 8"] = (s => s.Level == 8 ? s with { SceneObjects = 401 } : s, "Level 8 (seed 0): 401 scene objects at its start, 400 at the first level's"),
         ["as many tanks of a kind as a played level's wave brings"] = (s => s with { Pool = s.Pool with { Tanks = [14, 4, 0, 2] } }, null),
-        ["a tank more than any played level's wave brings"] = (s => s.Level == 1 ? s with { Pool = s.Pool with { Tanks = [15, 4, 0, 2] } } : s, "Level 1: 15 pooled tanks of kind 0, more than the 14 one played level's wave brings"),
+        ["a tank more than any played level's wave brings"] = (s => s.Level == 1 ? s with { Pool = s.Pool with { Tanks = [15, 4, 0, 2] } } : s, "Level 1 (seed 0): 15 pooled tanks of kind 0, more than the 14 one played level's wave brings"),
         ["the floating scores of a whole level and its gifts"] = (s => s with { Pool = s.Pool with { Scores = 25 } }, null),
-        ["a floating score more than one level shows"] = (s => s with { Pool = s.Pool with { Scores = 26 } }, "Level 1: 26 pooled floating scores, more than the 25 one level shows"),
-        ["a block more than a played map placed"] = (s => s.Level == 3 ? s with { Pool = s.Pool with { Blocks = 865 } } : s, "Level 3: 865 pooled blocks, more than the 864 the largest map played placed"),
+        ["a floating score more than one level shows"] = (s => s with { Pool = s.Pool with { Scores = 26 } }, "Level 1 (seed 0): 26 pooled floating scores, more than the 25 one level shows"),
+        ["a block more than a played map placed"] = (s => s.Level == 3 ? s with { Pool = s.Pool with { Blocks = 865 } } : s, "Level 3 (seed 0): 865 pooled blocks, more than the 864 the largest map played placed"),
     };
 
     public static TheoryData<string> Cases() => new(s_cases.Keys);

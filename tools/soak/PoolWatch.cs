@@ -20,7 +20,7 @@ public sealed record PoolCounts(int Blocks, int BlocksInUse, int Bullets, int Sc
 /// that stay out until the level is left (blocks, tanks, floating scores) are counted at each level's start
 /// (<see cref="Count"/>) and judged by <see cref="SoakReport.Goals"/>.
 /// </summary>
-internal sealed class PoolWatch(World world)
+internal sealed class PoolWatch(World world, int seed)
 {
     // The hit's own wait after a bullet stops (two frames, a physics step) and the frame a watch sees late.
     private const double Slack = 0.25;
@@ -91,7 +91,7 @@ internal sealed class PoolWatch(World world)
             double since = seen.Since;
             double limit = (life >= 0 ? life : instance.GetComponent<SpriteAnimator>()?.Current?.Duration ?? 0) + Slack;
             if (now - since > limit && _told.Add(instance))
-                faults.Add($"Level {ManagerController.Instance?.LevelNumber}: a {template.Name} has been out of the pool for {now - since:F2} s of game time, past its {limit:F2} s (active: {instance.ActiveSelf})");
+                faults.Add($"Level {ManagerController.Instance?.LevelNumber} (seed {seed}): a {template.Name} has been out of the pool for {now - since:F2} s of game time, past its {limit:F2} s (active: {instance.ActiveSelf})");
         }
     }
 

@@ -33,13 +33,13 @@ public sealed class SoakReport
     public List<LevelSample> Levels { get; } = new();
     public List<string> Faults { get; } = new();
 
-    /// <summary>A line of the game's log: a warning or an error is a fault, unless the soak's set-up brings it.</summary>
-    public void Record(LogSeverity severity, string line)
+    /// <summary>A line of the game's log at <paramref name="place"/>: a warning or an error is a fault, unless the soak's set-up brings it.</summary>
+    public void Record(LogSeverity severity, string line, string place)
     {
         if (severity == LogSeverity.Info) return;
         foreach (var expected in s_expected)
             if (line.Contains(expected, StringComparison.Ordinal)) return;
-        Faults.Add("Log: " + line);
+        Faults.Add($"{place}: log: {line}");
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ public sealed class SoakReport
     public List<string> Goals()
     {
         var faults = new List<string>(Faults);
-        if (!SettingsChecked) faults.Add("The settings were not checked at the end");
+        if (!SettingsChecked) faults.Add($"Seed {Seed}: the settings were not checked at the end");
         if (Levels.Count == 0) return faults;
 
         var waves = new WavePeaks();
@@ -69,14 +69,14 @@ public sealed class SoakReport
             waves.Play(level.Level);
             mostBlocks = Math.Max(mostBlocks, pool.BlocksInUse);
             if (level.SceneObjects != Levels[0].SceneObjects)
-                faults.Add($"Level {level.Level}: {level.SceneObjects} scene objects at its start, {Levels[0].SceneObjects} at the first level's");
+                faults.Add($"Level {level.Level} (seed {Seed}): {level.SceneObjects} scene objects at its start, {Levels[0].SceneObjects} at the first level's");
             if (pool.Blocks > mostBlocks)
-                faults.Add($"Level {level.Level}: {pool.Blocks} pooled blocks, more than the {mostBlocks} the largest map played placed");
+                faults.Add($"Level {level.Level} (seed {Seed}): {pool.Blocks} pooled blocks, more than the {mostBlocks} the largest map played placed");
             for (int kind = 0; kind < pool.Tanks.Length; kind++)
                 if (pool.Tanks[kind] > waves.Most[kind])
-                    faults.Add($"Level {level.Level}: {pool.Tanks[kind]} pooled tanks of kind {kind}, more than the {waves.Most[kind]} one played level's wave brings");
+                    faults.Add($"Level {level.Level} (seed {Seed}): {pool.Tanks[kind]} pooled tanks of kind {kind}, more than the {waves.Most[kind]} one played level's wave brings");
             if (pool.Scores > MostScores)
-                faults.Add($"Level {level.Level}: {pool.Scores} pooled floating scores, more than the {MostScores} one level shows");
+                faults.Add($"Level {level.Level} (seed {Seed}): {pool.Scores} pooled floating scores, more than the {MostScores} one level shows");
         }
         faults.AddRange(MemoryFaults());
         return faults;
@@ -115,12 +115,12 @@ public sealed class SoakReport
     {
         double slope = MemorySlope();
         if (slope > GrowthPerLevel)
-            yield return $"Managed memory grows by {slope / 1024:F0} KB a level from level {FirstLevel + SlopeFrom - 1} on, past the {GrowthPerLevel / 1024} KB allowed";
+            yield return $"Seed {Seed}: managed memory grows by {slope / 1024:F0} KB a level from level {FirstLevel + SlopeFrom - 1} on, past the {GrowthPerLevel / 1024} KB allowed";
         var tenth = Levels.FirstOrDefault(l => l.Level >= FirstLevel + 9);
         if (tenth == null) yield break;
         var over = Levels.FirstOrDefault(l => l.Level > tenth.Level && l.ManagedBytes > tenth.ManagedBytes + GrowthAfterTen);
         if (over != null)
-            yield return $"Level {over.Level}: {over.ManagedBytes / 1024} KiB managed, past the {(tenth.ManagedBytes + GrowthAfterTen) / 1024} KiB allowed after level {tenth.Level} ({tenth.ManagedBytes / 1024} KiB there)";
+            yield return $"Level {over.Level} (seed {Seed}): {over.ManagedBytes / 1024} KiB managed, past the {(tenth.ManagedBytes + GrowthAfterTen) / 1024} KiB allowed after level {tenth.Level} ({tenth.ManagedBytes / 1024} KiB there)";
     }
 
     /// <summary>The most of each pooled kind the run's level starts counted.</summary>

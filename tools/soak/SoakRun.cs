@@ -71,13 +71,13 @@ public sealed class SoakRun
         _seed = seed;
         _random = new Random(seed);
         _settingsPath = settingsPath;
-        var host = new HeadlessHost(seed, SettingsStore.Open(settingsPath, new Log(new RecordingSink(_report))), rethrow: true);
+        var host = new HeadlessHost(seed, SettingsStore.Open(settingsPath, new Log(new RecordingSink(this))), rethrow: true);
         // The host brings a log of its own; the store's lines go to the same record.
-        host.Log.AddSink(new RecordingSink(_report));
+        host.Log.AddSink(new RecordingSink(this));
         _host = host;
         _pilot = new Autopilot(World, _random);
         _finger = new Finger(World);
-        _pool = new PoolWatch(World);
+        _pool = new PoolWatch(World, seed);
         // The ads have their own flow tests; here no house ad stands between the autopilot and a popup.
         GameApp.Install(World, new GameConfig { FailAdLoads = true });
         World.Scenes.LoadNow(SceneNames.Home);
@@ -119,7 +119,7 @@ public sealed class SoakRun
         }
         catch (Exception e)
         {
-            _report.Faults.Add($"Exception at level {_level} (seed {_seed}): {e}");
+            _report.Faults.Add($"{Place}: exception {e}");
         }
         _report.Presses = _finger.Landed;
         _report.PressesOvertaken = _finger.Overtaken;
@@ -339,7 +339,7 @@ public sealed class SoakRun
     /// <summary>The flow cannot go on: the fault is kept and the run ends.</summary>
     private void Stop(string fault)
     {
-        _report.Faults.Add($"Level {_level} (seed {_seed}): {fault}");
+        _report.Faults.Add($"{Place}: {fault}");
         _stopped = true;
     }
 
@@ -347,7 +347,7 @@ public sealed class SoakRun
     {
         var controller = ManagerController.Instance;
         var popup = controller?.GamePopup;
-        _report.Faults.Add($"Level {_level} (seed {_seed}) is stuck: not over after {FramesPerLevel} frames; {World.Scenes.ActiveScene}, " +
+        _report.Faults.Add($"{Place} is stuck: not over after {FramesPerLevel} frames; {World.Scenes.ActiveScene}, " +
             $"play state {controller?.GameState}, time scale {World.Time.TimeScale}, popup {(popup is { GameObject.ActiveSelf: true } ? popup.CurrentPopup?.Name : "none")}");
     }
 
@@ -389,19 +389,22 @@ public sealed class SoakRun
     /// <summary>The file on disk holds exactly what the game holds in memory, and the level the flow reached.</summary>
     private void CheckSettings()
     {
-        var reopened = SettingsStore.Open(_settingsPath, new Log(new RecordingSink(_report)));
+        var reopened = SettingsStore.Open(_settingsPath, new Log(new RecordingSink(this)));
         _report.SettingsChecked = true;
         foreach (var key in (ReadOnlySpan<string>)[SaveKeys.State, SaveKeys.HighScore, SaveKeys.HiScore, SaveKeys.Save, SaveKeys.CurrentLift, SaveKeys.CurrentLevel, SaveKeys.HasGun, SaveKeys.OnSound])
         {
             if (reopened.GetInt(key, -1) != World.Settings.GetInt(key, -1))
-                _report.Faults.Add($"Settings key \"{key}\" is {reopened.GetInt(key, -1)} on disk and {World.Settings.GetInt(key, -1)} in the game");
+                _report.Faults.Add($"Seed {_seed}: settings key \"{key}\" is {reopened.GetInt(key, -1)} on disk and {World.Settings.GetInt(key, -1)} in the game");
         }
         int highScore = World.Settings.GetInt(SaveKeys.HighScore);
-        if (highScore < 0) _report.Faults.Add($"High score {highScore} is negative");
+        if (highScore < 0) _report.Faults.Add($"Seed {_seed}: high score {highScore} is negative");
     }
 
-    private sealed class RecordingSink(SoakReport report) : ILogSink
+    /// <summary>Where the run is, for a fault: the level and the seed that play it again.</summary>
+    private string Place => $"Level {_level} (seed {_seed})";
+
+    private sealed class RecordingSink(SoakRun run) : ILogSink
     {
-        public void Write(LogSeverity severity, string line) => report.Record(severity, line);
+        public void Write(LogSeverity severity, string line) => run._report.Record(severity, line, run.Place);
     }
 }
