@@ -25,6 +25,9 @@ internal static class CurveCheck
     public const int LastLevelsFrom = 90;
     public const double LastLevelsLeast = 0.20, LastLevelsMost = 0.80;
 
+    /// <summary>Rates are counts over runs: a rate exactly on a bound is on it, whatever its last binary digit.</summary>
+    private const double Slack = 1e-9;
+
     /// <summary>One line per rule, PASS or FAIL with the figures behind it, and a last line for all of them.</summary>
     public static string Report(IReadOnlyList<LevelRow> rows)
     {
@@ -42,7 +45,7 @@ internal static class CurveCheck
             int runs = first.Sum(r => r.Bot.Count), wins = first.Sum(r => r.Wins);
             var weakest = first.MinBy(r => r.WinRate)!;
             double rate = (double)wins / Math.Max(1, runs);
-            Rule(rate >= FirstLevelsWinRate, Invariant(
+            Rule(rate >= FirstLevelsWinRate - Slack, Invariant(
                 $"levels 1-{FirstLevels}: the bot wins {Percent(rate)} (at least {Percent(FirstLevelsWinRate)}); fewest on level {weakest.Level}, {Percent(weakest.WinRate)}"));
             var soonest = first.MinBy(r => r.IdleCastleSeconds)!;
             Rule(first.All(r => r.IdleCastleSeconds >= FirstLevelsIdleSeconds), Invariant(
@@ -60,7 +63,7 @@ internal static class CurveCheck
                 .Select(level => byLevel[level].WinRate).ToList();
             if (around.Count == 0) continue;
             double dip = around.Average() - row.WinRate;
-            if (dip > MostDip) dips.Add(Invariant($"{row.Level} ({Percent(row.WinRate)} against {Percent(around.Average())})"));
+            if (dip > MostDip + Slack) dips.Add(Invariant($"{row.Level} ({Percent(row.WinRate)} against {Percent(around.Average())})"));
             if (dip > deepest) (deepest, deepestLevel) = (dip, row.Level);
         }
         if (deepestLevel > 0)
@@ -71,7 +74,7 @@ internal static class CurveCheck
         var last = rows.Where(r => r.Level >= LastLevelsFrom).ToList();
         if (last.Count > 0)
         {
-            var outside = last.Where(r => r.WinRate < LastLevelsLeast || r.WinRate > LastLevelsMost).ToList();
+            var outside = last.Where(r => r.WinRate < LastLevelsLeast - Slack || r.WinRate > LastLevelsMost + Slack).ToList();
             Rule(outside.Count == 0, Invariant(
                 $"levels {LastLevelsFrom}-{last.Max(r => r.Level)}: each won in {Percent(LastLevelsLeast)} to {Percent(LastLevelsMost)} of runs; from {Percent(last.Min(r => r.WinRate))} to {Percent(last.Max(r => r.WinRate))}")
                 + (outside.Count > 0 ? ": not " + string.Join(", ", outside.Select(r => r.Level)) : ""));
