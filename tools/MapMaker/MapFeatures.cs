@@ -20,7 +20,7 @@ public sealed record MapFeatures(
     public const string Header =
         "open: places that hit the castle through its ring alone (N/W/E); covered: through more bricks; spawn: steps from the\n" +
         "nearest spawn point to such a place; near: brick and stone cells within 12 cells of the castle; lane: the longest\n" +
-        "straight drive, in steps; then the share of the field under bricks, stone, water and trees\n" +
+        "straight drive down the field, in steps; then the share of the field under bricks, stone, water and trees\n" +
         "level   open N/W/E   covered N/W/E  spawn  near #/S  lane  brick stone water  tree";
 
     private const int Size = MapGeometry.Size;
@@ -41,17 +41,17 @@ public sealed record MapFeatures(
     {
         var cells = Cells(map);
         var (castleRow, castleCol) = TileValues.CastleCell;
-        var firing = new List<(int Row, int Col)>();
+        var openPlaces = new List<(int Row, int Col)>();
 
         // North: tanks whose shells come down onto the castle's four columns.
         int openNorth = 0, coveredNorth = 0;
         for (int col = castleCol - 2; col <= castleCol + 2; col += 2)
-            Lane(cells, firing, col + Tank / 2, vertical: true, from: castleRow - 1, step: -1, front => (front - Tank + 1, col), ref openNorth, ref coveredNorth);
+            Lane(cells, openPlaces, col + Tank / 2, vertical: true, from: castleRow - 1, step: -1, front => (front - Tank + 1, col), ref openNorth, ref coveredNorth);
         int openWest = 0, coveredWest = 0, openEast = 0, coveredEast = 0;
         for (int row = castleRow - 2; row + Tank <= Size - Frame; row += 2)
         {
-            Lane(cells, firing, row + Tank / 2, vertical: false, from: castleCol - 1, step: -1, front => (row, front - Tank + 1), ref openWest, ref coveredWest);
-            Lane(cells, firing, row + Tank / 2, vertical: false, from: castleCol + Tank, step: 1, front => (row, front), ref openEast, ref coveredEast);
+            Lane(cells, openPlaces, row + Tank / 2, vertical: false, from: castleCol - 1, step: -1, front => (row, front - Tank + 1), ref openWest, ref coveredWest);
+            Lane(cells, openPlaces, row + Tank / 2, vertical: false, from: castleCol + Tank, step: 1, front => (row, front), ref openEast, ref coveredEast);
         }
 
         int nearBricks = 0, nearStones = 0;
@@ -70,7 +70,7 @@ public sealed record MapFeatures(
             return (double)count / field;
         }
         return new MapFeatures(openNorth, openWest, openEast, coveredNorth, coveredWest, coveredEast,
-            StepsFromSpawns(cells, firing), nearBricks, nearStones, LongestDrive(cells),
+            StepsFromSpawns(cells, openPlaces), nearBricks, nearStones, LongestDrive(cells),
             share(Cell.Brick), share(Cell.Stone), share(Cell.Water), share(Cell.Tree));
     }
 
@@ -85,7 +85,7 @@ public sealed record MapFeatures(
     /// cell) is open while the shell would cross only the ring's bricks, covered once more bricks stand
     /// between, and none is counted beyond a stone.
     /// </summary>
-    private static void Lane(Cell[,] cells, List<(int Row, int Col)> firing, int line, bool vertical, int from, int step,
+    private static void Lane(Cell[,] cells, List<(int Row, int Col)> openPlaces, int line, bool vertical, int from, int step,
         Func<int, (int Row, int Col)> tankAt, ref int open, ref int covered)
     {
         int brickCells = 0;
@@ -99,9 +99,13 @@ public sealed record MapFeatures(
 
             var (row, col) = tankAt(along + step);
             if (row % 2 != 0 || col % 2 != 0 || !Fits(cells, row, col)) continue;
-            if (brickCells <= RingDepth) open++;
-            else covered++;
-            firing.Add((row, col));
+            if (brickCells > RingDepth)
+            {
+                covered++;
+                continue;
+            }
+            open++;
+            openPlaces.Add((row, col));
         }
     }
 
@@ -115,10 +119,10 @@ public sealed record MapFeatures(
         return false;
     }
 
-    /// <summary>Steps (two cells each, a brick costing more) from the nearest spawn point to a place on a line of fire; -1 for none.</summary>
-    private static int StepsFromSpawns(Cell[,] cells, List<(int Row, int Col)> firing)
+    /// <summary>Steps (two cells each, a brick costing more) from the nearest spawn point to an open place; -1 for none.</summary>
+    private static int StepsFromSpawns(Cell[,] cells, List<(int Row, int Col)> openPlaces)
     {
-        if (firing.Count == 0) return -1;
+        if (openPlaces.Count == 0) return -1;
         var cost = new int[Size, Size];
         for (int r = 0; r < Size; r++) for (int c = 0; c < Size; c++) cost[r, c] = int.MaxValue;
         var queue = new PriorityQueue<(int Row, int Col), int>();
@@ -127,7 +131,7 @@ public sealed record MapFeatures(
             cost[spawn.Row, spawn.Col] = 0;
             queue.Enqueue((spawn.Row, spawn.Col), 0);
         }
-        var targets = firing.ToHashSet();
+        var targets = openPlaces.ToHashSet();
         while (queue.TryDequeue(out var at, out int steps))
         {
             if (steps > cost[at.Row, at.Col]) continue;
@@ -144,18 +148,17 @@ public sealed record MapFeatures(
         return -1;
     }
 
-    /// <summary>The most places in a row, across or down, a tank can drive through without a stop.</summary>
+    /// <summary>The most places in a row down one column a tank can drive without a stop: how far enemies run towards the castle.</summary>
     private static int LongestDrive(Cell[,] cells)
     {
         int longest = 0;
-        for (int first = Frame; first + Tank <= Size - Frame; first += 2)
+        for (int col = Frame; col + Tank <= Size - Frame; col += 2)
         {
-            int across = 0, down = 0;
-            for (int other = Frame; other + Tank <= Size - Frame; other += 2)
+            int down = 0;
+            for (int row = Frame; row + Tank <= Size - Frame; row += 2)
             {
-                across = Fits(cells, first, other) ? across + 1 : 0;
-                down = Fits(cells, other, first) ? down + 1 : 0;
-                longest = Math.Max(longest, Math.Max(across, down));
+                down = Fits(cells, row, col) ? down + 1 : 0;
+                longest = Math.Max(longest, down);
             }
         }
         return longest;

@@ -31,9 +31,11 @@ public class MapFeaturesTests
     }
 
     [Fact]
-    public void The_middle_spawn_point_is_no_step_from_an_open_line_and_a_stone_above_the_castle_sends_it_round()
+    public void The_middle_spawn_point_is_no_step_from_an_open_line_and_bricks_or_a_stone_above_the_castle_send_it_on()
     {
         Assert.Equal(0, MapFeatures.Measure(Field("")).SpawnSteps);
+        // Behind bricks the middle spawn point's line is covered: the open places are below them.
+        Assert.True(MapFeatures.Measure(Field("20:12:####")).SpawnSteps > 0);
         Assert.True(MapFeatures.Measure(Field("23:13:SS")).SpawnSteps > 20);
     }
 
