@@ -9,8 +9,8 @@ using Brickfront.Game.Scenes;
 namespace Brickfront.Bench;
 
 /// <summary>
-/// The game scene's start (goal: under 2 ms each once warm): building level 1's grid from blocks the
-/// pool already holds, and reloading "GameScene" up to the frame in which its grid stands.
+/// The game scene's start once warm: building level 1's grid from blocks the pool already holds (goal:
+/// under 2 ms), and reloading "GameScene" up to the frame in which its grid stands (goal: under 3 ms).
 /// </summary>
 [MemoryDiagnoser]
 public class GameSceneBench

@@ -5,8 +5,8 @@ namespace Brickfront.Desktop;
 
 /// <summary>
 /// Lines of text in raylib's built-in pixel font, drawn from a copy of its glyphs in the sprite atlas:
-/// text is quads of the atlas page like any sprite, so world and UI text join the sprites' draw call
-/// instead of switching to the font's own texture and back. Glyphs are laid out as raylib lays them;
+/// text is quads of the atlas page like any sprite, so world and UI text join the sprites' draw call and
+/// the batch never switches to the font's own texture. Glyphs are laid out as raylib lays them;
 /// <see cref="Metrics"/> says how much room they take and which glyph a letter takes.
 /// </summary>
 /// <remarks>
@@ -49,13 +49,13 @@ internal sealed unsafe class AtlasFont
     public FontMetrics Metrics { get; }
 
     /// <summary>Width and height of <paramref name="text"/> in pixels at a line height of <paramref name="size"/>, as drawn.</summary>
-    public Vector2 Measure(string text, float size) => Metrics.Measure(text, size);
+    public Vector2 Measure(ReadOnlySpan<char> text, float size) => Metrics.Measure(text, size);
 
     /// <summary>
     /// Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>, cut to
     /// <paramref name="clip"/> when given; bold is drawn twice, a pixel or more apart.
     /// </summary>
-    public void Draw(string text, Vector2 position, float size, Color color, bool bold = false, in Rectangle? clip = null)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold = false, in Rectangle? clip = null)
     {
         float scale = FontMetrics.Scale(size);
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
@@ -63,7 +63,7 @@ internal sealed unsafe class AtlasFont
         if (bold) DrawOnce(text, at + new Vector2(FontMetrics.BoldShift(size), 0), scale, color, clip);
     }
 
-    private void DrawOnce(string text, Vector2 at, float scale, Color color, in Rectangle? clip)
+    private void DrawOnce(ReadOnlySpan<char> text, Vector2 at, float scale, Color color, in Rectangle? clip)
     {
         float x = 0f, y = 0f;
         foreach (var rune in text.EnumerateRunes())

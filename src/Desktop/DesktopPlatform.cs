@@ -23,7 +23,7 @@ internal sealed class DesktopPlatform(Log log) : IPlatform
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            log.Write($"Could not open link {LogText.Clean(url)}: {e.Message}");
+            log.Warning($"Could not open link {LogText.Clean(url)}: {e.Message}");
         }
     }
 

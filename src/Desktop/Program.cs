@@ -1,11 +1,10 @@
 using Brickfront.Desktop;
-using Brickfront.Game.Core;
+using Brickfront.Game;
 
-var options = HostOptions.Parse(args, out var error);
-string? scene = null;
-// The scene is checked here, before any window opens.
-if (options != null) scene = options.MatchScene([SceneNames.Home, SceneNames.State, SceneNames.GameScene], SceneNames.GameScene, out error);
-if (options == null || error != null)
+// The one place the window program names the game: everything else reaches it through IHostedGame.
+var game = new HostedGame();
+var options = HostOptions.Parse(args, game.Choices, out var error);
+if (options == null)
 {
     Console.Error.WriteLine(error);
     Console.Error.WriteLine("Try --help.");
@@ -17,4 +16,4 @@ if (options.Help)
     return 0;
 }
 if (options.CheckScreenshot != null) return ScreenshotCheck.Run(options.CheckScreenshot, options.CheckBattlefield);
-return DesktopHost.Run(options, scene);
+return DesktopHost.Run(options, game);

@@ -9,8 +9,7 @@ namespace Brickfront.Desktop;
 /// Draws the UI over the world from the UI's draw list, which comes laid out in window pixels (origin
 /// top-left). Sprites and text come from the atlas and plain rectangles from its white pixel, so the
 /// whole UI is one batch with the sprites. A command cut by a scroll view's clip is cut on the CPU
-/// (<see cref="QuadBatch"/>) rather than by a scissor, which would end the batch at every item that
-/// crosses the view's edge.
+/// (<see cref="QuadBatch"/>): a scissor would end the batch at every item that crosses the view's edge.
 /// </summary>
 internal sealed class UiDrawer
 {

@@ -44,7 +44,7 @@ internal sealed class WorldDrawer
         RefreshLists();
         SortTexts();
         // Both lists are sorted: merge them, so a text sits among the sprites by its order (a caption under
-        // a tank that drives over it) instead of above everything.
+        // a tank that drives over it), not above everything.
         int drawn = 0, s = 0, t = 0;
         while (s < _sprites.Count || t < _texts.Count)
         {

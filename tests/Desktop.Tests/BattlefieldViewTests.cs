@@ -1,5 +1,3 @@
-using Brickfront.Game.Core;
-
 namespace Brickfront.Desktop.Tests;
 
 /// <summary>
@@ -20,7 +18,7 @@ public class BattlefieldViewTests
     [InlineData(800, 1000, 0, 1000, 0)]    // too narrow for the art at one to one
     public void Pixel_perfect_the_band_is_a_whole_multiple_of_the_art_centred_in_the_framebuffer(int width, int height, int top, int band, int scale)
     {
-        Assert.Equal(new BattlefieldView(top, band, scale), BattlefieldView.For(width, height, Battlefield, ScaleMode.PixelPerfect));
+        Assert.Equal(new BattlefieldView(top, band, scale), BattlefieldView.For(width, height, Battlefield, pixelPerfect: true));
     }
 
     [Theory]
@@ -29,7 +27,7 @@ public class BattlefieldViewTests
     [InlineData(800, 600)]
     public void Fitted_the_game_has_the_whole_framebuffer(int width, int height)
     {
-        Assert.Equal(new BattlefieldView(0, height, 0), BattlefieldView.For(width, height, Battlefield, ScaleMode.Fit));
+        Assert.Equal(new BattlefieldView(0, height, 0), BattlefieldView.For(width, height, Battlefield, pixelPerfect: false));
     }
 
     [Theory]
@@ -39,7 +37,7 @@ public class BattlefieldViewTests
     [InlineData(10, 978)]    // above the band: beyond the game's screen, where nothing is hit
     public void A_mouse_row_becomes_the_games_y_in_the_band(float row, float y)
     {
-        Assert.Equal(y, BattlefieldView.For(1920, 1080, Battlefield, ScaleMode.PixelPerfect).ScreenY(row));
+        Assert.Equal(y, BattlefieldView.For(1920, 1080, Battlefield, pixelPerfect: true).ScreenY(row));
     }
 
     /// <summary>

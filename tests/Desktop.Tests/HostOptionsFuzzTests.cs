@@ -1,3 +1,6 @@
+using Brickfront.Engine.Hosting;
+using Brickfront.Game;
+
 namespace Brickfront.Desktop.Tests;
 
 /// <summary>
@@ -9,7 +12,7 @@ public class HostOptionsFuzzTests
 {
     private const int Seed = 20261223;
     private const int Lines = 20_000;
-    private static readonly string[] Scenes = ["Home", "State", "GameScene"];
+    private static readonly StartChoices Game = new HostedGame().Choices;
 
     private static readonly string[] Names =
     [
@@ -52,13 +55,9 @@ public class HostOptionsFuzzTests
 
             HostOptions? options;
             string? error;
-            string? scene, sceneError;
             try
             {
-                options = HostOptions.Parse(args, out error);
-                scene = null;
-                sceneError = null;
-                if (options != null) scene = options.MatchScene(Scenes, "GameScene", out sceneError);
+                options = HostOptions.Parse(args, Game, out error);
             }
             catch (Exception e)
             {
@@ -68,14 +67,13 @@ public class HostOptionsFuzzTests
             if (options == null)
             {
                 Assert.False(string.IsNullOrWhiteSpace(error), shown);
-                // The message names the option at fault, or quotes the word it did not know.
-                Assert.True(error.StartsWith("--", StringComparison.Ordinal) || error.StartsWith("Unknown option \"", StringComparison.Ordinal), $"{shown}: \"{error}\"");
+                // The message names the option at fault, quotes the word it did not know, or names the scenes there are.
+                Assert.True(error.StartsWith("--", StringComparison.Ordinal) || error.StartsWith("Unknown option \"", StringComparison.Ordinal)
+                    || error.StartsWith("There is no scene called \"", StringComparison.Ordinal), $"{shown}: \"{error}\"");
                 continue;
             }
             Assert.True(error == null, shown);
             InRange(options, shown);
-            Assert.True(scene == null || Scenes.Contains(scene), shown);
-            Assert.True(sceneError == null || scene == null, shown);
         }
     }
 
@@ -92,12 +90,13 @@ public class HostOptionsFuzzTests
 
     private static void InRange(HostOptions options, string shown)
     {
-        Assert.True(options.Level is null or >= HostOptions.FirstLevel and <= HostOptions.LastLevel, shown);
+        Assert.True(options.Level is not int level || (level >= HostOptions.FirstLevel && level <= Game.LastLevel), shown);
         Assert.True(options.Frames is null or >= 1 and <= HostOptions.MaxFrames, shown);
         Assert.True(options.Width is >= HostOptions.MinimumWidth and <= 16384 && options.Height is >= HostOptions.MinimumHeight and <= 16384, shown);
-        Assert.True(options.End == null || LevelEnding.Endings.Contains(options.End), shown);
+        Assert.True(options.End == null || Game.Endings.Contains(options.End), shown);
+        Assert.True(options.Scene == null || Game.Scenes.Contains(options.Scene), shown);
         Assert.True(options.Screenshot == null || options.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase), shown);
-        foreach (var text in new[] { options.DataDir, options.Scene, options.CheckScreenshot })
+        foreach (var text in new[] { options.DataDir, options.CheckScreenshot })
             Assert.True(text == null || !string.IsNullOrWhiteSpace(text), shown);
     }
 }

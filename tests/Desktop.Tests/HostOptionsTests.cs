@@ -1,11 +1,20 @@
+using Brickfront.Engine.Hosting;
+using Brickfront.Game;
+
 namespace Brickfront.Desktop.Tests;
 
+/// <summary>The options a player starts the game with, and the ranges and names they are checked against.</summary>
 public class HostOptionsTests
 {
+    private static readonly StartChoices Game = new HostedGame().Choices;
+
+    private static HostOptions? Parse(string line, out string? error) =>
+        HostOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), Game, out error);
+
     [Fact]
     public void No_arguments_open_the_default_window_and_run_until_closed()
     {
-        var options = HostOptions.Parse([], out var error);
+        var options = Parse("", out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -14,14 +23,14 @@ public class HostOptionsTests
         Assert.Null(options.Frames);
         Assert.Null(options.Screenshot);
         Assert.Null(options.DataDir);
+        Assert.Null(options.Scene);
+        Assert.False(options.WindowFromCommandLine);
     }
 
     [Fact]
     public void Every_option_together_as_the_ci_run_passes_them()
     {
-        var options = HostOptions.Parse(
-            ["--frames", "300", "--screenshot", "shot.png", "--data-dir=out/data", "--windowed", "1920X1080", "--fullscreen", "--scene", "State"],
-            out var error);
+        var options = Parse("--frames 300 --screenshot shot.png --data-dir=out/data --windowed 1920X1080 --fullscreen --scene State --import my/fort.json", out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -31,6 +40,19 @@ public class HostOptionsTests
         Assert.Equal((1920, 1080), (options.Width, options.Height));
         Assert.True(options.Fullscreen);
         Assert.Equal("State", options.Scene);
+        Assert.Equal("my/fort.json", options.Import);
+    }
+
+    [Fact]
+    public void Level_mute_and_size_are_taken_and_a_given_window_is_not_remembered()
+    {
+        var options = Parse("--level 3 --mute --windowed=640x360", out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(3, options.Level);
+        Assert.True(options.Mute);
+        Assert.Equal((640, 360, true), (options.Width, options.Height, options.SizeGiven));
+        Assert.True(options.WindowFromCommandLine);
     }
 
     [Theory]
@@ -38,62 +60,7 @@ public class HostOptionsTests
     [InlineData("-h")]
     public void Help_is_recognised(string arg)
     {
-        Assert.True(HostOptions.Parse([arg], out _)!.Help);
-    }
-
-    [Theory]
-    [InlineData("--frames 0", "--frames")]
-    [InlineData("--frames -5", "--frames")]
-    [InlineData("--frames ten", "--frames")]
-    [InlineData("--frames", "--frames")]
-    [InlineData("--windowed 800", "--windowed")]
-    [InlineData("--windowed x600", "--windowed")]
-    [InlineData("--windowed 800x", "--windowed")]
-    [InlineData("--windowed 10x10", "--windowed")]
-    [InlineData("--windowed 800x600x2", "--windowed")]
-    [InlineData("--data-dir", "--data-dir")]
-    [InlineData("--data-dir= ", "--data-dir")]
-    [InlineData("--screenshot --frames 3", "--screenshot")]
-    [InlineData("--frames 3 --speed 2", "--speed")]
-    [InlineData("level1", "level1")]
-    public void A_mistake_is_refused_with_a_message_that_names_it(string line, string named)
-    {
-        var options = HostOptions.Parse(line.Split(' '), out var error);
-
-        Assert.Null(options);
-        Assert.NotNull(error);
-        Assert.Contains(named, error, StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData("--help=yes", "--help")]
-    [InlineData("--fullscreen=true", "--fullscreen")]
-    [InlineData("--fullscreen=", "--fullscreen")]
-    public void A_flag_given_a_value_is_refused(string arg, string named)
-    {
-        var options = HostOptions.Parse([arg], out var error);
-
-        Assert.Null(options);
-        Assert.Equal($"{named} takes no value.", error);
-    }
-}
-
-/// <summary>The options a player starts the game with, and the ranges and names they are checked against.</summary>
-public class PlayerOptionsTests
-{
-    private static readonly string[] Scenes = ["Home", "State", "GameScene"];
-
-    [Fact]
-    public void Level_mute_and_size_are_taken_and_a_given_window_is_not_remembered()
-    {
-        var options = HostOptions.Parse(["--level", "3", "--mute", "--windowed=640x360"], out var error)!;
-
-        Assert.Null(error);
-        Assert.Equal(3, options.Level);
-        Assert.True(options.Mute);
-        Assert.Equal((640, 360, true), (options.Width, options.Height, options.SizeGiven));
-        Assert.True(options.WindowFromCommandLine);
-        Assert.False(HostOptions.Parse([], out _)!.WindowFromCommandLine);
+        Assert.True(Parse(arg, out _)!.Help);
     }
 
     [Theory]
@@ -102,24 +69,7 @@ public class PlayerOptionsTests
     [InlineData("--end results", "results")]
     public void The_level_can_be_ended_at_once_to_look_at_its_last_screens(string line, string end)
     {
-        Assert.Equal(end, HostOptions.Parse(line.Split(' '), out _)!.End);
-    }
-
-    [Theory]
-    [InlineData("--level 0", "--level needs a whole number from 1 to 99, not \"0\".")]
-    [InlineData("--level 100", "--level needs a whole number from 1 to 99, not \"100\".")]
-    [InlineData("--level three", "--level needs a whole number from 1 to 99, not \"three\".")]
-    [InlineData("--frames 1000001", "--frames needs a whole number from 1 to 1000000, not \"1000001\".")]
-    [InlineData("--frames 99999999999", "--frames needs a whole number from 1 to 1000000, not \"99999999999\".")]
-    [InlineData("--windowed 319x200", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"319x200\".")]
-    [InlineData("--mute=no", "--mute takes no value.")]
-    [InlineData("--level", "--level needs a value.")]
-    [InlineData("--speed 2", "Unknown option \"--speed\".")]
-    [InlineData("--end draw", "--end needs one of won, lost, results, not \"draw\".")]
-    public void A_value_out_of_range_says_what_is_allowed(string line, string message)
-    {
-        Assert.Null(HostOptions.Parse(line.Split(' '), out var error));
-        Assert.Equal(message, error);
+        Assert.Equal(end, Parse(line, out _)!.End);
     }
 
     [Theory]
@@ -130,20 +80,47 @@ public class PlayerOptionsTests
     [InlineData("--level 7 --scene GAMESCENE", "GameScene")]
     public void The_first_scene_is_named_in_any_case(string line, string? scene)
     {
-        var options = HostOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _)!;
+        var options = Parse(line, out var error);
 
-        Assert.Equal(scene, options.MatchScene(Scenes, "GameScene", out var error));
         Assert.Null(error);
+        Assert.Equal(scene, options!.Scene);
     }
 
+    /// <summary>Every mistake is refused before any window opens, with one message that names the option or word at fault and says what it takes.</summary>
     [Theory]
-    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene.")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 1000000, not \"0\".")]
+    [InlineData("--frames -5", "--frames needs a whole number from 1 to 1000000, not \"-5\".")]
+    [InlineData("--frames ten", "--frames needs a whole number from 1 to 1000000, not \"ten\".")]
+    [InlineData("--frames 1000001", "--frames needs a whole number from 1 to 1000000, not \"1000001\".")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number from 1 to 1000000, not \"99999999999\".")]
+    [InlineData("--frames", "--frames needs a value.")]
+    [InlineData("--level 0", "--level needs a whole number from 1 to 99, not \"0\".")]
+    [InlineData("--level 100", "--level needs a whole number from 1 to 99, not \"100\".")]
+    [InlineData("--level three", "--level needs a whole number from 1 to 99, not \"three\".")]
+    [InlineData("--level", "--level needs a value.")]
+    [InlineData("--windowed 800", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"800\".")]
+    [InlineData("--windowed x600", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"x600\".")]
+    [InlineData("--windowed 800x", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"800x\".")]
+    [InlineData("--windowed 10x10", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"10x10\".")]
+    [InlineData("--windowed 319x200", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"319x200\".")]
+    [InlineData("--windowed 800x600x2", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"800x600x2\".")]
+    [InlineData("--data-dir", "--data-dir needs a value.")]
+    [InlineData("--import --mute", "--import needs a value.")]
+    [InlineData("--data-dir= ", "--data-dir needs a value.")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a value.")]
+    [InlineData("--end draw", "--end needs one of won, lost, results, not \"draw\".")]
+    [InlineData("--help=yes", "--help takes no value.")]
+    [InlineData("--fullscreen=true", "--fullscreen takes no value.")]
+    [InlineData("--fullscreen=", "--fullscreen takes no value.")]
+    [InlineData("--mute=no", "--mute takes no value.")]
+    [InlineData("--speed 2", "Unknown option \"--speed\".")]
+    [InlineData("--frames 3 --speed 2", "Unknown option \"--speed\".")]
+    [InlineData("level1", "Unknown option \"level1\".")]
+    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene, Editor.")]
     [InlineData("--level 2 --scene State", "--level starts the scene GameScene, so it cannot go with --scene State.")]
-    public void A_scene_that_cannot_be_opened_is_refused_with_the_names_there_are(string line, string message)
+    public void A_mistake_is_refused_with_a_message_that_names_it_and_says_what_is_allowed(string line, string message)
     {
-        var options = HostOptions.Parse(line.Split(' '), out _)!;
-
-        Assert.Null(options.MatchScene(Scenes, "GameScene", out var error));
+        Assert.Null(HostOptions.Parse(line.Split(' '), Game, out var error));
         Assert.Equal(message, error);
     }
 }

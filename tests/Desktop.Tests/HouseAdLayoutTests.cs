@@ -56,8 +56,7 @@ public class HouseAdLayoutTests
         var host = new HeadlessHost();
         host.World.Screen.Width = width;
         host.World.Screen.Height = height;
-        GameApp.Install(host.World);
-        GameConfig.Use(host.World, GameConfig.Defaults);
+        GameApp.Install(host.World, GameConfig.Defaults);
         host.World.Scenes.LoadNow(SceneNames.Home);
         var network = (HouseAdNetwork)ManagerAds.ins!.Network!;
         for (int frame = 0; frame < 100; frame++)

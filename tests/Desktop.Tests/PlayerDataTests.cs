@@ -18,7 +18,7 @@ public sealed class PlayerDataTests : IDisposable
         using (var first = PlayerData.Open(_folder, s_product, firstLog))
         {
             first.Settings.SetInt("State", 3);
-            firstLog.Write("first copy running");
+            firstLog.Info("first copy running");
 
             var secondLog = new Log();
             using (var second = PlayerData.Open(_folder, s_product, secondLog))
@@ -27,14 +27,14 @@ public sealed class PlayerDataTests : IDisposable
                 Assert.True(second.ReadOnly);
                 Assert.Equal(3, second.Settings.GetInt("State"));
                 second.Settings.SetInt("State", 8);
-                secondLog.Write("second copy running");
+                secondLog.Info("second copy running");
 
                 var notice = Assert.Single(secondLog.Recent, l => l.Contains("another copy of Brickfront"));
                 Assert.Contains("nothing it changes is saved", notice);
             }
 
             first.Settings.SetInt("HighScore", 100);
-            Assert.Equal(new[] { "first copy running" }, ReadWhileOpen(Path.Combine(_folder, "brickfront.log")));
+            Assert.Equal(new[] { "INFO  first copy running" }, ReadWhileOpen(Path.Combine(_folder, "brickfront.log")));
         }
 
         var saved = SettingsStore.Open(Path.Combine(_folder, SettingsStore.DefaultFileName), new Log());
@@ -59,7 +59,7 @@ public sealed class PlayerDataTests : IDisposable
             var notice = Assert.Single(log.Recent, l => l.StartsWith("Could not lock", StringComparison.Ordinal));
             Assert.Contains("brickfront.lock is a folder, not a file", notice);
             Assert.DoesNotContain("another copy", notice);
-            Assert.Contains(notice, ReadWhileOpen(Path.Combine(_folder, "brickfront.log")));
+            Assert.Contains("WARN  " + notice, ReadWhileOpen(Path.Combine(_folder, "brickfront.log")));
         }
 
         Assert.Equal(5, SettingsStore.Open(Path.Combine(_folder, SettingsStore.DefaultFileName), new Log()).GetInt("State"));

@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using Brickfront.Engine.Hosting;
+using Brickfront.Game;
 
 namespace Brickfront.Desktop.Tests;
 
 /// <summary>The picture is saved only after the whole run, so --screenshot is checked against a real folder at once.</summary>
 public sealed class ScreenshotPathTests : IDisposable
 {
+    private static readonly StartChoices Game = new HostedGame().Choices;
     private readonly string _root = Directory.CreateTempSubdirectory("brickfront-shot-").FullName;
 
     public ScreenshotPathTests() => File.WriteAllText(Path.Combine(_root, "notes.txt"), "a file, not a folder");
@@ -17,7 +20,7 @@ public sealed class ScreenshotPathTests : IDisposable
     [InlineData("shot", "shot.png")]
     public void A_png_in_a_folder_that_exists_is_taken(string given, string taken)
     {
-        var options = HostOptions.Parse(["--screenshot", Path.Combine(_root, given)], out var error);
+        var options = HostOptions.Parse(["--screenshot", Path.Combine(_root, given)], Game, out var error);
 
         Assert.Null(error);
         Assert.Equal(Path.Combine(_root, taken), options!.Screenshot);
@@ -31,7 +34,7 @@ public sealed class ScreenshotPathTests : IDisposable
     [InlineData("", "is a folder")]
     public void A_path_that_cannot_be_saved_to_is_refused_before_the_run(string given, string reason)
     {
-        var options = HostOptions.Parse(["--screenshot", Path.Combine(_root, given)], out var error);
+        var options = HostOptions.Parse(["--screenshot", Path.Combine(_root, given)], Game, out var error);
 
         Assert.Null(options);
         Assert.Contains(reason, error, StringComparison.Ordinal);
@@ -51,7 +54,7 @@ public sealed class ScreenshotPathTests : IDisposable
             mkfifo.WaitForExit();
         }
 
-        var options = HostOptions.Parse(["--frames", "1", "--screenshot", target], out var error);
+        var options = HostOptions.Parse(["--frames", "1", "--screenshot", target], Game, out var error);
 
         Assert.Null(options);
         Assert.Contains("is not a regular file", error, StringComparison.Ordinal);

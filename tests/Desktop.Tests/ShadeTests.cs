@@ -1,6 +1,8 @@
 using System.Drawing;
 using Brickfront.Engine;
+using Brickfront.Engine.Hosting;
 using Brickfront.Engine.UI;
+using Brickfront.Game;
 using Brickfront.Game.Core;
 
 namespace Brickfront.Desktop.Tests;
@@ -25,22 +27,32 @@ public class ShadeTests
     [InlineData("AdNetworkDebugger")]
     public void A_dimming_screen_over_a_level_in_a_band_reaches_every_edge_of_the_window(string screen)
     {
-        var view = BattlefieldView.For(1920, 1080, 896, ScaleMode.PixelPerfect);
-        var level = new HeadlessLevel(world =>
-        {
-            world.Screen.Width = 1920;
-            world.Screen.Height = view.Height;
-        });
-        var shade = FindAny(level.World, screen);
+        var view = BattlefieldView.For(1920, 1080, 896, pixelPerfect: true);
+        var world = Level(1920, view.Height);
+        var shade = FindAny(world, screen);
         for (var t = shade.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
-        level.Step();
+        world.Frame(0.01f);
 
         var commands = new List<UiDrawCommand>();
-        level.World.Ui.CollectDrawCommands(commands);
+        world.Ui.CollectDrawCommands(commands);
         var colour = shade.GetComponent<Image>()!.Color;
         var drawn = commands.Where(c => c.Kind == UiDrawKind.Image && c.Sprite == null && c.Color == colour).Select(c => view.ToFramebuffer(c, 1920, 1080));
 
         Assert.Contains(new RectangleF(0, 0, 1920, 1080), drawn);
+    }
+
+    /// <summary>Level 1 of the real game on a screen of that size, its doors open.</summary>
+    private static World Level(int width, int height)
+    {
+        var host = new HeadlessHost();
+        host.World.Screen.Width = width;
+        host.World.Screen.Height = height;
+        GameApp.Install(host.World);
+        host.World.Settings.SetInt(SaveKeys.State, 1);
+        host.World.Scenes.LoadNow(SceneNames.GameScene);
+        for (int frame = 0; frame < 300 && ManagerController.Instance!.GameState != ManagerController.Playing; frame++) host.Step(1, 0.01f);
+        Assert.Equal(ManagerController.Playing, ManagerController.Instance!.GameState);
+        return host.World;
     }
 
     /// <summary>The object of that name, shown or not.</summary>

@@ -7,19 +7,18 @@ using Brickfront.Game.Scenes;
 namespace Brickfront.Game.Tests;
 
 /// <summary>
-/// A headless game: the real scenes, a fresh world and settings (installing the game gives its statics their starting values).
+/// A headless game: the real scenes, a fresh world and settings, and so a fresh game session.
 /// Steps frames at 100 fps so times in seconds are whole numbers of frames.
 /// </summary>
 internal sealed class GameScene
 {
     public const float Frame = 0.01f;
 
-    public GameScene(int level = 1, Action<World>? beforeLoad = null, bool load = true)
+    public GameScene(int level = 1, Action<World>? beforeLoad = null, bool load = true, GameConfig? config = null)
     {
         Host = new HeadlessHost();
-        GameApp.Install(World);
         // No house ad is ever ready unless a test asks for one: an ad over a popup is the ads' tests' business.
-        GameConfig.Use(World, new GameConfig { FailAdLoads = true });
+        GameApp.Install(World, config ?? new GameConfig { FailAdLoads = true });
         World.Settings.SetInt(SaveKeys.State, level);
         beforeLoad?.Invoke(World);
         if (load) World.Scenes.LoadNow(SceneNames.GameScene);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Game.Art;
+using Brickfront.Game.Enemies;
 using Brickfront.Tools.ArtPreview;
 
 // Paints the game's art and writes two pictures: the contact sheet (every texture) at the given path and a
@@ -78,17 +79,18 @@ static Picture Looks(GameArt art)
     // One row per enemy kind: its four level looks, then the four frames of its special look; the player's
     // four levels and the castle below.
     const int pitch = 72;
-    var p = new Picture(8 * pitch + 8, 5 * pitch + 8, Color.FromHex("#101014"));
+    int kinds = EnemyKinds.All.Count;
+    var p = new Picture(8 * pitch + 8, (kinds + 1) * pitch + 8, Color.FromHex("#101014"));
     void Put(Sprite s, int column, int row) => p.Draw(s, 8 + column * pitch + 32, 8 + row * pitch + 32, 0);
-    for (int kind = 0; kind < 4; kind++)
+    for (int kind = 0; kind < kinds; kind++)
     {
         for (int look = 1; look <= 4; look++) Put(art.Animation(GameArt.EnemyState(kind, look)).Frames[0], look - 1, kind);
         var special = art.Animation(GameArt.EnemyState(kind, GameArt.EnemySpecialLook)).Frames;
         for (int frame = 0; frame < special.Count; frame++) Put(special[frame], 4 + frame, kind);
     }
-    for (int level = 1; level <= 4; level++) Put(art.Animation(GameArt.PlayerState(level)).Frames[0], level - 1, 4);
-    Put(art.Castle, 5, 4);
-    Put(art.ImgDie, 6, 4);
+    for (int level = 1; level <= 4; level++) Put(art.Animation(GameArt.PlayerState(level)).Frames[0], level - 1, kinds);
+    Put(art.Castle, 5, kinds);
+    Put(art.ImgDie, 6, kinds);
     return p;
 }
 

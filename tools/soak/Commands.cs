@@ -1,3 +1,5 @@
+using Brickfront.Game.Core;
+
 namespace Brickfront.Soak;
 
 /// <summary>The command line of the reliability runs: which run, and its counts.</summary>
@@ -21,7 +23,7 @@ internal static class Commands
         int seed = Option(args, "--seed", 1);
         bool all = args[0] == "all";
         bool ok = true;
-        if (all || args[0] == "levels") ok &= Levels(Option(args, "--from", 1), Option(args, "--to", 99), seed);
+        if (all || args[0] == "levels") ok &= Levels(Option(args, "--from", 1), Option(args, "--to", SaveKeys.LastLevel), seed);
         if (all || args[0] == "kills") ok &= Kills(Option(args, "--count", 1000), seed);
         if (all || args[0] == "maps") ok &= Maps(Option(args, "--iterations", 100_000), seed);
         if (!all && args[0] is not ("levels" or "kills" or "maps"))

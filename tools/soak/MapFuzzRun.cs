@@ -32,7 +32,7 @@ public static class MapFuzzRun
             Play(name, text, faults);
         }
 
-        var shipped = Enumerable.Range(1, 99).Select(MapCorpus.Shipped).ToArray();
+        var shipped = Enumerable.Range(1, SaveKeys.LastLevel).Select(MapCorpus.Shipped).ToArray();
         var mutator = new MapMutator(seed);
         for (int i = 0; i < mutations && faults.Count < 20; i++)
         {
@@ -78,8 +78,7 @@ public static class MapFuzzRun
         var world = host.World;
         try
         {
-            GameApp.Install(world);
-            GameConfig.Use(world, new GameConfig { FailAdLoads = true });
+            GameApp.Install(world, new GameConfig { FailAdLoads = true });
             world.Settings.SetInt(SaveKeys.State, Level);
             world.Resources.AddText(MapName, text);
             world.Scenes.LoadNow(SceneNames.GameScene);

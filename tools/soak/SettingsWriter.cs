@@ -31,8 +31,9 @@ internal static class SettingsWriter
     /// <summary>A text of a few kilobytes that names its generation, so a file cut short or mixed shows.</summary>
     public static string TextOf(int generation) => string.Concat(Enumerable.Repeat($"[{generation}]", 400));
 
+    // Any line at all is a fault to the parent: the store says nothing while it writes as it should.
     private sealed class ConsoleErrorSink : ILogSink
     {
-        public void Write(string line) => Console.Error.WriteLine(line);
+        public void Write(LogSeverity severity, string line) => Console.Error.WriteLine(Log.Label(severity) + line);
     }
 }

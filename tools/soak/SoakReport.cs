@@ -1,3 +1,5 @@
+using Brickfront.Engine.Platform;
+
 namespace Brickfront.Soak;
 
 /// <summary>One level's start in figures, taken in the frame its play begins.</summary>
@@ -6,9 +8,6 @@ public readonly record struct LevelSample(int Level, int Objects, int PooledBloc
 /// <summary>What a <see cref="SoakRun"/> played and every fault it met; <see cref="Goals"/> judges it.</summary>
 public sealed class SoakReport
 {
-    // Lines the game writes only when something went wrong; the game's other lines are news, not faults.
-    private static readonly string[] s_faultWords = ["exception", "error", "missing", "unreadable", "not saved", "refused", "skipped", "no picture", "failed"];
-
     // Lines the soak's own set-up brings: no house ad is ever ready, so every ad load fails with "no fill".
     private static readonly string[] s_expected = ["failed to load with error code: NoFill"];
 
@@ -33,9 +32,11 @@ public sealed class SoakReport
     /// <summary>Lines of <see cref="s_known"/> faults, with how often each came.</summary>
     public Dictionary<string, int> KnownFindings { get; } = new();
 
-    public void Record(string line)
+    /// <summary>A line of the game's log: a warning or an error is a fault, unless the soak expects it; the rest is news.</summary>
+    public void Record(LogSeverity severity, string line)
     {
         LogLines++;
+        if (severity == LogSeverity.Info) return;
         foreach (var expected in s_expected)
             if (line.Contains(expected, StringComparison.Ordinal)) return;
         foreach (var known in s_known)
@@ -44,12 +45,7 @@ public sealed class SoakReport
             KnownFindings[known] = KnownFindings.GetValueOrDefault(known) + 1;
             return;
         }
-        foreach (var word in s_faultWords)
-        {
-            if (!line.Contains(word, StringComparison.OrdinalIgnoreCase)) continue;
-            Faults.Add("Log: " + line);
-            return;
-        }
+        Faults.Add("Log: " + line);
     }
 
     /// <summary>

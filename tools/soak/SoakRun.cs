@@ -59,9 +59,8 @@ public sealed class SoakRun
         host.Log.AddSink(new RecordingSink(_report));
         _host = host;
         _pilot = new Autopilot(World, _random);
-        GameApp.Install(World);
         // The ads have their own flow tests; here no house ad stands between the autopilot and a popup.
-        GameConfig.Use(World, new GameConfig { FailAdLoads = true });
+        GameApp.Install(World, new GameConfig { FailAdLoads = true });
         World.Scenes.LoadNow(SceneNames.Home);
     }
 
@@ -325,6 +324,6 @@ public sealed class SoakRun
 
     private sealed class RecordingSink(SoakReport report) : ILogSink
     {
-        public void Write(string line) => report.Record(line);
+        public void Write(LogSeverity severity, string line) => report.Record(severity, line);
     }
 }

@@ -1,19 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brickfront.Engine.Audio;
+using Brickfront.Engine.Input;
 using Brickfront.Engine.Net;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Pooling;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Resources;
 using Brickfront.Engine.Scenes;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.Storage;
 using Brickfront.Engine.Timing;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
-using Brickfront.Engine.Resources;
-using Brickfront.Engine.Input;
 
 namespace Brickfront.Engine;
 
@@ -26,6 +26,8 @@ public sealed class World
 {
     /// <summary>A frame never advances the game by more than this, so a stalled window does not leap ahead.</summary>
     public const float MaxFrameDelta = 0.1f;
+
+    [ThreadStatic] private static World? t_current;
 
     private readonly List<GameObject> _roots = new();
     private int _droppedSteps;
@@ -54,7 +56,19 @@ public sealed class World
         Renderers = new RenderRegistry();
         Camera = new Camera2D();
         Ui = new UiSystem(this);
+        t_current = this;
     }
+
+    /// <summary>
+    /// The world this thread works for: the one made, stepped or given a scene at once
+    /// (<see cref="SceneManager.LoadNow"/>) last on this thread. Worlds stepped side by side on different
+    /// threads each see their own. The game's run-wide statics read its <see cref="Session"/> through it, so
+    /// inside a frame they read the state of the world whose frame runs.
+    /// </summary>
+    public static World? Current => t_current;
+
+    /// <summary>What the game keeps for the whole run of this world; the engine never reads it.</summary>
+    public object? Session { get; set; }
 
     internal Lifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }
@@ -160,6 +174,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of real time (clamped to <see cref="MaxFrameDelta"/>).</summary>
     public void Frame(float deltaSeconds)
     {
+        MakeCurrent();
         Time.BeginFrame(Math.Clamp(deltaSeconds, 0f, MaxFrameDelta));
         InputFeed?.Invoke(Input);
         Input.BeginFrame();
@@ -191,7 +206,7 @@ public sealed class World
     {
         _droppedSteps += dropped;
         if (Time.RealTime - _droppedStepsToldAt < 1) return;
-        Log.Write($"Physics fell behind: {_droppedSteps} steps dropped");
+        Log.Warning($"Physics fell behind: {_droppedSteps} steps dropped");
         _droppedSteps = 0;
         _droppedStepsToldAt = Time.RealTime;
     }
@@ -208,6 +223,9 @@ public sealed class World
         Time.InFixedStep = false;
     }
 
+    /// <summary>Makes this the thread's <see cref="Current"/> world.</summary>
+    internal void MakeCurrent() => t_current = this;
+
     internal void AddRoot(GameObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(GameObject obj) => _roots.RemoveFromEnd(obj);
@@ -215,7 +233,7 @@ public sealed class World
     internal bool Catches(Exception _) => !RethrowExceptions;
 
     internal void ReportException(Exception e, Component? where, string call) =>
-        Log.Write($"Exception in {where?.GetType().Name}.{call} on {where?.GameObject.Name}: {e}");
+        Log.Error($"Exception in {where?.GetType().Name}.{call} on {where?.GameObject.Name}: {e}");
 
     /// <summary>Ends a <see cref="Build"/> scope.</summary>
     public readonly struct BuildScope(World world) : IDisposable

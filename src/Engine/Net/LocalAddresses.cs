@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace Brickfront.Engine.Net;
 
 /// <summary>
-/// Addresses that lead to this machine or its local network rather than the internet: loopback (and the
+/// Addresses that lead to this machine or its local network, not out to the internet: loopback (and the
 /// unspecified address, which reaches this machine too), the private ranges and link-local addresses, in
 /// IPv4 and IPv6. A server on the internet has no business sending the game to one of them.
 /// </summary>

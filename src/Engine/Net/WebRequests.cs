@@ -161,7 +161,7 @@ public sealed class WebRequests
     private void Finish(WebRequest request, WebRequest.Outcome outcome)
     {
         request.Finish(outcome);
-        if (!request.Succeeded) _world.Log.Write($"Web request failed: {LogText.Clean(request.Url)}: {LogText.Clean(request.Error)}");
+        if (!request.Succeeded) _world.Log.Warning($"Web request failed: {LogText.Clean(request.Url)}: {LogText.Clean(request.Error)}");
         var handlers = request.TakeCompletedHandlers();
         if (handlers == null) return;
         try
@@ -170,7 +170,7 @@ public sealed class WebRequests
         }
         catch (Exception e) when (_world.Catches(e))
         {
-            _world.Log.Write($"Exception in WebRequest.Completed for {LogText.Clean(request.Url)}: {e}");
+            _world.Log.Error($"Exception in WebRequest.Completed for {LogText.Clean(request.Url)}: {e}");
         }
     }
 }

@@ -83,15 +83,14 @@ internal sealed class UniformGrid
         {
             for (int y = c.CellY0; y <= c.CellY1; y++)
                 for (int x = c.CellX0; x <= c.CellX1; x++)
-                    SwapRemove(_cells[y * _columns + x]!, c);
+                {
+                    var cell = _cells[y * _columns + x]!;
+                    cell.SwapRemoveAt(IndexIn(cell, c));
+                }
         }
         else if (c.Placement == ColliderPlacement.Overflow)
         {
-            int last = _overflow.Count - 1;
-            var moved = _overflow[last];
-            _overflow[c.OverflowIndex] = moved;
-            moved.OverflowIndex = c.OverflowIndex;
-            _overflow.RemoveAt(last);
+            _overflow.SwapRemoveAt(c.OverflowIndex).OverflowIndex = c.OverflowIndex;
             c.OverflowIndex = -1;
         }
         else return;
@@ -154,14 +153,6 @@ internal sealed class UniformGrid
     {
         if (!(f > 0)) return 0;
         return f >= count ? count - 1 : (int)f;
-    }
-
-    private static void SwapRemove(List<Entry> cell, Collider2D c)
-    {
-        int i = IndexIn(cell, c);
-        int last = cell.Count - 1;
-        cell[i] = cell[last];
-        cell.RemoveAt(last);
     }
 
     private static int IndexIn(List<Entry> cell, Collider2D c)

@@ -23,7 +23,7 @@ public sealed class AppServices
     {
         if (!TryWebLink(url, out var uri))
         {
-            _world.Log.Write($"Refused to open link: {LogText.Clean(url)}");
+            _world.Log.Warning($"Refused to open link: {LogText.Clean(url)}");
             return;
         }
         Platform.OpenUrl(uri.AbsoluteUri);

@@ -15,8 +15,8 @@ public enum DataFolderSystem
 /// <c>~/.local/share</c> on Linux, <c>%APPDATA%</c> on Windows, <c>~/Library/Application Support</c> on macOS.
 /// </summary>
 /// <remarks>
-/// The folder is worked out from the environment rather than from <see cref="Environment.SpecialFolder"/>,
-/// whose ApplicationData is <c>~/.config</c> on macOS too and can be empty in a sandbox.
+/// The folder is worked out from the environment: the ApplicationData of <see cref="Environment.SpecialFolder"/>
+/// is <c>~/.config</c> on macOS too and can be empty in a sandbox.
 /// </remarks>
 public static class DataFolder
 {

@@ -3,8 +3,8 @@ using System.Text;
 namespace Brickfront.Engine.Platform;
 
 /// <summary>
-/// Writes the log to <c>brickfront.log</c> in the data folder (named after the product), one plain line per
-/// entry, flushed as it is written so the last lines before a crash are there to read. The previous run's
+/// Writes the log to <c>brickfront.log</c> in the data folder (named after the product), one line per entry,
+/// its severity's label first (<see cref="Log.Label"/>) and then its text, flushed as it is written so the last lines before a crash are there to read. The previous run's
 /// log is kept as <c>brickfront.previous.log</c>; anything older is dropped, so the files never grow past two runs.
 /// </summary>
 /// <remarks>
@@ -37,12 +37,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FilePath { get; }
 
-    public void Write(string line)
+    public void Write(LogSeverity severity, string line)
     {
         if (_closed) return;
         try
         {
+            _writer.Write(Log.Label(severity));
             _writer.WriteLine(line);
+            _writer.Flush();
         }
         catch (IOException)
         {
@@ -84,6 +86,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
     }
 
+    // Write flushes once a line, so its label and its text reach the file together.
     private static StreamWriter WriterOn(Stream stream) =>
-        new(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        new(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
 }

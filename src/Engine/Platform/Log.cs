@@ -1,14 +1,9 @@
 namespace Brickfront.Engine.Platform;
 
-/// <summary>Where log lines go: the console, a file, a test's memory.</summary>
-public interface ILogSink
-{
-    void Write(string line);
-}
-
 /// <summary>
-/// The game's log: plain text lines, no levels, each handed to every sink. The last lines are also kept
-/// in memory (<see cref="Recent"/>) so tests and a debug panel can read them.
+/// The game's log: plain text lines, each handed to every sink with its <see cref="LogSeverity"/> beside it
+/// (the text stays as the game wrote it). The last lines are also kept in memory (<see cref="Recent"/>) so
+/// tests and a debug panel can read them, and the errors are counted, so an automated run can fail on them.
 /// </summary>
 public sealed class Log
 {
@@ -22,17 +17,28 @@ public sealed class Log
 
     public Log(params ILogSink[] sinks) => _sinks.AddRange(sinks);
 
+    /// <summary>The texts of the last lines, oldest first.</summary>
     public IReadOnlyCollection<string> Recent => _recent;
+
+    /// <summary>How many <see cref="LogSeverity.Error"/> lines were written.</summary>
+    public int ErrorCount { get; private set; }
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
-    public void Write(string line)
+    public void Info(string line) => Write(LogSeverity.Info, line);
+
+    public void Warning(string line) => Write(LogSeverity.Warning, line);
+
+    public void Error(string line) => Write(LogSeverity.Error, line);
+
+    public void Write(LogSeverity severity, string line)
     {
+        if (severity == LogSeverity.Error) ErrorCount++;
         if (_recent.Count == KeepRecent) _recent.Dequeue();
         _recent.Enqueue(line);
         foreach (var sink in _sinks)
         {
-            try { sink.Write(line); }
+            try { sink.Write(severity, line); }
             catch (IOException) { } // a full disk must not take the game down with it
         }
     }
@@ -43,9 +49,15 @@ public sealed class Log
             if (l.Contains(fragment, StringComparison.Ordinal)) return true;
         return false;
     }
-}
 
-public sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(string line) => Console.WriteLine(line);
+    /// <summary>
+    /// What a sink that writes text puts before a line: the severity in capitals, padded so that every
+    /// line's text starts in the same column ("INFO  ", "WARN  ", "ERROR ").
+    /// </summary>
+    public static string Label(LogSeverity severity) => severity switch
+    {
+        LogSeverity.Warning => "WARN  ",
+        LogSeverity.Error => "ERROR ",
+        _ => "INFO  ",
+    };
 }

@@ -9,7 +9,7 @@ namespace Brickfront.Engine.Pooling;
 /// <see cref="Despawn"/> takes it back, inactive, under the pool's holder. Instances keep their state between
 /// uses, their parent included: a reused instance goes back under the object it lived in when it was
 /// returned, or to the root when that object is gone. The holder survives scene loads, and a scene load takes back every instance still in the old
-/// scene instead of destroying it, so the next scene reuses them.
+/// scene, whole, so the next scene reuses them.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -49,6 +49,28 @@ public sealed class ObjectPool
         if (old == null || old.IsDestroyed) return;
         while (old.Transform.ChildCount > 0) old.Transform.GetChild(old.Transform.ChildCount - 1).SetParent(holder.Transform);
         old.Destroy();
+    }
+
+    /// <summary>How many instances the pool has made, of every template, in use or waiting.</summary>
+    public int Count
+    {
+        get
+        {
+            int count = 0;
+            foreach (var entry in _entryList) count += entry.All.Count;
+            return count;
+        }
+    }
+
+    /// <summary>How many instances, of every template, wait in the pool.</summary>
+    public int WaitingCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var entry in _entryList) count += entry.Waiting.Count;
+            return count;
+        }
     }
 
     /// <summary>How many instances of <paramref name="template"/> exist, in use or waiting.</summary>
@@ -97,12 +119,12 @@ public sealed class ObjectPool
         var entry = obj.PoolEntry;
         if (entry == null || obj.IsDestroyed)
         {
-            _world.Log.Write($"Pool: {obj.Name} is not a pooled object");
+            _world.Log.Warning($"Pool: {obj.Name} is not a pooled object");
             return;
         }
         if (!entry.InUse.Remove(obj))
         {
-            _world.Log.Write($"Pool: {obj.Name} was returned twice");
+            _world.Log.Warning($"Pool: {obj.Name} was returned twice");
             return;
         }
         obj.SetActive(false);

@@ -45,7 +45,7 @@ public sealed class SpriteAnimator : Behaviour
     {
         if (!_states.TryGetValue(state, out var animation))
         {
-            World.Log.Write($"Animation state not found: {state} on {GameObject.Name}");
+            World.Log.Warning($"Animation state not found: {state} on {GameObject.Name}");
             return;
         }
         Current = animation;

@@ -41,9 +41,8 @@ public sealed class SpriteTexture
     public byte[] Pixels => _pixels.Value;
 
     /// <summary>
-    /// A picture that comes and goes, as a downloaded one does, rather than the game's own art, which is drawn
-    /// again and again: the host lets its copy on the graphics card go while it is not drawn, and uploads it
-    /// again if it is.
+    /// A picture that comes and goes, as a downloaded one does (the game's own art is drawn again and again):
+    /// the host lets its copy on the graphics card go while it is not drawn, and uploads it again if it is.
     /// </summary>
     public bool Transient { get; init; }
 

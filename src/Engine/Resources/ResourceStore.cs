@@ -58,11 +58,11 @@ public sealed class ResourceStore
             }
             catch (IOException e)
             {
-                _world.Log.Write($"Resource unreadable: {name}: {e.Message}");
+                _world.Log.Warning($"Resource unreadable: {name}: {e.Message}");
                 return null;
             }
         }
-        _world.Log.Write($"Resource not found: {name}");
+        _world.Log.Warning($"Resource not found: {name}");
         return null;
     }
 
@@ -71,7 +71,7 @@ public sealed class ResourceStore
     public Template? LoadTemplate(string name)
     {
         if (_templates.TryGetValue(name, out var t)) return t;
-        _world.Log.Write($"Template not found: {name}");
+        _world.Log.Warning($"Template not found: {name}");
         return null;
     }
 }

@@ -9,7 +9,7 @@ namespace Brickfront.Engine.Scheduling;
 /// </summary>
 /// <remarks>
 /// Steady play allocates nothing here: ended calls and ended routine runs are kept and reused, and a
-/// <see cref="RoutineBody"/> is re-armed by each start instead of being made anew. Only the compiler's
+/// <see cref="RoutineBody"/> is kept and re-armed by each start. Only the compiler's
 /// object of an <c>IEnumerator&lt;Wait&gt;</c> method, made by the caller, costs an allocation per start.
 /// A call's method name is looked up only when a caller asks by name: a delegate makes its method object
 /// the first time it is asked for it, so calls given a delegate are matched by the delegate.
@@ -163,7 +163,7 @@ internal sealed class Scheduler
         reusable?.StopRun();
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            _world.Log.Write($"Routine refused: {owner.GameObject.Name} is inactive");
+            _world.Log.Warning($"Routine refused: {owner.GameObject.Name} is inactive");
             body.Dispose();
             return null;
         }

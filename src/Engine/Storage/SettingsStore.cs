@@ -39,7 +39,7 @@ public sealed class SettingsStore
     /// <summary>The store's file name inside the data folder.</summary>
     public const string DefaultFileName = "settings.json";
 
-    /// <summary>Version of the file layout; a file from a newer game is kept aside rather than overwritten.</summary>
+    /// <summary>Version of the file layout; a file from a newer game is kept aside, never overwritten.</summary>
     public const int FormatVersion = 1;
 
     /// <summary>
@@ -176,7 +176,7 @@ public sealed class SettingsStore
 
     private void Refuse(string key)
     {
-        _log.Write($"Settings value for \"{Shown(key)}\" refused: the settings file would pass {MaxFileBytes} bytes; the key keeps its previous value");
+        _log.Warning($"Settings value for \"{Shown(key)}\" refused: the settings file would pass {MaxFileBytes} bytes; the key keeps its previous value");
     }
 
     private static string Shown(string key) => LogText.Clean(key, KeyShownInLog);
@@ -185,7 +185,7 @@ public sealed class SettingsStore
     private void ReportWrongType(string key, string held, string wanted)
     {
         if (!_reportedKeys.Add(key)) return;
-        _log.Write($"Settings value for \"{Shown(key)}\" is {held}, not {wanted}; it reads as the default{KeptAsideNote()}");
+        _log.Warning($"Settings value for \"{Shown(key)}\" is {held}, not {wanted}; it reads as the default{KeptAsideNote()}");
     }
 
     /// <summary>Copies the file aside once a run, before a write can drop a value the player may want back.</summary>
@@ -194,27 +194,10 @@ public sealed class SettingsStore
         if (!_writesToDisk) return "";
         if (_keptAside == null)
         {
-            var path = _path!;
-            var backup = BackupName(path);
-            try
-            {
-                File.Copy(path, backup, overwrite: false);
-                _keptAside = backup;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return $" (the file could not be kept aside: {e.Message})";
-            }
+            if (!CorruptFile.TryCopyAside(_path!, out var keptAs, out var failure)) return $" (the file could not be kept aside: {failure})";
+            _keptAside = keptAs;
         }
         return $"; the file is kept as {Path.GetFileName(_keptAside)}";
-    }
-
-    private static string BackupName(string path)
-    {
-        // A wall-clock stamp only names the kept-aside file, so two corrupt files never overwrite each other.
-#pragma warning disable RS0030
-        return $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-#pragma warning restore RS0030
     }
 
     private void Load()
@@ -230,7 +213,7 @@ public sealed class SettingsStore
             // that may hold the player's own files, is not ours to do.
             _writesToDisk = false;
             string what = type == FileType.Directory ? "is a folder, not a file" : "is not a regular file";
-            _log.Write($"Settings file {path} {what}; left it alone and started from defaults, and settings last only for this run");
+            _log.Warning($"Settings file {path} {what}; left it alone and started from defaults, and settings last only for this run");
             return;
         }
 
@@ -249,26 +232,20 @@ public sealed class SettingsStore
         if (problem == null)
         {
             foreach (var key in badKeys)
-                _log.Write($"Settings value for \"{Shown(key)}\" is neither an integer nor a string; it reads as the default{KeptAsideNote()}");
+                _log.Warning($"Settings value for \"{Shown(key)}\" is neither an integer nor a string; it reads as the default{KeptAsideNote()}");
             return;
         }
 
         _values.Clear();
         if (!_writesToDisk)
         {
-            _log.Write($"Settings file {path} is unreadable ({problem}); left it as it is and started from defaults");
+            _log.Warning($"Settings file {path} is unreadable ({problem}); left it as it is and started from defaults");
             return;
         }
-        var backup = BackupName(path);
-        try
-        {
-            File.Move(path, backup, overwrite: false);
-            _log.Write($"Settings file {path} is unreadable ({problem}); kept it as {Path.GetFileName(backup)} and started from defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Settings file {path} is unreadable ({problem}) and could not be kept aside ({e.Message}); started from defaults");
-        }
+        if (CorruptFile.TryMoveAside(path, out var keptAs, out var failure))
+            _log.Warning($"Settings file {path} is unreadable ({problem}); kept it as {Path.GetFileName(keptAs)} and started from defaults");
+        else
+            _log.Warning($"Settings file {path} is unreadable ({problem}) and could not be kept aside ({failure}); started from defaults");
     }
 
     /// <summary>Creates the store's folder and clears what killed writes left in it; false when the folder can't be made.</summary>
@@ -281,7 +258,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Settings folder for {path} can't be created ({e.Message}); settings last only for this run");
+            _log.Warning($"Settings folder for {path} can't be created ({e.Message}); settings last only for this run");
             return false;
         }
         AtomicFile.DeleteLeftovers(path);
@@ -362,7 +339,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _unsaved = true;
-            _log.Write($"Settings not saved to {path} ({e.Message}); the change is kept for this run");
+            _log.Warning($"Settings not saved to {path} ({e.Message}); the change is kept for this run");
         }
     }
 

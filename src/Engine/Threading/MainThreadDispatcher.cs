@@ -53,7 +53,7 @@ public sealed class MainThreadDispatcher
             catch (Exception e)
             {
                 var method = ((Delegate?)item.Work ?? item.WorkWithState!).Method;
-                world.Log.Write($"Exception in work posted to the main thread ({method.DeclaringType?.Name}.{method.Name}): {e}");
+                world.Log.Error($"Exception in work posted to the main thread ({method.DeclaringType?.Name}.{method.Name}): {e}");
                 first ??= e;
             }
         }

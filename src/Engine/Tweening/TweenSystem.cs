@@ -165,7 +165,7 @@ public sealed class TweenSystem
             // A setter or completion that threw once would throw every frame.
             t.End();
             if (!_world.Catches(e)) throw;
-            _world.Log.Write($"Exception in tween of {target?.Name}: {e}");
+            _world.Log.Error($"Exception in tween of {target?.Name}: {e}");
         }
     }
 

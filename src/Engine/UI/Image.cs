@@ -8,7 +8,7 @@ public class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
 
-    /// <summary>Draw the sprite at its own aspect ratio inside the rectangle, placed by the rectangle's pivot, instead of stretching it.</summary>
+    /// <summary>Draw the sprite at its own aspect ratio inside the rectangle, placed by the rectangle's pivot; otherwise it is stretched to fill it.</summary>
     public bool PreserveAspect { get; set; }
 
     /// <summary>Sizes the rectangle to the sprite's pixels, one canvas unit per pixel.</summary>

@@ -3,7 +3,7 @@ namespace Brickfront.Game.Ads;
 /// <summary>
 /// The thread the house ad networks raise their events on, as a real network raises them on one of its
 /// own. One background thread serves every line in the process (the line of each network, in every world);
-/// it holds no state of any world, so it is a plain static, not one of the game's per-thread ones.
+/// it holds no state of any world, so it is the process's, not a run's (the game's session's).
 /// </summary>
 /// <remarks>
 /// A line waiting for the thread is linked in by a field of its own, so handing one over allocates nothing.

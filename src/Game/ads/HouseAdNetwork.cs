@@ -15,7 +15,7 @@ namespace Brickfront.Game.Ads;
 /// <remarks>
 /// <para>Interstitials have a frequency cap: one is ready only once <see cref="InterstitialEverySeconds"/>
 /// of play have passed since the last one was shown, or since the run began, so a player who loses level
-/// after level meets one now and then rather than at every popup. Play is game time: the pause, the video
+/// after level meets one now and then, not at every popup. Play is game time: the pause, the video
 /// offer and the result board's total, which stop it, do not count. Within the cap the network simply
 /// has no interstitial ready, and the game carries on as it does whenever an ad is not ready. Rewarded
 /// videos are the player's own choice and are never capped.</para>
@@ -87,7 +87,7 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
         if (!IsWellFormedKey(_sdkKey))
         {
             // Never the key itself: it is the publisher's.
-            World.Log.Write("Ad network: the SDK key in the configuration file is not 86 letters, digits, hyphens or underscores; no ads this run");
+            World.Log.Warning("Ad network: the SDK key in the configuration file is not 86 letters, digits, hyphens or underscores; no ads this run");
             return;
         }
         if (_started || !double.IsNaN(_startDue)) return;

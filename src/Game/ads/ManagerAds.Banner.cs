@@ -1,4 +1,5 @@
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Ads;
 
@@ -11,7 +12,7 @@ public sealed partial class ManagerAds
     /// <summary>Shows the banner unless banners were removed (a flag of 1; any other value shows it).</summary>
     public void ShowBanner()
     {
-        if (World.Settings.GetInt(Save_Remove_BannerAds) == 1) return;
+        if (GameSettings.RemoveBannerAds.Read(World.Settings) == 1) return;
         Network?.ShowBanner(BannerKey);
     }
 
@@ -43,14 +44,14 @@ public sealed partial class ManagerAds
 
     private void OnBannerAdLoadedEvent()
     {
-        World.Log.Write("Banner ad loaded");
+        World.Log.Info("Banner ad loaded");
         if (autoStartBanner) ShowBanner();
     }
 
     /// <summary>Banners are not retried here: the network keeps trying on its own.</summary>
-    private void OnBannerAdFailedEvent(AdError error) => World.Log.Write("Banner ad failed to load with error code: " + error.Code);
+    private void OnBannerAdFailedEvent(AdError error) => World.Log.Warning("Banner ad failed to load with error code: " + error.Code);
 
-    private void OnBannerAdClickedEvent() => World.Log.Write("Banner ad clicked");
+    private void OnBannerAdClickedEvent() => World.Log.Info("Banner ad clicked");
 
-    private void OnBannerAdRevenuePaidEvent() => World.Log.Write("Banner ad revenue paid");
+    private void OnBannerAdRevenuePaidEvent() => World.Log.Info("Banner ad revenue paid");
 }

@@ -1,5 +1,6 @@
-using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
+using Brickfront.Game.Core;
 using Brickfront.Game.SendEventAppMetrica;
+using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
 
 namespace Brickfront.Game.Ads;
 
@@ -7,7 +8,11 @@ namespace Brickfront.Game.Ads;
 public sealed partial class ManagerAds
 {
     /// <summary>Failed interstitial loads in a row.</summary>
-    public int interstitialRetryAttempt;
+    public int interstitialRetryAttempt
+    {
+        get => _interstitialLoads.RetryAttempt;
+        set => _interstitialLoads.RetryAttempt = value;
+    }
 
     /// <summary>The placement of the request whose end is still to be reported; empty once reported.</summary>
     public string? placementAdsInt;
@@ -15,8 +20,7 @@ public sealed partial class ManagerAds
     /// <summary>What the current request runs when its interstitial ends; forgotten once run.</summary>
     public Action? OnInterstitialClosed;
 
-    private readonly LoadFailureTexts _interstitialFailures = new("Interstitial failed to load with error code: ");
-    private Action? _loadInterstitial;
+    private readonly AdLoadSlot _interstitialLoads;
 
     /// <summary>
     /// Shows an interstitial if one is ready; if not, runs <paramref name="action"/> at once. With
@@ -24,7 +28,7 @@ public sealed partial class ManagerAds
     /// </summary>
     public void ShowInterstitial(Action? action, string placement)
     {
-        if (World.Settings.GetInt(Save_Remove_InterstitialAds) == 1) return;
+        if (GameSettings.RemoveInterstitialAds.Read(World.Settings) == 1) return;
         placementAdsInt = placement;
         OnInterstitialClosed = action;
         SendEventManager.ins?.SendVideoAvailable(placement, VideoAdsType.Interstitial);
@@ -55,43 +59,22 @@ public sealed partial class ManagerAds
         LoadInterstitial();
     }
 
-    private void LoadInterstitial()
-    {
-        SetStatus(interstitialStatusText, "Loading...");
-        Network?.LoadInterstitial(InterstitialKey);
-    }
+    private void LoadInterstitial() => _interstitialLoads.Load();
 
-    private void OnInterstitialLoadedEvent()
-    {
-        SetStatus(interstitialStatusText, "Loaded");
-        World.Log.Write("Interstitial loaded");
-        interstitialRetryAttempt = 0;
-    }
+    private void OnInterstitialLoadedEvent() => _interstitialLoads.Loaded();
 
-    private void OnInterstitialFailedEvent(AdError error)
-    {
-        interstitialRetryAttempt++;
-        float delay = RetryDelay(interstitialRetryAttempt);
-        SetStatus(interstitialStatusText, _interstitialFailures.Status(error.Code, delay));
-        World.Log.Write(_interstitialFailures.LogLine(error.Code));
-        Invoke(_loadInterstitial ??= LoadInterstitial, delay);
-    }
+    private void OnInterstitialFailedEvent(AdError error) => _interstitialLoads.LoadFailed(error);
 
-    /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>
-    private void InterstitialFailedToDisplayEvent(AdError error)
-    {
-        World.Log.Write("Interstitial failed to display with error code: " + error.Code);
-        LoadInterstitial();
-    }
+    private void InterstitialFailedToDisplayEvent(AdError error) => _interstitialLoads.DisplayFailed(error);
 
     private void OnInterstitialDismissedEvent()
     {
-        World.Log.Write("Interstitial dismissed");
+        World.Log.Info("Interstitial dismissed");
         LoadInterstitial();
         CompleteMethodInterstitial();
     }
 
-    private void OnInterstitialRevenuePaidEvent() => World.Log.Write("Interstitial revenue paid");
+    private void OnInterstitialRevenuePaidEvent() => World.Log.Info("Interstitial revenue paid");
 
     /// <summary>A click before any request (no placement yet) has nothing to be reported against.</summary>
     private void InterstitialOnOnAdClickedEvent()

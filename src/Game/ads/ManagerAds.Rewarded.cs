@@ -1,5 +1,6 @@
-using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
+using Brickfront.Game.Core;
 using Brickfront.Game.SendEventAppMetrica;
+using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
 
 namespace Brickfront.Game.Ads;
 
@@ -7,7 +8,11 @@ namespace Brickfront.Game.Ads;
 public sealed partial class ManagerAds
 {
     /// <summary>Failed rewarded loads in a row.</summary>
-    public int rewardedRetryAttempt;
+    public int rewardedRetryAttempt
+    {
+        get => _rewardedLoads.RetryAttempt;
+        set => _rewardedLoads.RetryAttempt = value;
+    }
 
     /// <summary>The placement of the request whose end is still to be reported; empty once reported.</summary>
     public string? placementAdsReward;
@@ -18,8 +23,7 @@ public sealed partial class ManagerAds
     /// <summary>What the current request runs when its video ends, true when the reward was earned; forgotten once run.</summary>
     public Action<bool>? OnCompleteRewardMethod;
 
-    private readonly LoadFailureTexts _rewardedFailures = new("Rewarded ad failed to load with error code: ");
-    private Action? _loadRewardedAd;
+    private readonly AdLoadSlot _rewardedLoads;
 
     /// <summary>
     /// Shows a rewarded video if one is ready; if not, runs <paramref name="action"/> at once with false.
@@ -27,7 +31,7 @@ public sealed partial class ManagerAds
     /// </summary>
     public void ShowRewarded(Action<bool>? action, string placement)
     {
-        if (World.Settings.GetInt(Save_Remove_RewardAds) == 1) return;
+        if (GameSettings.RemoveRewardAds.Read(World.Settings) == 1) return;
         placementAdsReward = placement;
         receivedRewardComplete = false;
         OnCompleteRewardMethod = action;
@@ -61,59 +65,38 @@ public sealed partial class ManagerAds
         LoadRewardedAd();
     }
 
-    private void LoadRewardedAd()
-    {
-        SetStatus(rewardedStatusText, "Loading...");
-        Network?.LoadRewardedAd(RewardedKey);
-    }
+    private void LoadRewardedAd() => _rewardedLoads.Load();
 
-    private void OnRewardedAdLoadedEvent()
-    {
-        SetStatus(rewardedStatusText, "Loaded");
-        World.Log.Write("Rewarded ad loaded");
-        rewardedRetryAttempt = 0;
-    }
+    private void OnRewardedAdLoadedEvent() => _rewardedLoads.Loaded();
 
-    private void OnRewardedAdFailedEvent(AdError error)
-    {
-        rewardedRetryAttempt++;
-        float delay = RetryDelay(rewardedRetryAttempt);
-        SetStatus(rewardedStatusText, _rewardedFailures.Status(error.Code, delay));
-        World.Log.Write(_rewardedFailures.LogLine(error.Code));
-        Invoke(_loadRewardedAd ??= LoadRewardedAd, delay);
-    }
+    private void OnRewardedAdFailedEvent(AdError error) => _rewardedLoads.LoadFailed(error);
 
-    /// <summary>The request's action is not run: the caller is not told of a failed show.</summary>
-    private void OnRewardedAdFailedToDisplayEvent(AdError error)
-    {
-        World.Log.Write("Rewarded ad failed to display with error code: " + error.Code);
-        LoadRewardedAd();
-    }
+    private void OnRewardedAdFailedToDisplayEvent(AdError error) => _rewardedLoads.DisplayFailed(error);
 
-    private void OnRewardedAdDisplayedEvent() => World.Log.Write("Rewarded ad displayed");
+    private void OnRewardedAdDisplayedEvent() => World.Log.Info("Rewarded ad displayed");
 
     private void OnRewardedAdClickedEvent()
     {
-        World.Log.Write("Rewarded ad clicked");
+        World.Log.Info("Rewarded ad clicked");
         if (!string.IsNullOrEmpty(placementAdsReward)) SendEventManager.ins?.SendVideoAdsWatch(RewardedType, placementAdsReward, ResultVideoAdsWatch.clicked);
     }
 
     /// <summary>Closed: unrewarded unless the reward came first.</summary>
     private void OnRewardedAdDismissedEvent()
     {
-        World.Log.Write("Rewarded ad dismissed");
+        World.Log.Info("Rewarded ad dismissed");
         LoadRewardedAd();
         if (!receivedRewardComplete) CompleteMethodRewardedVideo(false);
     }
 
     private void OnRewardedAdReceivedRewardEvent()
     {
-        World.Log.Write("Rewarded ad received reward");
+        World.Log.Info("Rewarded ad received reward");
         receivedRewardComplete = true;
         CompleteMethodRewardedVideo(true);
     }
 
-    private void OnRewardedAdRevenuePaidEvent() => World.Log.Write("Rewarded ad revenue paid");
+    private void OnRewardedAdRevenuePaidEvent() => World.Log.Info("Rewarded ad revenue paid");
 
     /// <summary>Runs the request's action once: whichever of reward and closing comes first decides its argument.</summary>
     private void CompleteMethodRewardedVideo(bool val)
@@ -125,7 +108,7 @@ public sealed partial class ManagerAds
         action(val);
         if (!string.IsNullOrEmpty(placementAdsReward))
         {
-            World.Log.Write("nhan thuong");
+            World.Log.Info("nhan thuong");
             SendEventManager.ins?.SendVideoAdsWatch(RewardedType, placementAdsReward, val ? ResultVideoAdsWatch.watched : ResultVideoAdsWatch.canceled);
             placementAdsReward = "";
         }

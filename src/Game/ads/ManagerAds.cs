@@ -1,5 +1,6 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Storage;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Core;
 using Brickfront.Game.SendEventAppMetrica;
@@ -17,8 +18,8 @@ namespace Brickfront.Game.Ads;
 /// main-thread dispatcher and runs at the frame's dispatch point, since handlers write status texts and
 /// schedule delayed calls. Until the network reports that it has started, no ad is ever ready and show
 /// requests take the not-ready path.</para>
-/// <para>The manager lives for the whole run: the first copy survives scene loads and a later one removes
-/// itself (<see cref="FirstCopy"/>). The banner and full-screen kinds are in the partial files named after them.</para>
+/// <para>The manager lives for the whole run: the game's session makes it before the first scene, it
+/// survives scene loads, and a second one refuses to take part and removes itself. The banner and full-screen kinds are in the partial files named after them.</para>
 /// </remarks>
 public sealed partial class ManagerAds : Behaviour
 {
@@ -36,7 +37,12 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The banner's strip is opaque black behind the ad.</summary>
     private static readonly Color BannerBackground = Color.Black;
 
-    [ThreadStatic] public static ManagerAds? ins;
+    /// <summary>The run's ad manager: the session's (see <see cref="GameSession"/>).</summary>
+    public static ManagerAds? ins
+    {
+        get => GameSession.Current.Ads;
+        set => GameSession.Current.Ads = value;
+    }
 
     // The ad network's settings; the builder fills them from the game's configuration file.
     public string SdkKey = GameConfig.DefaultSdkKey;
@@ -61,7 +67,25 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The ad network; none means no ad is ever ready.</summary>
     public IAdNetwork? Network;
 
-    protected override void Awake() => FirstCopy.Survives(ref ins, this);
+    public ManagerAds()
+    {
+        _interstitialLoads = new AdLoadSlot(this, () => interstitialStatusText, () => Network?.LoadInterstitial(InterstitialKey),
+            "Interstitial loaded", "Interstitial failed to load with error code: ", "Interstitial failed to display with error code: ");
+        _rewardedLoads = new AdLoadSlot(this, () => rewardedStatusText, () => Network?.LoadRewardedAd(RewardedKey),
+            "Rewarded ad loaded", "Rewarded ad failed to load with error code: ", "Rewarded ad failed to display with error code: ");
+    }
+
+    protected override void Awake()
+    {
+        var session = GameSession.Of(World);
+        session.Claim(ref session.Ads, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        var session = GameSession.Of(World);
+        if (session.Ads == this) session.Ads = null;
+    }
 
     protected override void Start()
     {
@@ -80,19 +104,19 @@ public sealed partial class ManagerAds : Behaviour
 
     public void RemoveBannerAds()
     {
-        World.Settings.SetInt(Save_Remove_BannerAds, 1);
+        GameSettings.RemoveBannerAds.Write(World.Settings, 1);
         HideBanner();
     }
 
-    public void RemoveInterstitialAds() => World.Settings.SetInt(Save_Remove_InterstitialAds, 1);
+    public void RemoveInterstitialAds() => GameSettings.RemoveInterstitialAds.Write(World.Settings, 1);
 
-    public void RemoveRewardAds() => World.Settings.SetInt(Save_Remove_RewardAds, 1);
+    public void RemoveRewardAds() => GameSettings.RemoveRewardAds.Write(World.Settings, 1);
 
-    public bool CanShowBannerAds() => World.Settings.GetInt(Save_Remove_BannerAds) == 0;
+    public bool CanShowBannerAds() => GameSettings.RemoveBannerAds.Read(World.Settings) == 0;
 
-    public bool CanShowInterstitialAds() => World.Settings.GetInt(Save_Remove_InterstitialAds) == 0;
+    public bool CanShowInterstitialAds() => GameSettings.RemoveInterstitialAds.Read(World.Settings) == 0;
 
-    public bool CanShowRewardedAds() => World.Settings.GetInt(Save_Remove_RewardAds) == 0;
+    public bool CanShowRewardedAds() => GameSettings.RemoveRewardAds.Read(World.Settings) == 0;
 
     /// <summary>Whether the network has an ad of <paramref name="kind"/> ready to show now.</summary>
     public bool IsReady(VideoAdsType kind) => Network != null && (kind == VideoAdsType.Rewarded
@@ -104,13 +128,13 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>A fresh install has the three flags at 0 after the manager's first start.</summary>
     private void SetupSaveRemoveAds()
     {
-        foreach (var key in (ReadOnlySpan<string>)[Save_Remove_BannerAds, Save_Remove_InterstitialAds, Save_Remove_RewardAds])
-            if (!World.Settings.HasKey(key)) World.Settings.SetInt(key, 0);
+        foreach (var flag in (ReadOnlySpan<IntSetting>)[GameSettings.RemoveBannerAds, GameSettings.RemoveInterstitialAds, GameSettings.RemoveRewardAds])
+            if (!flag.IsStored(World.Settings)) flag.Write(World.Settings, 0);
     }
 
     private void OnSdkInitialized()
     {
-        World.Log.Write("Ad network initialised");
+        World.Log.Info("Ad network initialised");
         InitializeBannerAds();
         InitializeInterstitialAds();
         InitializeRewardedAds();
@@ -126,7 +150,7 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The same for a handler that needs the event's error.</summary>
     private void OnMainThread(Action<object?> handler, AdError error) => World.MainThread.Post(handler, error);
 
-    private static void SetStatus(Text? status, string text)
+    internal static void SetStatus(Text? status, string text)
     {
         if (status != null) status.Text = text;
     }

@@ -125,6 +125,6 @@ public sealed class AnalyticsFile : IAnalyticsSink, IDisposable
     private void Break(string why)
     {
         _broken = true;
-        _log.Write(why);
+        _log.Warning(why);
     }
 }

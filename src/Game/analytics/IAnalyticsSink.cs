@@ -9,6 +9,6 @@ public interface IAnalyticsSink
     /// <summary>Takes one event by name with its parameters (keys and values as they stand, in order).</summary>
     void ReportEvent(string name, IReadOnlyDictionary<string, object?> parameters);
 
-    /// <summary>Sends the events kept so far now, instead of with the next batch.</summary>
+    /// <summary>Sends the events kept so far at once, without waiting for the next batch.</summary>
     void SendEventsBuffer();
 }

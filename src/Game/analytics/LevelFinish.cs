@@ -1,31 +1,29 @@
 namespace Brickfront.Game.SendEventAppMetrica;
 
 /// <summary>The "level_finish" event, defined with its defaults; the game does not send it.</summary>
-/// <remarks>Both <c>SetEvent</c> forms write into the current event, so <see cref="InitDefault"/> or <see cref="CustomParameters"/> comes first.</remarks>
-public static class LevelFinish
+public sealed class LevelFinish : EventRecord<LevelFinish>, IEventDefinition
 {
     public const string EventName = "level_finish";
 
-    /// <summary>The current event, kept until the next <see cref="InitDefault"/> or <see cref="CustomParameters"/>.</summary>
-    [ThreadStatic] public static EventAppmetrica? eventAppmetrica;
+    private LevelFinish() { }
 
-    /// <summary>A new current event holding every parameter with its default.</summary>
-    public static void InitDefault() =>
-        eventAppmetrica = new EventAppmetrica(EventName, new Dictionary<string, object?>
-        {
-            [LevelFinishParameters.level_number] = -1,
-            [LevelFinishParameters.level_name] = "init",
-            [LevelFinishParameters.level_count] = -1,
-            [LevelFinishParameters.level_diff] = "init",
-            [LevelFinishParameters.level_loop] = -1,
-            [LevelFinishParameters.level_random] = false,
-            [LevelFinishParameters.level_type] = "init",
-            [LevelFinishParameters.game_mode] = "init",
-            [LevelFinishParameters.result] = "init",
-            [LevelFinishParameters.time] = -1,
-            [LevelFinishParameters.progress] = -1,
-            [LevelFinishParameters.continueAds] = -1,
-        });
+    static string IEventDefinition.Name => EventName;
+
+    static Dictionary<string, object?> IEventDefinition.Defaults() => new()
+    {
+        [LevelFinishParameters.level_number] = -1,
+        [LevelFinishParameters.level_name] = "init",
+        [LevelFinishParameters.level_count] = -1,
+        [LevelFinishParameters.level_diff] = "init",
+        [LevelFinishParameters.level_loop] = -1,
+        [LevelFinishParameters.level_random] = false,
+        [LevelFinishParameters.level_type] = "init",
+        [LevelFinishParameters.game_mode] = "init",
+        [LevelFinishParameters.result] = "init",
+        [LevelFinishParameters.time] = -1,
+        [LevelFinishParameters.progress] = -1,
+        [LevelFinishParameters.continueAds] = -1,
+    };
 
     /// <summary>Writes every parameter of the event into the current one, in order.</summary>
     public static void SetEvent(int level_number, string? level_name, int level_count, string? level_diff, int level_loop, bool level_random, string? level_type, string? game_mode, string? result, int time, int progress, int continueAds)
@@ -43,11 +41,4 @@ public static class LevelFinish
         SetEvent(LevelFinishParameters.progress, progress);
         SetEvent(LevelFinishParameters.continueAds, continueAds);
     }
-
-    public static void SetEvent(string nameParameter, object? value) => EventRecord.Write(eventAppmetrica, nameParameter, value);
-
-    /// <summary>A new current event with <paramref name="parameter"/> as its map (shared, not copied).</summary>
-    public static void CustomParameters(Dictionary<string, object?> parameter) => eventAppmetrica = new EventAppmetrica(EventName, parameter);
-
-    public static EventAppmetrica? GetEventAppmetrica() => eventAppmetrica;
 }

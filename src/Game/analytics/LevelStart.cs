@@ -1,27 +1,25 @@
 namespace Brickfront.Game.SendEventAppMetrica;
 
 /// <summary>The "level_start" event, defined with its defaults; the game does not send it.</summary>
-/// <remarks>Both <c>SetEvent</c> forms write into the current event, so <see cref="InitDefault"/> or <see cref="CustomParameters"/> comes first.</remarks>
-public static class LevelStart
+public sealed class LevelStart : EventRecord<LevelStart>, IEventDefinition
 {
     public const string EventName = "level_start";
 
-    /// <summary>The current event, kept until the next <see cref="InitDefault"/> or <see cref="CustomParameters"/>.</summary>
-    [ThreadStatic] public static EventAppmetrica? eventAppmetrica;
+    private LevelStart() { }
 
-    /// <summary>A new current event holding every parameter with its default.</summary>
-    public static void InitDefault() =>
-        eventAppmetrica = new EventAppmetrica(EventName, new Dictionary<string, object?>
-        {
-            [LevelStartParameters.level_number] = -1,
-            [LevelStartParameters.level_name] = "init",
-            [LevelStartParameters.level_count] = -1,
-            [LevelStartParameters.level_diff] = "init",
-            [LevelStartParameters.level_loop] = -1,
-            [LevelStartParameters.level_random] = false,
-            [LevelStartParameters.level_type] = "init",
-            [LevelStartParameters.game_mode] = "init",
-        });
+    static string IEventDefinition.Name => EventName;
+
+    static Dictionary<string, object?> IEventDefinition.Defaults() => new()
+    {
+        [LevelStartParameters.level_number] = -1,
+        [LevelStartParameters.level_name] = "init",
+        [LevelStartParameters.level_count] = -1,
+        [LevelStartParameters.level_diff] = "init",
+        [LevelStartParameters.level_loop] = -1,
+        [LevelStartParameters.level_random] = false,
+        [LevelStartParameters.level_type] = "init",
+        [LevelStartParameters.game_mode] = "init",
+    };
 
     /// <summary>Writes every parameter of the event into the current one, in order.</summary>
     public static void SetEvent(int level_number, string? level_name, int level_count, string? level_diff, int level_loop, bool level_random, string? level_type, string? game_mode)
@@ -35,11 +33,4 @@ public static class LevelStart
         SetEvent(LevelStartParameters.level_type, level_type);
         SetEvent(LevelStartParameters.game_mode, game_mode);
     }
-
-    public static void SetEvent(string nameParameter, object? value) => EventRecord.Write(eventAppmetrica, nameParameter, value);
-
-    /// <summary>A new current event with <paramref name="parameter"/> as its map (shared, not copied).</summary>
-    public static void CustomParameters(Dictionary<string, object?> parameter) => eventAppmetrica = new EventAppmetrica(EventName, parameter);
-
-    public static EventAppmetrica? GetEventAppmetrica() => eventAppmetrica;
 }

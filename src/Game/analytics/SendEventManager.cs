@@ -5,8 +5,9 @@ using Brickfront.Game.Core;
 namespace Brickfront.Game.SendEventAppMetrica;
 
 /// <summary>
-/// Hands the game's analytics events to the analytics service. One lives for the whole run (the first copy
-/// wins, see <see cref="FirstCopy"/>); the ad manager is its only caller, on the main thread.
+/// Hands the game's analytics events to the analytics service. One lives for the whole run (the game's
+/// session makes it before the first scene; a later copy removes itself); the ad manager is its only
+/// caller, on the main thread.
 /// </summary>
 public sealed class SendEventManager : Behaviour
 {
@@ -22,7 +23,12 @@ public sealed class SendEventManager : Behaviour
     private const string NotAvailable = "Not_available";
     private const string Started = "Start";
 
-    [ThreadStatic] public static SendEventManager? ins;
+    /// <summary>The run's sender: the session's (see <see cref="GameSession"/>).</summary>
+    public static SendEventManager? ins
+    {
+        get => GameSession.Current.Analytics;
+        set => GameSession.Current.Analytics = value;
+    }
 
     /// <summary>The analytics service the builder wires in (the SDK's instance); events sent without one are dropped.</summary>
     public IAnalyticsSink? Sink { get; set; }
@@ -30,18 +36,16 @@ public sealed class SendEventManager : Behaviour
     /// <summary>Whether the machine can reach any network, asked at each send.</summary>
     public Func<bool> IsReachable { get; set; } = NetworkReachability.IsReachable;
 
-    protected override void Awake() => FirstCopy.Survives(ref ins, this);
-
-    /// <summary>The run's statics back to their starting values, for a new world.</summary>
-    public static void ResetStatics()
+    protected override void Awake()
     {
-        ins = null;
-        LevelStart.eventAppmetrica = null;
-        LevelFinish.eventAppmetrica = null;
-        PaymentSucceed.eventAppmetrica = null;
-        VideoAdsAvailable.eventAppmetrica = null;
-        VideoAdsStarted.eventAppmetrica = null;
-        VideoAdsWatch.eventAppmetrica = null;
+        var session = GameSession.Of(World);
+        session.Claim(ref session.Analytics, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        var session = GameSession.Of(World);
+        if (session.Analytics == this) session.Analytics = null;
     }
 
     public void SendEvent(EventAppmetrica eventAppmetrica) => Sink?.ReportEvent(eventAppmetrica.nameEvent, eventAppmetrica.parameters);

@@ -1,23 +1,21 @@
 namespace Brickfront.Game.SendEventAppMetrica;
 
 /// <summary>The "video_ads_watch" event: a full-screen ad was watched, clicked or closed early.</summary>
-/// <remarks>Both <c>SetEvent</c> forms write into the current event, so <see cref="InitDefault"/> or <see cref="CustomParameters"/> comes first.</remarks>
-public static class VideoAdsWatch
+public sealed class VideoAdsWatch : EventRecord<VideoAdsWatch>, IEventDefinition
 {
     public const string EventName = "video_ads_watch";
 
-    /// <summary>The current event, kept until the next <see cref="InitDefault"/> or <see cref="CustomParameters"/>.</summary>
-    [ThreadStatic] public static EventAppmetrica? eventAppmetrica;
+    private VideoAdsWatch() { }
 
-    /// <summary>A new current event holding every parameter with its default.</summary>
-    public static void InitDefault() =>
-        eventAppmetrica = new EventAppmetrica(EventName, new Dictionary<string, object?>
-        {
-            [VideoAdsWatchParameters.ad_type] = "init",
-            [VideoAdsWatchParameters.placement] = "init",
-            [VideoAdsWatchParameters.result] = "init",
-            [VideoAdsWatchParameters.connection] = false,
-        });
+    static string IEventDefinition.Name => EventName;
+
+    static Dictionary<string, object?> IEventDefinition.Defaults() => new()
+    {
+        [VideoAdsWatchParameters.ad_type] = "init",
+        [VideoAdsWatchParameters.placement] = "init",
+        [VideoAdsWatchParameters.result] = "init",
+        [VideoAdsWatchParameters.connection] = false,
+    };
 
     /// <summary>Writes every parameter of the event into the current one, in order.</summary>
     public static void SetEvent(string? ad_type, string? placement, string? result, bool connection)
@@ -27,11 +25,4 @@ public static class VideoAdsWatch
         SetEvent(VideoAdsWatchParameters.result, result);
         SetEvent(VideoAdsWatchParameters.connection, connection);
     }
-
-    public static void SetEvent(string nameParameter, object? value) => EventRecord.Write(eventAppmetrica, nameParameter, value);
-
-    /// <summary>A new current event with <paramref name="parameter"/> as its map (shared, not copied).</summary>
-    public static void CustomParameters(Dictionary<string, object?> parameter) => eventAppmetrica = new EventAppmetrica(EventName, parameter);
-
-    public static EventAppmetrica? GetEventAppmetrica() => eventAppmetrica;
 }

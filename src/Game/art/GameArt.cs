@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine.Rendering;
+using Brickfront.Game.Combat;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Art;
 
@@ -26,9 +28,6 @@ public sealed class GameArt
     public const string BuzzEffect2 = "BuzzEffect2";
     public const string InitTank = "InitTank";
     public const string Protect = "Protect";
-
-    /// <summary>Enemy kinds: 0 basic, 1 fast, 2 rapid fire, 3 armoured.</summary>
-    public const int EnemyKinds = 4;
 
     /// <summary>The look of an enemy that carries a gift: it blinks red until its first hit.</summary>
     public const int EnemySpecialLook = 5;
@@ -61,16 +60,17 @@ public sealed class GameArt
             int upgrade = level;
             Frames(PlayerState(upgrade), tanks => tanks.Player(upgrade));
         }
-        for (int kind = 0; kind < EnemyKinds; kind++)
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++)
         {
             int k = kind;
+            var paint = EnemyKinds.All[k].Paint;
             for (int look = 1; look <= 4; look++)
             {
                 int l = look;
-                Frames(EnemyState(k, l), tanks => tanks.Enemy(k, EnemyRamp(l), bands: l - 1));
+                Frames(EnemyState(k, l), tanks => paint(tanks, EnemyRamp(l), l - 1));
             }
             // The gift carrier blinks to red over the look it starts with, so only the colour changes.
-            Frames($"{EnemyName(k)}-Red", tanks => tanks.Enemy(k, ArtPalette.Flash, bands: CarrierLook(k) - 1));
+            Frames(CarrierRed(k), tanks => paint(tanks, ArtPalette.Flash, CarrierLook(k) - 1));
         }
 
         World("Bullet", EffectPainter.Bullet);
@@ -98,7 +98,7 @@ public sealed class GameArt
         }
         World("Castle", CastlePainter.Alive);
         World("CastleDie", CastlePainter.Destroyed);
-        for (int kind = 0; kind < GiftPainter.Kinds; kind++)
+        for (int kind = 0; kind < GiftKinds.All.Count; kind++)
         {
             int k = kind;
             World($"Gift{k}", () => GiftPainter.Gift(k));
@@ -146,11 +146,11 @@ public sealed class GameArt
         Border = ImgsBlock[TilePainter.BorderValue - 1];
 
         for (int level = 1; level <= 4; level++) Loop(unitSprites, PlayerState(level), 2, TreadFps);
-        for (int kind = 0; kind < EnemyKinds; kind++)
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++)
         {
             for (int look = 1; look <= 4; look++) Loop(unitSprites, EnemyState(kind, look), 2, TreadFps);
             // The carrier rolls as usual and blinks red every other pair of frames.
-            string carrier = EnemyState(kind, CarrierLook(kind)), red = $"{EnemyName(kind)}-Red", special = EnemyState(kind, EnemySpecialLook);
+            string carrier = EnemyState(kind, CarrierLook(kind)), red = CarrierRed(kind), special = EnemyState(kind, EnemySpecialLook);
             Sprite[] blink = [unitSprites[$"{carrier}#0"], unitSprites[$"{carrier}#1"], unitSprites[$"{red}#0"], unitSprites[$"{red}#1"]];
             _animations.Add(special, new SpriteAnimation(special, blink, TreadFps, loop: true));
         }
@@ -162,7 +162,7 @@ public sealed class GameArt
         Bullet = unitSprites["Bullet"];
         Castle = unitSprites["Castle"];
         ImgDie = unitSprites["CastleDie"];
-        ImgsGift = Enumerable.Range(0, GiftPainter.Kinds).Select(kind => unitSprites[$"Gift{kind}"]).ToList();
+        ImgsGift = Enumerable.Range(0, GiftKinds.All.Count).Select(kind => unitSprites[$"Gift{kind}"]).ToList();
         DoorCurtain = unitSprites["DoorCurtain"];
         GameOverBanner = unitSprites["GameOver"];
 
@@ -230,7 +230,7 @@ public sealed class GameArt
     public Sprite Castle { get; }
     public Sprite ImgDie { get; }
 
-    /// <summary>Gift icons, 64 pixels, by kind: 0 life, 1 upgrade, 2 steel ring, 3 gun, 4 shield, 5 freeze, 6 destroy-all.</summary>
+    /// <summary>Gift pictures, 64 pixels, one for each row of <see cref="GiftKinds.All"/>, in kind order.</summary>
     public List<Sprite> ImgsGift { get; }
 
     /// <summary>"GAME OVER" lettering for the game-over animation.</summary>
@@ -298,16 +298,14 @@ public sealed class GameArt
     private static readonly string[] s_playerStates = ["Tank1-1", "Tank1-2", "Tank1-3", "Tank1-4"];
 
     /// <summary>
-    /// The name of an enemy kind's template, the prefix of its animation states: kind 0 basic "Enemy1", 1 fast
-    /// "Enemy2", 2 rapid fire "Enemy3", 3 armoured "Enemy4".
+    /// An enemy's animation state, named as its template plays it: the kind's name (<see cref="EnemyKind.Name"/>),
+    /// "-" and the look. Looks 1 to 4 are the hits the tank still takes; look <see cref="EnemySpecialLook"/> is the
+    /// gift carrier's.
     /// </summary>
-    public static string EnemyName(int kind) => $"Enemy{kind + 1}";
+    public static string EnemyState(int kind, int look) => $"{EnemyKinds.All[kind].Name}-{look}";
 
-    /// <summary>
-    /// An enemy's animation state, named as its template plays it: <see cref="EnemyName"/>, "-" and the look.
-    /// Looks 1 to 4 are the hits the tank still takes; look <see cref="EnemySpecialLook"/> is the gift carrier's.
-    /// </summary>
-    public static string EnemyState(int kind, int look) => $"{EnemyName(kind)}-{look}";
+    /// <summary>The red frames the gift carrier's look blinks to (not a state of its own).</summary>
+    private static string CarrierRed(int kind) => $"{EnemyKinds.All[kind].Name}-Red";
 
     public SpriteAnimation Animation(string name) =>
         _animations.TryGetValue(name, out var animation) ? animation : throw new KeyNotFoundException($"No animation named {name}.");
@@ -321,10 +319,11 @@ public sealed class GameArt
     }
 
     /// <summary>
-    /// The look a gift carrier blinks over: the armoured kind's, since a carrier of that kind always takes four
-    /// hits; the plain look for the others, whatever level they bring.
+    /// The look a gift carrier blinks over: that of the hits it takes as a carrier for a kind whose carriers
+    /// take a set number (<see cref="EnemyKind.CarrierHits"/>); the plain look for the others, whatever level
+    /// they bring.
     /// </summary>
-    private static int CarrierLook(int kind) => kind == 3 ? 4 : 1;
+    private static int CarrierLook(int kind) => EnemyKinds.All[kind].CarrierHits is > 0 and var hits ? hits : 1;
 
     private static ColorRamp EnemyRamp(int level) => level switch
     {

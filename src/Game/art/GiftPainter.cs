@@ -1,17 +1,18 @@
 using System.Numerics;
 using Brickfront.Engine.Rendering;
+using Brickfront.Game.Combat;
 
 namespace Brickfront.Game.Art;
 
 /// <summary>
-/// The seven gift icons, each on a gold-framed tile the size of a tank (64 x 64 pixels), in the order of the
-/// gift kinds: 0 life, 1 upgrade, 2 steel ring, 3 gun, 4 shield, 5 freeze, 6 destroy-all.
+/// The gift pictures: each kind's icon (<see cref="GiftKind.Icon"/>, painted here) on a gold-framed tile the
+/// size of a tank (64 x 64 pixels).
 /// </summary>
 internal static class GiftPainter
 {
-    public const int Kinds = 7;
     private const int Size = 64;
 
+    /// <summary>The picture of the kind in row <paramref name="kind"/> of <see cref="GiftKinds.All"/>.</summary>
     public static PixelCanvas Gift(int kind)
     {
         var c = new PixelCanvas(Size, Size);
@@ -21,24 +22,17 @@ internal static class GiftPainter
         c.FillRoundRect(7, 7, 50, 50, 6, ArtPalette.Panel.Dark);
         c.FillRoundRect(8, 8, 48, 24, 5, ArtPalette.Panel.Mid.WithAlpha(0.5f));
         var icon = new PixelCanvas(Size, Size);
-        switch (kind)
-        {
-            case 0: Life(icon); break;
-            case 1: Upgrade(icon); break;
-            case 2: Shovel(icon); break;
-            case 3: Gun(icon); break;
-            case 4: Shield(icon); break;
-            case 5: Clock(icon); break;
-            default: Grenade(icon); break;
-        }
+        GiftKinds.All[kind].Icon(icon);
         icon.Outline(ArtPalette.Ink);
         c.Draw(icon, 0, 0);
         return c;
     }
 
-    private static void Life(PixelCanvas c) => TankPainter.Miniature(c, 16, 13, 2f, ArtPalette.Gold);
+    /// <summary>A life: a small golden tank.</summary>
+    public static void Life(PixelCanvas c) => TankPainter.Miniature(c, 16, 13, 2f, ArtPalette.Gold);
 
-    private static void Upgrade(PixelCanvas c)
+    /// <summary>An upgrade: a star.</summary>
+    public static void Upgrade(PixelCanvas c)
     {
         var star = new PixelCanvas(Size, Size);
         star.FillStar(32, 33, 20, 8.5f, 5, ArtPalette.White);
@@ -47,7 +41,8 @@ internal static class GiftPainter
         c.FillRect(26, 25, 2, 2, ArtPalette.Gold.Shine);
     }
 
-    private static void Shovel(PixelCanvas c)
+    /// <summary>The steel ring: the shovel that builds it.</summary>
+    public static void Shovel(PixelCanvas c)
     {
         var handle = new PixelCanvas(Size, Size);
         handle.ThickLine(27, 37, 44, 20, 2f, ArtPalette.White);
@@ -60,7 +55,8 @@ internal static class GiftPainter
         c.Line(17, 47, 25, 39, ArtPalette.Steel.Shine);
     }
 
-    private static void Gun(PixelCanvas c)
+    /// <summary>The gun.</summary>
+    public static void Gun(PixelCanvas c)
     {
         var metal = new PixelCanvas(Size, Size);
         metal.FillRect(14, 20, 36, 9, ArtPalette.White);
@@ -78,7 +74,8 @@ internal static class GiftPainter
         c.FillRect(14, 21, 3, 3, ArtPalette.FireYellow);
     }
 
-    private static void Shield(PixelCanvas c)
+    /// <summary>The shield: a crest.</summary>
+    public static void Shield(PixelCanvas c)
     {
         var outer = new PixelCanvas(Size, Size);
         Span<Vector2> crest =
@@ -95,7 +92,8 @@ internal static class GiftPainter
         c.FillRect(23, 26, 18, 4, ArtPalette.White);
     }
 
-    private static void Clock(PixelCanvas c)
+    /// <summary>The freeze: a stopwatch.</summary>
+    public static void Clock(PixelCanvas c)
     {
         var body = new PixelCanvas(Size, Size);
         body.FillCircle(32, 34, 18, ArtPalette.White);
@@ -116,7 +114,8 @@ internal static class GiftPainter
         c.FillRect(31, 33, 2, 2, ArtPalette.FireRed);
     }
 
-    private static void Grenade(PixelCanvas c)
+    /// <summary>The destroy-all: a grenade.</summary>
+    public static void Grenade(PixelCanvas c)
     {
         var body = new PixelCanvas(Size, Size);
         body.FillEllipse(30, 37, 14, 15, ArtPalette.White);

@@ -17,7 +17,7 @@ internal static class HouseAdPainter
     public static PixelCanvas GiftTip()
     {
         var c = Field(seed: 3);
-        c.Draw(new TankPainter().Enemy(0, ArtPalette.Flash, bands: 0)[0].RotatedClockwise(), 8, 22);
+        c.Draw(new TankPainter().BasicEnemy(ArtPalette.Flash, bands: 0)[0].RotatedClockwise(), 8, 22);
         c.FillStar(86, 54, 14, 5, 8, ArtPalette.FireYellow);
         c.FillStar(86, 54, 7, 3, 8, ArtPalette.FireCore);
         Arrow(c, 104, 54, 14);

@@ -5,8 +5,10 @@ namespace Brickfront.Game.Art;
 
 /// <summary>
 /// Paints tanks 64 x 64 pixels (4 x 4 cells), facing up, centred so the game can turn them about their middle.
-/// The player's round-turreted tank grows with its level (armour plate, side skirts, twin barrels); the four
-/// enemy kinds have angular turrets and a silhouette each, coloured by the caller's ramp.
+/// The player's round-turreted tank grows with its level (armour plate, side skirts, twin barrels); each
+/// enemy kind (<see cref="Enemies.EnemyKinds"/>) has an angular turret and a silhouette of its own, the same at
+/// every level, coloured by the caller's ramp and carrying <c>bands</c> pale stripes (0 to 3) across the back
+/// of its turret that count its extra hits.
 /// The two frames of a look differ only in the tread links, half a link apart, which reads as rolling at
 /// 10 frames a second; the body is painted once and laid over both.
 /// </summary>
@@ -58,68 +60,74 @@ internal sealed class TankPainter
         return Roll(body, ramp, new Treads(5, 12, 5, 59, 47));
     }
 
-    /// <summary>
-    /// The two tread frames of an enemy tank in the ramp's colours, with <paramref name="bands"/> pale stripes across
-    /// the back of the turret (0 to 3) that count its extra hits. Each kind has its own outline, the same at every
-    /// level: kind 0 basic (a plain box), 1 fast (slim, on long narrow tracks), 2 rapid fire (a long gun on a turret
-    /// set far back), 3 armoured (a wide hull whose bolted plates hide most of its broad tracks).
-    /// </summary>
-    public PixelCanvas[] Enemy(int kind, ColorRamp ramp, int bands)
+    /// <summary>The basic enemy: a plain box.</summary>
+    public PixelCanvas[] BasicEnemy(ColorRamp ramp, int bands)
     {
         var body = new PixelCanvas(Size, Size);
-        switch (kind)
+        Part(body, ramp, s => s.FillRect(16, 12, 32, 43, ArtPalette.White));
+        Grill(body, ramp, 22, 41, 47);
+        Barrel(body, ramp, 29, 6, 4, 30, muzzle: 0);
+        Turret(body, ramp, s => s.FillRoundRect(21, 22, 22, 22, 4, ArtPalette.White), bands);
+        Hatch(body, ramp, 36, 27);
+        return Roll(body, ramp, new Treads(6, 11, 7, 58, 47));
+    }
+
+    /// <summary>The fast enemy: slim, on long narrow tracks.</summary>
+    public PixelCanvas[] FastEnemy(ColorRamp ramp, int bands)
+    {
+        var body = new PixelCanvas(Size, Size);
+        Part(body, ramp, s => s.FillPolygon(
+            [new(32, 9), new(42, 19), new(42, 57), new(22, 57), new(22, 19)], ArtPalette.White));
+        body.Line(26, 20, 31, 15, ramp.Light);
+        body.Line(38, 20, 33, 15, ramp.Dark);
+        for (int y = 50; y <= 54; y += 2) body.HLine(25, 39, y, ramp.Dark);
+        Barrel(body, ramp, 30, 4, 1, 30, muzzle: 0);
+        Turret(body, ramp, s => s.FillPolygon(Octagon(32, 37, 9f), ArtPalette.White), bands);
+        return Roll(body, ramp, new Treads(13, 8, 2, 62, 43));
+    }
+
+    /// <summary>The rapid-fire enemy: a long gun on a turret set far back.</summary>
+    public PixelCanvas[] RapidFireEnemy(ColorRamp ramp, int bands)
+    {
+        var body = new PixelCanvas(Size, Size);
+        Part(body, ramp, s => s.FillRect(15, 20, 34, 40, ArtPalette.White));
+        Barrel(body, ramp, 29, 6, 4, 36, muzzle: 0);
+        // The cooling jacket half way along and the slotted brake at the muzzle mark the long gun.
+        Part(body, ramp, s => s.FillRect(27, 14, 10, 9, ArtPalette.White));
+        for (int y = 16; y <= 20; y += 2) body.HLine(29, 34, y, ramp.Dark);
+        Part(body, ramp, s => s.FillRect(26, 0, 12, 6, ArtPalette.White));
+        body.VLine(31, 1, 4, ramp.Ink);
+        body.VLine(32, 1, 4, ramp.Ink);
+        Turret(body, ramp, s => s.FillRoundRect(18, 31, 28, 24, 4, ArtPalette.White), bands);
+        Hatch(body, ramp, 40, 35);
+        return Roll(body, ramp, new Treads(4, 12, 16, 62, 48));
+    }
+
+    /// <summary>The armoured enemy: a wide hull whose bolted plates hide most of its broad tracks.</summary>
+    public PixelCanvas[] ArmouredEnemy(ColorRamp ramp, int bands)
+    {
+        var body = new PixelCanvas(Size, Size);
+        Part(body, ramp, s => s.FillPolygon(
+            [new(14, 8), new(50, 8), new(58, 16), new(58, 56), new(52, 60), new(12, 60), new(6, 56), new(6, 16)],
+            ArtPalette.White));
+        // Bolted side plates over the tracks and a second plate on the front slope.
+        Part(body, ramp, s => s.FillPolygon([new(18, 9), new(46, 9), new(51, 15), new(13, 15)], ArtPalette.White));
+        for (int y = 22; y < 56; y += 11)
         {
-            case 0:
-                Part(body, ramp, s => s.FillRect(16, 12, 32, 43, ArtPalette.White));
-                Grill(body, ramp, 22, 41, 47);
-                Barrel(body, ramp, 29, 6, 4, 30, muzzle: 0);
-                Turret(body, ramp, s => s.FillRoundRect(21, 22, 22, 22, 4, ArtPalette.White), bands);
-                Hatch(body, ramp, 36, 27);
-                return Roll(body, ramp, new Treads(6, 11, 7, 58, 47));
-            case 1:
-                Part(body, ramp, s => s.FillPolygon(
-                    [new(32, 9), new(42, 19), new(42, 57), new(22, 57), new(22, 19)], ArtPalette.White));
-                body.Line(26, 20, 31, 15, ramp.Light);
-                body.Line(38, 20, 33, 15, ramp.Dark);
-                for (int y = 50; y <= 54; y += 2) body.HLine(25, 39, y, ramp.Dark);
-                Barrel(body, ramp, 30, 4, 1, 30, muzzle: 0);
-                Turret(body, ramp, s => s.FillPolygon(Octagon(32, 37, 9f), ArtPalette.White), bands);
-                return Roll(body, ramp, new Treads(13, 8, 2, 62, 43));
-            case 2:
-                Part(body, ramp, s => s.FillRect(15, 20, 34, 40, ArtPalette.White));
-                Barrel(body, ramp, 29, 6, 4, 36, muzzle: 0);
-                // The cooling jacket half way along and the slotted brake at the muzzle mark the long gun.
-                Part(body, ramp, s => s.FillRect(27, 14, 10, 9, ArtPalette.White));
-                for (int y = 16; y <= 20; y += 2) body.HLine(29, 34, y, ramp.Dark);
-                Part(body, ramp, s => s.FillRect(26, 0, 12, 6, ArtPalette.White));
-                body.VLine(31, 1, 4, ramp.Ink);
-                body.VLine(32, 1, 4, ramp.Ink);
-                Turret(body, ramp, s => s.FillRoundRect(18, 31, 28, 24, 4, ArtPalette.White), bands);
-                Hatch(body, ramp, 40, 35);
-                return Roll(body, ramp, new Treads(4, 12, 16, 62, 48));
-            default:
-                Part(body, ramp, s => s.FillPolygon(
-                    [new(14, 8), new(50, 8), new(58, 16), new(58, 56), new(52, 60), new(12, 60), new(6, 56), new(6, 16)],
-                    ArtPalette.White));
-                // Bolted side plates over the tracks and a second plate on the front slope.
-                Part(body, ramp, s => s.FillPolygon([new(18, 9), new(46, 9), new(51, 15), new(13, 15)], ArtPalette.White));
-                for (int y = 22; y < 56; y += 11)
-                {
-                    body.HLine(7, 16, y, ramp.Dark);
-                    body.HLine(7, 16, y + 1, ramp.Light);
-                    body.HLine(48, 57, y, ramp.Dark);
-                    body.HLine(48, 57, y + 1, ramp.Light);
-                }
-                body.VLine(17, 17, 55, ramp.Dark);
-                body.VLine(47, 17, 55, ramp.Dark);
-                Rivets(body, ramp, [(9, 18), (14, 18), (49, 18), (54, 18), (9, 53), (14, 53), (49, 53), (54, 53), (16, 11), (46, 11)]);
-                Barrel(body, ramp, 28, 8, 2, 26, muzzle: 0);
-                Turret(body, ramp, s => s.FillPolygon(
-                    [new(24, 21), new(40, 21), new(45, 26), new(45, 48), new(41, 52), new(23, 52), new(19, 48), new(19, 26)],
-                    ArtPalette.White), bands);
-                Hatch(body, ramp, 37, 27);
-                return Roll(body, ramp, new Treads(2, 13, 4, 62, 49));
+            body.HLine(7, 16, y, ramp.Dark);
+            body.HLine(7, 16, y + 1, ramp.Light);
+            body.HLine(48, 57, y, ramp.Dark);
+            body.HLine(48, 57, y + 1, ramp.Light);
         }
+        body.VLine(17, 17, 55, ramp.Dark);
+        body.VLine(47, 17, 55, ramp.Dark);
+        Rivets(body, ramp, [(9, 18), (14, 18), (49, 18), (54, 18), (9, 53), (14, 53), (49, 53), (54, 53), (16, 11), (46, 11)]);
+        Barrel(body, ramp, 28, 8, 2, 26, muzzle: 0);
+        Turret(body, ramp, s => s.FillPolygon(
+            [new(24, 21), new(40, 21), new(45, 26), new(45, 48), new(41, 52), new(23, 52), new(19, 48), new(19, 26)],
+            ArtPalette.White), bands);
+        Hatch(body, ramp, 37, 27);
+        return Roll(body, ramp, new Treads(2, 13, 4, 62, 49));
     }
 
     /// <summary>A plain 16 x 16 tank at the given scale, for icons (a life, an enemy still to come).</summary>

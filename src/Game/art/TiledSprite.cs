@@ -5,7 +5,7 @@ namespace Brickfront.Game.Art;
 
 /// <summary>
 /// One sprite that repeats a tile over a grid: the map's frame and the start doors draw as a handful of
-/// sprites instead of hundreds of tile objects, which keeps a level's reload and draw cheap. Made once per
+/// sprites where a tile object per cell would take hundreds, which keeps a level's reload and draw cheap. Made once per
 /// process for each tile and size, its pixels on their first read.
 /// </summary>
 public static class TiledSprite

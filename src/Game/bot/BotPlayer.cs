@@ -329,7 +329,7 @@ public sealed class BotPlayer
             int way = _planner.CostTo(r, c);
             if (way != PathPlanner.Unreachable && (walls > 0 || missKeepsOff) && !Field.OverCastle(r, c))
             {
-                // Shooting from near the castle keeps it guarded: the bot hunts round its castle rather than far off.
+                // Shooting from near the castle keeps it guarded: the bot hunts round its castle, not far off.
                 int fromCastle = Math.Abs(r - Field.Castle.Row) + Math.Abs(c - Field.Castle.Col);
                 int cost = way + walls * PathPlanner.ShotCost + distance / 6 + fromCastle - urgency + _planner.DangerAt(r, c);
                 if (cost < bestCost)
@@ -348,7 +348,7 @@ public sealed class BotPlayer
     /// How urgent an enemy at place (<paramref name="er"/>, <paramref name="ec"/>) is for the castle: most when
     /// it faces the castle down an open line, less when the line is open and it may turn or when it shoots at
     /// the castle's walls, some when it is near,
-    /// and a little the nearer it is at all, so the bot hunts round its castle rather than far from it.
+    /// and a little the nearer it is at all, so the bot hunts round its castle, not far from it.
     /// </summary>
     private static int CastleThreat(byte[] cells, int er, int ec, MoveDirection facing)
     {

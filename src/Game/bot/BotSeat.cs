@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Bot;
 
@@ -12,8 +12,6 @@ namespace Brickfront.Game.Bot;
 /// </summary>
 public sealed class BotSeat
 {
-    private static readonly ConditionalWeakTable<World, BotSeat> s_seats = new();
-
     private readonly World _world;
     private readonly Action<InputState> _feed;
 
@@ -30,7 +28,8 @@ public sealed class BotSeat
     /// <summary>Called before the bot plays each frame, with the input as the host wrote it: the demo watches for a person here.</summary>
     public event Action<InputState>? BeforeBot;
 
-    public static BotSeat Of(World world) => s_seats.GetValue(world, static w => new BotSeat(w));
+    /// <summary>The seat of <paramref name="world"/>'s run, made at its first use.</summary>
+    public static BotSeat Of(World world) => GameSession.Of(world).BotSeat ??= new BotSeat(world);
 
     /// <summary>Seats <paramref name="bot"/>; it plays from the next frame on.</summary>
     public void Sit(BotPlayer bot) => Bot = bot;

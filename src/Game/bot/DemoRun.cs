@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.UI;
@@ -22,8 +21,6 @@ public sealed class DemoRun
     /// <summary>Seconds the end of the demo's level stays on screen before the home scene comes back (its popup would open at 3 s).</summary>
     public const float EndSeconds = 2.5f;
 
-    private static readonly ConditionalWeakTable<World, DemoRun> s_running = new();
-
     private readonly World _world;
     private readonly BotSeat _seat;
     private readonly PersonInput _person = new();
@@ -45,16 +42,16 @@ public sealed class DemoRun
     /// <summary>The level the running demo plays, 1 to 99.</summary>
     public int Level { get; private set; }
 
-    public static bool IsRunning(World world) => s_running.TryGetValue(world, out _);
+    public static bool IsRunning(World world) => GameSession.Of(world).Demo != null;
 
     /// <summary>The level a running demo plays, or null when none runs (the game scene plays the saved current level).</summary>
-    public static int? LevelPlayed(World world) => s_running.TryGetValue(world, out var demo) ? demo.Level : null;
+    public static int? LevelPlayed(World world) => GameSession.Of(world).Demo?.Level;
 
     /// <summary>Starts a demo of a level drawn at random: the bot takes the seat and the game scene opens.</summary>
     public static DemoRun Start(World world)
     {
         var demo = new DemoRun(world);
-        s_running.AddOrUpdate(world, demo);
+        GameSession.Of(world).Demo = demo;
         demo.Level = world.Random.Range(1, SaveKeys.LastLevel + 1);
         ManagerController.CanshowAds = false;
         if (SoundController.Intance is { } sound)
@@ -103,8 +100,9 @@ public sealed class DemoRun
     /// <summary>The seat goes back to the host's keys, the score is put back, and the home scene opens.</summary>
     public void Stop()
     {
-        if (!s_running.TryGetValue(_world, out var running) || running != this) return;
-        s_running.Remove(_world);
+        var session = GameSession.Of(_world);
+        if (session.Demo != this) return;
+        session.Demo = null;
         _seat.BeforeBot -= _watch;
         _seat.Leave();
         ManagerController.CanshowAds = _couldOfferVideo;

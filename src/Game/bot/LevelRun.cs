@@ -34,11 +34,10 @@ public static class LevelRun
             AudioBackend = new SimulatedAudioBackend { Record = false },
             RandomSeed = seed,
         });
-        GameApp.Install(world);
         // No house ad stands between the level's end and the figures.
-        GameConfig.Use(world, new GameConfig { FailAdLoads = true });
+        GameApp.Install(world, new GameConfig { FailAdLoads = true });
         ManagerController.CanshowAds = false;
-        world.Settings.SetInt(SaveKeys.State, level);
+        GameSettings.State.Write(world.Settings, level);
         world.Scenes.LoadNow(SceneNames.GameScene);
         var seat = BotSeat.Of(world);
         if (withBot) seat.Sit(new BotPlayer(seed));
@@ -72,12 +71,12 @@ public static class LevelRun
         return new LevelOutcome(level, seed, end, seconds, livesLost, kills, faults);
     }
 
-    /// <summary>Keeps the exceptions the game logs: a run must end without one.</summary>
+    /// <summary>Keeps the errors the game logs (the exceptions it caught): a run must end without one.</summary>
     private sealed class FaultSink(List<string> faults) : ILogSink
     {
-        public void Write(string line)
+        public void Write(LogSeverity severity, string line)
         {
-            if (line.Contains("Exception", StringComparison.Ordinal)) faults.Add(line);
+            if (severity == LogSeverity.Error) faults.Add(line);
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class PathPlanner
     private readonly int[] _danger = new int[Field.PlaceCount];
 
     // What each step costs on the cells last planned over, by place and direction: worked out again only
-    // when the cells change, which is seldom (a wall breaks), so a plan reads costs rather than cells.
+    // when the cells change, which is seldom (a wall breaks), so a plan reads only these costs.
     private readonly int[] _steps = new int[Field.PlaceCount * 4];
     private int _stepsVersion = -1;
     private bool _stepsBreakStone;

@@ -10,7 +10,7 @@ namespace Brickfront.Game.Bot;
 /// </summary>
 public sealed class PersonInput
 {
-    /// <summary>Mouse travel, in pixels, that counts as a hand on it rather than a jitter.</summary>
+    /// <summary>Mouse travel, in pixels, that counts as a hand on it; less is a jitter.</summary>
     private const float Moved = 4f;
 
     private Vector2? _hover;

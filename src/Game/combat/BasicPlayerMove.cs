@@ -7,7 +7,9 @@ namespace Brickfront.Game.Combat;
 /// <summary>
 /// Grid movement of the player's tank: one step of 0.12 per request, animated over 0.1 s, refused when
 /// either probe on the leading edge meets a wall. A refused step still turns the body, so the tank can
-/// face a wall and shoot it. The root never turns; only the body does.
+/// face a wall and shoot it. The root never turns; only the body does. The probes are evaluated by
+/// <see cref="Move"/>, right before it reads them: nothing else reads their answers, so an evaluation every
+/// frame as well would only repeat the sweeps.
 /// </summary>
 public class BasicPlayerMove : Behaviour
 {
@@ -33,14 +35,8 @@ public class BasicPlayerMove : Behaviour
 
     protected override void Start()
     {
-        // The game scene's builder has made the probes already; a tank set up any other way makes them here.
-        if (Raycasts.Count == 0) GenDrawRaycast();
+        GenDrawRaycast();
         Player = GetComponent<Player>();
-    }
-
-    protected override void Update()
-    {
-        for (int i = 0; i < Raycasts.Count; i++) Raycasts[i].CheckCollition();
     }
 
     /// <summary>Turns to <paramref name="direction"/> and steps if the way is free and no step is under way; false when refused.</summary>
@@ -125,26 +121,16 @@ public class BasicPlayerMove : Behaviour
         return names;
     }
 
-    /// <summary>
-    /// One probe. A restart of the game scene hands back the last level's tank's probe of this name (the
-    /// scene's builder keeps them), put back as made and pointed at this tank, rather than making it again.
-    /// </summary>
     public void GenDrawRaycast(Vector2 position, MoveDirection direction, MoveDirection directionPredict, Vector2 box)
     {
-        string name = s_probeNames[(int)direction, (int)directionPredict];
-        var obj = World.Scenes.TakeKept(name);
-        obj?.Transform.SetParent(Transform, worldPositionStays: false);
-        obj ??= World.CreateObject(name, Transform);
+        var obj = World.CreateObject(s_probeNames[(int)direction, (int)directionPredict], Transform);
         // Just outside the edge, so a probe never sits exactly on a neighbour's boundary.
         obj.Transform.LocalPosition = new Vector3(position * 1.000001f, 0);
-        var probe = obj.GetComponent<DrawRaycast>() ?? obj.AddComponent<DrawRaycast>();
+        var probe = obj.AddComponent<DrawRaycast>();
         probe.Direction = direction;
         probe.DirectionPredict = directionPredict;
         probe.Actor = this;
         probe.BoxSize = box;
-        probe.Hit = false;
-        probe.hitObj = null;
-        probe.HitCount = 0;
         Raycasts.Add(probe);
     }
 }

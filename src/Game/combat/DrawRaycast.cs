@@ -7,7 +7,7 @@ namespace Brickfront.Game.Combat;
 
 /// <summary>
 /// One obstacle probe on a tank's edge: a thin box swept a little way ahead. Only the probes facing the
-/// tank's current direction sweep; the others keep their last answer.
+/// tank's current direction sweep, at each of its moves; the others keep their last answer.
 /// </summary>
 public sealed class DrawRaycast : Behaviour
 {
@@ -18,12 +18,14 @@ public sealed class DrawRaycast : Behaviour
     public bool Hit;
     public GameObject? hitObj;
 
-    // Nearest first; a probe only needs the first blocking one, and 16 is far more than ever line up in 0.04.
-    // A sweep's hits are read at once, so the thread's probes share one array rather than a tank making eight.
-    [ThreadStatic] private static RaycastHit2D[]? s_hits;
-    public int HitCount;
+    /// <summary>
+    /// Hits a sweep reports, nearest first; a probe only needs the first blocking one, and 16 is far more
+    /// than ever line up in 0.04. A sweep's hits are read at once, so the world's probes share one array
+    /// (<see cref="GameSession.ProbeHits"/>) rather than a tank making eight.
+    /// </summary>
+    public const int MostHits = 16;
 
-    internal static void ResetStatics() => s_hits = null;
+    public int HitCount;
 
     private float _distance = 0.04f;
 
@@ -34,7 +36,7 @@ public sealed class DrawRaycast : Behaviour
         hitObj = null;
         var p = Transform.Position;
         var dir = GetDircetionVector(Direction);
-        var hits = s_hits ??= new RaycastHit2D[16];
+        var hits = GameSession.Of(World).ProbeHits;
         HitCount = World.Physics.BoxCastAll(new Vector2(p.X, p.Y), BoxSize, new Vector2(dir.X, dir.Y), _distance, hits);
         for (int i = 0; i < HitCount; i++)
         {

@@ -14,7 +14,7 @@ public sealed class Gift : Behaviour
     /// <summary>Seconds a gift lies on the map before it vanishes untouched.</summary>
     public const float LifeTime = 20f;
 
-    /// <summary>The kind: 0 life, 1 upgrade, 2 steel ring, 3 gun, 4 shield, 5 freeze, 6 destroy-all.</summary>
+    /// <summary>The kind: its row in <see cref="GiftKinds.All"/>.</summary>
     public int IdGift;
 
     // Made with the gift: the scene's one gift is made anew with each level, and its first showing comes in the middle of play.
@@ -37,7 +37,7 @@ public sealed class Gift : Behaviour
         var renderer = GetComponent<SpriteRenderer>();
         if (pictures == null || renderer == null) return;
         if ((uint)type < (uint)pictures.Count) renderer.Sprite = pictures[type];
-        else World.Log.Write($"Gift kind {type} has no picture: the gift keeps the one it had");
+        else World.Log.Warning($"Gift kind {type} has no picture: the gift keeps the one it had");
     }
 
     public void UnActive() => GameObject.SetActive(false);

@@ -7,8 +7,9 @@ namespace Brickfront.Game.Combat;
 
 /// <summary>
 /// The gifts the tank drives over. Each shows a floating 500 and counts for the result board, which adds
-/// the points; then its kind acts on the tank, the castle's steel ring or the enemies on the field. The
-/// timers the kinds start (ring, shield, freeze) are the tank's and outlive the gift.
+/// the points; then its kind (<see cref="GiftKinds"/>) acts on the tank, the castle's steel ring or the enemies
+/// on the field, with the methods here. The timers the kinds start (ring, shield, freeze) are the tank's and
+/// outlive the gift.
 /// </summary>
 public partial class Player
 {
@@ -43,45 +44,24 @@ public partial class Player
         other.GameObject.SetActive(false);
     }
 
-    /// <summary>What each kind does; a kind without an effect has counted and shown its 500 all the same.</summary>
+    /// <summary>What the kind does; a kind without a row has counted and shown its 500 all the same.</summary>
     private void TakeGift(int kind, ManagerController controller)
     {
-        switch (kind)
-        {
-            case 0:
-                Life++;
-                controller.LifeView.Text = Life.ToString();
-                PlayGiftSound();
-                break;
-            case 1:
-                PlayGiftSound();
-                Upgrade();
-                break;
-            case 2:
-                PlayGiftSound();
-                EnableRock();
-                break;
-            case 3:
-                PlayGiftSound();
-                TakeGun();
-                break;
-            case 4:
-                PlayGiftSound();
-                EnableProtect(GiftShieldTime);
-                break;
-            case 5:
-                PlayGiftSound();
-                FreezeEnemies();
-                break;
-            case 6:
-                DestroyAllEnemies(controller);
-                break;
-        }
+        var kinds = GiftKinds.All;
+        if ((uint)kind < (uint)kinds.Count) kinds[kind].Effect(this, controller);
     }
 
-    /// <summary>One level up to the top; the top level fires two shots at a time. At the top nothing changes.</summary>
-    private void Upgrade()
+    /// <summary>One life more.</summary>
+    internal void TakeLife()
     {
+        Life++;
+        PlayGiftSound();
+    }
+
+    /// <summary>One level up to the top; the top level fires two shots at a time. At the top only the sound plays.</summary>
+    internal void TakeUpgrade()
+    {
+        PlayGiftSound();
         if (Level >= TopLevel) return;
         Level++;
         if (Level == TopLevel)
@@ -92,9 +72,17 @@ public partial class Player
         ChangeAnimation();
     }
 
-    /// <summary>Straight to the top level with two shots, and the gun that takes the next enemy hit in place of the tank.</summary>
-    private void TakeGun()
+    /// <summary>The castle's steel ring (<see cref="EnableRock"/>).</summary>
+    internal void TakeSteelRing()
     {
+        PlayGiftSound();
+        EnableRock();
+    }
+
+    /// <summary>Straight to the top level with two shots, and the gun that takes the next enemy hit in place of the tank.</summary>
+    internal void TakeGun()
+    {
+        PlayGiftSound();
         Level = TopLevel;
         NumBullet = TopLevelShots;
         MaxNumBullet = TopLevelShots;
@@ -102,12 +90,20 @@ public partial class Player
         HasGun = true;
     }
 
+    /// <summary>The shield for 15 s.</summary>
+    internal void TakeShield()
+    {
+        PlayGiftSound();
+        EnableProtect(GiftShieldTime);
+    }
+
     /// <summary>
     /// Every enemy on the field holds still: a step under way is held where it is, and a step started while
     /// the spawner's Look is set holds at once. A second freeze starts the 12 s afresh.
     /// </summary>
-    private void FreezeEnemies()
+    internal void TakeFreeze()
     {
+        PlayGiftSound();
         CancelInvoke(_reActiveEnemy);
         var spawner = EnemyManager.Instance;
         if (spawner != null)
@@ -133,7 +129,7 @@ public partial class Player
     /// outright, not killed: no points and no gift. A tank still in its spawn flash is not on the field yet
     /// and comes in as usual. The level may be won by it, so the spawner checks.
     /// </summary>
-    private void DestroyAllEnemies(ManagerController controller)
+    internal void TakeDestroyAll(ManagerController controller)
     {
         var spawner = EnemyManager.Instance;
         if (spawner == null) return;

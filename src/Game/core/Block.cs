@@ -25,7 +25,7 @@ public sealed class Block : Behaviour
 
     /// <summary>
     /// Shows frame 0 or 1 of water. A block placed with the second frame's values starts on that frame, so the
-    /// map's two kinds of water lap in turn instead of all at once.
+    /// map's two kinds of water lap in turn, never all at once.
     /// </summary>
     public void ShowWaterFrame(int frame)
     {

@@ -10,7 +10,7 @@ namespace Brickfront.Game.Core;
 /// The result board. Three seconds after it is asked for, it counts the level's destroyed tanks up kind by
 /// kind with their points (a tick on every other tank), adds 500 for each gift the player picked up, keeps
 /// its own high score ("HiScore", apart from the controller's), shows the total and stops game time. It
-/// counts once per scene: nothing in play sets its tally back.
+/// counts once per scene: nothing sets its tally back.
 /// </summary>
 public sealed class GameBoard : Behaviour
 {
@@ -40,33 +40,6 @@ public sealed class GameBoard : Behaviour
     private Action? _repeat;
     private Action? _showTotal;
 
-    /// <summary>
-    /// For a board kept from the last level (see GameBoardBuilder): hidden, its count stopped and from
-    /// nothing, every text as built and both headings showing, as before its first appearance.
-    /// </summary>
-    public void PutBackAsBuilt()
-    {
-        GameObject.SetActive(false);
-        CancelInvoke();
-        _repeat = null;
-        _showTotal = null;
-        PlayerScore = 0;
-        total = 0;
-        index = 0;
-        count = 0;
-        Win.SetActive(true);
-        GameOver.SetActive(true);
-        State.Text = "";
-        HiScore.Text = "";
-        PScore.Text = "0";
-        Total.Text = "";
-        foreach (var row in Tanks)
-        {
-            row.Tank.Text = "0";
-            row.Score.Text = "0";
-        }
-    }
-
     /// <summary>The board's routine: a 3 s wait, then the board appears and its count begins.</summary>
     public IEnumerator<Wait> Show()
     {
@@ -82,8 +55,8 @@ public sealed class GameBoard : Behaviour
         GameOver.SetActive(!won);
 
         var settings = World.Settings;
-        State.Text = "STATE " + settings.GetInt(SaveKeys.State);
-        HiScore.Text = settings.GetInt(SaveKeys.HiScore).ToString();
+        State.Text = Editor.CustomPlay.Of(World) is { } custom ? custom.Name : "STATE " + GameSettings.State.Read(settings);
+        HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
         total = 0;
         InvokeRepeating(_repeat ??= Repeat, 0.5f, 0.05f);
     }
@@ -115,10 +88,10 @@ public sealed class GameBoard : Behaviour
         // The bonus counts towards the high score, but the score line keeps the tanks' points.
         PlayerScore += controller.Player1._numGiftCollect * PointsPerGift;
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.HiScore) < PlayerScore)
+        if (Editor.CustomPlay.Of(World) == null && GameSettings.HiScore.Read(settings) < PlayerScore)
         {
-            settings.SetInt(SaveKeys.HiScore, PlayerScore);
-            HiScore.Text = settings.GetInt(SaveKeys.HiScore).ToString();
+            GameSettings.HiScore.Write(settings, PlayerScore);
+            HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
         }
         Invoke(_showTotal ??= ShowTotal, 0.5f);
         CancelInvoke(_repeat!);
@@ -135,18 +108,18 @@ public sealed class GameBoard : Behaviour
         ManagerAds.ins?.ShowInterstitial(null, GamePopup.AdPlacement);
     }
 
-    /// <summary>The following level; after the last one, back to level selection.</summary>
+    /// <summary>The following level; after the last one, and after a player's level, back to level selection.</summary>
     public void ButtonNext()
     {
         Leave();
         var settings = World.Settings;
-        int level = settings.GetInt(SaveKeys.State);
-        if (level > SaveKeys.LastLevel - 1)
+        int level = GameSettings.State.Read(settings);
+        if (level > SaveKeys.LastLevel - 1 || Editor.CustomPlay.Of(World) != null)
         {
-            World.Scenes.Load(SceneNames.State);
+            World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
             return;
         }
-        settings.SetInt(SaveKeys.State, level + 1);
+        GameSettings.State.Write(settings, level + 1);
         World.Scenes.Load(SceneNames.GameScene);
     }
 
@@ -160,7 +133,7 @@ public sealed class GameBoard : Behaviour
     {
         ManagerAds.ins?.ShowBanner();
         Leave();
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     private void Leave()

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Brickfront.Engine;
@@ -21,8 +20,9 @@ namespace Brickfront.Game.Core;
 /// value of the wrong kind is logged and takes its default. A path that is not a regular file is never
 /// opened. A copy of the game that found the data folder taken reads the file but never writes or moves it.</para>
 /// <para>The key and the unit identifiers are the publisher's own: no log line ever shows them.</para>
-/// <para>The desktop host opens the file and hands it to its world with <see cref="Use"/>; a world that was
-/// handed none (tests, headless runs) plays with <see cref="Defaults"/>.</para>
+/// <para>The desktop host opens the file and hands it to the game as it installs it
+/// (<see cref="GameApp.Install"/>, kept in <see cref="GameSession.Config"/>); a world that was handed none
+/// (tests, headless runs) plays with <see cref="Defaults"/>.</para>
 /// </remarks>
 public sealed class GameConfig
 {
@@ -49,8 +49,6 @@ public sealed class GameConfig
     private const string ShareHostName = "shareHost";
     private const string ShareIdName = "shareId";
     private const string RateUrlName = "rateUrl";
-
-    private static readonly ConditionalWeakTable<World, GameConfig> s_handedTo = new();
 
     public static GameConfig Defaults { get; } = new();
 
@@ -83,12 +81,6 @@ public sealed class GameConfig
     /// <summary>Whether this copy of the game may write in <see cref="Folder"/>.</summary>
     public bool WritesFiles { get; init; }
 
-    /// <summary>Hands <paramref name="config"/> to <paramref name="world"/>, before its first scene is built.</summary>
-    public static void Use(World world, GameConfig config) => s_handedTo.AddOrUpdate(world, config);
-
-    /// <summary>The configuration handed to <paramref name="world"/>, or the defaults.</summary>
-    public static GameConfig For(World world) => s_handedTo.TryGetValue(world, out var config) ? config : Defaults;
-
     /// <summary>Reads the file in <paramref name="folder"/>, writing the defaults first when it is absent (unless <paramref name="writable"/> is false). Never throws.</summary>
     public static GameConfig Open(string folder, Log log, bool writable)
     {
@@ -103,7 +95,7 @@ public sealed class GameConfig
         }
         if (type != FileType.Regular)
         {
-            log.Write($"Configuration {path} is not a regular file; left it alone and used the defaults");
+            log.Warning($"Configuration {path} is not a regular file; left it alone and used the defaults");
             return fresh;
         }
 
@@ -122,21 +114,17 @@ public sealed class GameConfig
 
         if (!writable)
         {
-            log.Write($"Configuration {path} is unreadable ({problem}); used the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}); used the defaults");
             return fresh;
         }
-#pragma warning disable RS0030 // the wall clock only names the kept-aside file
-        var backup = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-#pragma warning restore RS0030
-        try
+        if (CorruptFile.TryMoveAside(path, out var keptAs, out var failure))
         {
-            File.Move(path, backup, overwrite: false);
-            log.Write($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(backup)} and wrote the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}); kept it as {Path.GetFileName(keptAs)} and wrote the defaults");
             WriteDefaults(path, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            log.Write($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({e.Message}); used the defaults");
+            log.Warning($"Configuration {path} is unreadable ({problem}) and could not be kept aside ({failure}); used the defaults");
         }
         return fresh;
     }
@@ -220,7 +208,7 @@ public sealed class GameConfig
 
     private static T WrongKind<T>(Log log, string name, string expected, T fallback)
     {
-        log.Write($"Configuration \"{name}\" should be {expected}; used the default");
+        log.Warning($"Configuration \"{name}\" should be {expected}; used the default");
         return fallback;
     }
 
@@ -253,7 +241,7 @@ public sealed class GameConfig
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Configuration {path} could not be written ({e.Message}); used the defaults");
+            log.Warning($"Configuration {path} could not be written ({e.Message}); used the defaults");
         }
     }
 }

@@ -1,15 +1,13 @@
 using Brickfront.Engine;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
-using Brickfront.Game.Input;
 
 namespace Brickfront.Game.Core;
 
 /// <summary>
 /// The popup container of the game scene. It shows one popup at a time (pause, game over, win, the video
 /// offer) and carries their buttons: resume, restart, next level, level selection, the revive video and
-/// the result board. Every button that leaves the level loads a new scene, which discards the container,
-/// or, for another go at the game scene, takes it back put back as built (<see cref="PutBackAsBuilt"/>).
+/// the result board. Every button that leaves the level loads a new scene, which discards the container.
 /// </summary>
 public sealed class GamePopup : Behaviour
 {
@@ -44,9 +42,6 @@ public sealed class GamePopup : Behaviour
     /// <summary>The pause popup's sound switch: the game scene's sound button again, its picture kept with that one's (<see cref="ManagerController.ChangeSoundImg"/>).</summary>
     public GameObject? SoundButton;
 
-    /// <summary>The controls screen the pause popup opens; it lies in the container, over the popups.</summary>
-    public Menus.ControlsScreen? Controls;
-
     private Action<bool>? _videoEnded;
 
     /// <summary>Whether the pause popup is the one on screen.</summary>
@@ -54,27 +49,6 @@ public sealed class GamePopup : Behaviour
 
     /// <summary>Whether the video offer is the popup on screen (game time stands still while it is).</summary>
     public bool IsOfferingVideo => GameObject.ActiveSelf && VideoAdsPopup != null && CurrentPopup == VideoAdsPopup;
-
-    /// <summary>
-    /// For a container kept from the last level (see GamePopupBuilder): hidden with no popup shown and the
-    /// results buttons showing and the game-over lines empty, as built, the mode picker on the new scene's
-    /// joystick and the controls screen closed. Nothing else of the container changes in play.
-    /// </summary>
-    public void PutBackAsBuilt(JoytickControl joystick)
-    {
-        HidePoupup();
-        PausePopup?.SetActive(false);
-        GameoverPopup?.SetActive(false);
-        WinPopup?.SetActive(false);
-        VideoAdsPopup?.SetActive(false);
-        CurrentPopup = null;
-        if (GameoverReason != null) GameoverReason.Text = "";
-        if (GameoverScore != null) GameoverScore.Text = "";
-        for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(true);
-        _videoEnded = null;
-        PausePopup?.GetComponentInChildren<JoytickModeControl>(includeInactive: true)?.PutBackAsBuilt(joystick);
-        Controls?.PutAway();
-    }
 
     public void ShowPopup(GameObject? popup)
     {
@@ -118,7 +92,11 @@ public sealed class GamePopup : Behaviour
     private void ShowLevelEnd(GameObject? popup)
     {
         var controller = ManagerController.Instance;
-        controller?.CheckHighScore();
+        // A player's level keeps a best of its own, won with the last tank's points; the high score is the game's levels'.
+        var custom = Editor.CustomPlay.Of(World);
+        if (custom == null) controller?.CheckHighScore();
+        else if (custom.Level is { } level && controller?.GameState == ManagerController.Won)
+            Editor.CustomBest.Record(World.Settings, level.FileName, ManagerController.Score, World.Log);
         bool ended = controller != null && controller.GameState is ManagerController.Won or ManagerController.Lost;
         for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(ended);
         ShowPopup(popup);
@@ -131,7 +109,7 @@ public sealed class GamePopup : Behaviour
         ManagerController.CanshowAds = true;
         ManagerController.Score = 0;
         LeaveLevel();
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void OnButtonRestartClick()
@@ -150,14 +128,22 @@ public sealed class GamePopup : Behaviour
         World.Time.TimeScale = 1;
     }
 
-    /// <summary>The following level, with the score carried over; after the last level, level 1 (a stored 0).</summary>
+    /// <summary>
+    /// The following level, with the score carried over; after the last level, level 1 (a stored 0). A
+    /// player's level has none after it: back to the list of them.
+    /// </summary>
     public void OnButtonNextClick()
     {
         ManagerController.CanshowAds = true;
         LeaveLevel();
+        if (Editor.CustomPlay.Of(World) != null)
+        {
+            World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
+            return;
+        }
         var settings = World.Settings;
-        int level = settings.GetInt(SaveKeys.State);
-        settings.SetInt(SaveKeys.State, level <= SaveKeys.LastLevel - 1 ? level + 1 : 0);
+        int level = GameSettings.State.Read(settings);
+        GameSettings.State.Write(settings, level <= SaveKeys.LastLevel - 1 ? level + 1 : 0);
         World.Scenes.Load(SceneNames.GameScene);
     }
 

@@ -10,7 +10,4 @@ namespace Brickfront.Game.Core;
 public sealed class HiddenUntilPlay : Behaviour
 {
     protected override void Start() => GameObject.SetActive(false);
-
-    /// <summary>One kept from the last level has started already: it hides as its start did.</summary>
-    public void PutBackAsBuilt() => GameObject.SetActive(false);
 }

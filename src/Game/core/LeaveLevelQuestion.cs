@@ -13,7 +13,6 @@ namespace Brickfront.Game.Core;
 /// </summary>
 public sealed class LeaveLevelQuestion : Behaviour
 {
-    /// <summary>The controller of the level on screen: the question lives in the HUD, which a restart keeps, so each level points it at its own.</summary>
     public ManagerController Controller = null!;
 
     public ConfirmPopup Question = null!;

@@ -13,8 +13,18 @@ namespace Brickfront.Game.Core;
 /// </summary>
 public sealed partial class ManagerController
 {
-    [ThreadStatic] public static int NumRow;
-    [ThreadStatic] public static int NumCol;
+    /// <summary>The tile grid's rows, as the last level map read gave them; the session's, so it outlives the scene.</summary>
+    public static int NumRow
+    {
+        get => GameSession.Current.NumRow;
+        set => GameSession.Current.NumRow = value;
+    }
+
+    public static int NumCol
+    {
+        get => GameSession.Current.NumCol;
+        set => GameSession.Current.NumCol = value;
+    }
 
     public float BlockSize;
     public Vector2 Margin;
@@ -22,10 +32,10 @@ public sealed partial class ManagerController
     public Vector2 BoxMargin1 = new(0f, 0f);
     public Vector2 BoxSize2 = new(0.24f, 0.24f);
 
-    // Not 0.06: the offset the stone and water colliders have always had.
+    // Exactly 0.05999999, not 0.06: the stone and water colliders sit at this offset.
     public Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
 
-    public Block?[,] Blocks = TakeGrid();
+    public Block?[,] Blocks = new Block?[NumRow, NumCol];
     public List<Block> RocksProtect = new(TileValues.RingSquares.Length);
     public List<PosInfor> RockPos = new();
     // The quarters a repaired ring cell may take, drawn at random.
@@ -51,22 +61,7 @@ public sealed partial class ManagerController
         public int Id = id;
     }
 
-    // The grid of the controller last destroyed on this thread: the next scene's controller takes it
-    // rather than making 3,136 cells anew, and clears it, since the cells name the old level's blocks.
-    [ThreadStatic] private static Block?[,]? _spareGrid;
-
-    private static Block?[,] TakeGrid()
-    {
-        var grid = _spareGrid;
-        _spareGrid = null;
-        if (grid == null || grid.GetLength(0) != NumRow || grid.GetLength(1) != NumCol) return new Block?[NumRow, NumCol];
-        Array.Clear(grid);
-        return grid;
-    }
-
-    private void GiveBackGrid() => _spareGrid = Blocks;
-
-    // "Maps/Map1" to "Maps/Map99", named once rather than at every level start.
+    // "Maps/Map1" to the last level's, named once for the run, so a level's start makes no name.
     private static readonly string[] s_mapNames = Enumerable.Range(0, SaveKeys.LastLevel + 1).Select(n => "Maps/Map" + n).ToArray();
 
     private static string MapName(int map) => (uint)map < (uint)s_mapNames.Length ? s_mapNames[map] : "Maps/Map" + map;
@@ -74,8 +69,8 @@ public sealed partial class ManagerController
     /// <summary>Places the grid's origin so that the map is centred on the world's origin.</summary>
     private void SetUpGrid()
     {
-        BlockSize = 0.12f;
-        Margin = new Vector2(NumCol * BlockSize * 0.5f - 0.06f, -NumRow * BlockSize * 0.5f + 0.06f);
+        BlockSize = MapGeometry.CellSize;
+        Margin = MapGeometry.MarginFor(NumRow, NumCol);
     }
 
     /// <summary>Returns every grid block to the pool before the scene is left.</summary>
@@ -109,15 +104,27 @@ public sealed partial class ManagerController
     public void CreateMap(int map)
     {
         _mapName = MapName(map);
-        _reportedValues?.Clear();
-        _water.Clear();
         LevelMap? level = null;
         // Asking the store for a name it lacks would log a second line about the same fault.
         if (!World.Resources.HasText(_mapName))
-            World.Log.Write($"Level map {_mapName} is missing: playing an empty battlefield");
+            World.Log.Warning($"Level map {_mapName} is missing: playing an empty battlefield");
         else if (World.Resources.LoadText(_mapName) is { } text && !LevelMap.TryParse(text, out level, out var fault))
-            World.Log.Write($"Level map {_mapName} {fault}: playing an empty battlefield");
+            World.Log.Warning($"Level map {_mapName} {fault}: playing an empty battlefield");
+        BuildGrid(level);
+    }
 
+    /// <summary>Builds the grid of a level that is no resource of the game's (a player's own), named <paramref name="name"/> in the log.</summary>
+    public void CreateMap(LevelMap level, string name)
+    {
+        _mapName = name;
+        BuildGrid(level);
+    }
+
+    /// <summary>Places <paramref name="level"/>'s layers, or only the castle's hidden ring without a level.</summary>
+    private void BuildGrid(LevelMap? level)
+    {
+        _reportedValues?.Clear();
+        _water.Clear();
         if (level == null)
         {
             CreateStone(LevelMap.DefaultRockProtect());
@@ -154,14 +161,8 @@ public sealed partial class ManagerController
             for (int col = 0; col < NumCol; col++)
             {
                 _id = brick[row * NumCol + col];
-                bool evenCell = row % 2 == 0 && col % 2 == 0;
-                string kind;
-                Vector2 size, offset;
-                if (TileValues.IsBrick(_id)) (kind, size, offset) = (Tags.Brick, BoxSize1, BoxMargin1);
-                else if (evenCell && TileValues.IsStone(_id)) (kind, size, offset) = (Tags.Stone, BoxSize2, BoxMargin2);
-                else if (evenCell && TileValues.IsWater(_id)) (kind, size, offset) = (Tags.Water, BoxSize2, BoxMargin2);
-                else continue;
-                if (!HasSprite(_id, row, col)) continue;
+                if (TileValues.TerrainBlock(_id, row, col) is not { } kind || !HasSprite(_id, row, col)) continue;
+                var (size, offset) = kind == Tags.Brick ? (BoxSize1, BoxMargin1) : (BoxSize2, BoxMargin2);
                 var block = PlaceBlock(row, col, kind);
                 SetSortingOrder(block, 0);
                 if (kind == Tags.Water) _water.Add(block);
@@ -179,7 +180,7 @@ public sealed partial class ManagerController
             for (int col = 0; col < NumCol; col += 2)
             {
                 _id = tree[row * NumCol + col];
-                if (_id <= 0 || !HasSprite(_id, row, col)) continue;
+                if (!TileValues.MakesTree(_id, row, col) || !HasSprite(_id, row, col)) continue;
                 var block = PlaceBlock(row, col, Tags.Tree);
                 SetSortingOrder(block, 2);
                 box = block.GetComponent<BoxCollider2D>();
@@ -230,7 +231,7 @@ public sealed partial class ManagerController
     {
         if (value >= 1 && value <= ImgsBlock.Count) return true;
         if ((_reportedValues ??= new HashSet<int>()).Add(value))
-            World.Log.Write($"Level map {_mapName}: tile value {value} at [{row},{col}] has no sprite and is skipped");
+            World.Log.Warning($"Level map {_mapName}: tile value {value} at [{row},{col}] has no sprite and is skipped");
         return false;
     }
 
@@ -263,21 +264,9 @@ public sealed partial class ManagerController
         if (sound?.SoundHienItem != null) sound.PlayerSoundEffect(sound.SoundHienItem);
         GiftPrefab.SetActive(true);
         GiftPrefab.Transform.Position = new Vector3(GetGiftPos(), 0);
-        int kind = GiftKind(World.Random.Range(0, 700));
+        int kind = GiftKinds.KindForDraw(World.Random.Range(0, GiftKinds.ChanceTotal));
         GiftPrefab.GetComponent<Gift>()?.SetType(kind);
     }
-
-    /// <summary>The gift kind for a draw in 0..699: chances 70, 105, 119, 49, 119, 119 and 119 in 700.</summary>
-    public static int GiftKind(int n) => n switch
-    {
-        < 70 => 0,
-        < 175 => 1,
-        < 294 => 2,
-        < 343 => 3,
-        < 462 => 4,
-        < 581 => 5,
-        _ => 6,
-    };
 
     public void RepairStone()
     {

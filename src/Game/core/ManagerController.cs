@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Resources;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
@@ -8,7 +9,6 @@ using Brickfront.Game.Ads;
 using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
-using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Core;
 
@@ -25,29 +25,21 @@ public sealed partial class ManagerController : Behaviour
     public const int Won = 1;
     public const int Lost = 2;
 
-    [ThreadStatic] public static ManagerController? Instance;
+    // The statics below are the game session's: see GameSession.
+    public static ManagerController? Instance
+    {
+        get => GameSession.Current.Controller;
+        set => GameSession.Current.Controller = value;
+    }
 
     /// <summary>Whether losing the last life may offer the rewarded-video revive.</summary>
-    [ThreadStatic] public static bool CanshowAds;
-
-    // The running score outlives the scene, so a won level carries it into the next one.
-    [ThreadStatic] private static int _score;
-
-    [ThreadStatic] private static ScoreTexts? _scoreTexts;
+    public static bool CanshowAds
+    {
+        get => GameSession.Current.CanshowAds;
+        set => GameSession.Current.CanshowAds = value;
+    }
 
     public int GameState;
-
-    /// <summary>The values a new world starts from (the statics are per thread: see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CanshowAds = true;
-        _score = 0;
-        _scoreTexts = null;
-        _spareGrid = null;
-        NumRow = LevelMap.Size;
-        NumCol = LevelMap.Size;
-    }
 
     public Text TxtScore = null!;
     public Text TxtHighScore = null!;
@@ -70,7 +62,7 @@ public sealed partial class ManagerController : Behaviour
     /// The tanks of each kind (in the spawner's kind order) the player destroyed in this level, for the
     /// result board. Each game scene has a new controller, so the count starts from nothing with every level.
     /// </summary>
-    public int[] Scores = new int[GameArt.EnemyKinds];
+    public int[] Scores = new int[EnemyKinds.All.Count];
 
     public Template BlockPrefab = null!;
     public GameObject GiftPrefab = null!;
@@ -84,69 +76,81 @@ public sealed partial class ManagerController : Behaviour
     public List<Sprite> ImgsGift = null!;
     public Vector3 PlayerPos;
 
+    /// <summary>The running score: a won level carries it into the next one. <see cref="TxtScore"/> shows it.</summary>
     public static int Score
     {
-        get => _score;
-        set
-        {
-            _score = value;
-            if (Instance != null && !Instance.IsDestroyed) Instance.TxtScore.Text = ScoreTexts.Of(value);
-        }
+        get => GameSession.Current.Score.Value;
+        set => GameSession.Current.Score.Value = value;
     }
 
     /// <summary>The texts of the numbers a kill shows in this level: the running score and the floating points.</summary>
-    public static ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts();
+    public static ScoreTexts ScoreTexts => GameSession.Current.ScoreTexts;
 
     /// <summary>The level number this scene plays: the stored "State", with 0 or anything outside 1-99 read as level 1.</summary>
-    public int LevelNumber { get; private set; } = 1;
+    public int LevelNumber
+    {
+        get => PlayedLevel.Value;
+        private set => PlayedLevel.Value = value;
+    }
+
+    /// <summary>The level number as <see cref="TxtLevel"/> and <see cref="StateView"/> show it.</summary>
+    public Bindable<int> PlayedLevel { get; } = new(1);
+
+    /// <summary>The name of the player's own level this scene plays, shown in place of the number; empty for the game's levels.</summary>
+    public Bindable<string> PlayedLevelName { get; } = new("");
 
     protected override void Awake()
     {
         ManagerAds.ins?.RemoveBannerAds();
         GameState = SettingUp;
         World.Time.TimeScale = 1;
-        Instance = this;
+        var session = GameSession.Of(World);
+        session.Controller = this;
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
-        ScoreTexts.PrepareLevel(_score);
-        TxtScore.Text = ScoreTexts.Of(_score);
+        session.ScoreTexts.PrepareLevel(session.Score.Value);
         TxtHighScore.Text = GetHighScore().ToString();
     }
 
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
-        if (!InDemo) RestoreCarriedPlayer();
+        var custom = Editor.CustomPlay.Of(World);
+        if (!InDemo && custom == null) RestoreCarriedPlayer();
 
-        int stored = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State);
+        int stored = Bot.DemoRun.LevelPlayed(World) ?? GameSettings.State.Read(World.Settings);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
-        TxtLevel.Text = LevelNumber.ToString();
-        StateView.Text = LevelNumber.ToString();
-        LifeView.Text = Player1.Life.ToString();
 
-        CreateMap(LevelNumber);
+        if (custom != null) ShowCustomLevel(custom);
+        else CreateMap(LevelNumber);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        GiveBackGrid();
+        var session = GameSession.Of(World);
+        if (session.Controller == this) session.Controller = null;
     }
 
     /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
     private bool InDemo => Bot.DemoRun.IsRunning(World);
 
+    private void ShowCustomLevel(Editor.CustomPlay custom)
+    {
+        PlayedLevelName.Value = custom.Name;
+        CreateMap(custom.Map, custom.Name);
+    }
+
     private void RestoreCarriedPlayer()
     {
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.Save) != 1) return;
-        settings.SetInt(SaveKeys.Save, 0);
-        Player1.Life = settings.GetInt(SaveKeys.CurrentLift);
-        Player1.Level = settings.GetInt(SaveKeys.CurrentLevel);
-        Player1.HasGun = settings.GetInt(SaveKeys.HasGun) == 1;
+        if (GameSettings.Save.Read(settings) != 1) return;
+        GameSettings.Save.Write(settings, 0);
+        Player1.Life = GameSettings.CurrentLift.Read(settings);
+        Player1.Level = GameSettings.CurrentLevel.Read(settings);
+        Player1.HasGun = GameSettings.HasGun.Read(settings) == 1;
         Player1.ChangeAnimation();
         if (Player1.Level > 2)
         {
@@ -170,21 +174,21 @@ public sealed partial class ManagerController : Behaviour
     {
         GameState = Playing;
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = true;
-        // Hidden, not destroyed: a restart takes the canvas back with it and shows it again.
-        TxtLevel.Transform.Parent?.GameObject.SetActive(false);
+        TxtLevel.Transform.Parent?.GameObject.Destroy();
         ButtonJoytickObj.SetActive(true);
         ButtonFireObj.SetActive(true);
     }
 
-    public int GetHighScore() => World.Settings.GetInt(SaveKeys.HighScore, 0);
+    public int GetHighScore() => GameSettings.HighScore.Read(World.Settings);
 
-    public void SetHighScore() => World.Settings.SetInt(SaveKeys.HighScore, _score);
+    public void SetHighScore() => GameSettings.HighScore.Write(World.Settings, Score);
 
     public void CheckHighScore()
     {
         int stored = GetHighScore();
-        World.Log.Write($"Score: {_score}, HighScore: {stored} ");
-        if (stored < _score) SetHighScore();
+        int score = Score;
+        World.Log.Info($"Score: {score}, HighScore: {stored} ");
+        if (stored < score) SetHighScore();
     }
 
     public void ShowHighScore() => TxtScore.Text = GetHighScore().ToString();
@@ -194,27 +198,19 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>Counts a tank the player destroyed for the result board, under its kind.</summary>
     public void CountDestroyed(Enemy enemy)
     {
-        int kind = enemy switch
-        {
-            Enemy1 => 0,
-            Enemy2 => 1,
-            Enemy3 => 2,
-            Enemy4 => 3,
-            _ => -1,
-        };
-        if (kind >= 0) Scores[kind]++;
+        if ((uint)enemy.Kind < (uint)Scores.Length) Scores[enemy.Kind]++;
     }
 
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        if (!InDemo)
+        if (!InDemo && Editor.CustomPlay.Of(World) == null)
         {
             var settings = World.Settings;
-            settings.SetInt(SaveKeys.Save, 1);
-            settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
-            settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
-            settings.SetInt(SaveKeys.HasGun, 1);
+            GameSettings.Save.Write(settings, 1);
+            GameSettings.CurrentLift.Write(settings, Player1.Life);
+            GameSettings.CurrentLevel.Write(settings, Player1.Level);
+            GameSettings.HasGun.Write(settings, 1);
         }
         Player1.GameObject.SetActive(false);
         GameState = Won;
@@ -245,7 +241,10 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowGameover() => DelayShow(GamePopup.ShowGameover);
 
-    /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
+    /// <summary>
+    /// The end of a level: the controls go, and 3 s of game time later the popup opens; a try of the editor's
+    /// board goes back to the editor instead, with how it ended.
+    /// </summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
         // The castle fell, or the last enemy went, in the physics step that took the last life: the video
@@ -259,6 +258,13 @@ public sealed partial class ManagerController : Behaviour
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
         yield return Wait.Seconds(3);
+        if (Editor.CustomPlay.Of(World) is { IsTry: true } tried)
+        {
+            tried.Outcome = GameState == Won ? "WON" : LossCause == LossCause.CastleFell ? GamePopup.CastleFell : GamePopup.NoLivesLeft;
+            RecyleAll();
+            World.Scenes.Load(SceneNames.Editor);
+            yield break;
+        }
         openPopup();
     }
 
@@ -273,7 +279,7 @@ public sealed partial class ManagerController : Behaviour
 
     public void ChangeSoundImg()
     {
-        if (World.Settings.GetInt(SaveKeys.OnSound) != 0)
+        if (GameSettings.OnSound.Read(World.Settings) != 0)
         {
             ShowSoundPicture(SoundOff);
             return;
@@ -288,16 +294,16 @@ public sealed partial class ManagerController : Behaviour
     {
         var settings = World.Settings;
         var sound = SoundController.Intance;
-        if (settings.GetInt(SaveKeys.OnSound) != 0)
+        if (GameSettings.OnSound.Read(settings) != 0)
         {
             ShowSoundPicture(SoundOn);
             sound?.PlayerSoundEffect(10);
-            settings.SetInt(SaveKeys.OnSound, 0);
+            GameSettings.OnSound.Write(settings, 0);
         }
         else
         {
             ShowSoundPicture(SoundOff);
-            settings.SetInt(SaveKeys.OnSound, 1);
+            GameSettings.OnSound.Write(settings, 1);
             if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
         }
     }
@@ -316,15 +322,15 @@ public sealed partial class ManagerController : Behaviour
         SoundController.Intance?.PlayerSoundEffect(10);
         var image = button.GetComponent<Image>();
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.IsJoytick) != 0)
+        if (GameSettings.IsJoytick.Read(settings) != 0)
         {
-            settings.SetInt(SaveKeys.IsJoytick, 0);
+            GameSettings.IsJoytick.Write(settings, 0);
             if (image != null) image.Sprite = JoystickOn;
             ImgJoystick.SetActive(true);
         }
         else
         {
-            settings.SetInt(SaveKeys.IsJoytick, 1);
+            GameSettings.IsJoytick.Write(settings, 1);
             if (image != null) image.Sprite = JoystickOff;
             ImgJoystick.SetActive(false);
         }
@@ -336,7 +342,7 @@ public sealed partial class ManagerController : Behaviour
         RecyleAll();
         SoundController.Intance?.PlayerSoundEffect(10);
         World.Time.TimeScale = 1;
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void StartMove() => ImgJoystick.SetActive(false);
@@ -347,7 +353,7 @@ public sealed partial class ManagerController : Behaviour
     /// </summary>
     public void EndMove()
     {
-        if (World.Settings.GetInt(SaveKeys.IsJoytick) == 0) ImgJoystick.SetActive(true);
+        if (GameSettings.IsJoytick.Read(World.Settings) == 0) ImgJoystick.SetActive(true);
     }
 
     public void Reset() => World.Scenes.Load(SceneNames.GameScene);

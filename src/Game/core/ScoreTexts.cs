@@ -1,13 +1,14 @@
 using System.Globalization;
 using Brickfront.Game.Combat;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Core;
 
 /// <summary>
 /// The texts of the numbers a kill shows, made when a level starts, so that a kill writes its floating
 /// points and the new running score without making a string. In play the running score only climbs by
-/// the points of the tanks destroyed: whole hundreds, at most <see cref="MostPerTank"/> a tank (the four
-/// kinds are worth 100 to 400, <see cref="Scenes.GameTemplatesBuilder.Enemies"/>), twenty tanks a level.
+/// the points of the tanks destroyed: whole hundreds, at most <see cref="MostPerTank"/> a tank, twenty tanks
+/// a level.
 /// So a level's start makes every score its tanks can bring, and the points a tank or a gift shows; any
 /// other number is written as it comes.
 /// </summary>
@@ -16,11 +17,11 @@ public sealed class ScoreTexts
     /// <summary>Every score and every floating number in play is a multiple of this.</summary>
     public const int Step = 100;
 
-    /// <summary>The most one tank is worth.</summary>
-    public const int MostPerTank = 400;
+    /// <summary>The most one tank is worth: the score of the dearest kind.</summary>
+    public static int MostPerTank { get; } = EnemyKinds.All.Max(kind => kind.Score);
 
     /// <summary>The most a level's twenty tanks bring.</summary>
-    public const int MostPerLevel = 20 * MostPerTank;
+    public static int MostPerLevel { get; } = EnemyManager.TanksPerLevel * MostPerTank;
 
     private readonly Dictionary<int, string> _texts = new();
     private int? _preparedFor;

@@ -7,15 +7,19 @@ namespace Brickfront.Game.Core;
 
 /// <summary>
 /// Plays every sound of the game: effects by number or by clip, and the start tune. One lives for the
-/// whole run, across scene loads; every scene holds a copy so that whichever is opened first brings it,
-/// and the later copies remove themselves. Everything obeys the sound switch "OnSound" (0 or no entry: on),
-/// which the bound mute key (M) flips, and plays at the saved volumes: "EffectsVolume" for effects and
-/// "MusicVolume" for the start tune, each a percentage (absent: 100).
+/// whole run, across scene loads (the game's session makes it before the first scene); a later copy
+/// removes itself. Everything obeys the sound switch (<see cref="GameSettings.OnSound"/>), which the bound
+/// mute key (M) flips, and plays at the saved volumes: <see cref="GameSettings.EffectsVolume"/> for effects
+/// and <see cref="GameSettings.MusicVolume"/> for the start tune.
 /// </summary>
 public sealed class SoundController : Behaviour
 {
-    [ThreadStatic] public static SoundController? Intance;
-
+    /// <summary>The run's controller: the session's (see <see cref="GameSession"/>).</summary>
+    public static SoundController? Intance
+    {
+        get => GameSession.Current.Sound;
+        set => GameSession.Current.Sound = value;
+    }
 
     public AudioSource AudioStartGame = null!;
 
@@ -33,14 +37,9 @@ public sealed class SoundController : Behaviour
     /// <summary>Silences every sound for a while without touching the saved switch (the home scene's demo plays mute).</summary>
     public bool Hushed;
 
-    /// <summary>
-    /// Builds a controller object the way every scene holds one: the start tune's source and every clip set.
-    /// While this world's controller lives, it is the one returned and no copy is made (a copy would only
-    /// remove itself as it woke).
-    /// </summary>
+    /// <summary>Builds a controller object: the start tune's source and every clip set.</summary>
     public static SoundController Create(World world)
     {
-        if (Intance is { IsDestroyed: false } live && live.World == world) return live;
         var sounds = SoundLibrary.Shared;
         using (world.Build())
         {
@@ -59,12 +58,14 @@ public sealed class SoundController : Behaviour
 
     protected override void Awake()
     {
-        FirstCopy.Survives(ref Intance, this);
+        var session = GameSession.Of(World);
+        session.Claim(ref session.Sound, this);
     }
 
     protected override void OnDestroy()
     {
-        if (Intance == this) Intance = null;
+        var session = GameSession.Of(World);
+        if (session.Sound == this) session.Sound = null;
     }
 
     /// <summary>The mute key works in every scene; in a level it goes through the sound button, so its picture follows.</summary>
@@ -74,23 +75,23 @@ public sealed class SoundController : Behaviour
         if (bindings.Capturing || !bindings.Pressed(GameAction.Mute, World.Input)) return;
         var controller = ManagerController.Instance;
         if (controller != null) controller.ButtonSoundClick();
-        else World.Settings.SetInt(SaveKeys.OnSound, SoundOn ? 1 : 0);
+        else GameSettings.OnSound.Write(World.Settings, SoundOn ? 1 : 0);
         // Muting silences the tune under way too, not only what plays next.
         if (!SoundOn) StopStartSound();
     }
 
-    /// <summary>The effects' volume, 0 to 100 percent.</summary>
+    /// <summary>The effects' volume, 0 to 100 percent; a value past either end is kept at that end.</summary>
     public int EffectsVolume
     {
-        get => Percent(SaveKeys.EffectsVolume);
-        set => World.Settings.SetInt(SaveKeys.EffectsVolume, Math.Clamp(value, 0, 100));
+        get => GameSettings.EffectsVolume.Read(World.Settings);
+        set => GameSettings.EffectsVolume.Write(World.Settings, value);
     }
 
-    /// <summary>The music's volume (the start tune), 0 to 100 percent.</summary>
+    /// <summary>The music's volume (the start tune), 0 to 100 percent; a value past either end is kept at that end.</summary>
     public int MusicVolume
     {
-        get => Percent(SaveKeys.MusicVolume);
-        set => World.Settings.SetInt(SaveKeys.MusicVolume, Math.Clamp(value, 0, 100));
+        get => GameSettings.MusicVolume.Read(World.Settings);
+        set => GameSettings.MusicVolume.Write(World.Settings, value);
     }
 
     public void PlayerSoundEffect(int id) => PlayerSoundEffect(Clips[id]);
@@ -128,8 +129,6 @@ public sealed class SoundController : Behaviour
         return added;
     }
 
-    private int Percent(string key) => Math.Clamp(World.Settings.GetInt(key, 100), 0, 100);
-
     // Read on every request: the switch may be flipped from a menu at any moment.
-    private bool SoundOn => !Hushed && World.Settings.GetInt(SaveKeys.OnSound) == 0;
+    private bool SoundOn => !Hushed && GameSettings.OnSound.Read(World.Settings) == 0;
 }

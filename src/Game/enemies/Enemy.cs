@@ -23,6 +23,12 @@ public class Enemy : Behaviour
     /// <summary>Points for destroying it.</summary>
     public int EScore;
 
+    /// <summary>Its place in <see cref="EnemyKinds.All"/>, under which the result board counts it.</summary>
+    public int Kind;
+
+    /// <summary>The hits it takes as a gift carrier whatever level it was given; 0 keeps that level.</summary>
+    public int CarrierHits;
+
     /// <summary>Seconds one two-cell step takes (a duration, not a speed).</summary>
     public float MoveSpeed = 0.21f;
 
@@ -110,7 +116,7 @@ public class Enemy : Behaviour
         _isSpecial = special;
         if (special)
         {
-            if (EnemyName == "Enemy4") Level = 4;
+            if (CarrierHits > 0) Level = CarrierHits;
             Play(SpecialLook);
         }
         else

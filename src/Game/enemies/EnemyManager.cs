@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickfront.Engine;
-using Brickfront.Game.Core;
 using Brickfront.Engine.Resources;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Enemies;
 
@@ -24,9 +23,14 @@ public sealed class EnemyManager : Behaviour
     /// <summary>True while the freeze gift holds every enemy where it is.</summary>
     public bool Look;
 
-    [ThreadStatic] public static EnemyManager? Instance;
+    /// <summary>The spawner of the scene now shown: the session's (see <see cref="GameSession"/>).</summary>
+    public static EnemyManager? Instance
+    {
+        get => GameSession.Current.Spawner;
+        set => GameSession.Current.Spawner = value;
+    }
 
-    /// <summary>The four enemy templates, in kind order 0 to 3.</summary>
+    /// <summary>The enemy templates, one for each row of <see cref="EnemyKinds.All"/>, in kind order.</summary>
     public List<Template> EnemysPrefab = new();
 
     public Vector2 LeftPos;
@@ -44,13 +48,23 @@ public sealed class EnemyManager : Behaviour
 
     private bool _canSpawn = true;
 
-    /// <summary>Tanks of this level placed so far; also the index of the next entry of the row.</summary>
-    public int Count;
+    /// <summary>The tanks a level is fought against.</summary>
+    public const int TanksPerLevel = 20;
 
-    private readonly int _max = 20;
+    /// <summary>Tanks of this level placed so far; also the index of the next entry of the row.</summary>
+    public int Count
+    {
+        get => Placed.Value;
+        set => Placed.Value = value;
+    }
+
+    /// <summary>The tanks placed so far, as the remaining-enemy icons show them.</summary>
+    public Bindable<int> Placed { get; } = new(0);
+
+    private readonly int _max = TanksPerLevel;
 
     /// <summary>The twenty remaining-enemy icons: the first tank hides the last icon, the twentieth the first.</summary>
-    public List<GameObject> EnemysView = new(20);
+    public List<GameObject> EnemysView = new(TanksPerLevel);
 
     /// <summary>The wave table's entries this level reads, one row per level: set at the start.</summary>
     public List<List<TankInfor>> LevelsState { get; private set; } = null!;
@@ -62,17 +76,18 @@ public sealed class EnemyManager : Behaviour
 
     private Action? _init;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameSession.Of(World).Spawner = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(World);
+        if (session.Spawner == this) session.Spawner = null;
     }
 
     protected override void Start()
     {
-        State = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State, 0);
-        LevelsState = EntriesOf(World);
+        State = Bot.DemoRun.LevelPlayed(World) ?? Editor.CustomPlay.Of(World)?.Waves.Row ?? GameSettings.State.Read(World.Settings);
+        LevelsState = EntriesOf(GameSession.Of(World));
         // A stored level without a row (no play stores one) is fought with the first row, as level 1 is shown.
         if ((uint)State >= (uint)LevelsState.Count) State = 0;
 
@@ -99,13 +114,11 @@ public sealed class EnemyManager : Behaviour
     /// <summary>The wave table as parsed once: each entry's kind and level, row by row. Nothing changes it.</summary>
     private static readonly (string Tank, string Level)[][] s_table = ParseTable(LevelWaves.MapConfig());
 
-    // A start marks its gift carriers in the entries, so each world has its own, made at its first start and
+    // A start marks its gift carriers in the entries, so each run has its own, made at its first start and
     // given the table's values again at every start after it.
-    private static readonly ConditionalWeakTable<World, List<List<TankInfor>>> s_entries = new();
-
-    private static List<List<TankInfor>> EntriesOf(World world)
+    private static List<List<TankInfor>> EntriesOf(GameSession session)
     {
-        var rows = s_entries.GetValue(world, static _ => NewEntries());
+        var rows = session.WaveEntries ??= NewEntries();
         for (int r = 0; r < rows.Count; r++)
         {
             var row = rows[r];
@@ -174,7 +187,6 @@ public sealed class EnemyManager : Behaviour
     /// <summary>Places the next tank of the row where its flash was.</summary>
     public void Init()
     {
-        if ((uint)(_max - 1 - Count) < (uint)EnemysView.Count) EnemysView[_max - 1 - Count].SetActive(false);
         var entry = LevelsState[State][Count];
         var template = EnemysPrefab[int.Parse(entry.Tank, CultureInfo.InvariantCulture)];
         var enemy = World.Pool.Spawn(template, new Vector3(pos, 0)).GetComponent<Enemy>()!;

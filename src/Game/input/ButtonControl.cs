@@ -37,19 +37,6 @@ public sealed class ButtonControl : Behaviour, IPointerEnterHandler, IPointerExi
         SetLook(NormalSprite, NormalColor);
     }
 
-    /// <summary>
-    /// For a button kept from the last level: no press or release handlers (the game's, the only ones it
-    /// gives, acted on the last level's tank; the builder adds this scene's) and at the size it was built
-    /// with. Its look is at rest already: the popup or board a restart is pressed on covers it, which ends
-    /// any finger's pressed look.
-    /// </summary>
-    public void PutBackAsBuilt()
-    {
-        OnPointerUpEvent = null;
-        OnPointerDownEvent = null;
-        Transform.LocalScale = new Vector3(_normalScale, 1);
-    }
-
     /// <summary>A finger sliding on shows the pressed look; a mouse only hovering over the button does not.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {

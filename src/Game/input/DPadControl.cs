@@ -1,32 +1,28 @@
 using Brickfront.Engine;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Input;
 
 /// <summary>Lights the pressed direction of the on-screen D-pad.</summary>
 public sealed class DPadControl : Behaviour
 {
-    [ThreadStatic] public static DPadControl? Instance;
+    /// <summary>The D-pad of the scene now shown: the session's (see <see cref="GameSession"/>).</summary>
+    public static DPadControl? Instance
+    {
+        get => GameSession.Current.DPad;
+        set => GameSession.Current.DPad = value;
+    }
 
     /// <summary>One highlight per direction, indexed by the direction's number.</summary>
     public List<GameObject> Directs = new();
     public GameObject? Current;
 
-    /// <summary>The touch area of each direction, in the same order.</summary>
-    public List<ButtonControl> Presses = new();
-
-    /// <summary>For a pad kept from the last level: no direction lit, and its touch areas at rest without the last level's handlers.</summary>
-    public void PutBackAsBuilt()
-    {
-        Reset();
-        Current = null;
-        foreach (var press in Presses) press.PutBackAsBuilt();
-    }
-
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameSession.Of(World).DPad = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(World);
+        if (session.DPad == this) session.DPad = null;
     }
 
     public void Set(int index)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.Platform;
@@ -42,8 +41,6 @@ public sealed class InputBindings
         [GamepadButton.South, GamepadButton.RightTrigger], [GamepadButton.Start], [],
     ];
 
-    private static readonly ConditionalWeakTable<SettingsStore, InputBindings> BySettings = new();
-
     private readonly SettingsStore _settings;
 
     // Every action keeps a key, so the keyboard alone always plays; the pad's mute has no button of its own.
@@ -53,8 +50,8 @@ public sealed class InputBindings
     private InputBindings(SettingsStore settings, Log log)
     {
         _settings = settings;
-        Read(_keys, SaveKeys.KeyBindings, log);
-        Read(_buttons, SaveKeys.PadBindings, log);
+        Read(_keys, GameSettings.KeyBindings, log);
+        Read(_buttons, GameSettings.PadBindings, log);
     }
 
     public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
@@ -65,13 +62,11 @@ public sealed class InputBindings
     /// <summary>True while the controls screen waits for a key to bind: keys that act on their own (mute) stand still.</summary>
     public bool Capturing { get; set; }
 
-    /// <summary>The bindings of <paramref name="world"/>'s settings, read from them the first time (and what was set aside said in its log).</summary>
+    /// <summary>The bindings of <paramref name="world"/>'s run, read from its settings the first time (and what was set aside said in its log).</summary>
     public static InputBindings Of(World world)
     {
-        if (BySettings.TryGetValue(world.Settings, out var bindings)) return bindings;
-        bindings = new InputBindings(world.Settings, world.Log);
-        BySettings.AddOrUpdate(world.Settings, bindings);
-        return bindings;
+        var session = GameSession.Of(world);
+        return session.Bindings ??= new InputBindings(world.Settings, world.Log);
     }
 
     /// <summary>F11 and Alt+Enter belong to the window (fullscreen); None is no key.</summary>
@@ -94,12 +89,12 @@ public sealed class InputBindings
     private static string? SetAside(GameAction action, GamepadButton button) =>
         button == GamepadButton.East ? "it is the menus' back button" : null;
 
-    private void Read<T>(BindingTable<T> table, string key, Log log) where T : struct, Enum
+    private void Read<T>(BindingTable<T> table, StringSetting setting, Log log) where T : struct, Enum
     {
-        if (!_settings.HasKey(key)) return;
+        if (!setting.IsStored(_settings)) return;
         var setAside = new List<string>();
-        table.Read(_settings.GetString(key), setAside);
-        if (setAside.Count > 0) log.Write($"Settings \"{key}\": {string.Join("; ", setAside)}");
+        table.Read(setting.Read(_settings), setAside);
+        if (setAside.Count > 0) log.Warning($"Settings \"{setting.Key}\": {string.Join("; ", setAside)}");
     }
     public IReadOnlyList<Key> KeysOf(GameAction action) => _keys.Of(action);
 
@@ -187,8 +182,8 @@ public sealed class InputBindings
     private void Save()
     {
         Version++;
-        _settings.SetString(SaveKeys.KeyBindings, _keys.Write());
-        _settings.SetString(SaveKeys.PadBindings, _buttons.Write());
+        GameSettings.KeyBindings.Write(_settings, _keys.Write());
+        GameSettings.PadBindings.Write(_settings, _buttons.Write());
     }
 
     private static string Text<T>(List<T> values, Func<T, string> name) where T : struct, Enum

@@ -42,8 +42,7 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
     private Vector2 _tempPosition;
     private RectTransform? _rect;
 
-    // A drag or release is the joystick's only after a press it took: none has come yet.
-    private bool _pressIgnored = true;
+    private bool _pressIgnored;
     private bool _controlsShown = true;
     private bool _inUseOrResting = true;
     private bool? _pictureShown;
@@ -55,38 +54,12 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
 
     protected override void Start()
     {
-        // A stored mode the joystick does not know (an edited file) is the default one, whose marker the pause panel shows.
-        var stored = (JoytickMode)World.Settings.GetInt(SaveKeys.Joytick, (int)JoytickMode.Dynamic2);
-        JoytickMode = Enum.IsDefined(stored) ? stored : JoytickMode.Dynamic2;
+        // A stored mode the joystick does not know (an edited file) reads as the default one, whose marker the pause panel shows.
+        JoytickMode = (JoytickMode)GameSettings.Joytick.Read(World.Settings);
         MyCanvas = GetComponentInParent<Canvas>();
         _rect = GetComponent<RectTransform>();
         _defaultPosition = Joytick.AnchoredPosition;
         if (!IsCustumnRadius) Radius = (Joytick.SizeDelta.X - Thumb.SizeDelta.X) * 0.5f;
-    }
-
-    /// <summary>
-    /// For a joystick kept from the last level, as after its first start: no handlers (they moved the last
-    /// level's tank; the builder adds this scene's), no finger on it and base and knob shown at rest. Its
-    /// mode needs nothing: it changes only with the setting, which the pause panel writes as it sets it.
-    /// A finger still down from the last level is not the joystick's: its press went to the old scene.
-    /// </summary>
-    public void PutBackAsBuilt()
-    {
-        OnStartMove = null;
-        OnMove = null;
-        OnEndMove = null;
-        Delta = Vector2.Zero;
-        _onDrag = false;
-        _tempPosition = Vector2.Zero;
-        _pressIgnored = true;
-        _controlsShown = true;
-        _inUseOrResting = true;
-        _pictureShown = null;
-        _bindings = null;
-        Joytick.AnchoredPosition = _defaultPosition;
-        Thumb.AnchoredPosition = _defaultPosition;
-        Joytick.GameObject.SetActive(true);
-        Thumb.GameObject.SetActive(true);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -174,7 +147,7 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
         {
             OnEndMove?.Invoke();
         }
-        ShowPicture(steering || World.Settings.GetInt(SaveKeys.IsJoytick) == 0);
+        ShowPicture(steering || GameSettings.IsJoytick.Read(World.Settings) == 0);
     }
 
     /// <summary>Whether a screen point lies on the battlefield: the grid as the camera shows it, inside its frame.</summary>

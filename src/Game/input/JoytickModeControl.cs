@@ -21,22 +21,13 @@ public sealed class JoytickModeControl : Behaviour
         if ((uint)index < (uint)ListModes.Count) MoveMarkerTo(ListModes[index]);
     }
 
-    /// <summary>For a picker kept from the last level: on the new scene's joystick, the marker unscaled at the first mode, where the builder puts it.</summary>
-    public void PutBackAsBuilt(JoytickControl joystick)
-    {
-        Joytick = joystick;
-        World.Tweens.Kill(SelectObject.GameObject);
-        SelectObject.Transform.LocalScale = Vector3.One;
-        if (ListModes.Count > 0) MoveMarkerTo(ListModes[0]);
-    }
-
     public void ModeClick(RectTransform button)
     {
         int index = ListModes.IndexOf(button);
         if (index < 0) return;
         Joytick.JoytickMode = (JoytickMode)index;
         // Saved at once, so the next scene's joystick starts in the mode the player picked.
-        World.Settings.SetInt(SaveKeys.Joytick, index);
+        GameSettings.Joytick.Write(World.Settings, index);
         MoveMarkerTo(button);
         SelectObject.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0);
         // The panel lives in the pause popup, where game time stands still: its marker pops on real time.

@@ -15,7 +15,7 @@ public sealed class BindingSlot : Behaviour
     /// <summary>The place in the action's list, from 0.</summary>
     public int Index;
 
-    /// <summary>Whether the slot holds a pad button rather than a key.</summary>
+    /// <summary>Whether the slot holds a pad button; otherwise it holds a key.</summary>
     public bool Pad;
 
     public Text Caption = null!;

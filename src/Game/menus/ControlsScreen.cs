@@ -59,13 +59,6 @@ public sealed class ControlsScreen : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>Closed, and saying what a new screen says: for a screen kept from the last level.</summary>
-    public void PutAway()
-    {
-        Close();
-        Say(Ready);
-    }
-
     /// <summary>Every appearance starts from what is saved now: another screen may have changed it.</summary>
     protected override void OnEnable()
     {
@@ -110,13 +103,13 @@ public sealed class ControlsScreen : Behaviour
     public void NextOnScreenMode()
     {
         int next = (Array.IndexOf(Modes, OnScreenControls.ModeOf(World)) + 1) % Modes.Length;
-        World.Settings.SetInt(SaveKeys.OnScreenControls, (int)Modes[next]);
+        GameSettings.OnScreenControls.Write(World.Settings, (int)Modes[next]);
         ShowSettings();
     }
 
     public void ToggleFocusPause()
     {
-        World.Settings.SetInt(SaveKeys.PauseOnFocusLoss, FocusPause.Enabled(World) ? 0 : 1);
+        GameSettings.PauseOnFocusLoss.Write(World.Settings, FocusPause.Enabled(World) ? 0 : 1);
         ShowSettings();
     }
 
@@ -124,7 +117,7 @@ public sealed class ControlsScreen : Behaviour
     public void ToggleScale()
     {
         var next = ScaleSetting.Of(World) == ScaleMode.Fit ? ScaleMode.PixelPerfect : ScaleMode.Fit;
-        World.Settings.SetInt(SaveKeys.Scale, (int)next);
+        GameSettings.Scale.Write(World.Settings, (int)next);
         ShowSettings();
     }
 

@@ -1,6 +1,7 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Scheduling;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -18,7 +19,12 @@ public sealed class MoreGame : Behaviour
     /// <summary>Entries filled from the list.</summary>
     public const int ShownGames = 2;
 
-    [ThreadStatic] public static MoreGame? Instance;
+    /// <summary>The run's panel: the session's (see <see cref="GameSession"/>).</summary>
+    public static MoreGame? Instance
+    {
+        get => GameSession.Current.MoreGames;
+        set => GameSession.Current.MoreGames = value;
+    }
 
     /// <summary>The picture entries; at least <see cref="ShownGames"/>.</summary>
     public MoreGameItem[] Moregames = [];
@@ -28,27 +34,26 @@ public sealed class MoreGame : Behaviour
 
     private string _url = "";
 
-    internal static void ResetStatics() => Instance = null;
-
     protected override void Awake()
     {
-        Instance = this;
+        var session = GameSession.Of(World);
+        session.MoreGames = this;
         World.DontDestroyOnLoad(GameObject);
-        _url = PromoSettings.Of(World).ShareListUrl;
+        _url = session.Promo.ShareListUrl;
     }
 
     protected override void Start() => StartRoutine(LoadMoreGameData());
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(World);
+        if (session.MoreGames == this) session.MoreGames = null;
     }
 
     /// <summary>Shows the panel's entries once they are filled; with no panel yet, makes one (a later call shows it).</summary>
     public static void ShowMoreGame(World world)
     {
-        // A panel left over from another world (an earlier test or host) is not this run's.
-        if (Instance is not { IsDestroyed: false } panel || panel.World != world)
+        if (GameSession.Of(world).MoreGames is not { } panel)
         {
             if (world.Resources.LoadTemplate(TemplateName) is { } template) world.Instantiate(template);
             return;
@@ -73,15 +78,15 @@ public sealed class MoreGame : Behaviour
         yield return Wait.For(request);
         if (!request.Succeeded)
         {
-            World.Log.Write("Load moregame failed");
+            World.Log.Warning("Load moregame failed");
             GameObject.SetActive(false);
             IsDone = false;
             yield break;
         }
 
-        World.Log.Write("Load moregame Successed");
+        World.Log.Info("Load moregame Successed");
         var games = MoreGameXml.Read(request.Text, ShownGames, out string error);
-        if (error.Length > 0) World.Log.Write("More games: the share list is not XML: " + LogText.Clean(error));
+        if (error.Length > 0) World.Log.Warning("More games: the share list is not XML: " + LogText.Clean(error));
         // A short list, or a panel short of entries, fills what it can and is not done.
         for (int i = 0; i < ShownGames; i++)
         {

@@ -4,6 +4,7 @@ using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -38,7 +39,7 @@ public sealed class MoreGame2 : Behaviour
 
     protected override void Awake()
     {
-        var settings = PromoSettings.Of(World);
+        var settings = GameSession.Of(World).Promo;
         _moregamelink = settings.MoreGamesListUrl;
         if (_moregamelink.Length > 0) return;
         settings.TellNoListHostOnce(World);
@@ -103,12 +104,12 @@ public sealed class MoreGame2 : Behaviour
         var games = MoreGameJson.TryRead(text, ShownGames, out int listLength);
         if (games == null)
         {
-            World.Log.Write("More games: the list is not in the expected form");
+            World.Log.Warning("More games: the list is not in the expected form");
             return;
         }
-        World.Log.Write($"More games: {listLength} in the list");
+        World.Log.Info($"More games: {listLength} in the list");
         if (!MoreGameCache.Keep(World.Settings, games))
-            World.Log.Write($"More games: the games' addresses pass {MoreGameCache.MaxChars} characters; shown, not kept");
+            World.Log.Warning($"More games: the games' addresses pass {MoreGameCache.MaxChars} characters; shown, not kept");
         MoregameInfor.Clear();
         for (int i = 0; i < games.Count && i < MoreGameItemsUi.Count; i++)
         {
@@ -123,10 +124,10 @@ public sealed class MoreGame2 : Behaviour
     /// </summary>
     private IEnumerator<Wait> LoadImage(Image img, string link)
     {
-        World.Log.Write(LogText.Clean(link));
+        World.Log.Info(LogText.Clean(link));
         if (PictureAddress.Refusal(_moregamelink, link) is { Length: > 0 } refusal)
         {
-            World.Log.Write($"More games: picture refused: {refusal}");
+            World.Log.Warning($"More games: picture refused: {refusal}");
             yield break;
         }
         _downloading++;

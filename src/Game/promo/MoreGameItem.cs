@@ -3,6 +3,7 @@ using Brickfront.Engine.Platform;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Promo;
 
@@ -48,10 +49,10 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
 
     private IEnumerator<Wait> LoadImage()
     {
-        World.Log.Write("Moregame link: " + LogText.Clean(_imgLink));
-        if (PictureAddress.Refusal(PromoSettings.Of(World).ShareListUrl, _imgLink) is { Length: > 0 } refusal)
+        World.Log.Info("Moregame link: " + LogText.Clean(_imgLink));
+        if (PictureAddress.Refusal(GameSession.Of(World).Promo.ShareListUrl, _imgLink) is { Length: > 0 } refusal)
         {
-            World.Log.Write($"More games: picture refused: {refusal}");
+            World.Log.Warning($"More games: picture refused: {refusal}");
             yield break;
         }
         var request = World.Web.GetImage(_imgLink, PromoLimits.MaxPictureSide, PromoLimits.ShownPictureSide);
@@ -67,7 +68,7 @@ public sealed class MoreGameItem : Image, IPointerClickHandler
 
     private void Grow()
     {
-        // A second animation started during the first takes over from the start instead of fighting it.
+        // A second animation started during the first takes over from the start, so the two never fight.
         World.Tweens.Kill(GameObject);
         Transform.LocalScale = new Vector3(StartScale, StartScale, 1);
         World.Tweens.ToColor(GameObject, () => Color, c => Color = c, Color.White, AnimationSeconds).SetRealTime();

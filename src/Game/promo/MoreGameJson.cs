@@ -20,7 +20,7 @@ public static class MoreGameJson
     /// <summary>
     /// The first <paramref name="count"/> games (fewer when the list is shorter) and the list's length, or
     /// null when the text is not such a list or one of those games lacks either string: a list that is wrong
-    /// in part shows nothing rather than some games beside holes.
+    /// in part shows nothing, never some games beside holes.
     /// </summary>
     public static List<MoreGameEntry>? TryRead(string text, int count, out int listLength)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Brickfront.Engine;
 using Brickfront.Engine.Platform;
@@ -13,19 +12,12 @@ namespace Brickfront.Game.Promo;
 /// A host that is empty or not a plain host leaves its URL empty: the panel asks for nothing.
 /// </summary>
 /// <remarks>
-/// The settings belong to a world (one run of the game), so two games stepped side by side in tests never
-/// see each other's, and a world that was given none is offline.
+/// A run's settings are its session's (<see cref="GameSession.Promo"/>), made from its configuration's hosts.
 /// </remarks>
 public sealed partial class PromoSettings
 {
     public const string MoreGamesListPath = "/service/mobile/getlistimageitem?id_item=3&page=1&id_client=1";
     public const string SharePath = "/service/share/";
-
-    /// <summary>No hosts: both panels stay empty and the game goes on.</summary>
-    public static readonly PromoSettings Offline = new("", "", "");
-
-    private static readonly ConditionalWeakTable<World, PromoSettings> s_byWorld = new();
-    private static readonly ConditionalWeakTable<World, object> s_toldNoListHost = new();
 
     public PromoSettings(string moreGamesHost, string shareHost, string shareId)
     {
@@ -46,24 +38,15 @@ public sealed partial class PromoSettings
     /// <summary>The XML list's URL, or empty when the host or the identifier is not set.</summary>
     public string ShareListUrl => IsHost(ShareHost) && IsShareId(ShareId) ? "https://" + ShareHost + SharePath + ShareId : "";
 
-    /// <summary>The settings of <paramref name="world"/>: those given with <see cref="Use"/>, else its configuration file's.</summary>
-    public static PromoSettings Of(World world)
-    {
-        if (s_byWorld.TryGetValue(world, out var settings)) return settings;
-        var config = GameConfig.For(world);
-        return new PromoSettings(config.MoreGamesHost, config.ShareHost, config.ShareId);
-    }
-
-    /// <summary>Gives <paramref name="world"/> its settings; panels made afterwards use them.</summary>
-    public static void Use(World world, PromoSettings settings) => s_byWorld.AddOrUpdate(world, settings);
-
     /// <summary>Tells the log why the more-games list has no URL, the first time in a run that it matters.</summary>
     public void TellNoListHostOnce(World world)
     {
-        if (!s_toldNoListHost.TryAdd(world, this)) return;
-        world.Log.Write(MoreGamesHost.Length == 0
-            ? "More games: no host is configured (moreGamesHost), so the more-games popup has nothing to show"
-            : $"More games: moreGamesHost \"{LogText.Clean(MoreGamesHost)}\" is not a host name such as games.example.com or 127.0.0.1:5443, so the more-games popup has nothing to show");
+        var session = GameSession.Of(world);
+        if (session.ToldNoListHost) return;
+        session.ToldNoListHost = true;
+        // No host is the default, a choice; a value that is no host name is a mistake in the file.
+        if (MoreGamesHost.Length == 0) world.Log.Info("More games: no host is configured (moreGamesHost), so the more-games popup has nothing to show");
+        else world.Log.Warning($"More games: moreGamesHost \"{LogText.Clean(MoreGamesHost)}\" is not a host name such as games.example.com or 127.0.0.1:5443, so the more-games popup has nothing to show");
     }
 
     public static bool IsHost(string host) => HostPattern().IsMatch(host);

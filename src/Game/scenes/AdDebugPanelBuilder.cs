@@ -11,8 +11,9 @@ namespace Brickfront.Game.Scenes;
 
 /// <summary>
 /// The ad manager's object, on a canvas of its own above every scene, with its hidden debug panel, the
-/// analytics sender, and the house-ad network's screens (<see cref="AdPanelsBuilder"/>). The first scene
-/// makes them and they live for the whole run. The ad settings come from the game's configuration file.
+/// analytics sender, and the house-ad network's screens (<see cref="AdPanelsBuilder"/>). The game's session
+/// makes them before the first scene and they live for the whole run. The ad settings come from the game's
+/// configuration file.
 /// </summary>
 public static class AdDebugPanelBuilder
 {
@@ -21,9 +22,8 @@ public static class AdDebugPanelBuilder
 
     public static void Build(World world)
     {
-        if (ManagerAds.ins is { IsDestroyed: false } existing && existing.World == world) return;
         var art = GameArt.Shared;
-        var config = GameConfig.For(world);
+        var config = GameSession.Of(world).Config;
         BuildSender(world, config);
 
         var canvas = world.CreateCanvas("ManagerAds", sortingOrder: CanvasOrder);

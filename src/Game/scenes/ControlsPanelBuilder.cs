@@ -175,7 +175,7 @@ public static class ControlsPanelBuilder
         return PlainCaption(GamePopupBuilder.PanelButton(world, panel, art, name, "", centre, wide ? WideSwitchSize : SlotSize, click));
     }
 
-    /// <summary>The caption of a slot-sized button, in the labels' type rather than the bold one of the taller buttons.</summary>
+    /// <summary>The caption of a slot-sized button, in the labels' plain type; the taller buttons' captions are bold.</summary>
     private static Text PlainCaption(Button button)
     {
         var caption = button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;

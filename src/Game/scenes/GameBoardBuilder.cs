@@ -16,37 +16,19 @@ namespace Brickfront.Game.Scenes;
 /// </summary>
 public static class GameBoardBuilder
 {
-    private static readonly Vector2 PanelSize = new(560, 610);
+    /// <summary>386 high holds the title, the scores, the total and the buttons; each enemy kind's row adds its pitch.</summary>
+    private static readonly Vector2 PanelSize = new(560, 386 + EnemyKinds.All.Count * RowPitch);
     private const float Middle = 280f;
     private const float LabelX = 170f;
     private const float ValueX = 390f;
     private const float FirstRow = -236f;
 
-    /// <summary>A tank icon's height plus a gap: four rows fit between the scores and the total.</summary>
+    /// <summary>A kind's row: a tank icon's height plus a gap.</summary>
     private const float RowPitch = 56f;
 
-    private const string BoardName = "GameBoard";
-
-    /// <summary>
-    /// The board. A restart of "GameScene" takes back the last scene's board, put back as built
-    /// (<see cref="GameBoard.PutBackAsBuilt"/>), rather than making its forty objects again.
-    /// </summary>
     public static GameBoard Build(World world, Transform root, GameArt art)
     {
-        var board = world.Scenes.TakeKept(BoardName)?.GetComponent<GameBoard>();
-        if (board != null)
-        {
-            board.PutBackAsBuilt();
-            board.Transform.SetParent(root, worldPositionStays: false);
-        }
-        else board = BuildBoard(world, root, art);
-        world.Scenes.KeepForReload(board.GameObject);
-        return board;
-    }
-
-    private static GameBoard BuildBoard(World world, Transform root, GameArt art)
-    {
-        var shade = world.CreateImage(BoardName, root, null, SceneColours.PanelShade);
+        var shade = world.CreateImage("GameBoard", root, null, SceneColours.PanelShade);
         shade.RectTransform.Stretch();
         var board = shade.GameObject.AddComponent<GameBoard>();
         // The count starts from nothing in every scene.
@@ -62,9 +44,9 @@ public static class GameBoardBuilder
         Line(world, panel, "PScore", "SCORE", -184, Ink, out board.PScore);
         board.PScore.Text = "0";
 
-        for (int kind = 0; kind < GameArt.EnemyKinds; kind++) board.Tanks.Add(Row(world, panel, art, kind));
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++) board.Tanks.Add(Row(world, panel, art, kind));
 
-        Line(world, panel, "Total", "TOTAL", FirstRow - GameArt.EnemyKinds * RowPitch - 4, Accent, out board.Total);
+        Line(world, panel, "Total", "TOTAL", FirstRow - EnemyKinds.All.Count * RowPitch - 4, Accent, out board.Total);
 
         var next = Button(world, panel, art, "ButtonNext", "NEXT", 110, board.ButtonNext);
         Button(world, panel, art, "ButtonReplay", "REPLAY", Middle, board.ButtonReplay);

@@ -18,239 +18,125 @@ public static class GameHudBuilder
     private const float PanelWidth = 280f;
     private const float PanelCentre = PanelWidth / 2;
 
-    private const string CanvasName = "Canvas";
-
-    /// <summary>
-    /// The canvas. A restart of "GameScene" takes back the last scene's canvas (<see cref="PutBackAsBuilt"/>)
-    /// rather than making its three hundred objects again; the game-over picture, the popups and the board
-    /// were kept apart and come back after the rest, in the order a fresh build makes them.
-    /// </summary>
     public static void Build(World world, ManagerController controller, EnemyManager spawner, GameArt art)
     {
-        var kept = world.Scenes.TakeKept(CanvasName);
-        Transform root;
-        if (kept != null)
-        {
-            root = kept.Transform;
-            PutBackAsBuilt(root);
-            root.SetParent(null, worldPositionStays: false);
-        }
-        else
-        {
-            var canvas = world.CreateCanvas(CanvasName);
-            canvas.GameObject.AddComponent<ScaleUI>();
-            root = canvas.Transform;
-            BuildButtons(world, root, art);
-            BuildScores(world, root, art);
-            BuildEnemyIcons(world, root, art);
-            BuildMovement(world, root, art);
-            BuildFireButton(world, root, art);
-            BuildBanner(world, root);
-            var question = ConfirmPopupBuilder.Build(world, root, art, Menus.ConfirmPopup.LeaveLevel);
-            question.GameObject.AddComponent<LeaveLevelQuestion>().Question = question;
-        }
-        world.Scenes.KeepForReload(root.GameObject);
-        Connect(world, root, controller, spawner, art);
+        var canvas = world.CreateCanvas("Canvas");
+        canvas.GameObject.AddComponent<ScaleUI>();
+        var root = canvas.Transform;
 
-        controller.GameOverAni = GameOverPicture(world, root, art);
+        var menu = BuildButtons(world, root, controller, art);
+        BuildScores(world, root, controller, art);
+        BuildEnemyIcons(world, root, spawner, art);
+        controller.ButtonJoytickObj = BuildMovement(world, root, controller, art);
+        controller.ButtonFireObj = BuildFireButton(world, root, controller, art);
+        BuildBanner(world, root, controller);
+        // Over the rest of the HUD: the menu button asks it before the level is left.
+        var question = ConfirmPopupBuilder.Build(world, root, art, Menus.ConfirmPopup.LeaveLevel);
+        var leave = question.GameObject.AddComponent<LeaveLevelQuestion>();
+        leave.Question = question;
+        leave.Controller = controller;
+        menu.AddClick(leave.OnButtonMenuClick);
+
+        controller.GameOverAni = world.Picture("GameOver", root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
+        controller.GameOverAni.SetActive(false);
         controller.GamePopup = GamePopupBuilder.Build(world, root, controller, art);
         controller.GamePopup.GameBoard = GameBoardBuilder.Build(world, root, art);
     }
 
-    private const string MovementName = "Movement";
-    private const string JoystickAreaName = "JoytickArea";
-    private const string JoystickHintName = "ImgJoystick";
-    private const string DPadName = "DPad";
-    private const string FireName = "ButtonFire";
-    private const string BannerName = "StartBanner";
-    private const string GameOverName = "GameOver";
-
     /// <summary>
-    /// A canvas kept from the last level, as a fresh build leaves it after its first frame: the start banner
-    /// shown again, every enemy icon shown, the movement controls and the fire button hidden until play, at
-    /// rest and without the last level's handlers. The rest needs nothing: the controller writes the value
-    /// texts and the sound button's picture at its start, as it does over a fresh build's, and the joystick
-    /// toggle's picture changes only with the setting it shows.
+    /// Pause, sound, the joystick toggle and the menu, top left; their clicks are the controller's. The menu
+    /// button is returned without its click: it goes through the question that asks first (<see cref="Build"/>).
     /// </summary>
-    private static void PutBackAsBuilt(Transform root)
-    {
-        root.Find(BannerName)!.GameObject.SetActive(true);
-        var icons = root.Find(EnemyIconsName)!;
-        for (int i = 0; i < icons.ChildCount; i++) icons.GetChild(i).GameObject.SetActive(true);
-
-        var movement = root.Find(MovementName)!;
-        var area = movement.Find(JoystickAreaName)!.GameObject;
-        area.GetComponent<JoytickControl>()!.PutBackAsBuilt();
-        area.GetComponent<OnScreenControls>()!.PutBackAsBuilt();
-        movement.Find(DPadName)!.GameObject.GetComponent<DPadControl>()!.PutBackAsBuilt();
-        movement.GameObject.GetComponent<HiddenUntilPlay>()!.PutBackAsBuilt();
-        var fire = root.Find(FireName)!.GameObject;
-        fire.GetComponent<ButtonControl>()!.PutBackAsBuilt();
-        fire.GetComponent<HiddenUntilPlay>()!.PutBackAsBuilt();
-    }
-
-    /// <summary>
-    /// Hands the controller and the spawner the canvas's buttons, texts, icons and controls, and points
-    /// them at this scene's controller and tank: each button's one click action is replaced, and a kept
-    /// canvas's controls have lost the last level's handlers, so none of the last controller's runs.
-    /// </summary>
-    private static void Connect(World world, Transform root, ManagerController controller, EnemyManager spawner, GameArt art)
-    {
-        PointAt(root, "ButtonPause", controller.ButtonPauseClick);
-        controller.ButtonSound = PointAt(root, "ButtonSound", controller.ButtonSoundClick).GameObject;
-        controller.SoundOn = art.SoundOn;
-        controller.SoundOff = art.SoundOff;
-        var joystickToggle = root.Find(JoystickToggleName)!.GameObject;
-        PointAt(root, JoystickToggleName, () => controller.ButtonJoytickClick(joystickToggle));
-        controller.JoystickOn = art.JoystickOn;
-        controller.JoystickOff = art.JoystickOff;
-        var leave = root.Find(ConfirmPopupBuilder.Name)!.GameObject.GetComponent<LeaveLevelQuestion>()!;
-        leave.Controller = controller;
-        PointAt(root, "ButtonMenu", leave.OnButtonMenuClick);
-
-        controller.TxtLevel = root.Find(BannerName)!.Find("TxtLevel")!.GameObject.GetComponent<Text>()!;
-        controller.TxtScore = TextOf(root, "TxtScore");
-        controller.TxtHighScore = TextOf(root, "TxtHighScore");
-        controller.StateView = TextOf(root, "StateView");
-        controller.LifeView = TextOf(root, "LifeView");
-
-        var icons = root.Find(EnemyIconsName)!;
-        for (int i = 0; i < icons.ChildCount; i++) spawner.EnemysView.Add(icons.GetChild(i).GameObject);
-
-        ConnectMovement(world, root, controller);
-    }
-
-    private static void ConnectMovement(World world, Transform root, ManagerController controller)
-    {
-        var movement = root.Find(MovementName)!;
-        controller.ButtonJoytickObj = movement.GameObject;
-        var area = movement.Find(JoystickAreaName)!;
-        var joystick = area.GameObject.GetComponent<JoytickControl>()!;
-        joystick.OnMove += () => controller.Player1.JoytickMove(joystick);
-        joystick.OnStartMove += controller.StartMove;
-        joystick.OnEndMove += controller.EndMove;
-        controller.ImgJoystick = area.Find(JoystickHintName)!.GameObject;
-        // The hint shows unless the joystick toggle has hidden the joystick's picture.
-        controller.ImgJoystick.SetActive(world.Settings.GetInt(SaveKeys.IsJoytick) == 0);
-
-        var dpad = movement.Find(DPadName)!.GameObject.GetComponent<DPadControl>()!;
-        for (int d = 0; d < dpad.Presses.Count; d++)
-        {
-            int direction = d;
-            dpad.Presses[d].OnPointerDownEvent += () => controller.Player1.DpadDown(direction);
-            dpad.Presses[d].OnPointerUpEvent += () => controller.Player1.DpadUp();
-        }
-
-        // A press fires; holding fires every 0.4 s.
-        var fire = root.Find(FireName)!.GameObject;
-        controller.ButtonFireObj = fire;
-        var press = fire.GetComponent<ButtonControl>()!;
-        press.OnPointerDownEvent += () =>
-        {
-            controller.Player1.FireButtonHeld = true;
-            controller.Player1.Fire();
-        };
-        press.OnPointerUpEvent += () => controller.Player1.FireButtonHeld = false;
-    }
-
-    /// <summary>The picture shown when the level is lost, hidden until then; a restart takes back the last scene's.</summary>
-    private static GameObject GameOverPicture(World world, Transform root, GameArt art)
-    {
-        var picture = world.Scenes.TakeKept(GameOverName);
-        if (picture != null)
-        {
-            picture.SetActive(false);
-            picture.Transform.SetParent(root, worldPositionStays: false);
-        }
-        else
-        {
-            picture = world.Picture(GameOverName, root, art.GameOverBanner, Centre, Vector2.Zero, new Vector2(360, 120)).GameObject;
-            picture.SetActive(false);
-        }
-        world.Scenes.KeepForReload(picture);
-        return picture;
-    }
-
-    private static Button PointAt(Transform root, string name, Action onClick)
-    {
-        var button = root.Find(name)!.GameObject.GetComponent<Button>()!;
-        button.RemoveAllClicks();
-        button.AddClick(onClick);
-        return button;
-    }
-
-    private static Text TextOf(Transform root, string name) => root.Find(name)!.GameObject.GetComponent<Text>()!;
-
-    private const string JoystickToggleName = "ButtonJoytick";
-    private const string EnemyIconsName = "EnemyIcons";
-
-    /// <summary>
-    /// Pause, sound, the joystick toggle and the menu, top left; their clicks are the controller's, the menu's
-    /// through the question that asks first (<see cref="Connect"/>).
-    /// </summary>
-    private static void BuildButtons(World world, Transform root, GameArt art)
+    private static Button BuildButtons(World world, Transform root, ManagerController controller, GameArt art)
     {
         var size = new Vector2(56, 56);
-        world.PushButton("ButtonPause", root, art.ButtonPause, TopLeft, new Vector2(16, -16), size);
-        world.PushButton("ButtonSound", root, art.SoundOn, TopLeft, new Vector2(82, -16), size);
+        world.PushButton("ButtonPause", root, art.ButtonPause, TopLeft, new Vector2(16, -16), size, controller.ButtonPauseClick);
+        controller.ButtonSound = world.PushButton("ButtonSound", root, art.SoundOn, TopLeft, new Vector2(82, -16), size, controller.ButtonSoundClick).GameObject;
+        controller.SoundOn = art.SoundOn;
+        controller.SoundOff = art.SoundOff;
         // The toggle shows whether the joystick's picture is hidden.
-        var pictureHidden = world.Settings.GetInt(SaveKeys.IsJoytick) != 0;
-        world.PushButton(JoystickToggleName, root, pictureHidden ? art.JoystickOff : art.JoystickOn, TopLeft, new Vector2(148, -16), size);
-        world.PushButton("ButtonMenu", root, art.ButtonMenu, TopLeft, new Vector2(214, -16), size);
+        var pictureHidden = GameSettings.IsJoytick.Read(world.Settings) != 0;
+        Button toggle = null!;
+        toggle = world.PushButton("ButtonJoytick", root, pictureHidden ? art.JoystickOff : art.JoystickOn, TopLeft, new Vector2(148, -16), size,
+            () => controller.ButtonJoytickClick(toggle.GameObject));
+        controller.JoystickOn = art.JoystickOn;
+        controller.JoystickOff = art.JoystickOff;
+        return world.PushButton("ButtonMenu", root, art.ButtonMenu, TopLeft, new Vector2(214, -16), size);
     }
 
     /// <summary>
     /// The right panel from the top: score, high score, the level and the lives each under its caption, then
     /// the remaining enemies under theirs. Captions are dim and values bright, so the numbers read first.
+    /// The score, the level and the lives follow the values play changes; the high score is the
+    /// controller's to write.
     /// </summary>
-    private static void BuildScores(World world, Transform root, GameArt art)
+    private static void BuildScores(World world, Transform root, ManagerController controller, GameArt art)
     {
         var wide = new Vector2(240, 30);
         var big = new Vector2(240, 44);
         world.Label("ScoreLabel", root, "SCORE", 22, TopRight, new Vector2(-PanelCentre, -24), wide, Dim).RectTransform.Pivot = Centre;
-        var score = world.Label("TxtScore", root, "0", 38, TopRight, new Vector2(-PanelCentre, -56), big, Ink);
-        score.RectTransform.Pivot = Centre;
-        score.Bold = true;
+        controller.TxtScore = world.Label("TxtScore", root, "", 38, TopRight, new Vector2(-PanelCentre, -56), big, Ink);
+        controller.TxtScore.RectTransform.Pivot = Centre;
+        controller.TxtScore.Bold = true;
+        var session = GameSession.Of(world);
+        controller.TxtScore.Bind(session.Score, session.ScoreTexts.Of);
         world.Label("HighScoreLabel", root, "HI-SCORE", 22, TopRight, new Vector2(-PanelCentre, -98), wide, Dim).RectTransform.Pivot = Centre;
-        world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -128), big, Accent).RectTransform.Pivot = Centre;
+        controller.TxtHighScore = world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -128), big, Accent);
+        controller.TxtHighScore.RectTransform.Pivot = Centre;
 
         // The level and the lives side by side, each half of the panel a caption over an icon and its count.
         const float half = 60f, captionY = -172f, countY = -206f;
         var caption = new Vector2(110, 28);
         world.Label("LevelLabel", root, "LEVEL", 20, TopRight, new Vector2(-PanelCentre - half, captionY), caption, Dim).RectTransform.Pivot = Centre;
         world.Picture("LevelIcon", root, art.HudFlag, TopRight, new Vector2(-PanelCentre - half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
-        world.Label("StateView", root, "1", 32, TopRight, new Vector2(-PanelCentre - half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left).RectTransform.Pivot = Centre;
+        controller.StateView = world.Label("StateView", root, "", 32, TopRight, new Vector2(-PanelCentre - half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
+        controller.StateView.RectTransform.Pivot = Centre;
+        controller.StateView.Bind(controller.PlayedLevel);
+        // A player's own level has a name, not a number: the panel shows a dash.
+        controller.PlayedLevelName.BindTo(controller.StateView.GameObject, name =>
+        {
+            if (name.Length > 0) controller.StateView.Text = "-";
+        });
         world.Label("LivesLabel", root, "LIVES", 20, TopRight, new Vector2(-PanelCentre + half, captionY), caption, Dim).RectTransform.Pivot = Centre;
         world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre + half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
-        world.Label("LifeView", root, "3", 32, TopRight, new Vector2(-PanelCentre + half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left).RectTransform.Pivot = Centre;
+        controller.LifeView = world.Label("LifeView", root, "", 32, TopRight, new Vector2(-PanelCentre + half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
+        controller.LifeView.RectTransform.Pivot = Centre;
+        controller.LifeView.Bind(controller.Player1.Lives);
     }
 
     /// <summary>
     /// The twenty remaining-enemy icons in two columns of ten under their caption, between the lives and the
-    /// fire button: 22-pixel rows leave the fire button's top clear.
+    /// fire button: 22-pixel rows leave the fire button's top clear. An icon goes with each tank placed, the
+    /// last icon with the first tank.
     /// </summary>
-    private static void BuildEnemyIcons(World world, Transform root, GameArt art)
+    private static void BuildEnemyIcons(World world, Transform root, EnemyManager spawner, GameArt art)
     {
         const float pitch = 22f;
         var size = new Vector2(20, 20);
         world.Label("EnemiesLabel", root, "ENEMIES", 20, TopRight, new Vector2(-PanelCentre, -252), new Vector2(200, 28), Dim).RectTransform.Pivot = Centre;
-        var icons = world.CreateUiObject(EnemyIconsName, root).Place(TopRight, new Vector2(-PanelCentre, -270), new Vector2(2 * pitch + 4, 10 * pitch), new Vector2(0.5f, 1f));
-        for (int i = 0; i < 20; i++)
+        var icons = world.CreateUiObject("EnemyIcons", root).Place(TopRight, new Vector2(-PanelCentre, -270), new Vector2(2 * pitch + 4, 10 * pitch), new Vector2(0.5f, 1f));
+        for (int i = 0; i < EnemyManager.TanksPerLevel; i++)
         {
             var at = new Vector2((i % 2) * (pitch + 4) + pitch * 0.5f, -(i / 2) * pitch - pitch * 0.5f);
             var icon = world.Picture("EnemyIcon" + i, icons.Transform, art.HudEnemy, TopLeft, at, size);
             icon.RectTransform.Pivot = Centre;
+            spawner.EnemysView.Add(icon.GameObject);
         }
+        var shown = spawner.EnemysView;
+        spawner.Placed.BindTo(icons.GameObject, placed =>
+        {
+            for (int i = 0; i < shown.Count; i++) shown[i].SetActive(i < EnemyManager.TanksPerLevel - placed);
+        });
     }
 
     /// <summary>The joystick (its touch area is the lower left of the screen) and the D-pad above it; hidden until play starts.</summary>
-    private static void BuildMovement(World world, Transform root, GameArt art)
+    private static GameObject BuildMovement(World world, Transform root, ManagerController controller, GameArt art)
     {
-        var movement = world.CreateUiObject(MovementName, root).Stretch();
+        var movement = world.CreateUiObject("Movement", root).Stretch();
 
         // The touch area sits on the canvas's lower-left corner, so the anchored positions of the base and
         // knob inside it are canvas points, the same points the joystick reads touches as.
-        var area = world.CreateImage(JoystickAreaName, movement.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
+        var area = world.CreateImage("JoytickArea", movement.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
         area.RectTransform.Place(BottomLeft, Vector2.Zero, new Vector2(PanelWidth + 60, 330));
         var joystick = area.GameObject.AddComponent<JoytickControl>();
         // The joystick, D-pad and fire button are put away together for a player on keys or a pad.
@@ -264,20 +150,29 @@ public static class GameHudBuilder
         joystick.Joytick.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         joystick.Thumb.GameObject.GetComponent<Image>()!.RaycastTarget = false;
 
-        world.Label(JoystickHintName, area.Transform, "DRAG TO STEER", 16, BottomLeft, new Vector2(PanelCentre, 30), new Vector2(240, 24), Dim).RectTransform.Pivot = Centre;
+        joystick.OnMove += () => controller.Player1.JoytickMove(joystick);
+        joystick.OnStartMove += controller.StartMove;
+        joystick.OnEndMove += controller.EndMove;
+
+        var hint = world.Label("ImgJoystick", area.Transform, "DRAG TO STEER", 16, BottomLeft, new Vector2(PanelCentre, 30), new Vector2(240, 24), Dim);
+        hint.RectTransform.Pivot = Centre;
+        controller.ImgJoystick = hint.GameObject;
+        // The hint shows unless the joystick toggle has hidden the joystick's picture.
+        controller.ImgJoystick.SetActive(GameSettings.IsJoytick.Read(world.Settings) == 0);
 
         var look = area.GameObject.AddComponent<ButtonControl>();
         look.NormalSprite = art.JoystickKnob;
         look.PressSprite = art.JoystickKnob;
         look.PressColor = UiBuilder.Accent;
 
-        BuildDPad(world, movement.Transform, art);
+        BuildDPad(world, movement.Transform, controller, art);
         movement.GameObject.AddComponent<HiddenUntilPlay>();
+        return movement.GameObject;
     }
 
-    private static void BuildDPad(World world, Transform parent, GameArt art)
+    private static void BuildDPad(World world, Transform parent, ManagerController controller, GameArt art)
     {
-        var pad = world.Picture(DPadName, parent, art.DPadBase, BottomLeft, new Vector2(PanelCentre, 460), new Vector2(170, 170));
+        var pad = world.Picture("DPad", parent, art.DPadBase, BottomLeft, new Vector2(PanelCentre, 460), new Vector2(170, 170));
         pad.RectTransform.Pivot = Centre;
         pad.RaycastTarget = false;
         var dpad = pad.GameObject.AddComponent<DPadControl>();
@@ -293,16 +188,20 @@ public static class GameHudBuilder
 
             var press = world.CreateImage("Direction" + d, pad.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0));
             press.RectTransform.Place(Centre, offsets[d], new Vector2(58, 58), Centre);
-            dpad.Presses.Add(press.GameObject.AddComponent<ButtonControl>());
+            var button = press.GameObject.AddComponent<ButtonControl>();
+            int direction = d;
+            button.OnPointerDownEvent += () => controller.Player1.DpadDown(direction);
+            button.OnPointerUpEvent += () => controller.Player1.DpadUp();
         }
     }
 
-    /// <summary>The fire button, pressed and held by its own rules (see <see cref="ConnectMovement"/>).</summary>
-    private static void BuildFireButton(World world, Transform root, GameArt art)
+    /// <summary>The fire button: a press fires; holding fires every 0.4 s.</summary>
+    private static GameObject BuildFireButton(World world, Transform root, ManagerController controller, GameArt art)
     {
-        var fire = world.CreateUiObject(FireName, root).Place(BottomRight, new Vector2(-PanelCentre, 150), new Vector2(150, 150), Centre);
+        const string name = "ButtonFire";
+        var fire = world.CreateUiObject(name, root).Place(BottomRight, new Vector2(-PanelCentre, 150), new Vector2(150, 150), Centre);
         // The button's touch area is apart from its picture, so the picture can be put away while a press still lands.
-        world.CreateImage(FireName + "Area", fire.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0)).RectTransform.Stretch();
+        world.CreateImage(name + "Area", fire.Transform, null, new Engine.Rendering.Color(0, 0, 0, 0)).RectTransform.Stretch();
         var look = world.Picture("Animation", fire.Transform, art.FireButton, Centre, Vector2.Zero, new Vector2(150, 150));
         look.RectTransform.Pivot = Centre;
         look.RaycastTarget = false;
@@ -310,18 +209,36 @@ public static class GameHudBuilder
         button.NormalSprite = art.FireButton;
         button.PressSprite = art.FireButtonPressed;
         button.ScaleWhenPress = true;
+        button.OnPointerDownEvent += () =>
+        {
+            controller.Player1.FireButtonHeld = true;
+            controller.Player1.Fire();
+        };
+        button.OnPointerUpEvent += () => controller.Player1.FireButtonHeld = false;
         fire.GameObject.AddComponent<HiddenUntilPlay>();
+        return fire.GameObject;
     }
 
-    /// <summary>The start banner: the level number until the doors have opened (the controller hides it then).</summary>
-    private static void BuildBanner(World world, Transform root)
+    /// <summary>The start banner: the level number until the doors have opened (the controller destroys it then).</summary>
+    private static void BuildBanner(World world, Transform root, ManagerController controller)
     {
-        var banner = world.CreateImage(BannerName, root, null, SceneColours.PanelShade);
+        var banner = world.CreateImage("StartBanner", root, null, SceneColours.PanelShade);
         banner.RectTransform.Place(Centre, Vector2.Zero, new Vector2(360, 120), Centre);
         banner.RaycastTarget = false;
         world.Label("Caption", banner.Transform, "LEVEL", 26, Centre, new Vector2(0, 26), new Vector2(300, 34), Dim).RectTransform.Pivot = Centre;
-        var level = world.Label("TxtLevel", banner.Transform, "1", 52, Centre, new Vector2(0, -18), new Vector2(300, 60), Accent);
-        level.RectTransform.Pivot = Centre;
-        level.Bold = true;
+        controller.TxtLevel = world.Label("TxtLevel", banner.Transform, "", 52, Centre, new Vector2(0, -18), new Vector2(300, 60), Accent);
+        controller.TxtLevel.RectTransform.Pivot = Centre;
+        controller.TxtLevel.Bold = true;
+        controller.TxtLevel.Bind(controller.PlayedLevel);
+        // The name of a player's own level in its place, smaller when it is long: 300 units hold 8 letters at
+        // the number's size and the longest name at 20.
+        var text = controller.TxtLevel;
+        float numberSize = text.FontSize;
+        controller.PlayedLevelName.BindTo(text.GameObject, name =>
+        {
+            if (name.Length == 0) return;
+            text.Text = name;
+            text.FontSize = name.Length > 8 ? 20 : numberSize;
+        });
     }
 }

@@ -33,29 +33,10 @@ public static class GamePopupBuilder
     private const float LossLineY = -100f;
     private const float LossLinesHeight = 64f;
 
-    private const string ContainerName = "GamePopup";
-
-    /// <summary>
-    /// The container with its popups and the controls screen. A restart of "GameScene" takes back the last
-    /// scene's container, put back as built (<see cref="GamePopup.PutBackAsBuilt"/>) and its mode picker on
-    /// this scene's joystick, rather than making its two hundred objects again.
-    /// </summary>
+    /// <summary>The container with its popups and the controls screen.</summary>
     public static GamePopup Build(World world, Transform root, ManagerController controller, GameArt art)
     {
-        var popup = world.Scenes.TakeKept(ContainerName)?.GetComponent<GamePopup>();
-        if (popup != null)
-        {
-            popup.PutBackAsBuilt(FindJoystick(controller));
-            popup.Transform.SetParent(root, worldPositionStays: false);
-        }
-        else popup = BuildContainer(world, root, controller, art);
-        world.Scenes.KeepForReload(popup.GameObject);
-        return popup;
-    }
-
-    private static GamePopup BuildContainer(World world, Transform root, ManagerController controller, GameArt art)
-    {
-        var container = world.CreateUiObject(ContainerName, root).Stretch();
+        var container = world.CreateUiObject("GamePopup", root).Stretch();
         var popup = container.GameObject.AddComponent<GamePopup>();
         Menus.ControlsScreen controls = null!;
         popup.PausePopup = BuildPause(world, container.Transform, popup, controller, art, () => controls.Open());
@@ -65,7 +46,6 @@ public static class GamePopupBuilder
         // Last, so it draws over the pause popup it opens from; it is no popup of the container's own, so
         // the pause popup stays the one shown (and the game paused) beneath it.
         controls = ControlsPanelBuilder.Build(world, container.Transform, art);
-        popup.Controls = controls;
         return popup;
     }
 

@@ -29,15 +29,10 @@ public static class GameSceneBuilder
     public static void Build(World world)
     {
         var art = GameArt.Shared;
-        if (!TakeBackOrCreate(world, "Camera", out var camera)) camera.AddComponent<CameraFit>();
-        SoundController.Create(world);
-        // The ads and analytics live for the whole run; whichever scene opens first brings them.
-        AdDebugPanelBuilder.Build(world);
-        if (!Pool.LivesIn(world)) world.CreateObject("Pool").AddComponent<Pool>();
+        world.CreateObject("Camera").AddComponent<CameraFit>();
 
-        // The parent of the grid's blocks and of everything that moves on the battlefield. A kept one is as
-        // built: the load has given its pooled children back, and its list of children keeps a full map's room.
-        TakeBackOrCreate(world, "GameMap", out var gameMap);
+        // The parent of the grid's blocks and of everything that moves on the battlefield.
+        var gameMap = world.CreateObject("GameMap");
         BuildFrame(world, art);
         var castle = BuildCastle(world, art);
         BuildDoors(world, art);
@@ -66,28 +61,8 @@ public static class GameSceneBuilder
         GameHudBuilder.Build(world, controller, spawner, art);
     }
 
-    /// <summary>
-    /// The root object of this name: the one the last game scene kept, back among the scene's roots and
-    /// shown (true), or a new one (false); either way it is kept for the next restart. A restart takes back
-    /// the camera, the grid's parent and the battlefield's frame, bands, castle and doors rather than
-    /// making them again: they hold nothing of the level played but what their builders here put back.
-    /// </summary>
-    private static bool TakeBackOrCreate(World world, string name, out GameObject obj)
-    {
-        var kept = world.Scenes.TakeKept(name);
-        if (kept != null)
-        {
-            // Each is built shown, whatever the last level did to it.
-            kept.SetActive(true);
-            kept.Transform.SetParent(null, worldPositionStays: false);
-        }
-        obj = kept ?? world.CreateObject(name);
-        world.Scenes.KeepForReload(obj);
-        return kept != null;
-    }
-
     /// <summary>Grey walls two cells thick round the battlefield, tagged "Border", and darkness beyond them.</summary>
-    private static void BuildFrame(World world, GameArt art)
+    internal static void BuildFrame(World world, GameArt art)
     {
         float edge = HalfField + FrameThickness * 0.5f;
         float across = HalfMap * 2;
@@ -106,7 +81,7 @@ public static class GameSceneBuilder
 
     private static void FrameWall(World world, GameArt art, string name, Vector2 centre, Vector2 size)
     {
-        if (TakeBackOrCreate(world, name, out var wall)) return;
+        var wall = world.CreateObject(name);
         wall.Tag = Tags.Border;
         wall.Transform.Position = new Vector3(centre, 0);
         wall.AddComponent<BoxCollider2D>().Size = size;
@@ -118,7 +93,7 @@ public static class GameSceneBuilder
 
     private static void Outside(World world, string name, Vector2 centre, Vector2 size)
     {
-        if (TakeBackOrCreate(world, name, out var band)) return;
+        var band = world.CreateObject(name);
         band.Transform.Position = new Vector3(centre, 0);
         band.Transform.LocalScale = new Vector3(size, 1);
         var renderer = band.AddComponent<SpriteRenderer>().SetUp(SolidColour.Pixel, Order.Outside);
@@ -129,16 +104,13 @@ public static class GameSceneBuilder
     public const string CastleName = "Castle";
 
     /// <summary>The castle covers cells 50-53 by 26-29, at the bottom centre.</summary>
+    public static readonly Vector3 CastlePosition = new(0, -2.88f, 0);
+
     private static Castle BuildCastle(World world, GameArt art)
     {
-        if (TakeBackOrCreate(world, CastleName, out var obj))
-        {
-            // Standing again, though the last level may have ended with it fallen.
-            obj.GetComponent<SpriteRenderer>()!.Sprite = art.Castle;
-            return obj.GetComponent<Castle>()!;
-        }
+        var obj = world.CreateObject(CastleName);
         obj.Tag = Tags.Castle;
-        obj.Transform.Position = new Vector3(0, -2.88f, 0);
+        obj.Transform.Position = CastlePosition;
         obj.AddComponent<SpriteRenderer>().SetUp(art.Castle, Order.Units);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
         return obj.AddComponent<Castle>();
@@ -153,11 +125,8 @@ public static class GameSceneBuilder
 
     private static void Door(World world, GameArt art, string name, float centreY)
     {
-        bool kept = TakeBackOrCreate(world, name, out var door);
-        // A kept one is shut again, though the last level may have been left while they were opening.
-        if (kept) world.Tweens.Kill(door);
+        var door = world.CreateObject(name);
         door.Transform.Position = new Vector3(0, centreY, 0);
-        if (kept) return;
         var tile = art.DoorCurtain.WorldSize;
         int columns = (int)MathF.Round(HalfField * 2 / tile.X);
         // Half a battlefield is 6.5 shutter tiles: the sprite is cut to the door's exact height.
@@ -187,10 +156,6 @@ public static class GameSceneBuilder
         protect.AddComponent<SpriteRenderer>().SortingOrder = Order.Overlay;
         protect.AddComponent<SpriteAnimator>().PlayState(art, GameArt.Protect);
         player.Protect = protect;
-
-        // Made here rather than at the tank's start, so that a restart can keep them for the next tank.
-        player.GenDrawRaycast();
-        foreach (var probe in player.Raycasts) world.Scenes.KeepForReload(probe.GameObject);
         return player;
     }
 

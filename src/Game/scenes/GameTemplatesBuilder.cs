@@ -2,11 +2,11 @@ using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Resources;
 using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
-using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Scenes;
 
@@ -92,18 +92,8 @@ public static class GameTemplatesBuilder
         return obj;
     });
 
-    /// <summary>
-    /// The four enemy kinds, in kind order. A step is two cells (0.24); the player covers it in 0.2 s, so
-    /// the basic and armoured tanks are a little slower than the player, the fast one clearly quicker, and
-    /// the rapid-fire one shoots half again as fast and more often. Scores rise with the kind.
-    /// </summary>
-    public static IReadOnlyList<Template> Enemies { get; } =
-    [
-        Enemy<Enemy1>(0, score: 100, moveSpeed: 0.26f, attackSpeed: 2f, bulletSpeed: 1.5f),
-        Enemy<Enemy2>(1, score: 200, moveSpeed: 0.15f, attackSpeed: 2f, bulletSpeed: 1.5f),
-        Enemy<Enemy3>(2, score: 300, moveSpeed: 0.24f, attackSpeed: 1.4f, bulletSpeed: 2.4f),
-        Enemy<Enemy4>(3, score: 400, moveSpeed: 0.3f, attackSpeed: 2f, bulletSpeed: 1.8f),
-    ];
+    /// <summary>The enemy templates, one for each row of <see cref="EnemyKinds.All"/>, in kind order.</summary>
+    public static IReadOnlyList<Template> Enemies { get; } = EnemyKinds.All.Select(Enemy).ToArray();
 
     /// <summary>
     /// An enemy tank: the root (tagged "Enemy") carries the body, the target box, the look and the tank's
@@ -112,9 +102,9 @@ public static class GameTemplatesBuilder
     /// at its sides do not block it; it is inset a hair from the tank's front so a cell just beyond the step
     /// is not counted.
     /// </summary>
-    private static Template Enemy<T>(int kind, int score, float moveSpeed, float attackSpeed, float bulletSpeed) where T : Enemy, new()
+    private static Template Enemy(EnemyKind row, int kind)
     {
-        string name = GameArt.EnemyName(kind);
+        string name = row.Name;
         return new Template(name, w =>
         {
             var obj = w.CreateObject(name);
@@ -124,12 +114,14 @@ public static class GameTemplatesBuilder
             obj.AddComponent<SpriteRenderer>().SortingOrder = Order.Units;
             var animator = obj.AddComponent<SpriteAnimator>();
             foreach (var state in Art.EnemyStates(kind)) animator.AddState(state);
-            var tank = obj.AddComponent<T>();
+            var tank = row.AddTank(obj);
             tank.EnemyName = name;
-            tank.EScore = score;
-            tank.MoveSpeed = moveSpeed;
-            tank.AttackSpeed = attackSpeed;
-            tank.BulletSpeed = bulletSpeed;
+            tank.Kind = kind;
+            tank.EScore = row.Score;
+            tank.MoveSpeed = row.MoveSpeed;
+            tank.AttackSpeed = row.AttackSpeed;
+            tank.BulletSpeed = row.BulletSpeed;
+            tank.CarrierHits = row.CarrierHits;
 
             var sensor = w.CreateObject("Sensor", obj.Transform);
             sensor.Transform.LocalPosition = new Vector3(0, TankSize * 0.75f, 0);

@@ -11,26 +11,29 @@ namespace Brickfront.Game.Scenes;
 /// <summary>Builds the home scene: the title, Play (to level selection), the controls screen, Quit with its question, the key hint and the version line.</summary>
 public static class HomeSceneBuilder
 {
+    /// <summary>Play and Build side by side, 20 apart, as wide together as the column under them and a half again.</summary>
+    private static readonly Vector2 PlayBuildSize = new(230, 80);
+    private const float PlayBuildOffset = 125f;
+
     public static void Build(World world)
     {
         var art = GameArt.Shared;
         world.CreateObject("Camera").AddComponent<CameraFit>();
-        SoundController.Create(world);
-        // The ads and analytics live for the whole run; whichever scene opens first brings them.
-        AdDebugPanelBuilder.Build(world);
         var root = world.CreateCanvas("Canvas").Transform;
         root.GameObject.AddComponent<ScaleUI>();
         var menu = root.GameObject.AddComponent<Menus.HomeMenu>();
         // A quiet home scene shows the bot playing a level.
         root.GameObject.AddComponent<Bot.BotDemo>();
         var focus = root.GameObject.AddComponent<FocusScope>();
-        // From the top: the title and subtitle, then Play, Controls and Quit, the three buttons 20 apart and
-        // clear of the key hint below them.
+        // From the top: the title and subtitle, then Play with Build (the level editor) beside it, Controls
+        // and Quit, the rows 20 apart and clear of the key hint below them.
         world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 180), new Vector2(900, 120), Accent).Bold = true;
         world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 100), new Vector2(900, 40), Dim);
-        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, 0), new Vector2(300, 80), menu.ButtonPlayClick);
+        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(-PlayBuildOffset, 0), PlayBuildSize, menu.ButtonPlayClick);
         world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(0, -90), new Vector2(300, 60), menu.ButtonControlsClick);
         world.CaptionButton("ButtonQuit", root, art.Button, "QUIT", Centre, new Vector2(0, -170), new Vector2(300, 60), menu.ButtonQuitClick);
+        // After the column in the keys' Tab order; Up from Controls finds Play first.
+        world.CaptionButton("ButtonBuild", root, art.Button, "BUILD", Centre, new Vector2(PlayBuildOffset, 0), PlayBuildSize, menu.ButtonBuildClick);
         // The keys as bound, above the 80-pixel banner at the bottom.
         ControlsPanelBuilder.HintLine(world, root, "Controls", BottomLeft, new Vector2(640, 110), 1200, KeyHintText.Play);
 

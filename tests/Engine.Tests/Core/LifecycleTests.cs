@@ -138,13 +138,14 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_fault_in_a_behaviour_is_logged_and_play_goes_on()
+    public void A_fault_in_a_behaviour_is_logged_as_an_error_and_play_goes_on()
     {
         var host = new HeadlessHost(rethrow: false);
         host.World.CreateObject("bad").AddComponent<Thrower>();
         var good = host.World.CreateObject("good").AddComponent<CallRecorder>();
         host.Step(2);
         Assert.True(host.Log.Contains("Exception in Thrower.Update"));
+        Assert.Equal(2, host.Log.ErrorCount);
         Assert.Equal(2, good.Journal.Count(c => c == "Update"));
     }
 

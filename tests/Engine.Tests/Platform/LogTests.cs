@@ -12,7 +12,7 @@ public class LogTests
         string[] lines = Enumerable.Range(0, 300).Select(i => $"line {i}").ToArray();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var line in lines) log.Write(line);
+        foreach (var line in lines) log.Info(line);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -74,13 +74,14 @@ public class ManyThreadsDispatchTests
         Assert.Equal(Senders * (EventsPerSender / EveryFailing), failures.Count);
     }
 
+    /// <summary>Counts the errors whose text holds <paramref name="fragment"/>.</summary>
     private sealed class CountingSink(string fragment) : ILogSink
     {
         public int Count { get; private set; }
 
-        public void Write(string line)
+        public void Write(LogSeverity severity, string line)
         {
-            if (line.Contains(fragment, StringComparison.Ordinal)) Count++;
+            if (severity == LogSeverity.Error && line.Contains(fragment, StringComparison.Ordinal)) Count++;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Brickfront.Engine.Platform;
+using Brickfront.Tests;
 
 namespace Brickfront.Engine.Tests.Storage;
 
@@ -10,14 +11,16 @@ public sealed class FileLogSinkTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Each_line_is_in_the_file_as_soon_as_it_is_written()
+    public void Each_line_is_in_the_file_after_its_severity_as_soon_as_it_is_written()
     {
         using var sink = new FileLogSink(_folder.Path, s_product);
         var log = new Log(sink);
-        log.Write("Load moregame failed");
-        Assert.Equal(new[] { "Load moregame failed" }, ReadWhileOpen(sink.FilePath));
-        log.Write("second");
-        Assert.Equal(new[] { "Load moregame failed", "second" }, ReadWhileOpen(sink.FilePath));
+        log.Warning("Load moregame failed");
+        Assert.Equal(new[] { "WARN  Load moregame failed" }, ReadWhileOpen(sink.FilePath));
+        log.Info("Load moregame Successed");
+        log.Error("Exception in Thrower.Update on Thrower: boom");
+        Assert.Equal(new[] { "WARN  Load moregame failed", "INFO  Load moregame Successed", "ERROR Exception in Thrower.Update on Thrower: boom" },
+            ReadWhileOpen(sink.FilePath));
     }
 
     [Fact]
@@ -26,22 +29,22 @@ public sealed class FileLogSinkTests : IDisposable
         for (int run = 1; run <= 3; run++)
         {
             using var sink = new FileLogSink(_folder.Path, s_product);
-            sink.Write($"run {run}");
+            sink.Write(LogSeverity.Info, $"run {run}");
         }
 
         Assert.Equal(new[] { "brickfront.log", "brickfront.previous.log" }, _folder.Names());
-        Assert.Equal(new[] { "run 3" }, File.ReadAllLines(_folder.File(FileLogSink.FileName(s_product))));
-        Assert.Equal(new[] { "run 2" }, File.ReadAllLines(_folder.File(FileLogSink.PreviousFileName(s_product))));
+        Assert.Equal(new[] { "INFO  run 3" }, File.ReadAllLines(_folder.File(FileLogSink.FileName(s_product))));
+        Assert.Equal(new[] { "INFO  run 2" }, File.ReadAllLines(_folder.File(FileLogSink.PreviousFileName(s_product))));
     }
 
     [Fact]
     public void Lines_after_closing_are_dropped_quietly()
     {
         var sink = new FileLogSink(_folder.Path, s_product);
-        sink.Write("kept");
+        sink.Write(LogSeverity.Info, "kept");
         sink.Dispose();
-        sink.Write("after the end");
-        Assert.Equal(new[] { "kept" }, File.ReadAllLines(sink.FilePath));
+        sink.Write(LogSeverity.Info, "after the end");
+        Assert.Equal(new[] { "INFO  kept" }, File.ReadAllLines(sink.FilePath));
     }
 
     [Theory]
@@ -54,8 +57,8 @@ public sealed class FileLogSinkTests : IDisposable
         var sink = new FileLogSink(stream, target);
         var log = new Log(sink);
 
-        log.Write("the disk is full");
-        sink.Write("and stays full");
+        log.Warning("the disk is full");
+        sink.Write(LogSeverity.Warning, "and stays full");
         sink.Dispose(); // the game's exit: closing must not throw for lines that never reached the disk
         sink.Dispose();
 

@@ -58,7 +58,7 @@ public class AdFlowTests
     private static (GameScene, HouseAdNetwork) PlayWithAds()
     {
         // An interstitial may come at once: the level's start is more play than the cap asks for.
-        var game = new GameScene(1, w => GameConfig.Use(w, new GameConfig { InterstitialEverySeconds = 1 })).Play();
+        var game = new GameScene(1, config: new GameConfig { InterstitialEverySeconds = 1 }).Play();
         var ads = ManagerAds.ins!;
         var network = (HouseAdNetwork)ads.Network!;
         // The network's start and first loads arrive from its own thread, later on a busy machine.

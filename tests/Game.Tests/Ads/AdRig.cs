@@ -17,7 +17,6 @@ internal sealed class AdRig
     public AdRig(Action<World>? beforeStart = null)
     {
         Host = new HeadlessHost();
-        GameApp.Install(World);
         beforeStart?.Invoke(World);
 
         var sender = World.CreateObject("SendEventManager").AddComponent<SendEventManager>();

@@ -134,11 +134,13 @@ public sealed class GameConfigTests : IDisposable
     [Fact]
     public void A_world_that_was_handed_no_configuration_plays_with_the_defaults()
     {
-        var host = new Engine.Hosting.HeadlessHost();
-        Assert.Same(GameConfig.Defaults, GameConfig.For(host.World));
+        var installed = new Engine.Hosting.HeadlessHost().World;
         var own = new GameConfig { FailAdLoads = true };
-        GameConfig.Use(host.World, own);
-        Assert.Same(own, GameConfig.For(host.World));
-        Assert.Same(GameConfig.Defaults, GameConfig.For(new Engine.Hosting.HeadlessHost().World));
+        GameApp.Install(installed, own);
+        Assert.Same(own, GameSession.Of(installed).Config);
+        Assert.Same(GameConfig.Defaults, GameSession.Of(new Engine.Hosting.HeadlessHost().World).Config);
+        var plain = new Engine.Hosting.HeadlessHost().World;
+        GameApp.Install(plain);
+        Assert.Same(GameConfig.Defaults, GameSession.Of(plain).Config);
     }
 }

@@ -150,8 +150,7 @@ public class HouseAdsTests
 
     private static (GameScene, HouseAdNetwork) Home(GameConfig? config = null)
     {
-        var game = new GameScene(load: false);
-        GameConfig.Use(game.World, config ?? GameConfig.Defaults);
+        var game = new GameScene(load: false, config: config ?? GameConfig.Defaults);
         game.World.Scenes.LoadNow(SceneNames.Home);
         return (game, (HouseAdNetwork)ManagerAds.ins!.Network!);
     }

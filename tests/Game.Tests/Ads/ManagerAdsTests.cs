@@ -1,5 +1,7 @@
+using Brickfront.Engine.Platform;
 using Brickfront.Game.Ads;
 using Brickfront.Game.SendEventAppMetrica;
+using Brickfront.Tests;
 
 namespace Brickfront.Game.Tests.Ads;
 
@@ -14,9 +16,11 @@ public class ManagerAdsTests
     [InlineData(Kind.Interstitial, 10, 64)]
     [InlineData(Kind.Rewarded, 5, 32)]
     [InlineData(Kind.Rewarded, 6, 64)]
-    public void A_failed_load_is_retried_after_a_delay_that_doubles_up_to_64_s(Kind kind, int failures, int delay)
+    public void A_failed_load_is_retried_after_a_delay_that_doubles_up_to_64_s_and_each_failure_is_a_warning(Kind kind, int failures, int delay)
     {
         var rig = new AdRig();
+        var log = new LogRecorder();
+        rig.World.Log.AddSink(log);
         rig.Network.FailLoads = AdErrorCode.NoFill;
         string load = kind == Kind.Interstitial ? "LoadInterstitial" : "LoadRewardedAd";
         Load(rig, kind, fail: true); // the first failure
@@ -30,6 +34,8 @@ public class ManagerAdsTests
         Assert.Equal(loads + 1, rig.Network.Count(load));
         var prefix = kind == Kind.Interstitial ? "Interstitial failed to load" : "Rewarded ad failed to load";
         Assert.True(rig.World.Log.Contains(prefix + " with error code: NoFill"));
+        Assert.NotEmpty(log.SeveritiesOf(prefix));
+        Assert.All(log.SeveritiesOf(prefix), s => Assert.Equal(LogSeverity.Warning, s));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brickfront.Engine;
 using Brickfront.Engine.Platform;
 using Brickfront.Game.SendEventAppMetrica;
 
@@ -19,10 +20,14 @@ public class EventRecordTests
         { "video_ads_watch", () => { VideoAdsWatch.InitDefault(); return VideoAdsWatch.GetEventAppmetrica()!; }, Video },
     };
 
+    /// <summary>The records' current events are the game session's: a world of its own for a test, made the thread's current one.</summary>
+    private static void NewRun() => _ = new World();
+
     [Theory]
     [MemberData(nameof(Defaults))]
     public void Each_record_starts_with_every_parameter_at_its_default_in_order(string name, Func<EventAppmetrica> initDefault, string parameters)
     {
+        NewRun();
         var e = initDefault();
         Assert.Equal(name, e.nameEvent);
         Assert.Equal(parameters, string.Join(' ', e.parameters.Select(p => $"{p.Key}:{p.Value}")));
@@ -31,6 +36,7 @@ public class EventRecordTests
     [Fact]
     public void The_full_level_finish_and_payment_events_write_their_typed_values_in_order()
     {
+        NewRun();
         LevelFinish.InitDefault();
         LevelFinish.SetEvent(7, "Greenwood", 3, "hard", 2, true, "main", "classic", "win", 95, 100, 1);
         var finish = LevelFinish.GetEventAppmetrica()!.parameters;
@@ -46,11 +52,28 @@ public class EventRecordTests
     [Fact]
     public void Custom_parameters_share_the_callers_map_and_a_single_value_writes_into_it()
     {
+        NewRun();
         var map = new Dictionary<string, object?> { ["ad_type"] = "Rewarded" };
         VideoAdsWatch.CustomParameters(map);
         VideoAdsWatch.SetEvent(VideoAdsWatchParameters.result, "watched");
         Assert.Same(map, VideoAdsWatch.GetEventAppmetrica()!.parameters);
         Assert.Equal("watched", map["result"]);
+    }
+
+    [Fact]
+    public void Each_record_keeps_a_current_event_of_its_own_which_a_single_value_needs()
+    {
+        NewRun();
+        Assert.Throws<InvalidOperationException>(() => LevelStart.SetEvent(LevelStartParameters.level_number, 3));
+
+        LevelStart.InitDefault();
+        VideoAdsWatch.InitDefault();
+        LevelStart.SetEvent(LevelStartParameters.level_number, 3);
+
+        Assert.Equal("level_start", LevelStart.GetEventAppmetrica()!.nameEvent);
+        Assert.Equal(3, LevelStart.GetEventAppmetrica()!.parameters["level_number"]);
+        Assert.Equal("video_ads_watch", VideoAdsWatch.GetEventAppmetrica()!.nameEvent);
+        Assert.Null(LevelFinish.GetEventAppmetrica());
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Game.Art;
+using Brickfront.Game.Combat;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Tests.Art;
 
@@ -13,8 +15,8 @@ public class GameArtTests
         var names = new TheoryData<string> { GameArt.BuzzEffect, GameArt.BuzzEffect2, GameArt.InitTank, GameArt.Protect };
         for (int level = 1; level <= 4; level++) names.Add($"Tank1-{level}");
         // The states the enemy templates play: name-1 to name-4 by hits left, name-5 the gift carrier.
-        for (int enemy = 1; enemy <= 4; enemy++)
-            for (int look = 1; look <= 5; look++) names.Add($"Enemy{enemy}-{look}");
+        foreach (var kind in EnemyKinds.All)
+            for (int look = 1; look <= 5; look++) names.Add($"{kind.Name}-{look}");
         return names;
     }
 
@@ -31,27 +33,29 @@ public class GameArtTests
     [InlineData(10)]
     [InlineData(23)]
     [InlineData(24)]
-    public void A_brick_is_one_opaque_cell_at_its_own_tile_with_a_centred_pivot(int value)
+    public void A_brick_is_one_opaque_cell_of_brick_with_a_centred_pivot(int value)
     {
         var s = Art.ImgsBlock[value - 1];
         Assert.Equal((16, 16), (s.Width, s.Height));
-        Assert.Equal(((value - 1) % 14 * 16, (value - 1) / 14 * 16), (s.X, s.Y));
+        Assert.Equal("brick", Material(s));
         Assert.Equal(new Vector2(0.5f, 0.5f), s.Pivot);
         Assert.Equal(1f, OpaqueShare(s));
     }
 
     [Theory]
-    [InlineData(11, new[] { 11, 12, 25, 26 })]
-    [InlineData(13, new[] { 13, 14, 27, 28 })]
-    [InlineData(41, new[] { 41, 42, 55, 56 })]
-    [InlineData(15, new[] { 15, 16, 29, 30 })]
-    public void Every_value_of_a_two_by_two_block_shows_the_whole_block_from_its_top_left_tile(int topLeft, int[] values)
+    [InlineData(new[] { 11, 12, 25, 26 }, "steel")]
+    [InlineData(new[] { 13, 14, 27, 28 }, "water")]
+    [InlineData(new[] { 41, 42, 55, 56 }, "water")]
+    [InlineData(new[] { 15, 16, 29, 30 }, "leaves")]
+    public void Every_value_of_a_two_by_two_block_shows_the_same_whole_block(int[] values, string material)
     {
+        var first = Pixels(Art.ImgsBlock[values[0] - 1]);
         foreach (int value in values)
         {
             var s = Art.ImgsBlock[value - 1];
             Assert.Equal((32, 32), (s.Width, s.Height));
-            Assert.Equal(((topLeft - 1) % 14 * 16, (topLeft - 1) / 14 * 16), (s.X, s.Y));
+            Assert.Equal(first, Pixels(s));
+            Assert.Equal(material, Material(s));
             // The pivot is the top-left cell's centre, measured from the bottom-left corner.
             Assert.Equal(new Vector2(0.25f, 0.75f), s.Pivot);
         }
@@ -156,7 +160,7 @@ public class GameArtTests
     [InlineData(3, "Enemy4")]
     public void An_enemy_kind_has_five_states_named_as_its_template_plays_them(int kind, string enemyName)
     {
-        Assert.Equal(enemyName, GameArt.EnemyName(kind));
+        Assert.Equal(enemyName, EnemyKinds.All[kind].Name);
         var states = Art.EnemyStates(kind);
         Assert.Equal(new[] { $"{enemyName}-1", $"{enemyName}-2", $"{enemyName}-3", $"{enemyName}-4", $"{enemyName}-5" }, states.Select(s => s.Name));
         Assert.All(states, s => Assert.Same(Art.Animation(s.Name), s));
@@ -165,17 +169,17 @@ public class GameArtTests
     [Fact]
     public void Every_look_of_a_kind_has_the_kinds_outline_and_the_four_outlines_differ()
     {
-        var outlines = new bool[GameArt.EnemyKinds][];
-        for (int kind = 0; kind < GameArt.EnemyKinds; kind++)
+        var outlines = new bool[EnemyKinds.All.Count][];
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++)
         {
             outlines[kind] = Mask(Art.Animation(GameArt.EnemyState(kind, 1)).Frames[0]);
             // Colour, bands and the carrier's blink never change the outline, so the kind reads at any level.
             foreach (var state in Art.EnemyStates(kind))
                 Assert.All(state.Frames, f => Assert.True(outlines[kind].AsSpan().SequenceEqual(Mask(f)), $"{state.Name} changes the outline"));
         }
-        for (int a = 0; a < GameArt.EnemyKinds; a++)
+        for (int a = 0; a < EnemyKinds.All.Count; a++)
         {
-            for (int b = a + 1; b < GameArt.EnemyKinds; b++)
+            for (int b = a + 1; b < EnemyKinds.All.Count; b++)
             {
                 // A tenth of the tank's area apart: more than a detail, a shape a player tells at a glance.
                 int apart = outlines[a].Zip(outlines[b]).Count(p => p.First != p.Second);
@@ -187,7 +191,7 @@ public class GameArtTests
     [Fact]
     public void Each_hit_taken_off_an_enemy_shows_as_one_band_less_in_another_colour()
     {
-        for (int kind = 0; kind < GameArt.EnemyKinds; kind++)
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++)
         {
             var looks = Enumerable.Range(1, 4).Select(look => Art.Animation(GameArt.EnemyState(kind, look)).Frames[0]).ToList();
             for (int look = 1; look < 4; look++)
@@ -205,8 +209,8 @@ public class GameArtTests
     [Fact]
     public void Gifts_castle_and_effects_have_the_sizes_the_scenes_place_them_by()
     {
-        Assert.Equal(7, Art.ImgsGift.Count);
-        Assert.Equal(7, Art.ImgsGift.Distinct().Count());
+        Assert.Equal(GiftKinds.All.Count, Art.ImgsGift.Count);
+        Assert.Equal(GiftKinds.All.Count, Art.ImgsGift.Distinct().Count());
         Assert.All(Art.ImgsGift.Append(Art.Castle).Append(Art.ImgDie), s => Assert.Equal((64, 64), (s.Width, s.Height)));
         Assert.NotEqual(Pixels(Art.Castle), Pixels(Art.ImgDie));
         Assert.All(Art.Animation(GameArt.BuzzEffect2).Frames, f => Assert.Equal(2 * Art.Animation(GameArt.BuzzEffect).Frames[0].Width, f.Width));
@@ -323,6 +327,18 @@ public class GameArtTests
     }
 
     private static bool IsPale(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.9f;
+
+    private static readonly (string Name, Color Mid)[] Materials =
+    [
+        ("brick", ArtPalette.Brick.Mid), ("steel", ArtPalette.Steel.Mid), ("water", ArtPalette.Water.Mid), ("leaves", ArtPalette.Leaf.Mid),
+    ];
+
+    /// <summary>What a tile's painted pixels look like: the material whose middle tone their average colour is nearest.</summary>
+    private static string Material(Sprite s)
+    {
+        var mean = MeanColour(s);
+        return Materials.MinBy(m => Vector3.Distance(mean, new Vector3(m.Mid.R, m.Mid.G, m.Mid.B))).Name;
+    }
 
     private static byte[] Pixels(Sprite s)
     {

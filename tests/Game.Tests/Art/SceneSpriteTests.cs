@@ -41,7 +41,7 @@ public class SceneSpriteTests
             player.ChangeAnimation();
             Assert.Equal($"Tank1-{level}", player._ani.CurrentState);
         }
-        for (int kind = 0; kind < GameArt.EnemyKinds; kind++)
+        for (int kind = 0; kind < EnemyKinds.All.Count; kind++)
         {
             for (int level = 1; level <= 4; level++)
             {

@@ -14,8 +14,7 @@ public class BotDemoTests
 
     public BotDemoTests()
     {
-        GameApp.Install(_host.World);
-        GameConfig.Use(_host.World, new GameConfig { FailAdLoads = true });
+        GameApp.Install(_host.World, new GameConfig { FailAdLoads = true });
         _host.World.Settings.SetInt(SaveKeys.State, 12);
         _host.World.Scenes.LoadNow(SceneNames.Home);
     }

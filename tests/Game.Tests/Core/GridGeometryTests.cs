@@ -6,7 +6,7 @@ using static Brickfront.Game.Tests.Core.TileGridTests;
 
 namespace Brickfront.Game.Tests.Core;
 
-/// <summary>Where the grid, the player's start and the gifts sit in the world, and which gift a draw gives.</summary>
+/// <summary>Where the grid, the player's start and the gifts sit in the world.</summary>
 public class GridGeometryTests
 {
     private const float Cell = 0.12f;
@@ -61,35 +61,6 @@ public class GridGeometryTests
         var expected = Enumerable.Range(4, 46).ToArray();
         Assert.Equal(expected, cols.Order());
         Assert.Equal(expected, rows.Order());
-    }
-
-    [Theory]
-    [InlineData(0, 0)]
-    [InlineData(69, 0)]
-    [InlineData(70, 1)]
-    [InlineData(174, 1)]
-    [InlineData(175, 2)]
-    [InlineData(293, 2)]
-    [InlineData(294, 3)]
-    [InlineData(342, 3)]
-    [InlineData(343, 4)]
-    [InlineData(461, 4)]
-    [InlineData(462, 5)]
-    [InlineData(580, 5)]
-    [InlineData(581, 6)]
-    [InlineData(699, 6)]
-    public void A_draw_picks_the_gift_kind_of_its_band(int n, int kind)
-    {
-        Assert.Equal(kind, ManagerController.GiftKind(n));
-    }
-
-    [Fact]
-    public void The_gift_kinds_have_chances_70_105_119_49_119_119_119_in_700()
-    {
-        var counts = new int[7];
-        for (int n = 0; n < 700; n++) counts[ManagerController.GiftKind(n)]++;
-
-        Assert.Equal(new[] { 70, 105, 119, 49, 119, 119, 119 }, counts);
     }
 
     [Theory]

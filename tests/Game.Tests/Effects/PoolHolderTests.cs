@@ -7,7 +7,7 @@ namespace Brickfront.Game.Tests.Effects;
 public class PoolHolderTests
 {
     [Fact]
-    public void The_first_pool_holder_lives_on_and_the_copy_of_every_later_scene_removes_itself()
+    public void The_pool_holder_lives_for_the_whole_run_and_holds_what_a_level_gives_back()
     {
         var game = new GameScene();
         game.Step();

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Brickfront.Game.Ads;
+using Brickfront.Game.Core;
 using Brickfront.Game.Scenes;
 using Version = Brickfront.Game.Core.Version;
-using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Effects;
 
@@ -54,8 +54,6 @@ public class VersionTests
 
     private static (GameScene, Version) Home()
     {
-        // The ad manager keeps its one instance in a static; one left by an earlier test's world would win.
-        ManagerAds.ins = null;
         var game = new GameScene(load: false);
         game.World.Scenes.LoadNow(SceneNames.Home);
         game.Step();

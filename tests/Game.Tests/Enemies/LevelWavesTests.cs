@@ -27,7 +27,7 @@ public partial class LevelWavesTests
 
     private static IEnumerable<int> Range(int first, int last) => Enumerable.Range(first, last - first + 1);
 
-    [GeneratedRegex("^[0-3]-[1-4]$")]
+    [GeneratedRegex("^([0-9]+)-[1-4]$")]
     private static partial Regex EntryFormat();
 
     [Fact]
@@ -40,7 +40,13 @@ public partial class LevelWavesTests
         {
             var entries = row.Split(',');
             Assert.Equal(20, entries.Length);
-            Assert.All(entries, entry => Assert.Matches(EntryFormat(), entry));
+            Assert.All(entries, entry =>
+            {
+                var match = EntryFormat().Match(entry);
+                Assert.True(match.Success, $"\"{entry}\" is not kind-level");
+                // A kind is a row of the kinds' table.
+                Assert.InRange(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), 0, EnemyKinds.All.Count - 1);
+            });
         });
     }
 

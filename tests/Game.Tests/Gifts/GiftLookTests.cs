@@ -14,16 +14,17 @@ public class GiftLookTests
         var gift = field.Gift.GetComponent<Gift>()!;
         var pictures = field.Game.Controller.ImgsGift;
 
-        for (int kind = 0; kind < 7; kind++)
+        for (int kind = 0; kind < GiftKinds.All.Count; kind++)
         {
             gift.SetType(kind);
             Assert.Same(pictures[kind], renderer.Sprite);
         }
 
-        gift.SetType(7);
-        Assert.Equal(7, gift.IdGift);
-        Assert.Same(pictures[6], renderer.Sprite);
-        Assert.True(field.Game.Host.Log.Contains("Gift kind 7 has no picture"));
+        int none = GiftKinds.All.Count;
+        gift.SetType(none);
+        Assert.Equal(none, gift.IdGift);
+        Assert.Same(pictures[none - 1], renderer.Sprite);
+        Assert.True(field.Game.Host.Log.Contains($"Gift kind {none} has no picture"));
     }
 
     [Fact]

@@ -31,9 +31,11 @@ public class GiftPickupTests
         Assert.Equal(new Vector2(at.X, at.Y), new Vector2(shownAt.X, shownAt.Y));
     }
 
+    /// <summary>The first number past the table's rows, and one below them.</summary>
+    public static TheoryData<int> KindsWithoutARow => new() { GiftKinds.All.Count, -1 };
+
     [Theory]
-    [InlineData(7)]
-    [InlineData(-1)]
+    [MemberData(nameof(KindsWithoutARow))]
     public void A_kind_without_an_effect_still_counts_and_shows_500_and_changes_nothing_else(int kind)
     {
         var field = new GiftField(new TestMap().WithRing());

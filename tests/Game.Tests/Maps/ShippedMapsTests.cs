@@ -1,7 +1,6 @@
 using System.Text;
 using Brickfront.Engine.Hosting;
 using Brickfront.Game.Core;
-using Brickfront.MapMaker;
 
 namespace Brickfront.Game.Tests.Maps;
 
@@ -12,9 +11,7 @@ namespace Brickfront.Game.Tests.Maps;
 /// </summary>
 public class ShippedMapsTests
 {
-    public const int LastLevel = 99;
-
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, LastLevel));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, SaveKeys.LastLevel));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -47,7 +44,7 @@ public class ShippedMapsTests
     public void No_two_levels_share_a_layout()
     {
         var seen = new Dictionary<string, int>();
-        for (int level = 1; level <= LastLevel; level++)
+        for (int level = 1; level <= SaveKeys.LastLevel; level++)
         {
             Assert.True(LevelMap.TryParse(ReadResource(level), out var map, out var fault), $"Map{level}: {fault}");
             var layout = string.Join(",", map!.Layers.Where(l => l.Name is "Terrain" or "Tree").SelectMany(l => l.Data));
@@ -56,7 +53,7 @@ public class ShippedMapsTests
         }
     }
 
-    private static string ReadResource(int level)
+    internal static string ReadResource(int level)
     {
         using var reader = new StreamReader(new MemoryStream(ReadResourceBytes(level)));
         return reader.ReadToEnd();

@@ -16,9 +16,9 @@ namespace Brickfront.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuScreen
 {
-    public MenuScreen(string scene = SceneNames.State, Action<World>? beforeLoad = null)
+    public MenuScreen(string scene = SceneNames.State, Action<World>? beforeLoad = null, GameConfig? config = null)
     {
-        Game = new GameScene(load: false, beforeLoad: beforeLoad);
+        Game = new GameScene(load: false, beforeLoad: beforeLoad, config: config);
         World.Scenes.LoadNow(scene);
         Game.Step();
     }

@@ -84,7 +84,7 @@ public class StateMenuTests
     [InlineData("games.example.com/list\nForged line", "More games: moreGamesHost \"games.example.com/list\\nForged line\" is not a host name")]
     public void With_no_host_the_more_games_panel_asks_for_nothing_says_so_in_one_line_and_the_log_says_why_once(string host, string told)
     {
-        var screen = new MenuScreen(beforeLoad: w => GameConfig.Use(w, new GameConfig { MoreGamesHost = host }));
+        var screen = new MenuScreen(config: new GameConfig { MoreGamesHost = host });
         for (int visit = 0; visit < 2; visit++)
         {
             for (int opening = 0; opening < 2; opening++)
@@ -111,7 +111,7 @@ public class StateMenuTests
     [InlineData("https://games.example.com/brickfront/rate")]
     public void The_rate_button_is_there_only_with_a_page_to_rate_on_and_opens_it(string rateUrl)
     {
-        var screen = new MenuScreen(beforeLoad: w => GameConfig.Use(w, new GameConfig { RateUrl = rateUrl }));
+        var screen = new MenuScreen(config: new GameConfig { RateUrl = rateUrl });
 
         var rate = screen.World.Find("ButtonRate");
         Assert.Equal(rateUrl.Length > 0, rate != null);

@@ -1,4 +1,5 @@
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 using Brickfront.Game.Tests.Enemies;
 
 namespace Brickfront.Game.Tests.Popups;
@@ -11,17 +12,17 @@ public class DestroyedTanksTests
     {
         var field = new Field();
         var game = field.Game;
-        Assert.Equal(new[] { 0, 0, 0, 0 }, game.Controller.Scores);
+        Assert.Equal(Counts(), game.Controller.Scores);
         var at = TestMap.TankAt(20, 20);
         field.Place(0, at).Kill();
         field.Place(0, at).Kill();
         field.Place(2, at).Kill();
         var armoured = field.Place(3, at, level: 2);
         armoured.Kill();
-        Assert.Equal(new[] { 2, 0, 1, 0 }, game.Controller.Scores);
+        Assert.Equal(Counts(2, 0, 1), game.Controller.Scores);
         armoured.Kill();
 
-        Assert.Equal(new[] { 2, 0, 1, 1 }, game.Controller.Scores);
+        Assert.Equal(Counts(2, 0, 1, 1), game.Controller.Scores);
         Assert.Equal(2 * 100 + 300 + 400, ManagerController.Score);
 
         game.EndLevel("lose");
@@ -29,8 +30,8 @@ public class DestroyedTanksTests
         game.Seconds(3 + 2);
         var board = game.Board();
 
-        Assert.Equal(new[] { "2", "0", "1", "1" }, board.Tanks.Select(r => r.Tank.Text));
-        Assert.Equal(new[] { "200", "0", "300", "400" }, board.Tanks.Select(r => r.Score.Text));
+        Assert.Equal(Counts(2, 0, 1, 1).Select(n => n.ToString()), board.Tanks.Select(r => r.Tank.Text));
+        Assert.Equal(Counts(200, 0, 300, 400).Select(n => n.ToString()), board.Tanks.Select(r => r.Score.Text));
         Assert.Equal("900", board.PScore.Text);
         Assert.Equal("4", board.Total.Text);
     }
@@ -41,13 +42,16 @@ public class DestroyedTanksTests
         var field = new Field();
         var game = field.Game;
         field.Place(1, TestMap.TankAt(20, 20)).Kill();
-        Assert.Equal(new[] { 0, 1, 0, 0 }, game.Controller.Scores);
+        Assert.Equal(Counts(0, 1), game.Controller.Scores);
         game.Board().PlayerScore = 1234;
 
         game.World.Scenes.Load(SceneNames.GameScene);
         game.Step();
 
-        Assert.Equal(new[] { 0, 0, 0, 0 }, game.Controller.Scores);
+        Assert.Equal(Counts(), game.Controller.Scores);
         Assert.Equal(0, game.Board().PlayerScore);
     }
+
+    /// <summary>The counts of the first kinds, and 0 for every other kind of the table.</summary>
+    private static int[] Counts(params int[] first) => [.. first, .. new int[EnemyKinds.All.Count - first.Length]];
 }

@@ -1,4 +1,5 @@
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Tests.Popups;
 
@@ -12,9 +13,11 @@ public class GameBoardTests
     private const int CallPitchFrames = 5;
 
     [Fact]
-    public void The_board_counts_kind_by_kind_ticks_every_other_tank_and_stops_game_time_after_the_51st_call()
+    public void The_board_counts_kind_by_kind_ticks_every_other_tank_and_stops_game_time_after_its_last_call()
     {
         var (game, board) = OpenBoard(new[] { 12, 10, 10, 15 }, gifts: 2, hiScore: 0, end: "win");
+        // A call for each tank and one more for each kind: with the four kinds, the 51st is the last.
+        int lastCall = 12 + 10 + 10 + 15 + EnemyKinds.All.Count;
         var tick = SoundController.Intance!.Clips[9];
         int ticksBefore = game.Host.Audio.Played.Count(p => p.Clip == tick);
         int Ticks() => game.Host.Audio.Played.Count(p => p.Clip == tick) - ticksBefore;
@@ -50,7 +53,7 @@ public class GameBoardTests
         Assert.Equal(0, game.World.Settings.GetInt(SaveKeys.HiScore));
         Assert.Equal(6 + 5 + 5 + 8, Ticks());
 
-        AfterCall(51);
+        AfterCall(lastCall);
         // The gifts count towards the high score, not the score line.
         Assert.Equal(12200 + 2 * 500, game.World.Settings.GetInt(SaveKeys.HiScore));
         Assert.Equal("13200", board.HiScore.Text);

@@ -50,7 +50,7 @@ internal sealed class PromoGame
         });
         GameApp.Install(World);
         string host = services.Site.Host;
-        PromoSettings.Use(World, settings ?? new PromoSettings(host, host, PromoSite.ShareId));
+        GameSession.Of(World).Promo = settings ?? new PromoSettings(host, host, PromoSite.ShareId);
         World.Scenes.LoadNow(SceneNames.State);
         Step();
     }

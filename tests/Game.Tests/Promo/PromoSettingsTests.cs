@@ -25,15 +25,12 @@ public class PromoSettingsTests
     }
 
     [Fact]
-    public void A_world_takes_its_hosts_from_its_configuration_file_unless_it_was_given_its_own()
+    public void A_world_takes_its_hosts_from_its_configuration_file()
     {
-        var host = new Engine.Hosting.HeadlessHost();
-        Assert.Equal("", PromoSettings.Of(host.World).MoreGamesListUrl);
+        Assert.Equal("", GameSession.Of(new Engine.Hosting.HeadlessHost().World).Promo.MoreGamesListUrl);
 
-        GameConfig.Use(host.World, new GameConfig { MoreGamesHost = "games.example.com", ShareHost = "share.example.com", ShareId = Id });
-        Assert.Equal("https://share.example.com/service/share/" + Id, PromoSettings.Of(host.World).ShareListUrl);
-
-        PromoSettings.Use(host.World, PromoSettings.Offline);
-        Assert.Same(PromoSettings.Offline, PromoSettings.Of(host.World));
+        var world = new Engine.Hosting.HeadlessHost().World;
+        GameApp.Install(world, new GameConfig { MoreGamesHost = "games.example.com", ShareHost = "share.example.com", ShareId = Id });
+        Assert.Equal("https://share.example.com/service/share/" + Id, GameSession.Of(world).Promo.ShareListUrl);
     }
 }

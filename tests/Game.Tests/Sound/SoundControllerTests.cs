@@ -88,15 +88,4 @@ public class SoundControllerTests
         Assert.True(first.AudioStartGame.IsPlaying);
         Assert.Single(world.Roots, r => r.Name == nameof(SoundController));
     }
-
-    [Fact]
-    public void A_controller_left_by_an_earlier_world_does_not_block_a_new_one()
-    {
-        var stale = SoundController.Create(new HeadlessHost().World);
-        Assert.Same(stale, SoundController.Intance);
-
-        var fresh = NewController();
-        Assert.Same(fresh, SoundController.Intance);
-        Assert.False(fresh.IsDestroyed);
-    }
 }

@@ -1,0 +1,40 @@
+using Brickfront.Game.Scenes;
+
+namespace Brickfront.Game.Core;
+
+/// <summary>
+/// What a run started with an ending asks for (the window's --end): the first level ends as soon as its
+/// play begins, won or lost, and with "results" the result board opens from the win popup. It lets a script
+/// reach every screen of the game from the command line (the README's pictures are taken that way).
+/// </summary>
+internal sealed class LevelEnding(string ending)
+{
+    public const string Won = "won";
+    public const string Lost = "lost";
+    public const string Results = "results";
+
+    public static readonly string[] Endings = [Won, Lost, Results];
+
+    private bool _ended;
+    private bool _boardOpened;
+
+    /// <summary>Called after every frame: acts once the level plays, then once its popup shows.</summary>
+    public void AfterFrame()
+    {
+        var controller = ManagerController.Instance;
+        if (controller == null || controller.IsDestroyed) return;
+        if (!_ended && controller.GameState == ManagerController.Playing)
+        {
+            _ended = true;
+            // A lost level is lost as a player loses it: the castle falls.
+            if (ending == Lost) controller.World.Find(GameSceneBuilder.CastleName)?.GetComponent<Castle>()?.Gameover();
+            else controller.LevelComplete();
+        }
+        var popup = controller.GamePopup;
+        if (ending == Results && !_boardOpened && popup.GameObject.ActiveInHierarchy && popup.CurrentPopup == popup.WinPopup)
+        {
+            _boardOpened = true;
+            popup.OnButtonResultsClick();
+        }
+    }
+}
