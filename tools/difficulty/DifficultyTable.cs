@@ -54,7 +54,7 @@ internal sealed class DifficultyTable
     {
         var jobs = new List<(int Level, int Seed, bool Bot)>();
         foreach (int level in options.Levels)
-            for (int seed = 1; seed <= options.Seeds; seed++)
+            for (int seed = options.FirstSeed; seed < options.FirstSeed + options.Seeds; seed++)
             {
                 jobs.Add((level, seed, true));
                 jobs.Add((level, seed, false));
