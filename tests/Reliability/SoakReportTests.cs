@@ -17,7 +17,7 @@ public class SoakReportTests
     [InlineData(LogSeverity.Warning, "Pool: Bullet was returned twice", true)]
     [InlineData(LogSeverity.Error, "Exception in Enemy1.Update on Enemy1: System.InvalidOperationException: boom", true)]
     [InlineData(LogSeverity.Warning, "Banner ad failed to load with error code: NoFill", false)] // every house ad fails to load in the soak
-    [InlineData(LogSeverity.Warning, "Routine refused: Enemy1 is inactive", true)]                // mended: its comeback is a fault like any other
+    [InlineData(LogSeverity.Warning, "Routine refused: Enemy1 is inactive", true)]                // a mended fault: its line is a fault like any other
     public void Warnings_and_errors_are_faults_unless_the_soak_brings_them(LogSeverity severity, string line, bool fault)
     {
         var report = new SoakReport();

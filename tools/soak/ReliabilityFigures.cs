@@ -54,9 +54,9 @@ public sealed class ReliabilityFigures
         var first = reports[0];
         int faults = reports.Sum(r => r.Goals().Count);
         return $"seeds {reports.Min(r => r.Seed)}-{reports.Max(r => r.Seed)}, levels {first.FirstLevel}-{first.FirstLevel + first.LevelsPlayed - 1} each: " +
-            $"{reports.Sum(r => r.Frames):N0} frames ({reports.Sum(r => r.Frames) / 60.0 / 3600.0:F1} h of game time), {reports.Sum(r => r.Wins)} won, " +
-            $"{reports.Sum(r => r.Losses)} lost, {reports.Sum(r => r.Restarts)} restarts, {reports.Sum(r => r.Pauses)} pauses, {reports.Sum(r => r.SceneChanges)} trips out, " +
-            $"{reports.Sum(r => r.GiveUps.Count)} given up, {reports.Sum(r => r.Presses):N0} presses that did what they were for ({reports.Sum(r => r.PressesOvertaken)} overtaken by the game); " +
+            $"{reports.Sum(r => r.Frames):N0} frames ({reports.Sum(r => r.Frames) / 60.0 / 3600.0:F1} h of game time), {reports.Sum(r => r.Wins):N0} won, " +
+            $"{reports.Sum(r => r.Losses):N0} lost, {reports.Sum(r => r.Restarts):N0} restarts, {reports.Sum(r => r.Pauses):N0} pauses, {reports.Sum(r => r.SceneChanges):N0} trips out, " +
+            $"{reports.Sum(r => r.GiveUps.Count):N0} given up, {reports.Sum(r => r.Presses):N0} presses that did what they were for ({reports.Sum(r => r.PressesOvertaken):N0} overtaken by the game); " +
             $"pool at most {Peaks(reports)}; managed memory growing {reports.Min(r => r.MemorySlope()) / 1024:F0}-{reports.Max(r => r.MemorySlope()) / 1024:F0} KB a level " +
             $"(allowed {SoakReport.GrowthPerLevel / 1024}); " + (faults == 0 ? "every goal met" : $"**{faults} faults**");
     }
@@ -70,7 +70,7 @@ public sealed class ReliabilityFigures
     }
 
     private static string Row(SoakReport r) =>
-        $"| {r.Seed} | {r.FirstLevel}-{r.FirstLevel + r.LevelsPlayed - 1} | {r.Frames:N0} | {r.Wins} | {r.Losses} | {r.Restarts} | {r.Pauses} | {r.SceneChanges} | {r.GiveUps.Count} | " +
+        $"| {r.Seed} | {r.FirstLevel}-{r.FirstLevel + r.LevelsPlayed - 1} | {r.Frames:N0} | {r.Wins:N0} | {r.Losses:N0} | {r.Restarts:N0} | {r.Pauses:N0} | {r.SceneChanges:N0} | {r.GiveUps.Count} | " +
         $"{r.Presses:N0} ({r.PressesOvertaken}) | {r.PoolPeaks()} | {r.Levels.Min(l => l.ManagedBytes) / 1024:N0}-{r.Levels.Max(l => l.ManagedBytes) / 1024:N0} KiB | " +
         $"{r.MemorySlope() / 1024:F0} KB | {r.Goals().Count} |";
 
