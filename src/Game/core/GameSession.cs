@@ -85,6 +85,19 @@ public sealed class GameSession
     /// <summary>The home scene's demo while one runs.</summary>
     internal Bot.DemoRun? Demo;
 
+    /// <summary>
+    /// Whether what is played now is the player's own game, so a win counts in the player's progress
+    /// (<see cref="LevelProgress"/>): not while the home scene's demo runs or the bot sits at the keys (--bot,
+    /// the headless runs). Anything else that plays a level for the player, a replay, belongs here too.
+    /// </summary>
+    internal bool KeepsProgress => Demo == null && BotSeat?.Bot == null;
+
+    /// <summary>Whether the how-to-play card has opened over a level in this run (<see cref="Menus.HowToPlayCard"/>).</summary>
+    internal bool HowToPlayShown;
+
+    /// <summary>Whether the next level to start opens with the how-to-play card: a level button asked for it.</summary>
+    internal bool HowToPlayDue;
+
     /// <summary>Whether the log has been told that the more-games list has no host.</summary>
     internal bool ToldNoListHost;
 

@@ -55,6 +55,22 @@ public static class SaveKeys
     /// <summary>The music's volume (the start tune) in percent, 0 to 100 (absent: 100).</summary>
     public const string MusicVolume = "MusicVolume";
 
+    /// <summary>
+    /// How hard the enemies fight: 0 easy, 1 normal, 2 hard (<see cref="Enemies.Difficulty"/>). Absent until
+    /// the player chooses one, and read as normal until then (<see cref="DifficultySetting"/>).
+    /// </summary>
+    public const string Difficulty = "Difficulty";
+
+    /// <summary>
+    /// The levels won and the best score of each, with the difficulty it was won on, as one text:
+    /// "level:score:difficulty" entries joined by commas, "3:8800:hard,4:9100:normal" (<see cref="LevelProgress"/>).
+    /// Absent or empty: no level won yet.
+    /// </summary>
+    public const string LevelBest = "LevelBest";
+
+    /// <summary>1: the how-to-play card no longer opens when a level starts; 0 or absent: it does, once a run.</summary>
+    public const string HideHowToPlay = "HideHowToPlay";
+
     /// <summary>The last downloaded more-games list.</summary>
     public const string Moregame = "moregame";
 

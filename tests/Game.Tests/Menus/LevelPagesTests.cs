@@ -1,6 +1,7 @@
 using Brickfront.Engine.UI;
 using Brickfront.Game.Core;
 using Brickfront.Game.Menus;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game.Tests.Menus;
 
@@ -89,5 +90,10 @@ public class LevelPagesTests
         Assert.Equal(page, screen.Scroll.CurrentPage);
         Assert.Equal(previousShown, screen.Scroll.Previous!.ActiveSelf);
         Assert.Equal(nextShown, screen.Scroll.Next!.ActiveSelf);
+        // One dot a page; the page shown has the lit one.
+        var dots = screen.Scroll.PageDots;
+        Assert.Equal(StateSceneBuilder.Pages, dots.Count);
+        Assert.Equal(page, dots.FindIndex(d => d.Color == Game.Art.SceneColours.PageDotShown));
+        Assert.Single(dots, d => d.Color == Game.Art.SceneColours.PageDotShown);
     }
 }
