@@ -21,5 +21,5 @@ double seconds = clock.Elapsed.TotalSeconds;
 table.WriteCsv(options.CsvPath);
 DifficultyPlot.Write(table, options.LimitSeconds, options.PlotPath);
 Console.WriteLine(table.Summary());
-Console.WriteLine($"{table.Runs} runs of {options.Levels.Count} levels x {options.Seeds} seeds, bot and idle, in {seconds:F1} s on {options.Threads} threads; wrote {options.CsvPath} and {options.PlotPath}");
+Console.WriteLine($"{table.Runs} runs of {options.Difficulties.Count} difficulties x {options.Levels.Count} levels x {options.Seeds} seeds, bot and idle, in {seconds:F1} s on {options.Threads} threads; wrote {options.CsvPath} and {options.PlotPath}");
 return table.Faults.Count == 0 ? 0 : 3;
