@@ -1,8 +1,8 @@
 using Brickfront.Engine;
-using Brickfront.Game.Scenes;
-using Brickfront.Game.Core;
 using Brickfront.Game.Art;
+using Brickfront.Game.Core;
 using Brickfront.Game.Promo;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game;
 
@@ -24,6 +24,7 @@ public static class GameApp
         world.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);
         world.Scenes.Register(SceneNames.State, StateSceneBuilder.Build);
         world.Scenes.Register(SceneNames.GameScene, GameSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Editor, EditorSceneBuilder.Build);
         MoreGameBuilder.Register(world);
         MoreGameCache.DropOversized(world.Settings);
         RunObjectsBuilder.Build(world);

@@ -1,4 +1,5 @@
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Ads;
 
@@ -11,7 +12,7 @@ public sealed partial class ManagerAds
     /// <summary>Shows the banner unless banners were removed (a flag of 1; any other value shows it).</summary>
     public void ShowBanner()
     {
-        if (World.Settings.GetInt(Save_Remove_BannerAds) == 1) return;
+        if (GameSettings.RemoveBannerAds.Read(World.Settings) == 1) return;
         Network?.ShowBanner(BannerKey);
     }
 

@@ -59,8 +59,8 @@ public sealed class GameBoard : Behaviour
         GameOver.SetActive(!won);
 
         var settings = World.Settings;
-        State.Text = "STATE " + settings.GetInt(SaveKeys.State);
-        HiScore.Text = settings.GetInt(SaveKeys.HiScore).ToString();
+        State.Text = Editor.CustomPlay.Of(World) is { } custom ? custom.Name : "STATE " + GameSettings.State.Read(settings);
+        HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
         total = 0;
         InvokeRepeating(_repeat ??= Repeat, 0.5f, 0.05f);
     }
@@ -92,10 +92,10 @@ public sealed class GameBoard : Behaviour
         // The bonus counts towards the high score, but the score line keeps the tanks' points.
         PlayerScore += controller.Player1._numGiftCollect * PointsPerGift;
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.HiScore) < PlayerScore)
+        if (Editor.CustomPlay.Of(World) == null && GameSettings.HiScore.Read(settings) < PlayerScore)
         {
-            settings.SetInt(SaveKeys.HiScore, PlayerScore);
-            HiScore.Text = settings.GetInt(SaveKeys.HiScore).ToString();
+            GameSettings.HiScore.Write(settings, PlayerScore);
+            HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
         }
         Invoke(_showTotal ??= ShowTotal, 0.5f);
         CancelInvoke(_repeat!);
@@ -114,18 +114,18 @@ public sealed class GameBoard : Behaviour
         ManagerAds.ins?.ShowInterstitial(null, GamePopup.AdPlacement);
     }
 
-    /// <summary>The following level; after the last one, back to level selection.</summary>
+    /// <summary>The following level; after the last one, and after a player's level, back to level selection.</summary>
     public void ButtonNext()
     {
         Leave();
         var settings = World.Settings;
-        int level = settings.GetInt(SaveKeys.State);
-        if (level > SaveKeys.LastLevel - 1)
+        int level = GameSettings.State.Read(settings);
+        if (level > SaveKeys.LastLevel - 1 || Editor.CustomPlay.Of(World) != null)
         {
-            World.Scenes.Load(SceneNames.State);
+            World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
             return;
         }
-        settings.SetInt(SaveKeys.State, level + 1);
+        GameSettings.State.Write(settings, level + 1);
         World.Scenes.Load(SceneNames.GameScene);
     }
 
@@ -139,7 +139,7 @@ public sealed class GameBoard : Behaviour
     {
         ManagerAds.ins?.ShowBanner();
         Leave();
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     private void Leave()

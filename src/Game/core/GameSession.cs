@@ -57,8 +57,8 @@ public sealed class GameSession
     internal EnemyManager? Spawner;
     internal DPadControl? DPad;
 
-    /// <summary>The running score: a won level carries it into the next one.</summary>
-    internal int Score;
+    /// <summary>The running score, which the game scene's score text shows: a won level carries it into the next one.</summary>
+    internal Bindable<int> Score { get; } = new(0);
 
     /// <summary>Whether losing the last life may offer the rewarded-video revive.</summary>
     internal bool CanshowAds = true;
@@ -85,12 +85,28 @@ public sealed class GameSession
     /// <summary>The home scene's demo while one runs.</summary>
     internal Bot.DemoRun? Demo;
 
+    /// <summary>The game of one of the player's own levels under way, or the try of the editor's board.</summary>
+    internal Editor.CustomPlay? Custom;
+
+    /// <summary>The level on the editor's board, while the editor is open and through a try of it.</summary>
+    internal Editor.EditedLevel? Editing;
+
+    /// <summary>Whether the level selection opens on the list of the player's levels (after one of them, or the editor).</summary>
+    internal bool OpenOnCustomLevels;
+
+    /// <summary>A line for the top of the list of the player's levels the next time it shows (a file brought in or refused, a change that failed).</summary>
+    internal string? CustomLevelsNotice;
+
+    /// <summary>The player's own levels, listed at their first use.</summary>
+    internal Editor.CustomLevels? CustomLevels;
+
     /// <summary>
-    /// Whether what is played now is the player's own game, so a win counts in the player's progress
-    /// (<see cref="LevelProgress"/>): not while the home scene's demo runs or the bot sits at the keys (--bot,
-    /// the headless runs). Anything else that plays a level for the player, a replay, belongs here too.
+    /// Whether what is played now is the player's own game of one of the 99 levels, so a win counts in the
+    /// player's progress (<see cref="LevelProgress"/>): not while the home scene's demo runs, the bot sits at
+    /// the keys (--bot, the headless runs) or one of the player's own levels is played. Anything else that
+    /// plays a level for the player, a replay, belongs here too.
     /// </summary>
-    internal bool KeepsProgress => Demo == null && BotSeat?.Bot == null;
+    internal bool KeepsProgress => Demo == null && BotSeat?.Bot == null && Custom == null;
 
     /// <summary>Whether the how-to-play card has opened over a level in this run (<see cref="Menus.HowToPlayCard"/>).</summary>
     internal bool HowToPlayShown;

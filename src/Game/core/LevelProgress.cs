@@ -6,7 +6,7 @@ using Brickfront.Game.Enemies;
 namespace Brickfront.Game.Core;
 
 /// <summary>
-/// The player's progress as the setting <see cref="SaveKeys.LevelBest"/> keeps it: the levels won, each with
+/// The player's progress as the setting <see cref="GameSettings.LevelBest"/> keeps it: the levels won, each with
 /// its best score and the difficulty of that score. A level is cleared once it has a best. Only a win the
 /// player played writes it (<see cref="ManagerController.LevelComplete"/>); the game's own keys are never
 /// touched by it. A value in a shape the game never writes reads as no progress at all, told once in the log
@@ -31,7 +31,7 @@ public sealed class LevelProgress
     public static LevelProgress Read(World world)
     {
         var progress = new LevelProgress();
-        string text = world.Settings.GetString(SaveKeys.LevelBest);
+        string text = GameSettings.LevelBest.Read(world.Settings);
         if (text.Length == 0) return progress;
         if (progress.Parse(text) is { } problem)
         {
@@ -59,7 +59,7 @@ public sealed class LevelProgress
         if (progress._bests[level] == null) progress.ClearedCount++;
         best = new BestScore(score, difficulty);
         progress._bests[level] = best;
-        world.Settings.SetString(SaveKeys.LevelBest, progress.Text());
+        GameSettings.LevelBest.Write(world.Settings, progress.Text());
         return true;
     }
 

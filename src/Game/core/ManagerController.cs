@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Resources;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
@@ -8,7 +9,6 @@ using Brickfront.Game.Ads;
 using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
-using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Core;
 
@@ -76,23 +76,28 @@ public sealed partial class ManagerController : Behaviour
     public List<Sprite> ImgsGift = null!;
     public Vector3 PlayerPos;
 
-    /// <summary>The running score: a won level carries it into the next one.</summary>
+    /// <summary>The running score: a won level carries it into the next one. <see cref="TxtScore"/> shows it.</summary>
     public static int Score
     {
-        get => GameSession.Current.Score;
-        set
-        {
-            var session = GameSession.Current;
-            session.Score = value;
-            if (session.Controller is { IsDestroyed: false } controller) controller.TxtScore.Text = session.ScoreTexts.Of(value);
-        }
+        get => GameSession.Current.Score.Value;
+        set => GameSession.Current.Score.Value = value;
     }
 
     /// <summary>The texts of the numbers a kill shows in this level: the running score and the floating points.</summary>
     public static ScoreTexts ScoreTexts => GameSession.Current.ScoreTexts;
 
     /// <summary>The level number this scene plays: the stored "State", with 0 or anything outside 1-99 read as level 1.</summary>
-    public int LevelNumber { get; private set; } = 1;
+    public int LevelNumber
+    {
+        get => PlayedLevel.Value;
+        private set => PlayedLevel.Value = value;
+    }
+
+    /// <summary>The level number as <see cref="TxtLevel"/> and <see cref="StateView"/> show it.</summary>
+    public Bindable<int> PlayedLevel { get; } = new(1);
+
+    /// <summary>The name of the player's own level this scene plays, shown in place of the number; empty for the game's levels.</summary>
+    public Bindable<string> PlayedLevelName { get; } = new("");
 
     /// <summary>
     /// The difficulty this level is fought on: the setting as it stood when the scene was made. A change on
@@ -118,23 +123,21 @@ public sealed partial class ManagerController : Behaviour
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
-        session.ScoreTexts.PrepareLevel(session.Score);
-        TxtScore.Text = session.ScoreTexts.Of(session.Score);
+        session.ScoreTexts.PrepareLevel(session.Score.Value);
         TxtHighScore.Text = GetHighScore().ToString();
     }
 
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
-        if (!InDemo) RestoreCarriedPlayer();
+        var custom = Editor.CustomPlay.Of(World);
+        if (!InDemo && custom == null) RestoreCarriedPlayer();
 
-        int stored = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State);
+        int stored = Bot.DemoRun.LevelPlayed(World) ?? GameSettings.State.Read(World.Settings);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
-        TxtLevel.Text = LevelNumber.ToString();
-        StateView.Text = LevelNumber.ToString();
-        LifeView.Text = Player1.Life.ToString();
 
-        CreateMap(LevelNumber);
+        if (custom != null) ShowCustomLevel(custom);
+        else CreateMap(LevelNumber);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
         // The card holds game time while it is read, so the doors open only after it.
@@ -150,14 +153,20 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
     private bool InDemo => Bot.DemoRun.IsRunning(World);
 
+    private void ShowCustomLevel(Editor.CustomPlay custom)
+    {
+        PlayedLevelName.Value = custom.Name;
+        CreateMap(custom.Map, custom.Name);
+    }
+
     private void RestoreCarriedPlayer()
     {
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.Save) != 1) return;
-        settings.SetInt(SaveKeys.Save, 0);
-        Player1.Life = settings.GetInt(SaveKeys.CurrentLift);
-        Player1.Level = settings.GetInt(SaveKeys.CurrentLevel);
-        Player1.HasGun = settings.GetInt(SaveKeys.HasGun) == 1;
+        if (GameSettings.Save.Read(settings) != 1) return;
+        GameSettings.Save.Write(settings, 0);
+        Player1.Life = GameSettings.CurrentLift.Read(settings);
+        Player1.Level = GameSettings.CurrentLevel.Read(settings);
+        Player1.HasGun = GameSettings.HasGun.Read(settings) == 1;
         Player1.ChangeAnimation();
         if (Player1.Level > 2)
         {
@@ -186,9 +195,9 @@ public sealed partial class ManagerController : Behaviour
         ButtonFireObj.SetActive(true);
     }
 
-    public int GetHighScore() => World.Settings.GetInt(SaveKeys.HighScore, 0);
+    public int GetHighScore() => GameSettings.HighScore.Read(World.Settings);
 
-    public void SetHighScore() => World.Settings.SetInt(SaveKeys.HighScore, Score);
+    public void SetHighScore() => GameSettings.HighScore.Write(World.Settings, Score);
 
     public void CheckHighScore()
     {
@@ -211,13 +220,13 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        if (!InDemo)
+        if (!InDemo && Editor.CustomPlay.Of(World) == null)
         {
             var settings = World.Settings;
-            settings.SetInt(SaveKeys.Save, 1);
-            settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
-            settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
-            settings.SetInt(SaveKeys.HasGun, 1);
+            GameSettings.Save.Write(settings, 1);
+            GameSettings.CurrentLift.Write(settings, Player1.Life);
+            GameSettings.CurrentLevel.Write(settings, Player1.Level);
+            GameSettings.HasGun.Write(settings, 1);
         }
         if (GameSession.Of(World).KeepsProgress) RecordWin();
         Player1.GameObject.SetActive(false);
@@ -261,7 +270,10 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowGameover() => DelayShow(GamePopup.ShowGameover);
 
-    /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
+    /// <summary>
+    /// The end of a level: the controls go, and 3 s of game time later the popup opens; a try of the editor's
+    /// board goes back to the editor instead, with how it ended.
+    /// </summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
         // The castle fell, or the last enemy went, in the physics step that took the last life: the video
@@ -275,6 +287,13 @@ public sealed partial class ManagerController : Behaviour
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
         yield return Wait.Seconds(3);
+        if (Editor.CustomPlay.Of(World) is { IsTry: true } tried)
+        {
+            tried.Outcome = GameState == Won ? "WON" : LossCause == LossCause.CastleFell ? GamePopup.CastleFell : GamePopup.NoLivesLeft;
+            RecyleAll();
+            World.Scenes.Load(SceneNames.Editor);
+            yield break;
+        }
         openPopup();
     }
 
@@ -289,7 +308,7 @@ public sealed partial class ManagerController : Behaviour
 
     public void ChangeSoundImg()
     {
-        if (World.Settings.GetInt(SaveKeys.OnSound) != 0)
+        if (GameSettings.OnSound.Read(World.Settings) != 0)
         {
             ShowSoundPicture(SoundOff);
             return;
@@ -304,16 +323,16 @@ public sealed partial class ManagerController : Behaviour
     {
         var settings = World.Settings;
         var sound = SoundController.Intance;
-        if (settings.GetInt(SaveKeys.OnSound) != 0)
+        if (GameSettings.OnSound.Read(settings) != 0)
         {
             ShowSoundPicture(SoundOn);
             sound?.PlayerSoundEffect(10);
-            settings.SetInt(SaveKeys.OnSound, 0);
+            GameSettings.OnSound.Write(settings, 0);
         }
         else
         {
             ShowSoundPicture(SoundOff);
-            settings.SetInt(SaveKeys.OnSound, 1);
+            GameSettings.OnSound.Write(settings, 1);
             if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
         }
     }
@@ -332,15 +351,15 @@ public sealed partial class ManagerController : Behaviour
         SoundController.Intance?.PlayerSoundEffect(10);
         var image = button.GetComponent<Image>();
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.IsJoytick) != 0)
+        if (GameSettings.IsJoytick.Read(settings) != 0)
         {
-            settings.SetInt(SaveKeys.IsJoytick, 0);
+            GameSettings.IsJoytick.Write(settings, 0);
             if (image != null) image.Sprite = JoystickOn;
             ImgJoystick.SetActive(true);
         }
         else
         {
-            settings.SetInt(SaveKeys.IsJoytick, 1);
+            GameSettings.IsJoytick.Write(settings, 1);
             if (image != null) image.Sprite = JoystickOff;
             ImgJoystick.SetActive(false);
         }
@@ -352,7 +371,7 @@ public sealed partial class ManagerController : Behaviour
         RecyleAll();
         SoundController.Intance?.PlayerSoundEffect(10);
         World.Time.TimeScale = 1;
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void StartMove() => ImgJoystick.SetActive(false);
@@ -363,7 +382,7 @@ public sealed partial class ManagerController : Behaviour
     /// </summary>
     public void EndMove()
     {
-        if (World.Settings.GetInt(SaveKeys.IsJoytick) == 0) ImgJoystick.SetActive(true);
+        if (GameSettings.IsJoytick.Read(World.Settings) == 0) ImgJoystick.SetActive(true);
     }
 
     public void Reset() => World.Scenes.Load(SceneNames.GameScene);

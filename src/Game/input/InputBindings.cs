@@ -50,8 +50,8 @@ public sealed class InputBindings
     private InputBindings(SettingsStore settings, Log log)
     {
         _settings = settings;
-        Read(_keys, SaveKeys.KeyBindings, log);
-        Read(_buttons, SaveKeys.PadBindings, log);
+        Read(_keys, GameSettings.KeyBindings, log);
+        Read(_buttons, GameSettings.PadBindings, log);
     }
 
     public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
@@ -89,12 +89,12 @@ public sealed class InputBindings
     private static string? SetAside(GameAction action, GamepadButton button) =>
         button == GamepadButton.East ? "it is the menus' back button" : null;
 
-    private void Read<T>(BindingTable<T> table, string key, Log log) where T : struct, Enum
+    private void Read<T>(BindingTable<T> table, StringSetting setting, Log log) where T : struct, Enum
     {
-        if (!_settings.HasKey(key)) return;
+        if (!setting.IsStored(_settings)) return;
         var setAside = new List<string>();
-        table.Read(_settings.GetString(key), setAside);
-        if (setAside.Count > 0) log.Warning($"Settings \"{key}\": {string.Join("; ", setAside)}");
+        table.Read(setting.Read(_settings), setAside);
+        if (setAside.Count > 0) log.Warning($"Settings \"{setting.Key}\": {string.Join("; ", setAside)}");
     }
     public IReadOnlyList<Key> KeysOf(GameAction action) => _keys.Of(action);
 
@@ -182,8 +182,8 @@ public sealed class InputBindings
     private void Save()
     {
         Version++;
-        _settings.SetString(SaveKeys.KeyBindings, _keys.Write());
-        _settings.SetString(SaveKeys.PadBindings, _buttons.Write());
+        GameSettings.KeyBindings.Write(_settings, _keys.Write());
+        GameSettings.PadBindings.Write(_settings, _buttons.Write());
     }
 
     private static string Text<T>(List<T> values, Func<T, string> name) where T : struct, Enum

@@ -7,8 +7,8 @@ namespace Brickfront.Game.Menus;
 
 /// <summary>
 /// The home scene's controls: Play opens the level selection (the first time, after asking for a difficulty),
-/// How to play the card, Controls the controls screen, Quit asks before it quits. The progress line tells the
-/// levels cleared and the high score.
+/// Build the level editor on a new level, How to play the card, Controls the controls screen, Quit asks
+/// before it quits. The progress line tells the levels cleared and the high score.
 /// </summary>
 public sealed class HomeMenu : Behaviour
 {
@@ -24,7 +24,7 @@ public sealed class HomeMenu : Behaviour
 
     /// <summary>"CLEARED 12 / 99  ·  HIGH SCORE 48200".</summary>
     public static string ProgressLine(World world) =>
-        $"CLEARED {LevelProgress.Read(world).ClearedCount} / {SaveKeys.LastLevel}  ·  HIGH SCORE {world.Settings.GetInt(SaveKeys.HighScore, 0)}";
+        $"CLEARED {LevelProgress.Read(world).ClearedCount} / {SaveKeys.LastLevel}  ·  HIGH SCORE {GameSettings.HighScore.Read(world.Settings)}";
 
     public void ButtonPlayClick()
     {
@@ -40,6 +40,8 @@ public sealed class HomeMenu : Behaviour
     }
 
     public void ButtonHowToPlayClick() => HowToPlay.Open();
+
+    public void ButtonBuildClick() => Editor.EditedLevel.Open(World, Editor.EditedLevel.NewLevel(World), null, SceneNames.Home);
 
     public void ButtonControlsClick() => Controls.Open();
 

@@ -18,6 +18,9 @@ public sealed class HorizontalScroll : Behaviour, IEndDragHandler
     /// <summary>One dot a page, in page order.</summary>
     public List<Image> PageDots = new();
 
+    /// <summary>The page shown first; 0 unless the scene opens elsewhere (on the player's own levels).</summary>
+    public int StartPage;
+
     private ScrollRect _scrollRect = null!;
     private RectTransform _containRectTrans = null!;
     private int _pages;
@@ -46,6 +49,12 @@ public sealed class HorizontalScroll : Behaviour, IEndDragHandler
         Previous?.SetActive(false);
         Next?.GetComponent<Button>()?.AddClick(NextClick);
         Previous?.GetComponent<Button>()?.AddClick(PreviousClick);
+        if (StartPage > 0)
+        {
+            _currentPage = Math.Min(StartPage, _pages - 1);
+            SetPage();
+            return;
+        }
         ShowDots();
         FocusOnPage();
     }

@@ -6,7 +6,7 @@ namespace Brickfront.Game.Menus;
 /// <summary>
 /// The how-to-play card: how to steer, fire and pause (the keys as bound), that the castle must stand, and
 /// what the blinking tanks' gifts are. It opens over the first level a run starts from level selection,
-/// until the player chooses "Don't show again" (<see cref="SaveKeys.HideHowToPlay"/>), and from the home
+/// until the player chooses "Don't show again" (<see cref="GameSettings.HideHowToPlay"/>), and from the home
 /// scene's button at any time. Game time stands still while it shows, so a level waits for it. Its panel is a
 /// keyboard and pad screen of its own; Escape or B closes it as its first button does.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class HowToPlayCard : Behaviour
 
     public void DontShowAgain()
     {
-        World.Settings.SetInt(SaveKeys.HideHowToPlay, 1);
+        GameSettings.HideHowToPlay.Write(World.Settings, 1);
         Close();
     }
 
@@ -46,7 +46,7 @@ public sealed class HowToPlayCard : Behaviour
     public static void AskAtNextLevel(World world)
     {
         var session = GameSession.Of(world);
-        if (!session.HowToPlayShown && world.Settings.GetInt(SaveKeys.HideHowToPlay) == 0) session.HowToPlayDue = true;
+        if (!session.HowToPlayShown && GameSettings.HideHowToPlay.Read(world.Settings) == 0) session.HowToPlayDue = true;
     }
 
     /// <summary>Whether the level now starting opens with the card; a true answer is given once a run.</summary>

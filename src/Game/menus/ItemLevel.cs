@@ -57,9 +57,16 @@ public sealed class ItemLevel : Behaviour
     public void LevelClick()
     {
         ManagerController.Score = 0;
-        World.Settings.SetInt(SaveKeys.State, Level);
+        Editor.CustomPlay.End(World);
+        GameSettings.State.Write(World.Settings, Level);
         HowToPlayCard.AskAtNextLevel(World);
         World.Scenes.Load(SceneNames.GameScene);
-        if (World.Settings.GetInt(SaveKeys.OnSound) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
+        PlayStartTune(World);
+    }
+
+    /// <summary>The start tune as a level is chosen, if sound is on.</summary>
+    internal static void PlayStartTune(World world)
+    {
+        if (GameSettings.OnSound.Read(world.Settings) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
     }
 }

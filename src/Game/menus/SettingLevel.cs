@@ -3,7 +3,10 @@ using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Menus;
 
-/// <summary>Numbers the level buttons from 1, page after page, and shows the player's progress on each; its first child holds the pages.</summary>
+/// <summary>
+/// Numbers the level buttons from 1, page after page, and shows the player's progress on each; its first
+/// child holds the pages. The pages of the player's own levels, after them, hold no level buttons.
+/// </summary>
 public sealed class SettingLevel : Behaviour
 {
     protected override void Start() => InitStart();
@@ -18,7 +21,7 @@ public sealed class SettingLevel : Behaviour
             var page = pages.GetChild(p);
             for (int i = 0; i < page.ChildCount; i++)
             {
-                var item = page.GetChild(i).GameObject.GetComponent<ItemLevel>()!;
+                if (page.GetChild(i).GameObject.GetComponent<ItemLevel>() is not { } item) continue;
                 item.SetLevel(n);
                 item.ShowProgress(progress.BestOf(n));
                 n++;

@@ -64,11 +64,13 @@ public sealed class LevelProgressTests : IDisposable
     [Theory]
     [InlineData("demo")]
     [InlineData("bot")]
-    public void A_win_the_bot_played_is_no_progress(string who)
+    [InlineData("own level")]
+    public void A_win_the_bot_played_or_of_a_players_own_level_is_no_progress(string who)
     {
         var game = new GameScene(load: false);
         if (who == "demo") DemoRun.Start(game.World);
-        else BotSeat.Of(game.World).Sit(new BotPlayer(1));
+        else if (who == "bot") BotSeat.Of(game.World).Sit(new BotPlayer(1));
+        else Game.Editor.CustomPlay.Start(game.World, new Game.Editor.LevelFile(TileMap.Bare(), "MINE", Game.Editor.CustomWaves.Default), level: null);
         game.World.Scenes.LoadNow(SceneNames.GameScene);
         game.Play();
 

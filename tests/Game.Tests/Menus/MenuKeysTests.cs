@@ -36,7 +36,7 @@ public class MenuKeysTests
     [InlineData("Key.Down*4 Key.Up", "Level18", 0)]                  // the sound button sits nearest the middle column
     [InlineData("Key.Right*4 Key.Down*4", "ButtonNext", 0)]
     [InlineData("Key.Right*4 Key.Down*4 Key.Enter", "ButtonNext", 1)]   // Next keeps the focus while it shows
-    [InlineData("Key.Right*4 Key.Down*4 Key.Enter*4", "Level81", 4)]    // hidden on the last page: the focus goes to its first level
+    [InlineData("Key.Right*4 Key.Down*4 Key.Enter*5", "ButtonNewLevel", 5)]  // hidden on the last page (the player's levels): the focus goes to its first button
     public void Keys_move_the_focus_and_turn_to_the_page_it_lands_on(string steps, string focused, int page)
     {
         var screen = new MenuScreen().Reveal();

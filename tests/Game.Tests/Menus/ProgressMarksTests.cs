@@ -17,7 +17,10 @@ public class ProgressMarksTests
         var art = GameArt.Shared;
         var won = new Dictionary<int, (string Best, string Letter, int Difficulty)>
         {
-            [1] = ("2200", "N", 1), [2] = ("41000", "H", 2), [23] = ("900", "E", 0), [99] = ("123456", "N", 1),
+            [1] = ("2200", "N", 1),
+            [2] = ("41000", "H", 2),
+            [23] = ("900", "E", 0),
+            [99] = ("123456", "N", 1),
         };
 
         for (int level = 1; level <= SaveKeys.LastLevel; level++)
