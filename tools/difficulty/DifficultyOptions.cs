@@ -10,6 +10,7 @@ internal sealed class DifficultyOptions
         Usage: dotnet run -c Release --project tools/difficulty -- [options]
 
           --seeds N          seeds per level (default 20); each seed is one run with the bot and one idle run
+          --first-seed N     the first of those seeds (default 1); tune maps on other seeds than the table's
           --levels A-B       the levels to play (default 1-99); one level alone as N
           --difficulty LIST  the difficulties to play, names joined by commas (default easy,normal,hard)
           --limit S          game seconds after which a run counts as timed out (default 600)
@@ -21,6 +22,7 @@ internal sealed class DifficultyOptions
 
     public bool Help { get; private set; }
     public int Seeds { get; private set; } = 20;
+    public int FirstSeed { get; private set; } = 1;
     public List<int> Levels { get; } = [];
     public List<GameDifficulty> Difficulties { get; } = [.. Enum.GetValues<GameDifficulty>()];
     public double LimitSeconds { get; private set; } = Brickfront.Game.Bot.LevelRun.DefaultLimitSeconds;
@@ -43,6 +45,9 @@ internal sealed class DifficultyOptions
                     break;
                 case "--seeds":
                     options.Seeds = Whole(Next(), 1, 10_000, "--seeds", ref error);
+                    break;
+                case "--first-seed":
+                    options.FirstSeed = Whole(Next(), 1, 1_000_000, "--first-seed", ref error);
                     break;
                 case "--threads":
                     options.Threads = Whole(Next(), 1, 1024, "--threads", ref error);

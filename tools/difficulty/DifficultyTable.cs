@@ -58,7 +58,7 @@ internal sealed class DifficultyTable
         var jobs = new List<(GameDifficulty Difficulty, int Level, int Seed, bool Bot)>();
         foreach (var difficulty in options.Difficulties)
             foreach (int level in options.Levels)
-                for (int seed = 1; seed <= options.Seeds; seed++)
+                for (int seed = options.FirstSeed; seed < options.FirstSeed + options.Seeds; seed++)
                 {
                     jobs.Add((difficulty, level, seed, true));
                     jobs.Add((difficulty, level, seed, false));

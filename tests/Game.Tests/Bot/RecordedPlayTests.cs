@@ -17,11 +17,11 @@ public class RecordedPlayTests
 
     /// <summary>The bot at the keys from the doors' opening to the level's end, as the difficulty tool plays.</summary>
     [Theory]
-    [InlineData(3, 1, 0xA9088CB0A07641C2UL)] // won after 108 s
-    [InlineData(30, 4, 0xF95528A6F5651428UL)] // won after 72 s
-    [InlineData(61, 1, 0x1960187750C7F572UL)] // every life lost after 61 s
-    [InlineData(61, 5, 0x191598DD107FB5B8UL)] // won after 111 s
-    [InlineData(99, 1, 0xD52508B317C66D4EUL)] // won after 138 s
+    [InlineData(3, 1, 0x1C2097F155D6FE13UL)] // won after 100 s
+    [InlineData(30, 4, 0x129E8A71A76F445EUL)] // the castle lost after 86 s
+    [InlineData(61, 1, 0xE5716950D5428AB8UL)] // every life lost after 143 s
+    [InlineData(61, 5, 0x74E29B984ED9E615UL)] // won after 124 s
+    [InlineData(99, 1, 0xC8700625995289C5UL)] // won after 141 s
     public void A_seeded_bot_run_plays_as_recorded(int level, int seed, ulong recorded)
     {
         ulong hash = 0;
@@ -37,8 +37,8 @@ public class RecordedPlayTests
     /// way is shut, and holds fire, on a shielded tank with the castle out of reach.
     /// </summary>
     [Theory]
-    [InlineData(3, 0x5801019B2BAF3E45UL)]
-    [InlineData(30, 0x4AB50BB426DA287CUL)]
+    [InlineData(3, 0x0298A6CFEAE07CB4UL)]
+    [InlineData(30, 0x4B8E22EBCD184277UL)]
     public void A_minute_of_the_autopilot_plays_as_recorded(int level, ulong recorded)
     {
         var game = new GameScene(level).Play();
