@@ -129,11 +129,12 @@ static int Features(string[] args)
     var measured = new Dictionary<int, string>();
     if (tablePath != null)
     {
-        // The difficulty tool's table: level,difficulty,runs,wins,median_win_s,idle_castle_s,...
+        // The difficulty tool's table: level,difficulty,runs,wins,median_win_s,idle_castle_s,... The maps are
+        // tuned on Normal's rows.
         foreach (var line in File.ReadLines(tablePath).Skip(1))
         {
             var fields = line.Split(',');
-            if (fields.Length < 6 || !int.TryParse(fields[0], NumberStyles.None, CultureInfo.InvariantCulture, out int level)) continue;
+            if (fields.Length < 6 || fields[1] != Brickfront.Game.Enemies.Difficulties.Of(Brickfront.Game.Enemies.Difficulty.Normal).Name || !int.TryParse(fields[0], NumberStyles.None, CultureInfo.InvariantCulture, out int level)) continue;
             double runs = double.Parse(fields[2], CultureInfo.InvariantCulture), wins = double.Parse(fields[3], CultureInfo.InvariantCulture);
             measured[level] = string.Create(CultureInfo.InvariantCulture, $"  {100 * wins / Math.Max(1, runs),4:F0}% {fields[5],6}s");
         }

@@ -9,6 +9,7 @@ using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
 using Brickfront.Game.Input;
 using Brickfront.Game.Menus;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Soak;
 
@@ -142,7 +143,9 @@ public sealed class SoakRun
         switch (World.Scenes.ActiveScene)
         {
             case SceneNames.Home:
-                Press(OnScreen("ButtonPlay"), () => World.Scenes.ActiveScene == SceneNames.State, read: true);
+                // The first Play asks for a difficulty: the soak plays Normal.
+                if (Question() is { } question) Press(Under(question, "Answer" + (int)Difficulty.Normal), () => World.Scenes.ActiveScene == SceneNames.State, read: true);
+                else Press(OnScreen("ButtonPlay"), () => World.Scenes.ActiveScene == SceneNames.State || Question() != null, read: true);
                 break;
             case SceneNames.State:
                 PressLevelButton();
@@ -176,6 +179,13 @@ public sealed class SoakRun
     private void StepLevel(ManagerController controller)
     {
         if (controller != _scene) StartedLevel(controller);
+        // The how-to-play card over the first level: read, then closed one way or the other.
+        if (controller.HowToPlay is { IsOpen: true } card)
+        {
+            _pilot.Release();
+            Press(Under(card.GameObject, _random.Next(2) == 0 ? "ButtonGotIt" : "ButtonDontShow"), () => !card.IsOpen, read: true);
+            return;
+        }
         var popup = controller.GamePopup;
         var board = popup.GameBoard!;
 
@@ -329,6 +339,9 @@ public sealed class SoakRun
         return null;
     }
 
+    /// <summary>The difficulty question, when it is shown.</summary>
+    private GameObject? Question() => World.Find(ConfirmPopupBuilder.ChoiceName);
+
     private Button? Under(GameObject root, string name)
     {
         var button = Finger.Find(root, name);
@@ -391,11 +404,13 @@ public sealed class SoakRun
     {
         var reopened = SettingsStore.Open(_settingsPath, new Log(new RecordingSink(this)));
         _report.SettingsChecked = true;
-        foreach (var key in (ReadOnlySpan<string>)[SaveKeys.State, SaveKeys.HighScore, SaveKeys.HiScore, SaveKeys.Save, SaveKeys.CurrentLift, SaveKeys.CurrentLevel, SaveKeys.HasGun, SaveKeys.OnSound])
+        foreach (var key in (ReadOnlySpan<string>)[SaveKeys.State, SaveKeys.HighScore, SaveKeys.HiScore, SaveKeys.Save, SaveKeys.CurrentLift, SaveKeys.CurrentLevel, SaveKeys.HasGun, SaveKeys.OnSound, SaveKeys.Difficulty, SaveKeys.HideHowToPlay])
         {
             if (reopened.GetInt(key, -1) != World.Settings.GetInt(key, -1))
                 _report.Faults.Add($"Seed {_seed}: settings key \"{key}\" is {reopened.GetInt(key, -1)} on disk and {World.Settings.GetInt(key, -1)} in the game");
         }
+        if (reopened.GetString(SaveKeys.LevelBest) != World.Settings.GetString(SaveKeys.LevelBest))
+            _report.Faults.Add($"Seed {_seed}: settings key \"{SaveKeys.LevelBest}\" on disk is not the game's");
         int highScore = World.Settings.GetInt(SaveKeys.HighScore);
         if (highScore < 0) _report.Faults.Add($"Seed {_seed}: high score {highScore} is negative");
     }

@@ -9,8 +9,9 @@ namespace Brickfront.Game.Core;
 /// <summary>
 /// The result board. Three seconds after it is asked for, it counts the level's destroyed tanks up kind by
 /// kind with their points (a tick on every other tank), adds 500 for each gift the player picked up, keeps
-/// its own high score ("HiScore", apart from the controller's), shows the total and stops game time. It
-/// counts once per scene: nothing sets its tally back.
+/// its own high score ("HiScore", apart from the controller's), shows the total and stops game time; with the
+/// total, a won level's line tells what the win beat (<see cref="GamePopup.RecordLine"/>). It counts once per
+/// scene: nothing sets its tally back.
 /// </summary>
 public sealed class GameBoard : Behaviour
 {
@@ -27,6 +28,9 @@ public sealed class GameBoard : Behaviour
     public int total;
     public GameObject GameOver = null!;
     public GameObject Win = null!;
+
+    /// <summary>What the win beat, written with the total: a new high score or a new best on the level.</summary>
+    public Text? Record;
 
     /// <summary>One row per enemy kind, in kind order.</summary>
     public List<TankScoreInfor> Tanks = new();
@@ -103,8 +107,10 @@ public sealed class GameBoard : Behaviour
         ManagerAds.ins?.HideBanner();
         SoundController.Intance?.PlayerSoundEffect(TickSound);
         World.Time.TimeScale = 0;
-        ManagerController.Instance?.RecyleAll();
+        var controller = ManagerController.Instance;
+        controller?.RecyleAll();
         Total.Text = total.ToString();
+        if (Record != null) Record.Text = GamePopup.RecordLine(controller?.Record, tellStanding: false);
         ManagerAds.ins?.ShowInterstitial(null, GamePopup.AdPlacement);
     }
 
