@@ -26,8 +26,9 @@ public sealed class SoakRun
 {
     public const float Frame = 1f / 60f;
 
-    // A level the autopilot has not ended in this much game time is given up through the pause popup's
-    // level select, and played again from its level button; the third give-up moves on.
+    // A try of a level the autopilot has not ended in this much game time (its trips out and back
+    // included) is given up through the pause popup's level select, and the level is played again from its
+    // button; the third give-up moves on.
     private const float GiveUpSeconds = 600;
     private const int TriesPerLevel = 3;
 
@@ -60,6 +61,10 @@ public sealed class SoakRun
     private bool _sampled;
     private int _endedState = -1;
     private double _sceneStartTime;
+    // When the level's current try began: a trip out and back goes on with the same try, so trips cannot
+    // keep a level the autopilot does not end from its give-up.
+    private double _tryStartTime;
+    private bool _backFromTrip;
     private int _waitFrames;
     private int _resumeAt;
     private Exit _exit;
@@ -212,7 +217,7 @@ public sealed class SoakRun
         if (controller.GameState != ManagerController.Playing) return;
         if (!_sampled) Sample(controller);
 
-        if (World.Time.Time - _sceneStartTime > GiveUpSeconds) Pause(popup, Exit.GiveUp);
+        if (World.Time.Time - _tryStartTime > GiveUpSeconds) Pause(popup, Exit.GiveUp);
         else if (_random.Next(PauseOneIn) == 0) Pause(popup, Exit.None);
         // Out to level selection and straight back in: the level starts again from its button.
         else if (_random.Next(LeaveOneIn) == 0) Pause(popup, Exit.Trip);
@@ -280,6 +285,7 @@ public sealed class SoakRun
             if (exit == Exit.Trip)
             {
                 _report.SceneChanges++;
+                _backFromTrip = true;
                 return;
             }
             _report.GiveUps.Add(level);
@@ -371,6 +377,8 @@ public sealed class SoakRun
         _endedState = -1;
         _exit = Exit.None;
         _sceneStartTime = World.Time.Time;
+        if (!_backFromTrip) _tryStartTime = _sceneStartTime;
+        _backFromTrip = false;
         Progress?.Invoke($"level {controller.LevelNumber} starts (frame {_report.Frames})");
         if (controller.LevelNumber != _level)
             _report.Faults.Add($"The game scene started level {controller.LevelNumber}, the flow asked for {_level} (seed {_seed})");
