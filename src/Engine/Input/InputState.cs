@@ -108,6 +108,17 @@ public sealed class InputState
     public void SetHover(Vector2? position) => HoverPosition = position;
 
     /// <summary>
+    /// Puts <paramref name="touches"/> in place of this frame's touches, once the world has gathered them
+    /// (<see cref="World.InputSettled"/>): a replay gives the frame the touches it recorded. The fingers the
+    /// host holds down are left as they are.
+    /// </summary>
+    public void SetTouches(ReadOnlySpan<Touch> touches)
+    {
+        _touches.Clear();
+        for (int i = 0; i < touches.Length; i++) _touches.Add(touches[i]);
+    }
+
+    /// <summary>
     /// Called by the world at the start of a frame: turns what the fingers did since the last frame into
     /// this frame's touches, in the order it happened.
     /// </summary>
