@@ -3,6 +3,7 @@ using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
 using Brickfront.Game.Enemies;
+using Brickfront.Game.Replays;
 
 namespace Brickfront.Game.Core;
 
@@ -27,6 +28,9 @@ public sealed class GameBoard : Behaviour
     public int total;
     public GameObject GameOver = null!;
     public GameObject Win = null!;
+
+    /// <summary>The board's Watch button: it shows when the level has its replay.</summary>
+    public GameObject? WatchButton;
 
     /// <summary>One row per enemy kind, in kind order.</summary>
     public List<TankScoreInfor> Tanks = new();
@@ -53,6 +57,7 @@ public sealed class GameBoard : Behaviour
         bool won = controller.GameState == ManagerController.Won;
         Win.SetActive(won);
         GameOver.SetActive(!won);
+        WatchButton?.SetActive(GameSession.Of(World).Tape?.Made != null);
 
         var settings = World.Settings;
         State.Text = "STATE " + settings.GetInt(SaveKeys.State);
@@ -127,6 +132,15 @@ public sealed class GameBoard : Behaviour
     {
         Leave();
         World.Scenes.Load(SceneNames.GameScene);
+    }
+
+    /// <summary>The level just played plays again; leaving it comes back to this board, counted.</summary>
+    public void ButtonWatch()
+    {
+        var replay = GameSession.Of(World).Tape?.Made;
+        if (replay == null) return;
+        Leave();
+        ReplayPlayer.Watch(World, replay, WatchOrigin.ResultBoard);
     }
 
     public void ButtonMenu()

@@ -112,9 +112,11 @@ public sealed partial class ManagerController : Behaviour
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
-        if (!InDemo) RestoreCarriedPlayer();
+        var watching = Watching.Of(World);
+        StartTank = watching != null ? watching.Tank : TakeCarriedTank();
+        if (StartTank is { } tank) Carry(tank);
 
-        int stored = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State);
+        int stored = watching?.Level ?? World.Settings.GetInt(SaveKeys.State);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
         TxtLevel.Text = LevelNumber.ToString();
         StateView.Text = LevelNumber.ToString();
@@ -131,17 +133,23 @@ public sealed partial class ManagerController : Behaviour
         if (session.Controller == this) session.Controller = null;
     }
 
-    /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
-    private bool InDemo => Bot.DemoRun.IsRunning(World);
+    /// <summary>The tank a won level left for this one, or null when the tank starts from its defaults.</summary>
+    public CarriedTank? StartTank { get; private set; }
 
-    private void RestoreCarriedPlayer()
+    /// <summary>The tank a won level left in the settings, taken (their flag goes back to 0), or null.</summary>
+    private CarriedTank? TakeCarriedTank()
     {
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.Save) != 1) return;
+        if (settings.GetInt(SaveKeys.Save) != 1) return null;
         settings.SetInt(SaveKeys.Save, 0);
-        Player1.Life = settings.GetInt(SaveKeys.CurrentLift);
-        Player1.Level = settings.GetInt(SaveKeys.CurrentLevel);
-        Player1.HasGun = settings.GetInt(SaveKeys.HasGun) == 1;
+        return new CarriedTank(settings.GetInt(SaveKeys.CurrentLift), settings.GetInt(SaveKeys.CurrentLevel), settings.GetInt(SaveKeys.HasGun) == 1);
+    }
+
+    private void Carry(CarriedTank tank)
+    {
+        Player1.Life = tank.Life;
+        Player1.Level = tank.Level;
+        Player1.HasGun = tank.HasGun;
         Player1.ChangeAnimation();
         if (Player1.Level > 2)
         {
@@ -195,14 +203,11 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        if (!InDemo)
-        {
-            var settings = World.Settings;
-            settings.SetInt(SaveKeys.Save, 1);
-            settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
-            settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
-            settings.SetInt(SaveKeys.HasGun, 1);
-        }
+        var settings = World.Settings;
+        settings.SetInt(SaveKeys.Save, 1);
+        settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
+        settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
+        settings.SetInt(SaveKeys.HasGun, 1);
         Player1.GameObject.SetActive(false);
         GameState = Won;
         StartRoutine(DelayShowWin());

@@ -76,7 +76,7 @@ public sealed class EnemyManager : Behaviour
 
     protected override void Start()
     {
-        State = Bot.DemoRun.LevelPlayed(World) ?? World.Settings.GetInt(SaveKeys.State, 0);
+        State = Watching.Of(World)?.Level ?? World.Settings.GetInt(SaveKeys.State, 0);
         LevelsState = EntriesOf(GameSession.Of(World));
         // A stored level without a row (no play stores one) is fought with the first row, as level 1 is shown.
         if ((uint)State >= (uint)LevelsState.Count) State = 0;

@@ -96,6 +96,12 @@ public sealed class InputBindings
         table.Read(_settings.GetString(key), setAside);
         if (setAside.Count > 0) log.Warning($"Settings \"{key}\": {string.Join("; ", setAside)}");
     }
+    /// <summary>Every action's keys, in the form <see cref="SaveKeys.KeyBindings"/> is saved in.</summary>
+    public string WrittenKeys => _keys.Write();
+
+    /// <summary>Every action's pad buttons, in the form <see cref="SaveKeys.PadBindings"/> is saved in.</summary>
+    public string WrittenButtons => _buttons.Write();
+
     public IReadOnlyList<Key> KeysOf(GameAction action) => _keys.Of(action);
 
     public IReadOnlyList<GamepadButton> ButtonsOf(GameAction action) => _buttons.Of(action);
@@ -182,8 +188,8 @@ public sealed class InputBindings
     private void Save()
     {
         Version++;
-        _settings.SetString(SaveKeys.KeyBindings, _keys.Write());
-        _settings.SetString(SaveKeys.PadBindings, _buttons.Write());
+        _settings.SetString(SaveKeys.KeyBindings, WrittenKeys);
+        _settings.SetString(SaveKeys.PadBindings, WrittenButtons);
     }
 
     private static string Text<T>(List<T> values, Func<T, string> name) where T : struct, Enum

@@ -3,13 +3,15 @@ using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Menus;
 
-/// <summary>The home scene's controls: Play opens the level selection, Controls the controls screen, Quit asks before it quits.</summary>
+/// <summary>The home scene's controls: Play opens the level selection, Replays the replays kept, Controls the controls screen, Quit asks before it quits.</summary>
 public sealed class HomeMenu : Behaviour
 {
     public ControlsScreen Controls = null!;
     public ConfirmPopup QuitQuestion = null!;
 
     public void ButtonPlayClick() => World.Scenes.Load(SceneNames.State);
+
+    public void ButtonReplaysClick() => World.Scenes.Load(SceneNames.Replays);
 
     public void ButtonControlsClick() => Controls.Open();
 

@@ -9,7 +9,7 @@ public class MenuKeysTests
     [InlineData("Key.Enter")]
     [InlineData("Key.Space")]
     [InlineData("Pad.South")]
-    [InlineData("Key.Tab Key.Down*3 Key.Up*2 Key.Enter")]          // the version line below Quit never takes the focus
+    [InlineData("Key.Tab Key.Down*4 Key.Up*3 Key.Enter")]          // the version line below Quit never takes the focus
     public void The_home_scene_plays_from_the_keys_and_the_pad(string steps)
     {
         var screen = new MenuScreen(SceneNames.Home);

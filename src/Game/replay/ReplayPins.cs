@@ -1,0 +1,52 @@
+using Brickfront.Engine;
+using Brickfront.Game.Core;
+using Brickfront.Game.Input;
+
+namespace Brickfront.Game.Replays;
+
+/// <summary>
+/// The settings a level's input is read by: the key and pad bindings, the on-screen controls and which
+/// input came last, the joystick's mode and picture, and whether losing the focus pauses. A recording keeps
+/// them as the level began; a replay gives them back in the settings' scratch layer while it plays, so its
+/// keys mean what they meant, whatever the watcher's own settings say.
+/// </summary>
+internal static class ReplayPins
+{
+    /// <summary>The number settings, each with what its reader takes for an absent key.</summary>
+    private static readonly (string Key, int Absent)[] Numbers =
+    [
+        (SaveKeys.IsJoytick, 0),
+        (SaveKeys.OnScreenControls, 0),
+        (SaveKeys.LastInput, 0),
+        (SaveKeys.Joytick, (int)JoytickMode.Dynamic2),
+        (SaveKeys.PauseOnFocusLoss, 1),
+    ];
+
+    /// <summary>How many settings a replay keeps: the numbers and the two bindings.</summary>
+    public static int Count => Numbers.Length + 2;
+
+    /// <summary>The settings as <paramref name="world"/> reads them now, the bindings as the game holds them.</summary>
+    public static List<ReplayPin> Take(World world)
+    {
+        var pins = new List<ReplayPin>(Count);
+        foreach (var (key, absent) in Numbers) pins.Add(new ReplayPin(key, world.Settings.GetInt(key, absent), null));
+        var bindings = InputBindings.Of(world);
+        pins.Add(new ReplayPin(SaveKeys.KeyBindings, 0, bindings.WrittenKeys));
+        pins.Add(new ReplayPin(SaveKeys.PadBindings, 0, bindings.WrittenButtons));
+        return pins;
+    }
+
+    /// <summary>Writes <paramref name="pins"/> into the settings (the scratch layer while a replay is watched); a key that is not one of these is left out.</summary>
+    public static void Give(World world, IReadOnlyList<ReplayPin> pins)
+    {
+        foreach (var pin in pins)
+        {
+            if (pin.Text != null)
+            {
+                if (pin.Key is SaveKeys.KeyBindings or SaveKeys.PadBindings) world.Settings.SetString(pin.Key, pin.Text);
+            }
+            else if (Array.Exists(Numbers, n => n.Key == pin.Key)) world.Settings.SetInt(pin.Key, pin.Number);
+        }
+        GameSession.Of(world).Bindings = null;
+    }
+}
