@@ -36,6 +36,9 @@ public sealed class HostOptions
           --mute                 play without sound
           --bot                  the game's bot plays at the keys (with --level N, that level), as in the
                                  home scene's demo; pause, mute, menus and popups stay the player's
+          --replay FILE          watch the replay in FILE (Escape leaves and ends the program); with
+                                 --frames N, play it without a window, at most N frames, print its final
+                                 hash and exit 0 when it is the recorded one, 4 when it is not
           --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
           --frames N             run N frames (1 to 1000000) of 1/60 s game time each, whatever the machine's
                                  speed, then exit (status 3 when the game logged an exception)
@@ -47,7 +50,8 @@ public sealed class HostOptions
                                  the same, and the middle of the picture, where a level draws its map, must
                                  show a battlefield rather than a plain backdrop
 
-        Exit status: 0 done, 1 could not run, 2 a mistake on the command line, 3 the game logged an exception.
+        Exit status: 0 done, 1 could not run (or a replay file refused), 2 a mistake on the command line, 3 the
+        game logged an exception, 4 a replay checked with --frames did not play as recorded.
         """;
 
     public bool Help { get; private set; }
@@ -66,6 +70,9 @@ public sealed class HostOptions
 
     /// <summary>The level to start directly, or null.</summary>
     public int? Level { get; private set; }
+
+    /// <summary>The replay file to watch, or null.</summary>
+    public string? Replay { get; private set; }
 
     /// <summary>How --end ends the level, or null to play it.</summary>
     public string? End { get; private set; }
@@ -116,6 +123,9 @@ public sealed class HostOptions
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, name, inlineValue, ref error);
                     break;
+                case "--replay":
+                    options.Replay = Value(args, ref i, name, inlineValue, ref error);
+                    break;
                 case "--screenshot":
                     var shot = Value(args, ref i, name, inlineValue, ref error);
                     if (shot != null) options.Screenshot = ScreenshotPath(shot, ref error);
@@ -152,7 +162,17 @@ public sealed class HostOptions
             if (error != null) return null;
         }
         options.Scene = options.FirstScene(choices, out error);
+        error ??= options.ReplayClash();
         return error == null ? options : null;
+    }
+
+    /// <summary>A replay plays its own level its own way: the options that choose a level, its end, its player or the first scene cannot go with it.</summary>
+    private string? ReplayClash()
+    {
+        if (Replay == null) return null;
+        string? other = Level != null ? "--level" : End != null ? "--end" : Bot ? "--bot" : Scene != null ? "--scene" : null;
+        if (other != null) return $"--replay plays the level its file recorded, so it cannot go with {other}.";
+        return Frames != null && Screenshot != null ? "--replay with --frames plays without a window, so there is no frame for --screenshot." : null;
     }
 
     /// <summary>

@@ -10,7 +10,10 @@ internal static class Commands
           levels  [--from 1] [--to 99] [--seed 1]   the autopilot plays the levels through the game's scenes
           kills   [--count 1000] [--seed 1]         a settings writer killed at random moments, the store reloaded
           maps    [--iterations 100000] [--seed 1]  the broken-map corpus, then seeded mutations of every shipped map
-          all                                       all three with the counts above
+          replays [--from 1] [--to 99] [--seed 1] [--out DIR]
+                                                    the bot's levels recorded in one run, each played back alone frame by
+                                                    frame (with --out, the replay files are kept in DIR)
+          all                                       all four with the counts above
         """;
 
     public static int Run(string[] args)
@@ -26,7 +29,8 @@ internal static class Commands
         if (all || args[0] == "levels") ok &= Levels(Option(args, "--from", 1), Option(args, "--to", SaveKeys.LastLevel), seed);
         if (all || args[0] == "kills") ok &= Kills(Option(args, "--count", 1000), seed);
         if (all || args[0] == "maps") ok &= Maps(Option(args, "--iterations", 100_000), seed);
-        if (!all && args[0] is not ("levels" or "kills" or "maps"))
+        if (all || args[0] == "replays") ok &= Replays(Option(args, "--from", 1), Option(args, "--to", SaveKeys.LastLevel), seed, Text(args, "--out"));
+        if (!all && args[0] is not ("levels" or "kills" or "maps" or "replays"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -58,12 +62,25 @@ internal static class Commands
         return Verdict("maps", result.Faults);
     }
 
+    private static bool Replays(int from, int to, int seed, string? outFolder)
+    {
+        var report = new ReplaySoak(from, to, seed, outFolder) { Progress = Console.WriteLine }.Run();
+        Console.WriteLine("replays: " + report.Summary());
+        return Verdict("replays", report.Faults);
+    }
+
     private static bool Verdict(string run, List<string> faults)
     {
         foreach (var fault in faults.Take(50)) Console.WriteLine($"{run}: FAULT {fault}");
         if (faults.Count > 50) Console.WriteLine($"{run}: ... and {faults.Count - 50} more faults");
         Console.WriteLine(faults.Count == 0 ? $"{run}: every goal met" : $"{run}: {faults.Count} faults");
         return faults.Count == 0;
+    }
+
+    private static string? Text(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static int Option(string[] args, string name, int fallback)

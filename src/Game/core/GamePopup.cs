@@ -105,12 +105,13 @@ public sealed class GamePopup : Behaviour
         GameSession.Of(World).Tape?.LevelEnds();
     }
 
-    /// <summary>The level's replay is made: the popups' Watch buttons show.</summary>
+    /// <summary>The level's replay is made: the popups' and the board's Watch buttons show.</summary>
     public void ShowWatchButtons() => SetWatchButtons(true);
 
     private void SetWatchButtons(bool shown)
     {
         for (int i = 0; i < WatchButtons.Count; i++) WatchButtons[i].SetActive(shown);
+        GameBoard?.WatchButton?.SetActive(shown);
     }
 
     /// <summary>The Watch button: the level just played plays again, and leaving it comes back to this popup.</summary>

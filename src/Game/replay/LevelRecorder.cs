@@ -17,13 +17,18 @@ namespace Brickfront.Game.Replays;
 /// </summary>
 internal sealed class LevelRecorder
 {
-    private readonly ByteSink _sink = new();
+    /// <summary>Room for hours of a bot's input or most of an hour of a mouse moving every frame, so play never waits on the buffer growing.</summary>
+    private const int FirstCapacity = 256 * 1024;
+
+    private readonly ByteSink _sink = new(FirstCapacity);
     private readonly FrameWriter _writer;
     private readonly InputFrame _frame = new();
 
     private World _world = null!;
     private bool _recording;
     private bool _started;
+    private bool _sceneStarted;
+    private bool _beganAtOnce;
     private bool _open;
     private bool _ending;
     private int _seed;
@@ -65,8 +70,11 @@ internal sealed class LevelRecorder
         _canOfferVideo = session.CanshowAds;
         _began = world.App.Platform.UtcNow;
         _recording = true;
-        _started = _open = _ending = false;
+        _started = _sceneStarted = _open = _ending = false;
     }
+
+    /// <summary>The scene's behaviours have started: before the level's first frame when it was loaded at a frame's end, in it when loaded at once.</summary>
+    public void SceneStarted() => _sceneStarted = true;
 
     /// <summary>The frame's input is settled: it is taken (its rounding given to the live frame) with the frame's <paramref name="events"/>.</summary>
     public void Settled(InputState input, FrameEvents events)
@@ -77,6 +85,7 @@ internal sealed class LevelRecorder
         {
             _started = true;
             _frameSeconds = delta;
+            _beganAtOnce = !_sceneStarted;
         }
         else if (delta != _frameSeconds)
         {
@@ -129,6 +138,7 @@ internal sealed class LevelRecorder
             CanOfferVideo = _canOfferVideo,
             Tank = controller.StartTank,
             HighlightVisible = _highlight,
+            BeganAtOnce = _beganAtOnce,
             Pins = _pins,
             Won = controller.GameState == ManagerController.Won,
             FinalScore = GameSession.Of(_world).Score,

@@ -42,6 +42,8 @@ public sealed class LevelTape : Behaviour
         World.FrameEnded += _ended = FrameEnded;
     }
 
+    protected override void Start() => _recorder?.SceneStarted();
+
     protected override void OnDestroy()
     {
         World.InputSettled -= _settled;

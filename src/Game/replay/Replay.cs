@@ -8,7 +8,7 @@ namespace Brickfront.Game.Replays;
 /// was read by, every frame's input (<see cref="InputFrame"/>, coded by <see cref="FrameWriter"/>), and the
 /// hash of the state it ended in (<see cref="FrameHash"/>). <see cref="ReplayFile"/> writes and reads it.
 /// </summary>
-internal sealed class Replay
+internal sealed record Replay
 {
     public required string GameVersion { get; init; }
     public required string Difficulty { get; init; }
@@ -32,6 +32,13 @@ internal sealed class Replay
 
     /// <summary>Whether the menus' focus outline showed as the level began (the first arrow in a popup then moves it).</summary>
     public required bool HighlightVisible { get; init; }
+
+    /// <summary>
+    /// Whether the level's scene was loaded at once, between frames (a run's first scene, a headless run), so
+    /// that it started in its first frame; otherwise it was loaded at a frame's end and started there. Its
+    /// timers count from its start, so a replay loads its scene the same way.
+    /// </summary>
+    public required bool BeganAtOnce { get; init; }
 
     public required IReadOnlyList<ReplayPin> Pins { get; init; }
 

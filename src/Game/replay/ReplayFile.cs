@@ -32,7 +32,7 @@ internal static class ReplayFile
     private const int LeadBytes = 4 + 2 + 4;
     private const int CheckBytes = 8;
 
-    private const byte CanOfferVideoFlag = 1, TankFlag = 2, HighlightFlag = 4;
+    private const byte CanOfferVideoFlag = 1, TankFlag = 2, HighlightFlag = 4, AtOnceFlag = 8;
     private const byte NumberPin = 0, TextPin = 1;
 
     public static string Newer(int format) => $"This replay is of a newer format ({format}) than this game reads ({FormatVersion}).";
@@ -58,7 +58,8 @@ internal static class ReplayFile
         sink.WriteUInt64((ulong)new DateTimeOffset(replay.Recorded, TimeSpan.Zero).ToUnixTimeMilliseconds());
         sink.WriteSingle(replay.FrameSeconds);
         sink.WriteInt32(replay.StartScore);
-        byte flags = (byte)((replay.CanOfferVideo ? CanOfferVideoFlag : 0) | (replay.Tank != null ? TankFlag : 0) | (replay.HighlightVisible ? HighlightFlag : 0));
+        byte flags = (byte)((replay.CanOfferVideo ? CanOfferVideoFlag : 0) | (replay.Tank != null ? TankFlag : 0)
+            | (replay.HighlightVisible ? HighlightFlag : 0) | (replay.BeganAtOnce ? AtOnceFlag : 0));
         sink.WriteByte(flags);
         if (replay.Tank is { } tank)
         {
@@ -185,6 +186,7 @@ internal static class ReplayFile
             CanOfferVideo = (flags & CanOfferVideoFlag) != 0,
             Tank = tank,
             HighlightVisible = (flags & HighlightFlag) != 0,
+            BeganAtOnce = (flags & AtOnceFlag) != 0,
             Pins = pins,
             Won = won,
             FinalScore = finalScore,

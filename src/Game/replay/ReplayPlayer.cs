@@ -32,7 +32,7 @@ internal sealed class ReplayPlayer
     /// <summary>Frames a tick runs while the result board counts up out of sight: its whole count is about 7 s.</summary>
     private const int BoardFramesPerTick = 600;
 
-    private enum Phase { Playing, Stepping, Paused, AtEnd, Leaving, Returning, Counting, Unloading, Gone }
+    private enum Phase { Priming, Playing, Stepping, Paused, AtEnd, Leaving, Returning, Counting, Unloading, Gone }
 
     private readonly World _world;
     private readonly Replay _replay;
@@ -45,6 +45,7 @@ internal sealed class ReplayPlayer
     private WatchOverlay? _overlay;
     private Phase _phase = Phase.Playing;
     private bool _begun;
+    private bool _loadDue;
     private bool _freshInput;
     private int _speed;
     private bool _boardCounted;
@@ -82,7 +83,8 @@ internal sealed class ReplayPlayer
 
     /// <summary>
     /// Starts watching <paramref name="replay"/>: its settings are pinned in the scratch layer and the game scene
-    /// loads at the end of the frame (a host opening it at once applies the load).
+    /// loads as the recorded level's did: at the end of this frame, or, for a level loaded at once, between
+    /// frames at the next <see cref="LoadIfDue"/>.
     /// </summary>
     public static ReplayPlayer Watch(World world, Replay replay, WatchOrigin origin)
     {
@@ -92,8 +94,17 @@ internal sealed class ReplayPlayer
         ReplayPins.Give(world, replay.Pins);
         var player = new ReplayPlayer(world, replay, origin, watching);
         session.Watch = player;
-        world.Scenes.Load(SceneNames.GameScene);
+        if (replay.BeganAtOnce) player._loadDue = true;
+        else world.Scenes.Load(SceneNames.GameScene);
         return player;
+    }
+
+    /// <summary>Between frames: a replay of a level loaded at once loads its scene now (a host's or a check's first call).</summary>
+    public void LoadIfDue()
+    {
+        if (!_loadDue) return;
+        _loadDue = false;
+        _world.Scenes.LoadNow(SceneNames.GameScene);
     }
 
     /// <summary>
@@ -113,6 +124,12 @@ internal sealed class ReplayPlayer
         _world.Ui.Focus.HighlightVisible = _replay.HighlightVisible;
         _reader.Next(_frame);
         _frame.Give(_world.Input, _world.Screen);
+        if (_replay.BeganAtOnce)
+        {
+            // Loaded between frames, the input held into the level is taken in by a frozen frame of its own.
+            _phase = Phase.Priming;
+            _world.Frozen = true;
+        }
         if (_origin != WatchOrigin.Check) _overlay = WatchOverlayBuilder.Build(_world, _replay);
         return true;
     }
@@ -123,12 +140,13 @@ internal sealed class ReplayPlayer
     /// </summary>
     public int FramesFor(int ticks)
     {
+        LoadIfDue();
         _freshInput = true;
         if (ticks <= 0) return 0;
         return _phase switch
         {
             Phase.Playing => ticks * Speed,
-            Phase.Stepping => 1,
+            Phase.Stepping or Phase.Priming => 1,
             Phase.Leaving => Math.Min(_replay.Frames - Played, MostFramesPerTick) + (_replay.Frames - Played <= MostFramesPerTick ? 1 : 0),
             Phase.Counting => BoardFramesPerTick,
             _ => ticks,
@@ -154,6 +172,11 @@ internal sealed class ReplayPlayer
         {
             if (_phase == Phase.Returning) Return();
             else if (_phase != Phase.Gone) _frame.Give(input, _world.Screen);
+            if (_phase == Phase.Priming)
+            {
+                _phase = Phase.Playing;
+                _world.Frozen = false;
+            }
             return;
         }
         if (_phase is Phase.Counting or Phase.Unloading)
@@ -284,17 +307,21 @@ internal sealed class ReplayPlayer
         var popup = ManagerController.Instance?.GamePopup;
         switch (_origin)
         {
+            case WatchOrigin.ResultBoard when _boardCounted:
+                Finish();
+                GameSession.Of(_world).Tape?.Adopt(_replay);
+                break;
             case WatchOrigin.WinPopup or WatchOrigin.GameoverPopup or WatchOrigin.ResultBoard when popup == null || !popup.GameObject.ActiveSelf:
                 // The replay did not end at a popup (it did not play as recorded): level selection instead.
                 _world.Scenes.Load(SceneNames.State);
                 Unload();
                 break;
-            case WatchOrigin.ResultBoard when !_boardCounted:
+            case WatchOrigin.ResultBoard:
                 popup!.OnButtonResultsClick();
                 _phase = Phase.Counting;
                 _world.Frozen = false;
                 break;
-            case WatchOrigin.WinPopup or WatchOrigin.GameoverPopup or WatchOrigin.ResultBoard:
+            case WatchOrigin.WinPopup or WatchOrigin.GameoverPopup:
                 Finish();
                 GameSession.Of(_world).Tape?.Adopt(_replay);
                 break;

@@ -55,14 +55,16 @@ internal static class ReplayRun
         var world = NewWorld(seed: 1);
         GameApp.Install(world, new GameConfig { FailAdLoads = true });
         var player = ReplayPlayer.Watch(world, replay, WatchOrigin.Check);
-        world.Scenes.LoadNow(SceneNames.GameScene);
+        player.LoadIfDue();
         int frames = Math.Min(replay.Frames, mostFrames);
-        for (int i = 0; i < frames; i++)
+        // Besides the replay's frames: the one whose end loads the scene, or the one that takes in the input held into it.
+        for (int i = 0; player.Played < frames && i <= frames + 1; i++)
         {
+            int before = player.Played;
             world.Frame(replay.FrameSeconds);
-            afterFrame?.Invoke(world);
+            if (player.Played > before) afterFrame?.Invoke(world);
         }
-        return new ReplayCheck(player.Matched == true, FrameHash.Of(world), frames);
+        return new ReplayCheck(player.Matched == true, FrameHash.Of(world), player.Played);
     }
 
     private static World NewWorld(int seed) => new(new WorldOptions

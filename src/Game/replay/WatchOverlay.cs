@@ -34,9 +34,9 @@ internal sealed class WatchOverlay
     public RectTransform Step = null!;
     public RectTransform Back = null!;
 
-    /// <summary>The speed buttons, in the order of <see cref="ReplayPlayer.Speeds"/>, and their backgrounds to mark the one chosen.</summary>
+    /// <summary>The speed buttons, in the order of <see cref="ReplayPlayer.Speeds"/>, and their captions, the chosen one's lit.</summary>
     public RectTransform[] Speeds = [];
-    public Image[] SpeedLooks = [];
+    public Text[] SpeedCaptions = [];
 
     private int _shownSeconds = -1;
     private int _totalSeconds = -1;
@@ -63,7 +63,7 @@ internal sealed class WatchOverlay
         if (speedIndex != _speed)
         {
             _speed = speedIndex;
-            for (int i = 0; i < SpeedLooks.Length; i++) SpeedLooks[i].Color = i == speedIndex ? Scenes.UiBuilder.Accent : Engine.Rendering.Color.White;
+            for (int i = 0; i < SpeedCaptions.Length; i++) SpeedCaptions[i].Color = i == speedIndex ? Scenes.UiBuilder.Accent : Scenes.UiBuilder.Ink;
         }
         Hint.Text = pad ? PadHint : KeysHint;
         Hint2.Text = pad ? PadHint2 : KeysHint2;

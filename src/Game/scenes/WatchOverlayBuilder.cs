@@ -29,7 +29,8 @@ internal static class WatchOverlayBuilder
         var canvas = world.CreateCanvas("WatchOverlay", CanvasOrder);
         canvas.GameObject.AddComponent<ScaleUI>();
         var root = canvas.Transform;
-        var panel = world.CreateImage("WatchPanel", root, null, SceneColours.PanelShade);
+        // Solid, so the level's own buttons under it do not show through.
+        var panel = world.CreateImage("WatchPanel", root, null, SceneColours.Backdrop);
         panel.RectTransform.Place(TopLeft, new Vector2(8, -8), PanelSize);
         var at = panel.Transform;
         var overlay = new WatchOverlay { Root = canvas.GameObject };
@@ -47,14 +48,14 @@ internal static class WatchOverlayBuilder
         // The row: pause and step 48 wide, the speeds 44, 3 apart: 240 in all.
         const float rowY = -82f, rowHeight = 34f;
         float x = Margin;
-        overlay.Pause = Button(world, at, art, "WatchPause", WatchOverlay.PauseCaption, ref x, 48, rowY, rowHeight, out overlay.PauseCaptionText, out _);
-        overlay.Step = Button(world, at, art, "WatchStep", ">|", ref x, 48, rowY, rowHeight, out _, out _);
+        overlay.Pause = Button(world, at, art, "WatchPause", WatchOverlay.PauseCaption, ref x, 48, rowY, rowHeight, out overlay.PauseCaptionText);
+        overlay.Step = Button(world, at, art, "WatchStep", ">|", ref x, 48, rowY, rowHeight, out _);
         overlay.Speeds = new RectTransform[ReplayPlayer.Speeds.Length];
-        overlay.SpeedLooks = new Image[ReplayPlayer.Speeds.Length];
+        overlay.SpeedCaptions = new Text[ReplayPlayer.Speeds.Length];
         for (int i = 0; i < ReplayPlayer.Speeds.Length; i++)
-            overlay.Speeds[i] = Button(world, at, art, "WatchSpeed" + ReplayPlayer.Speeds[i], ReplayPlayer.Speeds[i] + "X", ref x, 44, rowY, rowHeight, out _, out overlay.SpeedLooks[i]);
+            overlay.Speeds[i] = Button(world, at, art, "WatchSpeed" + ReplayPlayer.Speeds[i], ReplayPlayer.Speeds[i] + "X", ref x, 44, rowY, rowHeight, out overlay.SpeedCaptions[i]);
         x = Margin;
-        overlay.Back = Button(world, at, art, "WatchBack", "BACK", ref x, Inner, -120, 30, out _, out _);
+        overlay.Back = Button(world, at, art, "WatchBack", "BACK", ref x, Inner, -120, 30, out _);
         overlay.Hint = Line(world, at, "WatchHint", WatchOverlay.KeysHint, 10, -144, Dim, TextAlign.Left);
         overlay.Hint2 = Line(world, at, "WatchHint2", WatchOverlay.KeysHint2, 10, -156, Dim, TextAlign.Left);
 
@@ -73,9 +74,9 @@ internal static class WatchOverlayBuilder
     }
 
     /// <summary>A button's look (no button: the pointer is read apart) with its caption, at <paramref name="x"/>, which moves on past it.</summary>
-    private static RectTransform Button(World world, Transform panel, GameArt art, string name, string caption, ref float x, float width, float y, float height, out Text text, out Image look)
+    private static RectTransform Button(World world, Transform panel, GameArt art, string name, string caption, ref float x, float width, float y, float height, out Text text)
     {
-        look = world.CreateImage(name, panel, art.Button);
+        var look = world.CreateImage(name, panel, art.Button);
         var rect = look.RectTransform.Place(TopLeft, new Vector2(x, y), new Vector2(width, height), new Vector2(0, 0.5f));
         text = world.CreateText("Caption", look.Transform, caption, height * 0.5f);
         text.RectTransform.Stretch();
