@@ -8,27 +8,21 @@ namespace Brickfront.Desktop;
 /// </summary>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
-    public const string XKey = "WindowX";
-    public const string YKey = "WindowY";
-    public const string WidthKey = "WindowWidth";
-    public const string HeightKey = "WindowHeight";
-    public const string FullscreenKey = "WindowFullscreen";
-
     /// <summary>The saved placement, or null when none was saved or its size is below the window's smallest.</summary>
     public static WindowPlacement? Load(SettingsStore settings)
     {
-        if (!settings.HasKey(WidthKey) || !settings.HasKey(HeightKey)) return null;
-        var placement = new WindowPlacement(settings.GetInt(XKey), settings.GetInt(YKey),
-            settings.GetInt(WidthKey), settings.GetInt(HeightKey), settings.GetInt(FullscreenKey) != 0);
+        if (!WindowSettings.Width.IsStored(settings) || !WindowSettings.Height.IsStored(settings)) return null;
+        var placement = new WindowPlacement(WindowSettings.X.Read(settings), WindowSettings.Y.Read(settings),
+            WindowSettings.Width.Read(settings), WindowSettings.Height.Read(settings), WindowSettings.Fullscreen.Read(settings) != 0);
         return placement.Width >= HostOptions.MinimumWidth && placement.Height >= HostOptions.MinimumHeight ? placement : null;
     }
 
     public void Save(SettingsStore settings)
     {
-        settings.SetInt(XKey, X);
-        settings.SetInt(YKey, Y);
-        settings.SetInt(WidthKey, Width);
-        settings.SetInt(HeightKey, Height);
-        settings.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
+        WindowSettings.X.Write(settings, X);
+        WindowSettings.Y.Write(settings, Y);
+        WindowSettings.Width.Write(settings, Width);
+        WindowSettings.Height.Write(settings, Height);
+        WindowSettings.Fullscreen.Write(settings, Fullscreen ? 1 : 0);
     }
 }

@@ -1,8 +1,8 @@
 using Brickfront.Engine;
-using Brickfront.Game.Scenes;
-using Brickfront.Game.Core;
 using Brickfront.Game.Art;
+using Brickfront.Game.Core;
 using Brickfront.Game.Promo;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game;
 

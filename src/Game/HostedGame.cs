@@ -57,7 +57,7 @@ public sealed class HostedGame : IHostedGame
         var first = GameApp.Install(world, config);
         if (start.DataFolder != null)
             GameSession.Of(world).ReplayShelf = ReplayShelf.InFolder(start.DataFolder, writable: !start.ReadOnly, world.Log, world.App.Version);
-        if (start.Level is int level) world.Settings.SetIntForThisRun(SaveKeys.State, level);
+        if (start.Level is int level) GameSettings.State.WriteForThisRun(world.Settings, level);
         if (start.Bot) BotSeat.Of(world).Sit(new BotPlayer(BotSeed));
         _ending = start.Ending != null ? new LevelEnding(start.Ending) : null;
         if (start.Replay != null && TryReadReplay(start.Replay, world.App.Version, out var replay, out _))

@@ -1,19 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brickfront.Engine.Audio;
+using Brickfront.Engine.Input;
 using Brickfront.Engine.Net;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Pooling;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Resources;
 using Brickfront.Engine.Scenes;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.Storage;
 using Brickfront.Engine.Timing;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
-using Brickfront.Engine.Resources;
-using Brickfront.Engine.Input;
 
 namespace Brickfront.Engine;
 

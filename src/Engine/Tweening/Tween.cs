@@ -142,17 +142,17 @@ public sealed class Tween
         switch (_channel)
         {
             case Channel.PositionX:
-            {
-                var p = _transform!.Position;
-                _transform.Position = p with { X = v.X };
-                break;
-            }
+                {
+                    var p = _transform!.Position;
+                    _transform.Position = p with { X = v.X };
+                    break;
+                }
             case Channel.PositionY:
-            {
-                var p = _transform!.Position;
-                _transform.Position = p with { Y = v.Y };
-                break;
-            }
+                {
+                    var p = _transform!.Position;
+                    _transform.Position = p with { Y = v.Y };
+                    break;
+                }
             case Channel.Position:
                 _transform!.Position = new Vector3(v.X, v.Y, v.Z);
                 break;

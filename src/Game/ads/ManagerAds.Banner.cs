@@ -1,5 +1,5 @@
-using Brickfront.Game.Core;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Ads;
 
@@ -12,7 +12,7 @@ public sealed partial class ManagerAds
     /// <summary>Shows the banner unless banners were removed (a flag of 1; any other value shows it) or a level is only watched.</summary>
     public void ShowBanner()
     {
-        if (World.Settings.GetInt(Save_Remove_BannerAds) == 1 || Watching.IsOn(World)) return;
+        if (GameSettings.RemoveBannerAds.Read(World.Settings) == 1 || Watching.IsOn(World)) return;
         Network?.ShowBanner(BannerKey);
     }
 

@@ -1,6 +1,6 @@
-using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
 using Brickfront.Game.Core;
 using Brickfront.Game.SendEventAppMetrica;
+using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
 
 namespace Brickfront.Game.Ads;
 
@@ -28,7 +28,7 @@ public sealed partial class ManagerAds
     /// </summary>
     public void ShowInterstitial(Action? action, string placement)
     {
-        if (World.Settings.GetInt(Save_Remove_InterstitialAds) == 1 || Watching.IsOn(World)) return;
+        if (GameSettings.RemoveInterstitialAds.Read(World.Settings) == 1 || Watching.IsOn(World)) return;
         placementAdsInt = placement;
         OnInterstitialClosed = action;
         SendEventManager.ins?.SendVideoAvailable(placement, VideoAdsType.Interstitial);

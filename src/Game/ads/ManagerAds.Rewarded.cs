@@ -1,6 +1,6 @@
-using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
 using Brickfront.Game.Core;
 using Brickfront.Game.SendEventAppMetrica;
+using static Brickfront.Game.SendEventAppMetrica.SendEventManager;
 
 namespace Brickfront.Game.Ads;
 
@@ -32,7 +32,7 @@ public sealed partial class ManagerAds
     /// </summary>
     public void ShowRewarded(Action<bool>? action, string placement)
     {
-        if (World.Settings.GetInt(Save_Remove_RewardAds) == 1 || Watching.IsOn(World)) return;
+        if (GameSettings.RemoveRewardAds.Read(World.Settings) == 1 || Watching.IsOn(World)) return;
         placementAdsReward = placement;
         receivedRewardComplete = false;
         OnCompleteRewardMethod = action;

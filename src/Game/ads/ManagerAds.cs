@@ -1,5 +1,6 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Storage;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Core;
 using Brickfront.Game.SendEventAppMetrica;
@@ -106,19 +107,19 @@ public sealed partial class ManagerAds : Behaviour
 
     public void RemoveBannerAds()
     {
-        World.Settings.SetInt(Save_Remove_BannerAds, 1);
+        GameSettings.RemoveBannerAds.Write(World.Settings, 1);
         HideBanner();
     }
 
-    public void RemoveInterstitialAds() => World.Settings.SetInt(Save_Remove_InterstitialAds, 1);
+    public void RemoveInterstitialAds() => GameSettings.RemoveInterstitialAds.Write(World.Settings, 1);
 
-    public void RemoveRewardAds() => World.Settings.SetInt(Save_Remove_RewardAds, 1);
+    public void RemoveRewardAds() => GameSettings.RemoveRewardAds.Write(World.Settings, 1);
 
-    public bool CanShowBannerAds() => World.Settings.GetInt(Save_Remove_BannerAds) == 0;
+    public bool CanShowBannerAds() => GameSettings.RemoveBannerAds.Read(World.Settings) == 0;
 
-    public bool CanShowInterstitialAds() => World.Settings.GetInt(Save_Remove_InterstitialAds) == 0;
+    public bool CanShowInterstitialAds() => GameSettings.RemoveInterstitialAds.Read(World.Settings) == 0;
 
-    public bool CanShowRewardedAds() => World.Settings.GetInt(Save_Remove_RewardAds) == 0;
+    public bool CanShowRewardedAds() => GameSettings.RemoveRewardAds.Read(World.Settings) == 0;
 
     /// <summary>Whether the network has an ad of <paramref name="kind"/> ready to show now.</summary>
     public bool IsReady(VideoAdsType kind) => Network != null && (kind == VideoAdsType.Rewarded
@@ -130,8 +131,8 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>A fresh install has the three flags at 0 after the manager's first start.</summary>
     private void SetupSaveRemoveAds()
     {
-        foreach (var key in (ReadOnlySpan<string>)[Save_Remove_BannerAds, Save_Remove_InterstitialAds, Save_Remove_RewardAds])
-            if (!World.Settings.HasKey(key)) World.Settings.SetInt(key, 0);
+        foreach (var flag in (ReadOnlySpan<IntSetting>)[GameSettings.RemoveBannerAds, GameSettings.RemoveInterstitialAds, GameSettings.RemoveRewardAds])
+            if (!flag.IsStored(World.Settings)) flag.Write(World.Settings, 0);
     }
 
     private void OnSdkInitialized()

@@ -37,7 +37,7 @@ public static class LevelRun
         // No house ad stands between the level's end and the figures.
         GameApp.Install(world, new GameConfig { FailAdLoads = true });
         ManagerController.CanshowAds = false;
-        world.Settings.SetInt(SaveKeys.State, level);
+        GameSettings.State.Write(world.Settings, level);
         world.Scenes.LoadNow(SceneNames.GameScene);
         var seat = BotSeat.Of(world);
         if (withBot) seat.Sit(new BotPlayer(seed));

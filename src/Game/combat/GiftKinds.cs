@@ -10,7 +10,7 @@ public static class GiftKinds
 {
     public static IReadOnlyList<GiftKind> All { get; } =
     [
-        new(chance: 70, GiftPainter.Life, static (player, controller) => player.TakeLife(controller)),
+        new(chance: 70, GiftPainter.Life, static (player, _) => player.TakeLife()),
         new(chance: 105, GiftPainter.Upgrade, static (player, _) => player.TakeUpgrade()),
         new(chance: 119, GiftPainter.Shovel, static (player, _) => player.TakeSteelRing()),
         new(chance: 49, GiftPainter.Gun, static (player, _) => player.TakeGun()),

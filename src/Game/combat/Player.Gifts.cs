@@ -52,10 +52,9 @@ public partial class Player
     }
 
     /// <summary>One life more.</summary>
-    internal void TakeLife(ManagerController controller)
+    internal void TakeLife()
     {
         Life++;
-        controller.LifeView.Text = Life.ToString();
         PlayGiftSound();
     }
 

@@ -3,11 +3,10 @@ using Brickfront.Engine;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.Scheduling;
+using Brickfront.Game.Art;
 using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
 using Brickfront.Game.Input;
-
-using Brickfront.Game.Art;
 
 namespace Brickfront.Game.Combat;
 
@@ -40,7 +39,17 @@ public partial class Player : BasicPlayerMove
     public bool CanAttack = true;
     public bool IsProtecting = true;
     public bool HasGun;
-    public int Life = 3;
+
+    /// <summary>Lives left.</summary>
+    public int Life
+    {
+        get => Lives.Value;
+        set => Lives.Value = value;
+    }
+
+    /// <summary>The lives as the game controller's <see cref="ManagerController.LifeView"/> shows them.</summary>
+    public Bindable<int> Lives { get; } = new(3);
+
     public int Level = 1;
     public SpriteAnimator _ani = null!;
     // A tank between two cells overlaps four by three of them, and enemies besides.
@@ -250,7 +259,6 @@ public partial class Player : BasicPlayerMove
             NumBullet = 1;
             MaxNumBullet = 1;
         }
-        controller.LifeView.Text = Life.ToString();
 
         if (Life <= 0)
         {
@@ -319,10 +327,8 @@ public partial class Player : BasicPlayerMove
     /// <summary>After a rewarded video: one more life and a respawn.</summary>
     public void ReviveLife()
     {
-        var controller = ManagerController.Instance;
-        controller?.GamePopup.HidePoupup();
+        ManagerController.Instance?.GamePopup.HidePoupup();
         Life++;
-        if (controller != null) controller.LifeView.Text = Life.ToString();
         RevivalPlayer();
     }
 

@@ -60,8 +60,8 @@ public sealed class GameBoard : Behaviour
         WatchButton?.SetActive(GameSession.Of(World).Tape?.Made != null);
 
         var settings = World.Settings;
-        State.Text = "STATE " + settings.GetInt(SaveKeys.State);
-        HiScore.Text = settings.GetInt(SaveKeys.HiScore).ToString();
+        State.Text = "STATE " + GameSettings.State.Read(settings);
+        HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
         total = 0;
         InvokeRepeating(_repeat ??= Repeat, 0.5f, 0.05f);
     }
@@ -93,10 +93,10 @@ public sealed class GameBoard : Behaviour
         // The bonus counts towards the high score, but the score line keeps the tanks' points.
         PlayerScore += controller.Player1._numGiftCollect * PointsPerGift;
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.HiScore) < PlayerScore)
+        if (GameSettings.HiScore.Read(settings) < PlayerScore)
         {
-            settings.SetInt(SaveKeys.HiScore, PlayerScore);
-            HiScore.Text = settings.GetInt(SaveKeys.HiScore).ToString();
+            GameSettings.HiScore.Write(settings, PlayerScore);
+            HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
         }
         Invoke(_showTotal ??= ShowTotal, 0.5f);
         CancelInvoke(_repeat!);
@@ -118,13 +118,13 @@ public sealed class GameBoard : Behaviour
     {
         Leave();
         var settings = World.Settings;
-        int level = settings.GetInt(SaveKeys.State);
+        int level = GameSettings.State.Read(settings);
         if (level > SaveKeys.LastLevel - 1)
         {
             World.Scenes.Load(SceneNames.State);
             return;
         }
-        settings.SetInt(SaveKeys.State, level + 1);
+        GameSettings.State.Write(settings, level + 1);
         World.Scenes.Load(SceneNames.GameScene);
     }
 

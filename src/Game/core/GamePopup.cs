@@ -155,8 +155,8 @@ public sealed class GamePopup : Behaviour
         ManagerController.CanshowAds = true;
         LeaveLevel();
         var settings = World.Settings;
-        int level = settings.GetInt(SaveKeys.State);
-        settings.SetInt(SaveKeys.State, level <= SaveKeys.LastLevel - 1 ? level + 1 : 0);
+        int level = GameSettings.State.Read(settings);
+        GameSettings.State.Write(settings, level <= SaveKeys.LastLevel - 1 ? level + 1 : 0);
         World.Scenes.Load(SceneNames.GameScene);
     }
 

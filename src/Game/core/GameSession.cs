@@ -57,8 +57,8 @@ public sealed class GameSession
     internal EnemyManager? Spawner;
     internal DPadControl? DPad;
 
-    /// <summary>The running score: a won level carries it into the next one.</summary>
-    internal int Score;
+    /// <summary>The running score, which the game scene's score text shows: a won level carries it into the next one.</summary>
+    internal Bindable<int> Score { get; } = new(0);
 
     /// <summary>Whether losing the last life may offer the rewarded-video revive.</summary>
     internal bool CanshowAds = true;

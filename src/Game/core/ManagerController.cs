@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Resources;
 using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.Tweening;
 using Brickfront.Engine.UI;
@@ -8,7 +9,6 @@ using Brickfront.Game.Ads;
 using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Enemies;
-using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Core;
 
@@ -76,23 +76,25 @@ public sealed partial class ManagerController : Behaviour
     public List<Sprite> ImgsGift = null!;
     public Vector3 PlayerPos;
 
-    /// <summary>The running score: a won level carries it into the next one.</summary>
+    /// <summary>The running score: a won level carries it into the next one. <see cref="TxtScore"/> shows it.</summary>
     public static int Score
     {
-        get => GameSession.Current.Score;
-        set
-        {
-            var session = GameSession.Current;
-            session.Score = value;
-            if (session.Controller is { IsDestroyed: false } controller) controller.TxtScore.Text = session.ScoreTexts.Of(value);
-        }
+        get => GameSession.Current.Score.Value;
+        set => GameSession.Current.Score.Value = value;
     }
 
     /// <summary>The texts of the numbers a kill shows in this level: the running score and the floating points.</summary>
     public static ScoreTexts ScoreTexts => GameSession.Current.ScoreTexts;
 
     /// <summary>The level number this scene plays: the stored "State", with 0 or anything outside 1-99 read as level 1.</summary>
-    public int LevelNumber { get; private set; } = 1;
+    public int LevelNumber
+    {
+        get => PlayedLevel.Value;
+        private set => PlayedLevel.Value = value;
+    }
+
+    /// <summary>The level number as <see cref="TxtLevel"/> and <see cref="StateView"/> show it.</summary>
+    public Bindable<int> PlayedLevel { get; } = new(1);
 
     protected override void Awake()
     {
@@ -104,8 +106,7 @@ public sealed partial class ManagerController : Behaviour
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
-        session.ScoreTexts.PrepareLevel(session.Score);
-        TxtScore.Text = session.ScoreTexts.Of(session.Score);
+        session.ScoreTexts.PrepareLevel(session.Score.Value);
         TxtHighScore.Text = GetHighScore().ToString();
     }
 
@@ -116,11 +117,8 @@ public sealed partial class ManagerController : Behaviour
         StartTank = watching != null ? watching.Tank : TakeCarriedTank();
         if (StartTank is { } tank) Carry(tank);
 
-        int stored = watching?.Level ?? World.Settings.GetInt(SaveKeys.State);
+        int stored = watching?.Level ?? GameSettings.State.Read(World.Settings);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
-        TxtLevel.Text = LevelNumber.ToString();
-        StateView.Text = LevelNumber.ToString();
-        LifeView.Text = Player1.Life.ToString();
 
         CreateMap(LevelNumber);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
@@ -140,9 +138,9 @@ public sealed partial class ManagerController : Behaviour
     private CarriedTank? TakeCarriedTank()
     {
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.Save) != 1) return null;
-        settings.SetInt(SaveKeys.Save, 0);
-        return new CarriedTank(settings.GetInt(SaveKeys.CurrentLift), settings.GetInt(SaveKeys.CurrentLevel), settings.GetInt(SaveKeys.HasGun) == 1);
+        if (GameSettings.Save.Read(settings) != 1) return null;
+        GameSettings.Save.Write(settings, 0);
+        return new CarriedTank(GameSettings.CurrentLift.Read(settings), GameSettings.CurrentLevel.Read(settings), GameSettings.HasGun.Read(settings) == 1);
     }
 
     private void Carry(CarriedTank tank)
@@ -178,9 +176,9 @@ public sealed partial class ManagerController : Behaviour
         ButtonFireObj.SetActive(true);
     }
 
-    public int GetHighScore() => World.Settings.GetInt(SaveKeys.HighScore, 0);
+    public int GetHighScore() => GameSettings.HighScore.Read(World.Settings);
 
-    public void SetHighScore() => World.Settings.SetInt(SaveKeys.HighScore, Score);
+    public void SetHighScore() => GameSettings.HighScore.Write(World.Settings, Score);
 
     public void CheckHighScore()
     {
@@ -204,10 +202,10 @@ public sealed partial class ManagerController : Behaviour
     {
         if (GameState != Playing) return;
         var settings = World.Settings;
-        settings.SetInt(SaveKeys.Save, 1);
-        settings.SetInt(SaveKeys.CurrentLift, Player1.Life);
-        settings.SetInt(SaveKeys.CurrentLevel, Player1.Level);
-        settings.SetInt(SaveKeys.HasGun, 1);
+        GameSettings.Save.Write(settings, 1);
+        GameSettings.CurrentLift.Write(settings, Player1.Life);
+        GameSettings.CurrentLevel.Write(settings, Player1.Level);
+        GameSettings.HasGun.Write(settings, 1);
         Player1.GameObject.SetActive(false);
         GameState = Won;
         StartRoutine(DelayShowWin());
@@ -265,7 +263,7 @@ public sealed partial class ManagerController : Behaviour
 
     public void ChangeSoundImg()
     {
-        if (World.Settings.GetInt(SaveKeys.OnSound) != 0)
+        if (GameSettings.OnSound.Read(World.Settings) != 0)
         {
             ShowSoundPicture(SoundOff);
             return;
@@ -280,16 +278,16 @@ public sealed partial class ManagerController : Behaviour
     {
         var settings = World.Settings;
         var sound = SoundController.Intance;
-        if (settings.GetInt(SaveKeys.OnSound) != 0)
+        if (GameSettings.OnSound.Read(settings) != 0)
         {
             ShowSoundPicture(SoundOn);
             sound?.PlayerSoundEffect(10);
-            settings.SetInt(SaveKeys.OnSound, 0);
+            GameSettings.OnSound.Write(settings, 0);
         }
         else
         {
             ShowSoundPicture(SoundOff);
-            settings.SetInt(SaveKeys.OnSound, 1);
+            GameSettings.OnSound.Write(settings, 1);
             if (sound?.ClickSound != null) sound.PlayerSoundEffect(sound.ClickSound);
         }
     }
@@ -308,15 +306,15 @@ public sealed partial class ManagerController : Behaviour
         SoundController.Intance?.PlayerSoundEffect(10);
         var image = button.GetComponent<Image>();
         var settings = World.Settings;
-        if (settings.GetInt(SaveKeys.IsJoytick) != 0)
+        if (GameSettings.IsJoytick.Read(settings) != 0)
         {
-            settings.SetInt(SaveKeys.IsJoytick, 0);
+            GameSettings.IsJoytick.Write(settings, 0);
             if (image != null) image.Sprite = JoystickOn;
             ImgJoystick.SetActive(true);
         }
         else
         {
-            settings.SetInt(SaveKeys.IsJoytick, 1);
+            GameSettings.IsJoytick.Write(settings, 1);
             if (image != null) image.Sprite = JoystickOff;
             ImgJoystick.SetActive(false);
         }
@@ -339,7 +337,7 @@ public sealed partial class ManagerController : Behaviour
     /// </summary>
     public void EndMove()
     {
-        if (World.Settings.GetInt(SaveKeys.IsJoytick) == 0) ImgJoystick.SetActive(true);
+        if (GameSettings.IsJoytick.Read(World.Settings) == 0) ImgJoystick.SetActive(true);
     }
 
     public void Reset() => World.Scenes.Load(SceneNames.GameScene);

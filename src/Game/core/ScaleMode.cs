@@ -1,6 +1,6 @@
 namespace Brickfront.Game.Core;
 
-/// <summary>How a level's battlefield fills the window (the setting <see cref="SaveKeys.Scale"/>).</summary>
+/// <summary>How a level's battlefield fills the window (the setting <see cref="GameSettings.Scale"/>).</summary>
 public enum ScaleMode
 {
     /// <summary>The largest size that fits, its pixels kept crisp: drawn at a whole multiple of the art, then smoothly down to size.</summary>

@@ -21,7 +21,7 @@ public sealed class ScoreTexts
     public static int MostPerTank { get; } = EnemyKinds.All.Max(kind => kind.Score);
 
     /// <summary>The most a level's twenty tanks bring.</summary>
-    public static int MostPerLevel { get; } = 20 * MostPerTank;
+    public static int MostPerLevel { get; } = EnemyManager.TanksPerLevel * MostPerTank;
 
     private readonly Dictionary<int, string> _texts = new();
     private int? _preparedFor;

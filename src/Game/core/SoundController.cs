@@ -8,9 +8,9 @@ namespace Brickfront.Game.Core;
 /// <summary>
 /// Plays every sound of the game: effects by number or by clip, and the start tune. One lives for the
 /// whole run, across scene loads (the game's session makes it before the first scene); a later copy
-/// removes itself. Everything obeys the sound switch "OnSound" (0 or no entry: on),
-/// which the bound mute key (M) flips, and plays at the saved volumes: "EffectsVolume" for effects and
-/// "MusicVolume" for the start tune, each a percentage (absent: 100).
+/// removes itself. Everything obeys the sound switch (<see cref="GameSettings.OnSound"/>), which the bound
+/// mute key (M) flips, and plays at the saved volumes: <see cref="GameSettings.EffectsVolume"/> for effects
+/// and <see cref="GameSettings.MusicVolume"/> for the start tune.
 /// </summary>
 public sealed class SoundController : Behaviour
 {
@@ -75,23 +75,23 @@ public sealed class SoundController : Behaviour
         if (bindings.Capturing || !bindings.Pressed(GameAction.Mute, World.Input)) return;
         var controller = ManagerController.Instance;
         if (controller != null) controller.ButtonSoundClick();
-        else World.Settings.SetInt(SaveKeys.OnSound, SoundOn ? 1 : 0);
+        else GameSettings.OnSound.Write(World.Settings, SoundOn ? 1 : 0);
         // Muting silences the tune under way too, not only what plays next.
         if (!SoundOn) StopStartSound();
     }
 
-    /// <summary>The effects' volume, 0 to 100 percent.</summary>
+    /// <summary>The effects' volume, 0 to 100 percent; a value past either end is kept at that end.</summary>
     public int EffectsVolume
     {
-        get => Percent(SaveKeys.EffectsVolume);
-        set => World.Settings.SetInt(SaveKeys.EffectsVolume, Math.Clamp(value, 0, 100));
+        get => GameSettings.EffectsVolume.Read(World.Settings);
+        set => GameSettings.EffectsVolume.Write(World.Settings, value);
     }
 
-    /// <summary>The music's volume (the start tune), 0 to 100 percent.</summary>
+    /// <summary>The music's volume (the start tune), 0 to 100 percent; a value past either end is kept at that end.</summary>
     public int MusicVolume
     {
-        get => Percent(SaveKeys.MusicVolume);
-        set => World.Settings.SetInt(SaveKeys.MusicVolume, Math.Clamp(value, 0, 100));
+        get => GameSettings.MusicVolume.Read(World.Settings);
+        set => GameSettings.MusicVolume.Write(World.Settings, value);
     }
 
     public void PlayerSoundEffect(int id) => PlayerSoundEffect(Clips[id]);
@@ -129,8 +129,6 @@ public sealed class SoundController : Behaviour
         return added;
     }
 
-    private int Percent(string key) => Math.Clamp(World.Settings.GetInt(key, 100), 0, 100);
-
     // Read on every request: the switch may be flipped from a menu at any moment.
-    private bool SoundOn => !Hushed && World.Settings.GetInt(SaveKeys.OnSound) == 0;
+    private bool SoundOn => !Hushed && GameSettings.OnSound.Read(World.Settings) == 0;
 }

@@ -21,7 +21,7 @@ public sealed class Watching
         Level = level;
         Tank = tank;
         var session = GameSession.Of(world);
-        _score = session.Score;
+        _score = session.Score.Value;
         _couldOfferVideo = session.CanshowAds;
     }
 
@@ -49,7 +49,7 @@ public sealed class Watching
         session.Watching = watching;
         world.Settings.BeginScratch();
         session.Bindings = null;
-        session.Score = score;
+        session.Score.Value = score;
         session.CanshowAds = canOfferVideo;
         session.Ads?.HideBanner();
         return watching;
@@ -64,6 +64,6 @@ public sealed class Watching
         _world.Settings.EndScratch();
         session.Bindings = null;
         session.CanshowAds = _couldOfferVideo;
-        ManagerController.Score = _score;
+        session.Score.Value = _score;
     }
 }

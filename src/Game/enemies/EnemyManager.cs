@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Brickfront.Engine;
-using Brickfront.Game.Core;
 using Brickfront.Engine.Resources;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Enemies;
 
@@ -48,13 +48,23 @@ public sealed class EnemyManager : Behaviour
 
     private bool _canSpawn = true;
 
-    /// <summary>Tanks of this level placed so far; also the index of the next entry of the row.</summary>
-    public int Count;
+    /// <summary>The tanks a level is fought against.</summary>
+    public const int TanksPerLevel = 20;
 
-    private readonly int _max = 20;
+    /// <summary>Tanks of this level placed so far; also the index of the next entry of the row.</summary>
+    public int Count
+    {
+        get => Placed.Value;
+        set => Placed.Value = value;
+    }
+
+    /// <summary>The tanks placed so far, as the remaining-enemy icons show them.</summary>
+    public Bindable<int> Placed { get; } = new(0);
+
+    private readonly int _max = TanksPerLevel;
 
     /// <summary>The twenty remaining-enemy icons: the first tank hides the last icon, the twentieth the first.</summary>
-    public List<GameObject> EnemysView = new(20);
+    public List<GameObject> EnemysView = new(TanksPerLevel);
 
     /// <summary>The wave table's entries this level reads, one row per level: set at the start.</summary>
     public List<List<TankInfor>> LevelsState { get; private set; } = null!;
@@ -76,7 +86,7 @@ public sealed class EnemyManager : Behaviour
 
     protected override void Start()
     {
-        State = Watching.Of(World)?.Level ?? World.Settings.GetInt(SaveKeys.State, 0);
+        State = Watching.Of(World)?.Level ?? GameSettings.State.Read(World.Settings);
         LevelsState = EntriesOf(GameSession.Of(World));
         // A stored level without a row (no play stores one) is fought with the first row, as level 1 is shown.
         if ((uint)State >= (uint)LevelsState.Count) State = 0;
@@ -177,7 +187,6 @@ public sealed class EnemyManager : Behaviour
     /// <summary>Places the next tank of the row where its flash was.</summary>
     public void Init()
     {
-        if ((uint)(_max - 1 - Count) < (uint)EnemysView.Count) EnemysView[_max - 1 - Count].SetActive(false);
         var entry = LevelsState[State][Count];
         var template = EnemysPrefab[int.Parse(entry.Tank, CultureInfo.InvariantCulture)];
         var enemy = World.Pool.Spawn(template, new Vector3(pos, 0)).GetComponent<Enemy>()!;

@@ -5,8 +5,8 @@ namespace Brickfront.Game.Input;
 
 /// <summary>
 /// A level pauses when its window loses focus, as a player who switched away expects to find it: the
-/// pause popup opens as its button would open it. The setting <see cref="SaveKeys.PauseOnFocusLoss"/>
-/// (absent: 1) set to 0 lets the level play on; the controls screen switches it.
+/// pause popup opens as its button would open it. The setting <see cref="GameSettings.PauseOnFocusLoss"/>
+/// set to 0 lets the level play on; the controls screen switches it.
 /// </summary>
 /// <remarks>
 /// The host tells of the lost focus between frames; the level pauses at the start of the next frame, once
@@ -16,7 +16,7 @@ namespace Brickfront.Game.Input;
 public static class FocusPause
 {
 
-    public static bool Enabled(World world) => world.Settings.GetInt(SaveKeys.PauseOnFocusLoss, 1) != 0;
+    public static bool Enabled(World world) => GameSettings.PauseOnFocusLoss.Read(world.Settings) != 0;
 
     /// <summary>The host calls this when the window loses focus; a level in play pauses at the start of the next frame.</summary>
     public static void WindowLostFocus(World world)

@@ -50,8 +50,8 @@ public sealed class InputBindings
     private InputBindings(SettingsStore settings, Log log)
     {
         _settings = settings;
-        Read(_keys, SaveKeys.KeyBindings, log);
-        Read(_buttons, SaveKeys.PadBindings, log);
+        Read(_keys, GameSettings.KeyBindings, log);
+        Read(_buttons, GameSettings.PadBindings, log);
     }
 
     public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
@@ -89,12 +89,12 @@ public sealed class InputBindings
     private static string? SetAside(GameAction action, GamepadButton button) =>
         button == GamepadButton.East ? "it is the menus' back button" : null;
 
-    private void Read<T>(BindingTable<T> table, string key, Log log) where T : struct, Enum
+    private void Read<T>(BindingTable<T> table, StringSetting setting, Log log) where T : struct, Enum
     {
-        if (!_settings.HasKey(key)) return;
+        if (!setting.IsStored(_settings)) return;
         var setAside = new List<string>();
-        table.Read(_settings.GetString(key), setAside);
-        if (setAside.Count > 0) log.Warning($"Settings \"{key}\": {string.Join("; ", setAside)}");
+        table.Read(setting.Read(_settings), setAside);
+        if (setAside.Count > 0) log.Warning($"Settings \"{setting.Key}\": {string.Join("; ", setAside)}");
     }
     /// <summary>Every action's keys, in the form <see cref="SaveKeys.KeyBindings"/> is saved in.</summary>
     public string WrittenKeys => _keys.Write();
@@ -188,8 +188,8 @@ public sealed class InputBindings
     private void Save()
     {
         Version++;
-        _settings.SetString(SaveKeys.KeyBindings, WrittenKeys);
-        _settings.SetString(SaveKeys.PadBindings, WrittenButtons);
+        GameSettings.KeyBindings.Write(_settings, WrittenKeys);
+        GameSettings.PadBindings.Write(_settings, WrittenButtons);
     }
 
     private static string Text<T>(List<T> values, Func<T, string> name) where T : struct, Enum

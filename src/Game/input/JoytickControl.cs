@@ -54,9 +54,8 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
 
     protected override void Start()
     {
-        // A stored mode the joystick does not know (an edited file) is the default one, whose marker the pause panel shows.
-        var stored = (JoytickMode)World.Settings.GetInt(SaveKeys.Joytick, (int)JoytickMode.Dynamic2);
-        JoytickMode = Enum.IsDefined(stored) ? stored : JoytickMode.Dynamic2;
+        // A stored mode the joystick does not know (an edited file) reads as the default one, whose marker the pause panel shows.
+        JoytickMode = (JoytickMode)GameSettings.Joytick.Read(World.Settings);
         MyCanvas = GetComponentInParent<Canvas>();
         _rect = GetComponent<RectTransform>();
         _defaultPosition = Joytick.AnchoredPosition;
@@ -148,7 +147,7 @@ public sealed class JoytickControl : Behaviour, IPointerDownHandler, IDragHandle
         {
             OnEndMove?.Invoke();
         }
-        ShowPicture(steering || World.Settings.GetInt(SaveKeys.IsJoytick) == 0);
+        ShowPicture(steering || GameSettings.IsJoytick.Read(World.Settings) == 0);
     }
 
     /// <summary>Whether a screen point lies on the battlefield: the grid as the camera shows it, inside its frame.</summary>

@@ -27,7 +27,7 @@ public sealed class JoytickModeControl : Behaviour
         if (index < 0) return;
         Joytick.JoytickMode = (JoytickMode)index;
         // Saved at once, so the next scene's joystick starts in the mode the player picked.
-        World.Settings.SetInt(SaveKeys.Joytick, index);
+        GameSettings.Joytick.Write(World.Settings, index);
         MoveMarkerTo(button);
         SelectObject.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0);
         // The panel lives in the pause popup, where game time stands still: its marker pops on real time.

@@ -7,7 +7,7 @@ namespace Brickfront.Game.Input;
 
 /// <summary>
 /// Puts the on-screen controls away for a player on keys or a pad: the joystick, the D-pad and the fire
-/// button show or hide by the setting <see cref="SaveKeys.OnScreenControls"/> (<see cref="OnScreenControlsMode"/>), read every
+/// button show or hide by the setting <see cref="GameSettings.OnScreenControls"/> (<see cref="OnScreenControlsMode"/>), read every
 /// frame so a change shows at once. The controls stay active, so the game's own showing and hiding of
 /// them at the start and end of a level is untouched.
 /// </summary>
@@ -15,7 +15,7 @@ namespace Brickfront.Game.Input;
 /// In auto mode the finger wins: a press shows the controls and is theirs from its first frame, since
 /// their touch areas (invisible) keep catching the pointer while the pictures are put away; a key or pad
 /// input puts them away only while no finger is down, so not in the frame of a press either. Which of the
-/// two came last is kept in the setting <see cref="SaveKeys.LastInput"/>, so the next level, and the next
+/// two came last is kept in the setting <see cref="GameSettings.LastInput"/>, so the next level, and the next
 /// run, starts with the controls as the player left them.
 /// </remarks>
 public sealed class OnScreenControls : Behaviour
@@ -23,7 +23,7 @@ public sealed class OnScreenControls : Behaviour
 
     public JoytickControl Joystick = null!;
 
-    /// <summary>The value of <see cref="SaveKeys.LastInput"/> after a key or the pad; every other reads as a pointer.</summary>
+    /// <summary>The value of <see cref="GameSettings.LastInput"/> after a key or the pad; every other reads as a pointer.</summary>
     private const int KeysOrPadLast = 1;
 
     private readonly List<Graphic> _pictures = new();
@@ -32,13 +32,8 @@ public sealed class OnScreenControls : Behaviour
     private bool? _shown;
     private bool? _catching;
 
-    // Read every frame: the known modes are named here, since Enum.IsDefined makes its lookup again after
-    // every garbage collection.
-    public static OnScreenControlsMode ModeOf(World world)
-    {
-        var mode = (OnScreenControlsMode)world.Settings.GetInt(SaveKeys.OnScreenControls);
-        return mode is OnScreenControlsMode.Always or OnScreenControlsMode.Never ? mode : OnScreenControlsMode.Auto;
-    }
+    /// <summary>The mode the setting names.</summary>
+    public static OnScreenControlsMode ModeOf(World world) => (OnScreenControlsMode)GameSettings.OnScreenControls.Read(world.Settings);
 
     /// <summary>
     /// Every picture and touch area of the controls, less the joystick's base and knob, which the joystick
@@ -100,13 +95,13 @@ public sealed class OnScreenControls : Behaviour
         return _pointerLast && (fingerDown || !input.AnyKeyOrButtonDown());
     }
 
-    private bool PointerLastStored() => World.Settings.GetInt(SaveKeys.LastInput) != KeysOrPadLast;
+    private bool PointerLastStored() => GameSettings.LastInput.Read(World.Settings) != KeysOrPadLast;
 
     /// <summary>Written only when the kind changes: a player who keeps to one costs the settings file nothing.</summary>
     private void SetPointerLast(bool pointerLast)
     {
         if (pointerLast == _pointerLast) return;
         _pointerLast = pointerLast;
-        World.Settings.SetInt(SaveKeys.LastInput, pointerLast ? 0 : KeysOrPadLast);
+        GameSettings.LastInput.Write(World.Settings, pointerLast ? 0 : KeysOrPadLast);
     }
 }

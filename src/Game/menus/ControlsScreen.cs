@@ -103,13 +103,13 @@ public sealed class ControlsScreen : Behaviour
     public void NextOnScreenMode()
     {
         int next = (Array.IndexOf(Modes, OnScreenControls.ModeOf(World)) + 1) % Modes.Length;
-        World.Settings.SetInt(SaveKeys.OnScreenControls, (int)Modes[next]);
+        GameSettings.OnScreenControls.Write(World.Settings, (int)Modes[next]);
         ShowSettings();
     }
 
     public void ToggleFocusPause()
     {
-        World.Settings.SetInt(SaveKeys.PauseOnFocusLoss, FocusPause.Enabled(World) ? 0 : 1);
+        GameSettings.PauseOnFocusLoss.Write(World.Settings, FocusPause.Enabled(World) ? 0 : 1);
         ShowSettings();
     }
 
@@ -117,7 +117,7 @@ public sealed class ControlsScreen : Behaviour
     public void ToggleScale()
     {
         var next = ScaleSetting.Of(World) == ScaleMode.Fit ? ScaleMode.PixelPerfect : ScaleMode.Fit;
-        World.Settings.SetInt(SaveKeys.Scale, (int)next);
+        GameSettings.Scale.Write(World.Settings, (int)next);
         ShowSettings();
     }
 

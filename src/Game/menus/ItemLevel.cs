@@ -22,8 +22,8 @@ public sealed class ItemLevel : Behaviour
     public void LevelClick()
     {
         ManagerController.Score = 0;
-        World.Settings.SetInt(SaveKeys.State, Level);
+        GameSettings.State.Write(World.Settings, Level);
         World.Scenes.Load(SceneNames.GameScene);
-        if (World.Settings.GetInt(SaveKeys.OnSound) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
+        if (GameSettings.OnSound.Read(World.Settings) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
     }
 }

@@ -37,11 +37,11 @@ public sealed class StateMenu : Behaviour
 
     public void OnButtonSoundClick()
     {
-        World.Settings.SetInt(SaveKeys.OnSound, World.Settings.GetInt(SaveKeys.OnSound) == 0 ? 1 : 0);
+        GameSettings.OnSound.Write(World.Settings, GameSettings.OnSound.Read(World.Settings) == 0 ? 1 : 0);
         ChangeSoundImg();
     }
 
-    public void ChangeSoundImg() => ImgSound.Sprite = World.Settings.GetInt(SaveKeys.OnSound) != 0 ? ImgSoundOff : ImgSoundOn;
+    public void ChangeSoundImg() => ImgSound.Sprite = GameSettings.OnSound.Read(World.Settings) != 0 ? ImgSoundOff : ImgSoundOn;
 
     public void OnButtonMoreGameClick() => MoregamePopup.SetActive(true);
 

@@ -19,12 +19,12 @@ public static class MoreGameCache
     {
         var text = MoreGameJson.Write(games);
         if (text.Length > MaxChars) return false;
-        settings.SetString(SaveKeys.Moregame, text);
+        GameSettings.Moregame.Write(settings, text);
         return true;
     }
 
     /// <summary>An empty answer is kept as it came: an empty list.</summary>
-    public static void KeepEmpty(SettingsStore settings) => settings.SetString(SaveKeys.Moregame, "");
+    public static void KeepEmpty(SettingsStore settings) => GameSettings.Moregame.Write(settings, "");
 
     /// <summary>
     /// A list kept whole by an older game can be megabytes, enough that no other setting can be saved beside
@@ -32,6 +32,6 @@ public static class MoreGameCache
     /// </summary>
     public static void DropOversized(SettingsStore settings)
     {
-        if (settings.GetString(SaveKeys.Moregame).Length > MaxChars) KeepEmpty(settings);
+        if (GameSettings.Moregame.Read(settings).Length > MaxChars) KeepEmpty(settings);
     }
 }

@@ -66,7 +66,7 @@ internal sealed class LevelRecorder
         _pins = ReplayPins.Take(world);
         _highlight = world.Ui.Focus.HighlightVisible;
         var session = GameSession.Of(world);
-        _startScore = session.Score;
+        _startScore = session.Score.Value;
         _canOfferVideo = session.CanshowAds;
         _began = world.App.Platform.UtcNow;
         _recording = true;
@@ -141,7 +141,7 @@ internal sealed class LevelRecorder
             BeganAtOnce = _beganAtOnce,
             Pins = _pins,
             Won = controller.GameState == ManagerController.Won,
-            FinalScore = GameSession.Of(_world).Score,
+            FinalScore = GameSession.Of(_world).Score.Value,
             // The first frame written is the one before the level.
             Frames = _writer.Frames - 1,
             FinalHash = FrameHash.Of(_world),

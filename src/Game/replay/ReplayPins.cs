@@ -1,4 +1,5 @@
 using Brickfront.Engine;
+using Brickfront.Engine.Storage;
 using Brickfront.Game.Core;
 using Brickfront.Game.Input;
 
@@ -12,14 +13,9 @@ namespace Brickfront.Game.Replays;
 /// </summary>
 internal static class ReplayPins
 {
-    /// <summary>The number settings, each with what its reader takes for an absent key.</summary>
-    private static readonly (string Key, int Absent)[] Numbers =
+    private static readonly IntSetting[] Numbers =
     [
-        (SaveKeys.IsJoytick, 0),
-        (SaveKeys.OnScreenControls, 0),
-        (SaveKeys.LastInput, 0),
-        (SaveKeys.Joytick, (int)JoytickMode.Dynamic2),
-        (SaveKeys.PauseOnFocusLoss, 1),
+        GameSettings.IsJoytick, GameSettings.OnScreenControls, GameSettings.LastInput, GameSettings.Joytick, GameSettings.PauseOnFocusLoss,
     ];
 
     /// <summary>How many settings a replay keeps: the numbers and the two bindings.</summary>
@@ -29,10 +25,10 @@ internal static class ReplayPins
     public static List<ReplayPin> Take(World world)
     {
         var pins = new List<ReplayPin>(Count);
-        foreach (var (key, absent) in Numbers) pins.Add(new ReplayPin(key, world.Settings.GetInt(key, absent), null));
+        foreach (var setting in Numbers) pins.Add(new ReplayPin(setting.Key, setting.Read(world.Settings), null));
         var bindings = InputBindings.Of(world);
-        pins.Add(new ReplayPin(SaveKeys.KeyBindings, 0, bindings.WrittenKeys));
-        pins.Add(new ReplayPin(SaveKeys.PadBindings, 0, bindings.WrittenButtons));
+        pins.Add(new ReplayPin(GameSettings.KeyBindings.Key, 0, bindings.WrittenKeys));
+        pins.Add(new ReplayPin(GameSettings.PadBindings.Key, 0, bindings.WrittenButtons));
         return pins;
     }
 
@@ -43,9 +39,10 @@ internal static class ReplayPins
         {
             if (pin.Text != null)
             {
-                if (pin.Key is SaveKeys.KeyBindings or SaveKeys.PadBindings) world.Settings.SetString(pin.Key, pin.Text);
+                if (pin.Key == GameSettings.KeyBindings.Key) GameSettings.KeyBindings.Write(world.Settings, pin.Text);
+                else if (pin.Key == GameSettings.PadBindings.Key) GameSettings.PadBindings.Write(world.Settings, pin.Text);
             }
-            else if (Array.Exists(Numbers, n => n.Key == pin.Key)) world.Settings.SetInt(pin.Key, pin.Number);
+            else if (Array.Find(Numbers, n => n.Key == pin.Key) is { } setting) setting.Write(world.Settings, pin.Number);
         }
         GameSession.Of(world).Bindings = null;
     }

@@ -33,7 +33,7 @@ internal static class ReplayRun
         var world = into ?? NewWorld(seed);
         if (into == null) GameApp.Install(world, new GameConfig { FailAdLoads = true });
         ManagerController.CanshowAds = false;
-        world.Settings.SetInt(SaveKeys.State, level);
+        GameSettings.State.Write(world.Settings, level);
         world.Scenes.LoadNow(SceneNames.GameScene);
         var seat = BotSeat.Of(world);
         seat.Sit(new BotPlayer(seed));

@@ -55,7 +55,7 @@ public static class GameHudBuilder
         controller.SoundOn = art.SoundOn;
         controller.SoundOff = art.SoundOff;
         // The toggle shows whether the joystick's picture is hidden.
-        var pictureHidden = world.Settings.GetInt(SaveKeys.IsJoytick) != 0;
+        var pictureHidden = GameSettings.IsJoytick.Read(world.Settings) != 0;
         Button toggle = null!;
         toggle = world.PushButton("ButtonJoytick", root, pictureHidden ? art.JoystickOff : art.JoystickOn, TopLeft, new Vector2(148, -16), size,
             () => controller.ButtonJoytickClick(toggle.GameObject));
@@ -67,15 +67,19 @@ public static class GameHudBuilder
     /// <summary>
     /// The right panel from the top: score, high score, the level and the lives each under its caption, then
     /// the remaining enemies under theirs. Captions are dim and values bright, so the numbers read first.
+    /// The score, the level and the lives follow the values play changes; the high score is the
+    /// controller's to write.
     /// </summary>
     private static void BuildScores(World world, Transform root, ManagerController controller, GameArt art)
     {
         var wide = new Vector2(240, 30);
         var big = new Vector2(240, 44);
         world.Label("ScoreLabel", root, "SCORE", 22, TopRight, new Vector2(-PanelCentre, -24), wide, Dim).RectTransform.Pivot = Centre;
-        controller.TxtScore = world.Label("TxtScore", root, "0", 38, TopRight, new Vector2(-PanelCentre, -56), big, Ink);
+        controller.TxtScore = world.Label("TxtScore", root, "", 38, TopRight, new Vector2(-PanelCentre, -56), big, Ink);
         controller.TxtScore.RectTransform.Pivot = Centre;
         controller.TxtScore.Bold = true;
+        var session = GameSession.Of(world);
+        controller.TxtScore.Bind(session.Score, session.ScoreTexts.Of);
         world.Label("HighScoreLabel", root, "HI-SCORE", 22, TopRight, new Vector2(-PanelCentre, -98), wide, Dim).RectTransform.Pivot = Centre;
         controller.TxtHighScore = world.Label("TxtHighScore", root, "0", 32, TopRight, new Vector2(-PanelCentre, -128), big, Accent);
         controller.TxtHighScore.RectTransform.Pivot = Centre;
@@ -85,17 +89,20 @@ public static class GameHudBuilder
         var caption = new Vector2(110, 28);
         world.Label("LevelLabel", root, "LEVEL", 20, TopRight, new Vector2(-PanelCentre - half, captionY), caption, Dim).RectTransform.Pivot = Centre;
         world.Picture("LevelIcon", root, art.HudFlag, TopRight, new Vector2(-PanelCentre - half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
-        controller.StateView = world.Label("StateView", root, "1", 32, TopRight, new Vector2(-PanelCentre - half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
+        controller.StateView = world.Label("StateView", root, "", 32, TopRight, new Vector2(-PanelCentre - half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
         controller.StateView.RectTransform.Pivot = Centre;
+        controller.StateView.Bind(controller.PlayedLevel);
         world.Label("LivesLabel", root, "LIVES", 20, TopRight, new Vector2(-PanelCentre + half, captionY), caption, Dim).RectTransform.Pivot = Centre;
         world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre + half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
-        controller.LifeView = world.Label("LifeView", root, "3", 32, TopRight, new Vector2(-PanelCentre + half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
+        controller.LifeView = world.Label("LifeView", root, "", 32, TopRight, new Vector2(-PanelCentre + half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
         controller.LifeView.RectTransform.Pivot = Centre;
+        controller.LifeView.Bind(controller.Player1.Lives);
     }
 
     /// <summary>
     /// The twenty remaining-enemy icons in two columns of ten under their caption, between the lives and the
-    /// fire button: 22-pixel rows leave the fire button's top clear.
+    /// fire button: 22-pixel rows leave the fire button's top clear. An icon goes with each tank placed, the
+    /// last icon with the first tank.
     /// </summary>
     private static void BuildEnemyIcons(World world, Transform root, EnemyManager spawner, GameArt art)
     {
@@ -103,13 +110,18 @@ public static class GameHudBuilder
         var size = new Vector2(20, 20);
         world.Label("EnemiesLabel", root, "ENEMIES", 20, TopRight, new Vector2(-PanelCentre, -252), new Vector2(200, 28), Dim).RectTransform.Pivot = Centre;
         var icons = world.CreateUiObject("EnemyIcons", root).Place(TopRight, new Vector2(-PanelCentre, -270), new Vector2(2 * pitch + 4, 10 * pitch), new Vector2(0.5f, 1f));
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < EnemyManager.TanksPerLevel; i++)
         {
             var at = new Vector2((i % 2) * (pitch + 4) + pitch * 0.5f, -(i / 2) * pitch - pitch * 0.5f);
             var icon = world.Picture("EnemyIcon" + i, icons.Transform, art.HudEnemy, TopLeft, at, size);
             icon.RectTransform.Pivot = Centre;
             spawner.EnemysView.Add(icon.GameObject);
         }
+        var shown = spawner.EnemysView;
+        spawner.Placed.BindTo(icons.GameObject, placed =>
+        {
+            for (int i = 0; i < shown.Count; i++) shown[i].SetActive(i < EnemyManager.TanksPerLevel - placed);
+        });
     }
 
     /// <summary>The joystick (its touch area is the lower left of the screen) and the D-pad above it; hidden until play starts.</summary>
@@ -141,7 +153,7 @@ public static class GameHudBuilder
         hint.RectTransform.Pivot = Centre;
         controller.ImgJoystick = hint.GameObject;
         // The hint shows unless the joystick toggle has hidden the joystick's picture.
-        controller.ImgJoystick.SetActive(world.Settings.GetInt(SaveKeys.IsJoytick) == 0);
+        controller.ImgJoystick.SetActive(GameSettings.IsJoytick.Read(world.Settings) == 0);
 
         var look = area.GameObject.AddComponent<ButtonControl>();
         look.NormalSprite = art.JoystickKnob;
@@ -209,8 +221,9 @@ public static class GameHudBuilder
         banner.RectTransform.Place(Centre, Vector2.Zero, new Vector2(360, 120), Centre);
         banner.RaycastTarget = false;
         world.Label("Caption", banner.Transform, "LEVEL", 26, Centre, new Vector2(0, 26), new Vector2(300, 34), Dim).RectTransform.Pivot = Centre;
-        controller.TxtLevel = world.Label("TxtLevel", banner.Transform, "1", 52, Centre, new Vector2(0, -18), new Vector2(300, 60), Accent);
+        controller.TxtLevel = world.Label("TxtLevel", banner.Transform, "", 52, Centre, new Vector2(0, -18), new Vector2(300, 60), Accent);
         controller.TxtLevel.RectTransform.Pivot = Centre;
         controller.TxtLevel.Bold = true;
+        controller.TxtLevel.Bind(controller.PlayedLevel);
     }
 }

@@ -2,11 +2,11 @@ using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Physics;
 using Brickfront.Engine.Rendering;
+using Brickfront.Engine.Resources;
 using Brickfront.Game.Art;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
-using Brickfront.Engine.Resources;
 
 namespace Brickfront.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Brickfront.Engine.Platform;
 using Brickfront.Game.Ads;
-using Brickfront.Tests;
 using Brickfront.Game.SendEventAppMetrica;
+using Brickfront.Tests;
 
 namespace Brickfront.Game.Tests.Ads;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Physics;
 using Brickfront.Game.Combat;
+using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
 using Brickfront.Game.Scenes;
-using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Bullets;
 

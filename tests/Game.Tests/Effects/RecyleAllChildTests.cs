@@ -1,7 +1,7 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Hosting;
-using Brickfront.Game.Core;
 using Brickfront.Engine.Resources;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Effects;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Brickfront.Game.Ads;
+using Brickfront.Game.Core;
 using Brickfront.Game.Scenes;
 using Version = Brickfront.Game.Core.Version;
-using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Tests.Effects;
 

@@ -1,9 +1,9 @@
-using Brickfront.Game.Core;
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
+using Brickfront.Game.Core;
 using Brickfront.Game.Input;
 
 namespace Brickfront.Game.Tests.Input;

@@ -1,8 +1,8 @@
-using Brickfront.SoundExport;
 using System.Buffers.Binary;
 using System.Text;
 using Brickfront.Engine.Audio;
 using Brickfront.Game.Sound;
+using Brickfront.SoundExport;
 
 namespace Brickfront.Game.Tests.Sound;
 
