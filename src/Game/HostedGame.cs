@@ -49,7 +49,7 @@ public sealed class HostedGame : IHostedGame
     /// Reads the configuration file from the data folder (the defaults without one), installs the game with
     /// the folder's replays, gives a chosen level the way the level button does, through the current level
     /// for this run only (the saved level stays as it was however the run ends, unless the game moves it on
-    /// itself), seats the bot when asked, and with a replay file opens the game scene to watch it.
+    /// itself), seats the bot when asked, and with a replay file has it watched.
     /// </summary>
     public string Install(World world, GameStart start)
     {
@@ -62,8 +62,9 @@ public sealed class HostedGame : IHostedGame
         _ending = start.Ending != null ? new LevelEnding(start.Ending) : null;
         if (start.Replay != null && TryReadReplay(start.Replay, world.App.Version, out var replay, out _))
         {
+            // Behind the replay for its first frame: it loads its level itself, as that level was loaded.
             ReplayPlayer.Watch(world, replay, WatchOrigin.CommandLine);
-            return SceneNames.GameScene;
+            return SceneNames.Replays;
         }
         return first;
     }

@@ -12,6 +12,9 @@ internal sealed class ReplaySoakReport
 {
     public int Levels;
     public int Won;
+
+    /// <summary>Levels in which the bot took a gift.</summary>
+    public int GiftLevels;
     public long Frames;
     public long Bytes;
     public double Seconds;
@@ -24,7 +27,7 @@ internal sealed class ReplaySoakReport
     public double CheckMillisecondsPerThreeMinutes => Seconds > 0 ? CheckMilliseconds / Seconds * 180 : 0;
 
     public string Summary() =>
-        $"{Levels} levels recorded ({Won} won), {Frames:N0} frames ({Seconds / 60:F1} min of play), {Bytes:N0} bytes of replay files: "
+        $"{Levels} levels recorded ({Won} won, {GiftLevels} with a gift taken), {Frames:N0} frames ({Seconds / 60:F1} min of play), {Bytes:N0} bytes of replay files: "
         + $"{BytesPerMinute:F0} bytes a minute; checking them took {CheckMilliseconds:F0} ms, {CheckMillisecondsPerThreeMinutes:F1} ms for three minutes; "
         + $"{Faults.Count} faults";
 }
@@ -50,7 +53,12 @@ internal sealed class ReplaySoak(int from, int to, int seed, string? outFolder =
         for (int level = from; level <= to; level++)
         {
             recorded.Clear();
-            var made = ReplayRun.Record(level, seed + level, w => recorded.Add(FrameHash.Of(w)), world);
+            int gifts = 0;
+            var made = ReplayRun.Record(level, seed + level, w =>
+            {
+                recorded.Add(FrameHash.Of(w));
+                gifts = ManagerController.Instance!.Player1._numGiftCollect;
+            }, world);
             if (made == null)
             {
                 report.Faults.Add($"level {level}: no popup within the recording's time");
@@ -66,6 +74,7 @@ internal sealed class ReplaySoak(int from, int to, int seed, string? outFolder =
             CheckFrames(level, replay, recorded, report);
             report.Levels++;
             if (replay.Won) report.Won++;
+            if (gifts > 0) report.GiftLevels++;
             report.Frames += replay.Frames;
             report.Bytes += bytes.Length;
             report.Seconds += replay.Seconds;

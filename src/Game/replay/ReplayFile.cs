@@ -20,6 +20,9 @@ internal static class ReplayFile
     /// <summary>The largest replay read: hours of play; anything larger is no replay of this game.</summary>
     public const int MostBytes = 8 * 1024 * 1024;
 
+    /// <summary>The most frames a replay holds: two days of play at 60 a second, past any level's length however long it was paused.</summary>
+    public const int MostFrames = 10_000_000;
+
     public const int FormatVersion = 1;
 
     public const string NotAReplay = "This file is not a Brickfront replay.";
@@ -168,11 +171,12 @@ internal static class ReplayFile
         }
         bool won = source.ReadByte() != 0;
         int finalScore = source.ReadInt32();
-        int frames = (int)source.ReadVarint();
+        uint frames = source.ReadVarint();
+        if (frames > MostFrames) throw new InvalidDataException($"{frames} frames");
         ulong hash = source.ReadUInt64();
         var stream = source.ReadBytes((int)source.ReadVarint());
         if (!source.AtEnd) throw new InvalidDataException("bytes after the frames");
-        ReadThrough(stream, frames);
+        ReadThrough(stream, (int)frames);
         return new Replay
         {
             GameVersion = version,
@@ -190,7 +194,7 @@ internal static class ReplayFile
             Pins = pins,
             Won = won,
             FinalScore = finalScore,
-            Frames = frames,
+            Frames = (int)frames,
             FinalHash = hash,
             Stream = stream,
         };

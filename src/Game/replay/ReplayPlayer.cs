@@ -82,9 +82,8 @@ internal sealed class ReplayPlayer
     public bool Left => _phase == Phase.Gone;
 
     /// <summary>
-    /// Starts watching <paramref name="replay"/>: its settings are pinned in the scratch layer and the game scene
-    /// loads as the recorded level's did: at the end of this frame, or, for a level loaded at once, between
-    /// frames at the next <see cref="LoadIfDue"/>.
+    /// Starts watching <paramref name="replay"/>: its settings are pinned in the scratch layer, and the game
+    /// scene loads at the next <see cref="LoadIfDue"/>, between frames.
     /// </summary>
     public static ReplayPlayer Watch(World world, Replay replay, WatchOrigin origin)
     {
@@ -94,17 +93,20 @@ internal sealed class ReplayPlayer
         ReplayPins.Give(world, replay.Pins);
         var player = new ReplayPlayer(world, replay, origin, watching);
         session.Watch = player;
-        if (replay.BeganAtOnce) player._loadDue = true;
-        else world.Scenes.Load(SceneNames.GameScene);
+        player._loadDue = true;
         return player;
     }
 
-    /// <summary>Between frames: a replay of a level loaded at once loads its scene now (a host's or a check's first call).</summary>
+    /// <summary>
+    /// Between frames (the host's question, a check's start): the game scene loads as the recorded level's
+    /// did, at once for a level loaded at once, else at the end of the next frame.
+    /// </summary>
     public void LoadIfDue()
     {
         if (!_loadDue) return;
         _loadDue = false;
-        _world.Scenes.LoadNow(SceneNames.GameScene);
+        if (_replay.BeganAtOnce) _world.Scenes.LoadNow(SceneNames.GameScene);
+        else _world.Scenes.Load(SceneNames.GameScene);
     }
 
     /// <summary>
@@ -119,6 +121,7 @@ internal sealed class ReplayPlayer
             return false;
         }
         _begun = true;
+        _loadDue = false;
         _world.Random.Reseed(_replay.Seed);
         _world.Time.RestartSteps();
         _world.Ui.Focus.HighlightVisible = _replay.HighlightVisible;

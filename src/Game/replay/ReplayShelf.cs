@@ -126,17 +126,17 @@ internal sealed class ReplayShelf
         foreach (var path in files)
         {
             var name = Path.GetFileNameWithoutExtension(path);
+            int number = 0;
+            bool recent = name.StartsWith(RecentPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(RecentPrefix.Length), out number);
+            // Numbered past every file, a refused one too, so no new replay takes its name.
+            if (recent) _nextNumber = Math.Max(_nextNumber, number + 1);
             if (!ReadOne(path, out var replay, out var why))
             {
                 _refused.Add(new RefusedReplay(Path.GetFileName(path), why));
                 _log.Warning($"Replay {Path.GetFileName(path)} refused: {why}");
                 continue;
             }
-            if (name.StartsWith(RecentPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(RecentPrefix.Length), out int number))
-            {
-                _recent.Add((number, replay));
-                _nextNumber = Math.Max(_nextNumber, number + 1);
-            }
+            if (recent) _recent.Add((number, replay));
             else if (name.StartsWith(BestPrefix, StringComparison.Ordinal)) _best[replay.Level] = replay;
         }
         _recent.Sort((a, b) => b.Number.CompareTo(a.Number));

@@ -30,7 +30,7 @@ public class WatchTests
         }
         var controller = game.Controller;
 
-        Press(game, "ButtonWatch", way);
+        Press(game, new Watcher(game), "ButtonWatch", way);
 
         Assert.Same(made, Watched(game)?.Replay);
         Assert.NotSame(controller, game.Controller);
@@ -55,11 +55,12 @@ public class WatchTests
             game.Board().ButtonWatch();
         }
         else game.Controller.GamePopup.OnButtonWatchClick();
-        for (int i = 0; i < 30; i++) Tick(game);
-        Assert.InRange(Watched(game)!.Played, 29, 31);
+        var watcher = new Watcher(game);
+        for (int i = 0; i < 30; i++) watcher.Tick();
+        Assert.InRange(Watched(game)!.Played, 28, 30);
 
-        Use(game, leave);
-        TickUntilLeft(game);
+        watcher.Use(leave);
+        watcher.TickUntilLeft();
 
         Assert.False(Watching.IsOn(game.World));
         Assert.Null(game.World.Find("WatchPanel"));
@@ -76,7 +77,7 @@ public class WatchTests
             Assert.Equal(back, game.ShownPopup());
             Assert.True(game.Controller.GamePopup.WatchButtons.TrueForAll(b => b.ActiveSelf));
             // The key that left is not taken for a press in the popup it came back to.
-            Tick(game);
+            watcher.Tick();
             Assert.Equal(back, game.ShownPopup());
         }
     }
@@ -86,40 +87,41 @@ public class WatchTests
     {
         var game = EndedLevel(won: true);
         game.Controller.GamePopup.OnButtonWatchClick();
-        Tick(game);
+        var watcher = new Watcher(game);
+        watcher.Tick();
         var player = Watched(game)!;
-        Assert.Equal(1, Tick(game));
+        Assert.Equal(1, watcher.Tick());
 
         // Speeds: 2 and 4 by their keys, Down one slower, the mouse on 1X, Up and the pad's X one faster.
         var speeds = new List<int>();
         foreach (var control in new[] { "Key.Digit2", "Key.Digit4", "Key.Down", "Click.WatchSpeed1", "Key.Up", "Pad.West" })
         {
-            Use(game, control);
+            watcher.Use(control);
             speeds.Add(player.Speed);
         }
         Assert.Equal([2, 4, 2, 1, 2, 4], speeds);
         Assert.Equal(4, player.FramesFor(1));
 
         // Paused, ticks play nothing and every clock stands still; a step plays exactly one frame.
-        Use(game, "Key.Space");
+        watcher.Use("Key.Space");
         Assert.True(player.IsPaused);
         int played = player.Played;
         double time = game.World.Time.Time;
-        for (int i = 0; i < 20; i++) Tick(game);
+        for (int i = 0; i < 20; i++) watcher.Tick();
         Assert.Equal((played, time), (player.Played, game.World.Time.Time));
-        Use(game, "Key.Right");
+        watcher.Use("Key.Right");
         Assert.Equal(played + 1, player.Played);
         Assert.True(player.IsPaused);
-        Use(game, "Pad.DPadRight");
+        watcher.Use("Pad.DPadRight");
         Assert.Equal(played + 2, player.Played);
 
         // The pad's A, and the mouse on the pause button, go both ways.
-        Use(game, "Pad.South");
+        watcher.Use("Pad.South");
         Assert.False(player.IsPaused);
         Assert.True(player.Played > played + 2);
-        Use(game, "Click.WatchPause");
+        watcher.Use("Click.WatchPause");
         Assert.True(player.IsPaused);
-        Use(game, "Click.WatchPause");
+        watcher.Use("Click.WatchPause");
         Assert.False(player.IsPaused);
     }
 
@@ -129,16 +131,17 @@ public class WatchTests
         var game = EndedLevel(won: true);
         var made = Tape(game).Made!;
         game.Controller.GamePopup.OnButtonWatchClick();
-        Use(game, "Key.Digit4");
+        var watcher = new Watcher(game);
+        watcher.Use("Key.Digit4");
         var player = Watched(game)!;
-        for (int i = 0; i < 2000 && !player.AtEnd; i++) Tick(game);
+        for (int i = 0; i < 2000 && !player.AtEnd; i++) watcher.Tick();
 
         Assert.True(player.AtEnd);
         Assert.True(player.Matched);
         Assert.Equal(made.Frames, player.Played);
         Assert.True(game.World.Frozen);
         Assert.Equal("WinPopup", game.ShownPopup());
-        Tick(game);
+        watcher.Tick();
         Assert.Equal(made.Frames, player.Played);
     }
 
@@ -153,29 +156,27 @@ public class WatchTests
         var ended = EndedLevel(won: false);
         var shelf = GameSession.Of(ended.World).ReplayShelf;
         ended.Controller.GamePopup.OnButtonWatchClick();
-        Use(ended, "Key.Digit4");
-        Use(ended, "Key.Escape");
-        TickUntilLeft(ended);
+        var watcher = new Watcher(ended);
+        watcher.Use("Key.Digit4");
+        watcher.Use("Key.Escape");
+        watcher.TickUntilLeft();
         Assert.Single(shelf.Entries());
     }
 
     /// <summary>Presses the named button of the popup or board on screen: a click on its middle, the arrows down to it and Enter, or the D-pad and A.</summary>
-    private static void Press(GameScene game, string button, string way)
+    private static void Press(GameScene game, Watcher watcher, string button, string way)
     {
         if (way == "mouse")
         {
-            game.World.Input.SetTouch(0, CentreOf(game.World, button));
-            Tick(game);
-            game.World.Input.ReleaseTouch(0);
-            Tick(game);
-            Tick(game);
+            watcher.Use("Click." + button);
+            watcher.Tick();
             return;
         }
         var (down, press) = way == "keys" ? ("Key.Down", "Key.Enter") : ("Pad.DPadDown", "Pad.South");
-        for (int i = 0; i < 12 && game.FocusedButton() != button; i++) Use(game, Toward(game, down, way));
+        for (int i = 0; i < 12 && game.FocusedButton() != button; i++) watcher.Use(Toward(game, down, way));
         Assert.Equal(button, game.FocusedButton());
-        Use(game, press);
-        Tick(game);
+        watcher.Use(press);
+        watcher.Tick();
     }
 
     /// <summary>The popups' buttons are a column, the board's a row: the way to Watch is down or right.</summary>
