@@ -30,7 +30,7 @@ public sealed class HostOptions
           --level N              start level N (1 to 99) directly
           --end won|lost|results end the level as soon as play begins, won or lost; "results" wins it and
                                  opens the result board (to look at those screens)
-          --scene NAME           open the scene NAME first (Home, State or GameScene; any case)
+          --scene NAME           open the scene NAME first (Home, State, GameScene or Replays; any case)
           --windowed WxH         open a window of W by H pixels (default: the size it had last time, else 1280x720)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
           --mute                 play without sound

@@ -24,7 +24,7 @@ public sealed class HostedGame : IHostedGame
     private const int BotSeed = 1;
 
     private static readonly StartChoices s_choices =
-        new([SceneNames.Home, SceneNames.State, SceneNames.GameScene], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
+        new([SceneNames.Home, SceneNames.State, SceneNames.GameScene, SceneNames.Replays], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
 
     private LevelEnding? _ending;
 

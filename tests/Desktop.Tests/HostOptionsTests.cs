@@ -138,7 +138,7 @@ public class HostOptionsTests
     [InlineData("--speed 2", "Unknown option \"--speed\".")]
     [InlineData("--frames 3 --speed 2", "Unknown option \"--speed\".")]
     [InlineData("level1", "Unknown option \"level1\".")]
-    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene.")]
+    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene, Replays.")]
     [InlineData("--level 2 --scene State", "--level starts the scene GameScene, so it cannot go with --scene State.")]
     public void A_mistake_is_refused_with_a_message_that_names_it_and_says_what_is_allowed(string line, string message)
     {
