@@ -30,7 +30,7 @@ public sealed class HostOptions
           --level N              start level N (1 to 99) directly
           --end won|lost|results end the level as soon as play begins, won or lost; "results" wins it and
                                  opens the result board (to look at those screens)
-          --scene NAME           open the scene NAME first (Home, State, GameScene or Replays; any case)
+          --scene NAME           open the scene NAME first (Home, State, GameScene, Editor or Replays; any case)
           --windowed WxH         open a window of W by H pixels (default: the size it had last time, else 1280x720)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
           --mute                 play without sound
@@ -40,6 +40,8 @@ public sealed class HostOptions
                                  --frames N, play it without a window, at most N frames, print its final
                                  hash and exit 0 when it is the recorded one, 4 when it is not
           --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
+          --import FILE          bring in the level file FILE: checked as the game's own maps are, added to
+                                 your levels or refused with the rule it breaks; opens the list of your levels
           --frames N             run N frames (1 to 1000000) of 1/60 s game time each, whatever the machine's
                                  speed, then exit (status 3 when the game logged an exception)
           --screenshot FILE      save the last frame as a PNG file (after --frames, or on closing) in a
@@ -67,6 +69,9 @@ public sealed class HostOptions
 
     /// <summary>Whether the game's bot plays.</summary>
     public bool Bot { get; private set; }
+
+    /// <summary>A level file to bring in, as given (the game checks it), or null.</summary>
+    public string? Import { get; private set; }
 
     /// <summary>The level to start directly, or null.</summary>
     public int? Level { get; private set; }
@@ -126,6 +131,9 @@ public sealed class HostOptions
                 case "--replay":
                     options.Replay = Value(args, ref i, name, inlineValue, ref error);
                     break;
+                case "--import":
+                    options.Import = Value(args, ref i, name, inlineValue, ref error);
+                    break;
                 case "--screenshot":
                     var shot = Value(args, ref i, name, inlineValue, ref error);
                     if (shot != null) options.Screenshot = ScreenshotPath(shot, ref error);
@@ -170,7 +178,7 @@ public sealed class HostOptions
     private string? ReplayClash()
     {
         if (Replay == null) return null;
-        string? other = Level != null ? "--level" : End != null ? "--end" : Bot ? "--bot" : Scene != null ? "--scene" : null;
+        string? other = Level != null ? "--level" : End != null ? "--end" : Bot ? "--bot" : Scene != null ? "--scene" : Import != null ? "--import" : null;
         if (other != null) return $"--replay plays the level its file recorded, so it cannot go with {other}.";
         return Frames != null && Screenshot != null ? "--replay with --frames plays without a window, so there is no frame for --screenshot." : null;
     }

@@ -66,7 +66,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs <paramref name="game"/> with <paramref name="options"/> and returns the process exit code.</summary>
     public static int Run(HostOptions options, IHostedGame game)
     {
-        var start = new GameStart(null, false, options.Level, options.End, options.Bot, options.Replay);
+        var start = new GameStart(null, false, options.Level, options.End, options.Bot, options.Import, options.Replay);
         if (game.Refusal(start) is { } refusal)
         {
             Console.Error.WriteLine($"{options.Replay}: {refusal}");

@@ -24,7 +24,7 @@ public sealed class HostedGame : IHostedGame
     private const int BotSeed = 1;
 
     private static readonly StartChoices s_choices =
-        new([SceneNames.Home, SceneNames.State, SceneNames.GameScene, SceneNames.Replays], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
+        new([SceneNames.Home, SceneNames.State, SceneNames.GameScene, SceneNames.Editor, SceneNames.Replays], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
 
     private LevelEnding? _ending;
 
@@ -49,7 +49,8 @@ public sealed class HostedGame : IHostedGame
     /// Reads the configuration file from the data folder (the defaults without one), installs the game with
     /// the folder's replays, gives a chosen level the way the level button does, through the current level
     /// for this run only (the saved level stays as it was however the run ends, unless the game moves it on
-    /// itself), seats the bot when asked, and with a replay file has it watched.
+    /// itself), seats the bot when asked, and with a replay file has it watched. A level file to bring in is
+    /// checked and added, and the run opens on the list of the player's levels that says how it went.
     /// </summary>
     public string Install(World world, GameStart start)
     {
@@ -66,7 +67,9 @@ public sealed class HostedGame : IHostedGame
             ReplayPlayer.Watch(world, replay, WatchOrigin.CommandLine);
             return SceneNames.Replays;
         }
-        return first;
+        if (start.Import == null) return first;
+        Editor.LevelDrop.Bring(world, [start.Import]);
+        return SceneNames.State;
     }
 
     public int FramesFor(World world, int ticks) => GameSession.Of(world).Watch?.FramesFor(ticks) ?? ticks;
@@ -90,8 +93,9 @@ public sealed class HostedGame : IHostedGame
         return false;
     }
 
+    /// <summary>A level and the editor's board are drawn as the battlefield of pixel art they are.</summary>
     public BattlefieldArt? Battlefield(World world) =>
-        world.Scenes.ActiveScene == SceneNames.GameScene
+        world.Scenes.ActiveScene is SceneNames.GameScene or SceneNames.Editor
             ? new BattlefieldArt(BattlefieldPixels, GameArt.WorldPixelsPerUnit, ScaleSetting.Of(world) == ScaleMode.PixelPerfect)
             : null;
 

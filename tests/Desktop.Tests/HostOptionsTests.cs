@@ -30,7 +30,7 @@ public class HostOptionsTests
     [Fact]
     public void Every_option_together_as_the_ci_run_passes_them()
     {
-        var options = Parse("--frames 300 --screenshot shot.png --data-dir=out/data --windowed 1920X1080 --fullscreen --scene State", out var error);
+        var options = Parse("--frames 300 --screenshot shot.png --data-dir=out/data --windowed 1920X1080 --fullscreen --scene State --import my/fort.json", out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -40,6 +40,7 @@ public class HostOptionsTests
         Assert.Equal((1920, 1080), (options.Width, options.Height));
         Assert.True(options.Fullscreen);
         Assert.Equal("State", options.Scene);
+        Assert.Equal("my/fort.json", options.Import);
     }
 
     [Fact]
@@ -70,6 +71,7 @@ public class HostOptionsTests
     [InlineData("--replay a.bfreplay --end won", "--replay plays the level its file recorded, so it cannot go with --end.")]
     [InlineData("--bot --replay a.bfreplay", "--replay plays the level its file recorded, so it cannot go with --bot.")]
     [InlineData("--replay a.bfreplay --scene Home", "--replay plays the level its file recorded, so it cannot go with --scene.")]
+    [InlineData("--replay a.bfreplay --import mine.json", "--replay plays the level its file recorded, so it cannot go with --import.")]
     [InlineData("--replay a.bfreplay --frames 9 --screenshot s.png", "--replay with --frames plays without a window, so there is no frame for --screenshot.")]
     [InlineData("--replay", "--replay needs a value.")]
     public void A_replay_refuses_what_would_play_another_level_and_needs_its_file(string line, string message)
@@ -128,6 +130,7 @@ public class HostOptionsTests
     [InlineData("--windowed 319x200", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"319x200\".")]
     [InlineData("--windowed 800x600x2", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"800x600x2\".")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
+    [InlineData("--import --mute", "--import needs a value.")]
     [InlineData("--data-dir= ", "--data-dir needs a value.")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value.")]
     [InlineData("--end draw", "--end needs one of won, lost, results, not \"draw\".")]
@@ -138,7 +141,7 @@ public class HostOptionsTests
     [InlineData("--speed 2", "Unknown option \"--speed\".")]
     [InlineData("--frames 3 --speed 2", "Unknown option \"--speed\".")]
     [InlineData("level1", "Unknown option \"level1\".")]
-    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene, Replays.")]
+    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene, Editor, Replays.")]
     [InlineData("--level 2 --scene State", "--level starts the scene GameScene, so it cannot go with --scene State.")]
     public void A_mistake_is_refused_with_a_message_that_names_it_and_says_what_is_allowed(string line, string message)
     {

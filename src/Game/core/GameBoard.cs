@@ -60,7 +60,7 @@ public sealed class GameBoard : Behaviour
         WatchButton?.SetActive(GameSession.Of(World).Tape?.Made != null);
 
         var settings = World.Settings;
-        State.Text = "STATE " + GameSettings.State.Read(settings);
+        State.Text = Editor.CustomPlay.Of(World) is { } custom ? custom.Name : "STATE " + GameSettings.State.Read(settings);
         HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
         total = 0;
         InvokeRepeating(_repeat ??= Repeat, 0.5f, 0.05f);
@@ -93,7 +93,7 @@ public sealed class GameBoard : Behaviour
         // The bonus counts towards the high score, but the score line keeps the tanks' points.
         PlayerScore += controller.Player1._numGiftCollect * PointsPerGift;
         var settings = World.Settings;
-        if (GameSettings.HiScore.Read(settings) < PlayerScore)
+        if (Editor.CustomPlay.Of(World) == null && GameSettings.HiScore.Read(settings) < PlayerScore)
         {
             GameSettings.HiScore.Write(settings, PlayerScore);
             HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
@@ -113,15 +113,15 @@ public sealed class GameBoard : Behaviour
         ManagerAds.ins?.ShowInterstitial(null, GamePopup.AdPlacement);
     }
 
-    /// <summary>The following level; after the last one, back to level selection.</summary>
+    /// <summary>The following level; after the last one, and after a player's level, back to level selection.</summary>
     public void ButtonNext()
     {
         Leave();
         var settings = World.Settings;
         int level = GameSettings.State.Read(settings);
-        if (level > SaveKeys.LastLevel - 1)
+        if (level > SaveKeys.LastLevel - 1 || Editor.CustomPlay.Of(World) != null)
         {
-            World.Scenes.Load(SceneNames.State);
+            World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
             return;
         }
         GameSettings.State.Write(settings, level + 1);
@@ -147,7 +147,7 @@ public sealed class GameBoard : Behaviour
     {
         ManagerAds.ins?.ShowBanner();
         Leave();
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     private void Leave()

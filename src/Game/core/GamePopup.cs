@@ -96,7 +96,11 @@ public sealed class GamePopup : Behaviour
     private void ShowLevelEnd(GameObject? popup)
     {
         var controller = ManagerController.Instance;
-        controller?.CheckHighScore();
+        // A player's level keeps a best of its own, won with the last tank's points; the high score is the game's levels'.
+        var custom = Editor.CustomPlay.Of(World);
+        if (custom == null) controller?.CheckHighScore();
+        else if (custom.Level is { } level && controller?.GameState == ManagerController.Won)
+            Editor.CustomBest.Record(World.Settings, level.FileName, ManagerController.Score, World.Log);
         bool ended = controller != null && controller.GameState is ManagerController.Won or ManagerController.Lost;
         for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(ended);
         SetWatchButtons(GameSession.Of(World).Tape?.Made != null);
@@ -130,7 +134,7 @@ public sealed class GamePopup : Behaviour
         ManagerController.CanshowAds = true;
         ManagerController.Score = 0;
         LeaveLevel();
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void OnButtonRestartClick()
@@ -149,11 +153,19 @@ public sealed class GamePopup : Behaviour
         World.Time.TimeScale = 1;
     }
 
-    /// <summary>The following level, with the score carried over; after the last level, level 1 (a stored 0).</summary>
+    /// <summary>
+    /// The following level, with the score carried over; after the last level, level 1 (a stored 0). A
+    /// player's level has none after it: back to the list of them.
+    /// </summary>
     public void OnButtonNextClick()
     {
         ManagerController.CanshowAds = true;
         LeaveLevel();
+        if (Editor.CustomPlay.Of(World) != null)
+        {
+            World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
+            return;
+        }
         var settings = World.Settings;
         int level = GameSettings.State.Read(settings);
         GameSettings.State.Write(settings, level <= SaveKeys.LastLevel - 1 ? level + 1 : 0);

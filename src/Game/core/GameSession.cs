@@ -109,6 +109,21 @@ public sealed class GameSession
         set => _replayShelf = value;
     }
 
+    /// <summary>The game of one of the player's own levels under way, or the try of the editor's board.</summary>
+    internal Editor.CustomPlay? Custom;
+
+    /// <summary>The level on the editor's board, while the editor is open and through a try of it.</summary>
+    internal Editor.EditedLevel? Editing;
+
+    /// <summary>Whether the level selection opens on the list of the player's levels (after one of them, or the editor).</summary>
+    internal bool OpenOnCustomLevels;
+
+    /// <summary>A line for the top of the list of the player's levels the next time it shows (a file brought in or refused, a change that failed).</summary>
+    internal string? CustomLevelsNotice;
+
+    /// <summary>The player's own levels, listed at their first use.</summary>
+    internal Editor.CustomLevels? CustomLevels;
+
     /// <summary>Whether the log has been told that the more-games list has no host.</summary>
     internal bool ToldNoListHost;
 

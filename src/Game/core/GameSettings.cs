@@ -71,6 +71,13 @@ public static class GameSettings
     /// <summary>The music's volume (the start tune) in percent, 0 to 100 (absent: 100).</summary>
     public static readonly IntSetting MusicVolume = IntSetting.Clamped(SaveKeys.MusicVolume, 100, 0, 100);
 
+    /// <summary>
+    /// The best score won on each of the player's own levels, as "file:score" pairs joined by commas, the files
+    /// those of the data folder's levels folder (absent or empty: none won yet); <see cref="Editor.CustomBest"/>
+    /// reads and writes it.
+    /// </summary>
+    public static readonly StringSetting CustomLevelBest = new(SaveKeys.CustomLevelBest);
+
     /// <summary>The last more-games list downloaded (absent: empty).</summary>
     public static readonly StringSetting Moregame = new(SaveKeys.Moregame);
 

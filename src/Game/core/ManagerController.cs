@@ -96,6 +96,9 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The level number as <see cref="TxtLevel"/> and <see cref="StateView"/> show it.</summary>
     public Bindable<int> PlayedLevel { get; } = new(1);
 
+    /// <summary>The name of the player's own level this scene plays, shown in place of the number; empty for the game's levels.</summary>
+    public Bindable<string> PlayedLevelName { get; } = new("");
+
     protected override void Awake()
     {
         ManagerAds.ins?.RemoveBannerAds();
@@ -114,13 +117,15 @@ public sealed partial class ManagerController : Behaviour
     {
         ManagerAds.ins?.ShowBanner();
         var watching = Watching.Of(World);
-        StartTank = watching != null ? watching.Tank : TakeCarriedTank();
+        var custom = Editor.CustomPlay.Of(World);
+        StartTank = watching != null ? watching.Tank : custom == null ? TakeCarriedTank() : null;
         if (StartTank is { } tank) Carry(tank);
 
         int stored = watching?.Level ?? GameSettings.State.Read(World.Settings);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
 
-        CreateMap(LevelNumber);
+        if (custom != null) ShowCustomLevel(custom);
+        else CreateMap(LevelNumber);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
     }
@@ -133,6 +138,12 @@ public sealed partial class ManagerController : Behaviour
 
     /// <summary>The tank a won level left for this one, or null when the tank starts from its defaults.</summary>
     public CarriedTank? StartTank { get; private set; }
+
+    private void ShowCustomLevel(Editor.CustomPlay custom)
+    {
+        PlayedLevelName.Value = custom.Name;
+        CreateMap(custom.Map, custom.Name);
+    }
 
     /// <summary>The tank a won level left in the settings, taken (their flag goes back to 0), or null.</summary>
     private CarriedTank? TakeCarriedTank()
@@ -201,11 +212,14 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        var settings = World.Settings;
-        GameSettings.Save.Write(settings, 1);
-        GameSettings.CurrentLift.Write(settings, Player1.Life);
-        GameSettings.CurrentLevel.Write(settings, Player1.Level);
-        GameSettings.HasGun.Write(settings, 1);
+        if (Editor.CustomPlay.Of(World) == null)
+        {
+            var settings = World.Settings;
+            GameSettings.Save.Write(settings, 1);
+            GameSettings.CurrentLift.Write(settings, Player1.Life);
+            GameSettings.CurrentLevel.Write(settings, Player1.Level);
+            GameSettings.HasGun.Write(settings, 1);
+        }
         Player1.GameObject.SetActive(false);
         GameState = Won;
         StartRoutine(DelayShowWin());
@@ -235,7 +249,10 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowGameover() => DelayShow(GamePopup.ShowGameover);
 
-    /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
+    /// <summary>
+    /// The end of a level: the controls go, and 3 s of game time later the popup opens; a try of the editor's
+    /// board goes back to the editor instead, with how it ended.
+    /// </summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
         // The castle fell, or the last enemy went, in the physics step that took the last life: the video
@@ -249,6 +266,13 @@ public sealed partial class ManagerController : Behaviour
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
         yield return Wait.Seconds(3);
+        if (Editor.CustomPlay.Of(World) is { IsTry: true } tried)
+        {
+            tried.Outcome = GameState == Won ? "WON" : LossCause == LossCause.CastleFell ? GamePopup.CastleFell : GamePopup.NoLivesLeft;
+            RecyleAll();
+            World.Scenes.Load(SceneNames.Editor);
+            yield break;
+        }
         openPopup();
     }
 
@@ -326,7 +350,7 @@ public sealed partial class ManagerController : Behaviour
         RecyleAll();
         SoundController.Intance?.PlayerSoundEffect(10);
         World.Time.TimeScale = 1;
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void StartMove() => ImgJoystick.SetActive(false);

@@ -12,6 +12,9 @@ public static class SceneNames
     /// <summary>A level in play.</summary>
     public const string GameScene = "GameScene";
 
+    /// <summary>The level editor, where players build levels of their own.</summary>
+    public const string Editor = "Editor";
+
     /// <summary>The replays kept, from the home scene: each one plays from here.</summary>
     public const string Replays = "Replays";
 }

@@ -3,13 +3,15 @@ using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Menus;
 
-/// <summary>The home scene's controls: Play opens the level selection, Replays the replays kept, Controls the controls screen, Quit asks before it quits.</summary>
+/// <summary>The home scene's controls: Play opens the level selection, Build the level editor on a new level, Replays the replays kept, Controls the controls screen, Quit asks before it quits.</summary>
 public sealed class HomeMenu : Behaviour
 {
     public ControlsScreen Controls = null!;
     public ConfirmPopup QuitQuestion = null!;
 
     public void ButtonPlayClick() => World.Scenes.Load(SceneNames.State);
+
+    public void ButtonBuildClick() => Editor.EditedLevel.Open(World, Editor.EditedLevel.NewLevel(World), null, SceneNames.Home);
 
     public void ButtonReplaysClick() => World.Scenes.Load(SceneNames.Replays);
 

@@ -14,6 +14,9 @@ public sealed class HorizontalScroll : Behaviour, IEndDragHandler
     public GameObject? Next;
     public GameObject? Previous;
 
+    /// <summary>The page shown first; 0 unless the scene opens elsewhere (on the player's own levels).</summary>
+    public int StartPage;
+
     private ScrollRect _scrollRect = null!;
     private RectTransform _containRectTrans = null!;
     private int _pages;
@@ -42,6 +45,12 @@ public sealed class HorizontalScroll : Behaviour, IEndDragHandler
         Previous?.SetActive(false);
         Next?.GetComponent<Button>()?.AddClick(NextClick);
         Previous?.GetComponent<Button>()?.AddClick(PreviousClick);
+        if (StartPage > 0)
+        {
+            _currentPage = Math.Min(StartPage, _pages - 1);
+            SetPage();
+            return;
+        }
         FocusOnPage();
     }
 

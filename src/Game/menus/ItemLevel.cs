@@ -22,8 +22,15 @@ public sealed class ItemLevel : Behaviour
     public void LevelClick()
     {
         ManagerController.Score = 0;
+        Editor.CustomPlay.End(World);
         GameSettings.State.Write(World.Settings, Level);
         World.Scenes.Load(SceneNames.GameScene);
-        if (GameSettings.OnSound.Read(World.Settings) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
+        PlayStartTune(World);
+    }
+
+    /// <summary>The start tune as a level is chosen, if sound is on.</summary>
+    internal static void PlayStartTune(World world)
+    {
+        if (GameSettings.OnSound.Read(world.Settings) == 0 && SoundController.Intance != null) SoundController.Intance.AudioStartGame.Play();
     }
 }

@@ -2,7 +2,7 @@ using Brickfront.Engine;
 
 namespace Brickfront.Game.Menus;
 
-/// <summary>Numbers the level buttons from 1, page after page; its first child holds the pages.</summary>
+/// <summary>Numbers the level buttons from 1, page after page; its first child holds the pages. The pages of the player's own levels, after them, hold no level buttons.</summary>
 public sealed class SettingLevel : Behaviour
 {
     protected override void Start() => InitStart();
@@ -14,7 +14,7 @@ public sealed class SettingLevel : Behaviour
         for (int p = 0; p < pages.ChildCount; p++)
         {
             var page = pages.GetChild(p);
-            for (int i = 0; i < page.ChildCount; i++) page.GetChild(i).GameObject.GetComponent<ItemLevel>()!.SetLevel(n++);
+            for (int i = 0; i < page.ChildCount; i++) page.GetChild(i).GameObject.GetComponent<ItemLevel>()?.SetLevel(n++);
         }
     }
 }

@@ -8,8 +8,8 @@ namespace Brickfront.Game.Replays;
 /// <summary>
 /// The game scene's tape, the first thing its builder makes so it wakes before everything else in the scene.
 /// While the player plays, it records the level (<see cref="LevelRecorder"/>); while a replay is watched, the
-/// replay plays into the level through it (<see cref="ReplayPlayer"/>); in the home scene's demo it does
-/// neither. Either way it brings into the frame, once the frame's input is settled, what reaches the level
+/// replay plays into the level through it (<see cref="ReplayPlayer"/>); in the home scene's demo and in a
+/// game of one of the player's own levels (whose map a replay does not carry) it does neither. Either way it brings into the frame, once the frame's input is settled, what reaches the level
 /// from outside its input: the window's lost focus and the command line's --end, kept with the frame when
 /// the level is recorded.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class LevelTape : Behaviour
         {
             if (player.LevelBegins()) _player = player;
         }
-        else if (!Watching.IsOn(World))
+        else if (!Watching.IsOn(World) && Editor.CustomPlay.Of(World) == null)
         {
             _recorder = session.Recorder ??= new LevelRecorder();
             _recorder.Begin(World);

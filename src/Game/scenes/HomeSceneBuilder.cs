@@ -8,9 +8,14 @@ using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
 
-/// <summary>Builds the home scene: the title, Play (to level selection), Replays, the controls screen, Quit with its question, the key hint and the version line.</summary>
+/// <summary>Builds the home scene: the title, Play (to level selection), Build (the level editor), the controls screen, Replays, Quit with its question, the key hint and the version line.</summary>
 public static class HomeSceneBuilder
 {
+    /// <summary>Play and Build side by side, 20 apart, as wide together as Quit under them and a half again; Controls and Replays below them as wide, less tall.</summary>
+    private static readonly Vector2 PlayBuildSize = new(230, 80);
+    private static readonly Vector2 PairSize = new(230, 60);
+    private const float PairOffset = 125f;
+
     public static void Build(World world)
     {
         var art = GameArt.Shared;
@@ -21,14 +26,16 @@ public static class HomeSceneBuilder
         // A quiet home scene shows the bot playing a level.
         root.GameObject.AddComponent<Bot.BotDemo>();
         var focus = root.GameObject.AddComponent<FocusScope>();
-        // From the top: the title and subtitle, then Play, Replays, Controls and Quit, the buttons 10 apart and
-        // clear of the key hint below them.
-        world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 190), new Vector2(900, 120), Accent).Bold = true;
-        world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 110), new Vector2(900, 40), Dim);
-        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, 24), new Vector2(300, 80), menu.ButtonPlayClick);
-        world.CaptionButton("ButtonReplays", root, art.Button, "REPLAYS", Centre, new Vector2(0, -53), new Vector2(300, 54), menu.ButtonReplaysClick);
-        world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(0, -117), new Vector2(300, 54), menu.ButtonControlsClick);
-        world.CaptionButton("ButtonQuit", root, art.Button, "QUIT", Centre, new Vector2(0, -181), new Vector2(300, 54), menu.ButtonQuitClick);
+        // From the top: the title and subtitle, then Play with Build (the level editor) beside it, Controls
+        // with Replays beside it, and Quit, the rows 20 apart and clear of the key hint below them.
+        world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 180), new Vector2(900, 120), Accent).Bold = true;
+        world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 100), new Vector2(900, 40), Dim);
+        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(-PairOffset, 0), PlayBuildSize, menu.ButtonPlayClick);
+        world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(-PairOffset, -90), PairSize, menu.ButtonControlsClick);
+        world.CaptionButton("ButtonQuit", root, art.Button, "QUIT", Centre, new Vector2(0, -170), new Vector2(300, 60), menu.ButtonQuitClick);
+        // After the column in the keys' Tab order; Up from Controls finds Play first.
+        world.CaptionButton("ButtonBuild", root, art.Button, "BUILD", Centre, new Vector2(PairOffset, 0), PlayBuildSize, menu.ButtonBuildClick);
+        world.CaptionButton("ButtonReplays", root, art.Button, "REPLAYS", Centre, new Vector2(PairOffset, -90), PairSize, menu.ButtonReplaysClick);
         // The keys as bound, above the 80-pixel banner at the bottom.
         ControlsPanelBuilder.HintLine(world, root, "Controls", BottomLeft, new Vector2(640, 110), 1200, KeyHintText.Play);
 

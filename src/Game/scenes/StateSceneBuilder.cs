@@ -11,9 +11,10 @@ using static Brickfront.Game.Scenes.UiBuilder;
 namespace Brickfront.Game.Scenes;
 
 /// <summary>
-/// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, the page arrows,
-/// the sound, more-games and rate buttons (rate only with a page to rate on), Back to the home scene, and
-/// the more-games panel and the quit question over them.
+/// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, then the pages
+/// of the player's own levels, the page arrows, the sound, more-games and rate buttons (rate only with a
+/// page to rate on), Back to the home scene, and the more-games panel, the name prompt and the questions
+/// over them.
 /// </summary>
 public static class StateSceneBuilder
 {
@@ -52,9 +53,10 @@ public static class StateSceneBuilder
         var focus = root.GameObject.AddComponent<FocusScope>();
         focus.OnBack = menu.AskQuit;
         menu.Levels = focus;
+        var custom = root.GameObject.AddComponent<CustomLevelList>();
 
         world.Label("Title", root, "SELECT LEVEL", 56, Centre, new Vector2(0, 300), new Vector2(900, 70), Accent).Bold = true;
-        var scroll = BuildPages(world, root, art);
+        var scroll = BuildPages(world, root, art, custom);
 
         float firstColumn = -(Columns - 1) / 2f * ColumnStep, lastColumn = -firstColumn;
         // The scroller binds the arrows itself when the scene starts.
@@ -78,10 +80,15 @@ public static class StateSceneBuilder
 
         menu.MoregamePopup = BuildMoreGamePopup(world, root, art);
         menu.QuitQuestion = ConfirmPopupBuilder.Build(world, root, art, ConfirmPopup.QuitGame);
+        custom.NamePrompt = NamePromptBuilder.Build(world, root, art);
+        custom.DeleteQuestion = ConfirmPopupBuilder.Build(world, root, art, ConfirmPopup.DeleteLevel);
     }
 
-    /// <summary>The scroll view, its content and the pages of numbered level buttons (numbered when the scene starts).</summary>
-    private static HorizontalScroll BuildPages(World world, Transform root, GameArt art)
+    /// <summary>
+    /// The scroll view, its content, the pages of numbered level buttons (numbered when the scene starts)
+    /// and after them the pages of the player's levels, which the scene opens on when it comes back from one.
+    /// </summary>
+    private static HorizontalScroll BuildPages(World world, Transform root, GameArt art, CustomLevelList custom)
     {
         var view = world.CreateImage("SettingLevel", root, null, PageWell);
         view.RectTransform.Place(Centre, PageCentre, PageSize);
@@ -95,10 +102,16 @@ public static class StateSceneBuilder
             for (int slot = 0; slot < LevelsPerPage && level <= SaveKeys.LastLevel; slot++, level++)
                 LevelButton(world, page.Transform, art, level, slot);
         }
+        int customPages = CustomLevelsPageBuilder.Build(world, content.Transform, art, custom, PageSize, Pages * PageSize.X);
+        content.SizeDelta = new Vector2(PageSize.X * (Pages + customPages), PageSize.Y);
         var scrollRect = view.GameObject.AddComponent<ScrollRect>();
         scrollRect.Content = content;
         view.GameObject.AddComponent<SettingLevel>();
-        return view.GameObject.AddComponent<HorizontalScroll>();
+        var scroll = view.GameObject.AddComponent<HorizontalScroll>();
+        var session = GameSession.Of(world);
+        if (session.OpenOnCustomLevels) scroll.StartPage = Pages;
+        session.OpenOnCustomLevels = false;
+        return scroll;
     }
 
     private static void LevelButton(World world, Transform page, GameArt art, int level, int slot)

@@ -13,7 +13,7 @@ public class ControlsScreenTests
     /// <summary>The home scene with the controls screen opened from the keys; the focus is on Up's first key.</summary>
     private static MenuScreen Opened()
     {
-        var screen = new MenuScreen(SceneNames.Home).Reveal().Press("Key.Down*2 Key.Enter");
+        var screen = new MenuScreen(SceneNames.Home).Reveal().Press("Key.Down Key.Enter");
         Assert.True(Controls(screen).IsOpen);
         Assert.Equal("UpKey0", screen.Focused);
         return screen;
@@ -99,8 +99,8 @@ public class ControlsScreenTests
         Assert.False(Controls(screen).IsOpen);
         Assert.Equal("ButtonControls", screen.Focused);
         Assert.Equal(SceneNames.Home, screen.World.Scenes.ActiveScene);
-        // The keys are the home scene's again: Up twice and Enter play.
-        screen.Press("Key.Up*2 Key.Enter");
+        // The keys are the home scene's again: Up and Enter play.
+        screen.Press("Key.Up Key.Enter");
         Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
     }
 

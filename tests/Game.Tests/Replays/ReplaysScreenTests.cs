@@ -31,8 +31,8 @@ public class ReplaysScreenTests
     }
 
     [Theory]
-    [InlineData("Key.Tab Key.Down Key.Enter")]          // the first key only shows the focus, on Play
-    [InlineData("Pad.DPadDown*2 Pad.South")]
+    [InlineData("Key.Tab Key.Down Key.Right Key.Enter")]    // the first key only shows the focus, on Play
+    [InlineData("Pad.DPadDown*2 Pad.DPadRight Pad.South")]
     [InlineData("Click.ButtonReplays")]
     public void The_home_scenes_Replays_opens_the_screen_by_keys_pad_and_mouse(string steps)
     {
