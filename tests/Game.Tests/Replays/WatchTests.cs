@@ -1,5 +1,6 @@
 using Brickfront.Engine.Input;
 using Brickfront.Game.Core;
+using Brickfront.Game.Editor;
 using Brickfront.Game.Replays;
 using Brickfront.Game.Tests.Popups;
 using static Brickfront.Game.Tests.Replays.Replayed;
@@ -161,6 +162,40 @@ public class WatchTests
         watcher.Use("Key.Escape");
         watcher.TickUntilLeft();
         Assert.Single(shelf.Entries());
+    }
+
+    [Fact]
+    public void A_game_of_the_players_own_level_keeps_no_replay_and_a_replay_watched_after_it_plays_its_own_level()
+    {
+        var kept = Tape(EndedLevel(won: true)).Made!;
+        // A replay names its level by number and carries no map, so a game of a player's map is not recorded.
+        using var screen = new Editor.EditorScreen(SceneNames.State, world =>
+        {
+            var map = TileMap.FromJson(Maps.ShippedMapsTests.ReadResource(1));
+            CustomLevels.Of(world).Save(new LevelFile(map, "FIRST FIELD", CustomWaves.All[3]), null, out _);
+            GameSession.Of(world).OpenOnCustomLevels = true;
+        });
+        screen.Press("Click.CustomLevel");
+        screen.Step();
+        var game = screen.Game;
+        game.Play();
+        game.Controller.LevelComplete();
+        game.Seconds(3.1f);
+        Assert.Equal("WinPopup", game.ShownPopup());
+        Assert.Null(Tape(game).Made);
+        Assert.All(game.Controller.GamePopup.WatchButtons, button => Assert.False(button.ActiveSelf));
+        Assert.Null(GameSession.Of(screen.World).ReplayShelf.Newest);
+
+        // The game of the player's level is still the session's when a kept replay of level 1 is watched.
+        ReplayPlayer.Watch(screen.World, kept, WatchOrigin.ReplaysScreen);
+        var watcher = new Watcher(game);
+        for (int tick = 0; tick < 10 && Watched(game)?.Played is null or 0; tick++) watcher.Tick();
+
+        Assert.NotEqual("FIRST FIELD", game.Controller.TxtLevel.Text);
+        Assert.Equal(kept.Level, Game.Enemies.EnemyManager.Instance!.State);
+        watcher.Use("Key.Digit4");
+        for (int tick = 0; tick < 400 && !Watched(game)!.AtEnd; tick++) watcher.Tick();
+        Assert.True(Watched(game)!.Matched);
     }
 
     /// <summary>Presses the named button of the popup or board on screen: a click on its middle, the arrows down to it and Enter, or the D-pad and A.</summary>
