@@ -23,14 +23,14 @@ internal enum FrameEvents : byte
     EndedLost = 8,
 }
 
-/// <summary>One touch as a replay keeps it: the finger, where it was in quarter pixels, and its phase.</summary>
+/// <summary>One touch as a replay keeps it: the finger, where it was in 64ths of a screen pixel, and its phase.</summary>
 internal readonly record struct RecordedTouch(byte Index, TouchPhase Phase, int X, int Y);
 
 /// <summary>
 /// One frame's input as a replay keeps it: the keys and pad buttons held (as the game names them), the pad's
 /// stick, the mouse over the window, the frame's touches, the size of the game's screen they fell on, and
 /// what else reached the game in that frame (<see cref="FrameEvents"/>). Positions are the game screen's
-/// pixels in quarters and the stick is in 127ths of its travel: a recording gives the live frame the same
+/// pixels in 64ths and the stick is in 127ths of its travel: a recording gives the live frame the same
 /// rounded values (<see cref="Take"/>), so the game that was played is the game that plays back.
 /// </summary>
 internal sealed class InputFrame
