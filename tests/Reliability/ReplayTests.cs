@@ -1,10 +1,11 @@
+using Brickfront.Game.Enemies;
 using Brickfront.Soak;
 using Xunit.Abstractions;
 
 namespace Brickfront.Reliability.Tests;
 
 /// <summary>
-/// CI's share of the replay runs: the bot's first levels recorded in one run and each played back alone,
+/// CI's share of the replay runs: the bot's first levels on Hard recorded in one run and each played back alone,
 /// frame by frame, and the broken-replay corpus with seeded mutations; the whole 99 levels and 20,000
 /// mutations are `Brickfront.Soak replays`.
 /// </summary>
@@ -22,7 +23,8 @@ public class ReplayTests(ITestOutputHelper output)
     [Fact]
     public void The_bots_first_levels_recorded_in_one_run_play_back_alone_frame_by_frame()
     {
-        var report = new ReplaySoak(1, 6, seed: 1).Run();
+        // On Hard, where the bot loses some of them; each replay gives its difficulty back to its world.
+        var report = new ReplaySoak(1, 6, seed: 1, difficulty: Difficulty.Hard).Run();
         output.WriteLine(report.Summary());
 
         Assert.Empty(report.Faults);

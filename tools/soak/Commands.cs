@@ -1,4 +1,5 @@
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Soak;
 
@@ -10,10 +11,11 @@ internal static class Commands
           levels  [--from 1] [--to 99] [--seed 1]   the autopilot plays the levels through the game's scenes
           kills   [--count 1000] [--seed 1]         a settings writer killed at random moments, the store reloaded
           maps    [--iterations 100000] [--seed 1]  the broken-map corpus, then seeded mutations of every shipped map
-          replays [--from 1] [--to 99] [--seed 1] [--out DIR] [--mutations 20000]
-                                                    the bot's levels recorded in one run, each played back alone frame by
-                                                    frame (with --out, the replay files are kept in DIR); then the broken-
-                                                    replay corpus and seeded mutations of a replay file
+          replays [--from 1] [--to 99] [--seed 1] [--difficulty normal] [--out DIR] [--mutations 20000]
+                                                    the bot's levels recorded in one run on the difficulty (easy, normal
+                                                    or hard), each played back alone frame by frame (with --out, the
+                                                    replay files are kept in DIR); then the broken-replay corpus and
+                                                    seeded mutations of a replay file
           all                                       all four with the counts above
         """;
 
@@ -30,7 +32,16 @@ internal static class Commands
         if (all || args[0] == "levels") ok &= Levels(Option(args, "--from", 1), Option(args, "--to", SaveKeys.LastLevel), seed);
         if (all || args[0] == "kills") ok &= Kills(Option(args, "--count", 1000), seed);
         if (all || args[0] == "maps") ok &= Maps(Option(args, "--iterations", 100_000), seed);
-        if (all || args[0] == "replays") ok &= Replays(Option(args, "--from", 1), Option(args, "--to", SaveKeys.LastLevel), seed, Text(args, "--out"), Option(args, "--mutations", 20_000));
+        if (all || args[0] == "replays")
+        {
+            var difficulty = Difficulties.Named(Text(args, "--difficulty") ?? Difficulties.Of(DifficultySetting.Default).Name);
+            if (difficulty == null)
+            {
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+            ok &= Replays(Option(args, "--from", 1), Option(args, "--to", SaveKeys.LastLevel), seed, difficulty.Value, Text(args, "--out"), Option(args, "--mutations", 20_000));
+        }
         if (!all && args[0] is not ("levels" or "kills" or "maps" or "replays"))
         {
             Console.Error.WriteLine(Usage);
@@ -63,9 +74,9 @@ internal static class Commands
         return Verdict("maps", result.Faults);
     }
 
-    private static bool Replays(int from, int to, int seed, string? outFolder, int mutations)
+    private static bool Replays(int from, int to, int seed, Difficulty difficulty, string? outFolder, int mutations)
     {
-        var report = new ReplaySoak(from, to, seed, outFolder) { Progress = Console.WriteLine }.Run();
+        var report = new ReplaySoak(from, to, seed, outFolder, difficulty) { Progress = Console.WriteLine }.Run();
         Console.WriteLine("replays: " + report.Summary());
         var fuzz = ReplayFuzzRun.Run(mutations, seed);
         Console.WriteLine($"replay files: {fuzz.CorpusCases} corpus cases and {fuzz.Mutations} mutations read; {fuzz.Refused} refused with a line, {fuzz.Taken} taken and played; the corpus also through the shelf and the replays screen");

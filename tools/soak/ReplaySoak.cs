@@ -3,6 +3,7 @@ using Brickfront.Engine;
 using Brickfront.Engine.Audio;
 using Brickfront.Game;
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 using Brickfront.Game.Replays;
 
 namespace Brickfront.Soak;
@@ -36,10 +37,11 @@ internal sealed class ReplaySoakReport
 /// Replays play back as they were recorded. One world plays level after level with the bot, as a player's
 /// run does (the score, the carried tank and the pool's history go on from level to level); each level is
 /// recorded to its popup, written out as a file and read back, and played back in a world of its own, where
-/// the state's hash must be the recorded one at every frame and the last frame's the file's. With an out
-/// folder the files are kept there, named by level.
+/// the state's hash must be the recorded one at every frame and the last frame's the file's. The run plays
+/// on one difficulty, which each replay must name and give back. With an out folder the files are kept
+/// there, named by level.
 /// </summary>
-internal sealed class ReplaySoak(int from, int to, int seed, string? outFolder = null)
+internal sealed class ReplaySoak(int from, int to, int seed, string? outFolder = null, Difficulty difficulty = DifficultySetting.Default)
 {
     public Action<string>? Progress { get; init; }
 
@@ -48,6 +50,7 @@ internal sealed class ReplaySoak(int from, int to, int seed, string? outFolder =
         var report = new ReplaySoakReport();
         var world = new World(new WorldOptions { RandomSeed = seed, AudioBackend = new SimulatedAudioBackend { Record = false } });
         GameApp.Install(world, new GameConfig { FailAdLoads = true });
+        DifficultySetting.Set(world, difficulty);
         if (outFolder != null) Directory.CreateDirectory(outFolder);
         var recorded = new List<ulong>();
         for (int level = from; level <= to; level++)
@@ -71,6 +74,7 @@ internal sealed class ReplaySoak(int from, int to, int seed, string? outFolder =
                 report.Faults.Add($"level {level}: its own file refused: {refusal}");
                 continue;
             }
+            if (replay.Difficulty != Difficulties.Of(difficulty).Name) report.Faults.Add($"level {level}: recorded as {replay.Difficulty}, played on {Difficulties.Of(difficulty).Name}");
             CheckFrames(level, replay, recorded, report);
             report.Levels++;
             if (replay.Won) report.Won++;

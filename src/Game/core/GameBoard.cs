@@ -10,8 +10,9 @@ namespace Brickfront.Game.Core;
 /// <summary>
 /// The result board. Three seconds after it is asked for, it counts the level's destroyed tanks up kind by
 /// kind with their points (a tick on every other tank), adds 500 for each gift the player picked up, keeps
-/// its own high score ("HiScore", apart from the controller's), shows the total and stops game time. It
-/// counts once per scene: nothing sets its tally back.
+/// its own high score ("HiScore", apart from the controller's), shows the total and stops game time; with the
+/// total, a won level's line tells what the win beat (<see cref="GamePopup.RecordLine"/>). It counts once per
+/// scene: nothing sets its tally back.
 /// </summary>
 public sealed class GameBoard : Behaviour
 {
@@ -31,6 +32,9 @@ public sealed class GameBoard : Behaviour
 
     /// <summary>The board's Watch button: it shows when the level has its replay.</summary>
     public GameObject? WatchButton;
+
+    /// <summary>What the win beat, written with the total: a new high score or a new best on the level.</summary>
+    public Text? Record;
 
     /// <summary>One row per enemy kind, in kind order.</summary>
     public List<TankScoreInfor> Tanks = new();
@@ -108,8 +112,10 @@ public sealed class GameBoard : Behaviour
         ManagerAds.ins?.HideBanner();
         SoundController.Intance?.PlayerSoundEffect(TickSound);
         World.Time.TimeScale = 0;
-        ManagerController.Instance?.RecyleAll();
+        var controller = ManagerController.Instance;
+        controller?.RecyleAll();
         Total.Text = total.ToString();
+        if (Record != null) Record.Text = GamePopup.RecordLine(controller?.Record, tellStanding: false);
         ManagerAds.ins?.ShowInterstitial(null, GamePopup.AdPlacement);
     }
 

@@ -18,6 +18,9 @@ public sealed class GamePopup : Behaviour
     public const string CastleFell = "THE CASTLE FELL";
     public const string NoLivesLeft = "NO LIVES LEFT";
     public const string ScoreCaption = "SCORE ";
+    public const string NewHighScore = "NEW HIGH SCORE!";
+    public const string NewLevelBest = "NEW BEST ON THIS LEVEL!";
+    public const string LevelBestCaption = "LEVEL BEST ";
 
     public GameObject? GameoverPopup;
     public GameObject? WinPopup;
@@ -27,6 +30,10 @@ public sealed class GamePopup : Behaviour
     /// <summary>The game-over popup's lines: why the level was lost, and the score it ended with.</summary>
     public Text? GameoverReason;
     public Text? GameoverScore;
+
+    /// <summary>The win popup's lines: the score, and what the win beat (or the level's best it did not).</summary>
+    public Text? WinScore;
+    public Text? WinRecord;
 
     /// <summary>The popup shown last; it stays active inside the container while the container is hidden.</summary>
     public GameObject? CurrentPopup;
@@ -73,7 +80,11 @@ public sealed class GamePopup : Behaviour
         ShowLevelEnd(GameoverPopup);
     }
 
-    public void ShowWin() => ShowLevelEnd(WinPopup);
+    public void ShowWin()
+    {
+        TellWin();
+        ShowLevelEnd(WinPopup);
+    }
 
     public void ShowVideo() => ShowPopup(VideoAdsPopup);
 
@@ -91,6 +102,25 @@ public sealed class GamePopup : Behaviour
                 _ => "",
             };
         if (GameoverScore != null) GameoverScore.Text = ScoreCaption + ManagerController.Score;
+    }
+
+    private void TellWin()
+    {
+        if (WinScore != null) WinScore.Text = ScoreCaption + ManagerController.Score;
+        if (WinRecord != null) WinRecord.Text = RecordLine(ManagerController.Instance?.Record, tellStanding: true);
+    }
+
+    /// <summary>
+    /// What a win beat: the high score first, which counts for more, else the level's best; with
+    /// <paramref name="tellStanding"/>, a win that beat neither tells the level's best it stands under.
+    /// Empty for no record (a win that is no progress).
+    /// </summary>
+    public static string RecordLine(LevelRecord? record, bool tellStanding)
+    {
+        if (record is not { } r) return "";
+        if (r.NewHighScore) return NewHighScore;
+        if (r.NewLevelBest) return NewLevelBest;
+        return tellStanding ? $"{LevelBestCaption}{r.Best.Score}  ·  {Enemies.Difficulties.Of(r.Best.Difficulty).Caption}" : "";
     }
 
     private void ShowLevelEnd(GameObject? popup)

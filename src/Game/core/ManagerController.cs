@@ -99,6 +99,19 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The name of the player's own level this scene plays, shown in place of the number; empty for the game's levels.</summary>
     public Bindable<string> PlayedLevelName { get; } = new("");
 
+    /// <summary>
+    /// The difficulty this level is fought on: the setting as it stood when the scene was made. A change on
+    /// the controls screen during the level counts from the next one, so a win is stored with the difficulty
+    /// it was played on.
+    /// </summary>
+    public Difficulty Difficulty { get; private set; } = DifficultySetting.Default;
+
+    /// <summary>What the win beat, once the player's own play has won the level; null before, after a loss, or for a win that is no progress (<see cref="GameSession.KeepsProgress"/>).</summary>
+    public LevelRecord? Record { get; private set; }
+
+    /// <summary>The how-to-play card, which opens over the first level a run starts from level selection (<see cref="Menus.HowToPlayCard.TakeDue"/>).</summary>
+    public Menus.HowToPlayCard? HowToPlay;
+
     protected override void Awake()
     {
         ManagerAds.ins?.RemoveBannerAds();
@@ -106,6 +119,7 @@ public sealed partial class ManagerController : Behaviour
         World.Time.TimeScale = 1;
         var session = GameSession.Of(World);
         session.Controller = this;
+        Difficulty = DifficultySetting.Of(World);
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
@@ -128,6 +142,8 @@ public sealed partial class ManagerController : Behaviour
         else CreateMap(LevelNumber);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
+        // The card holds game time while it is read, so the doors open only after it.
+        if (HowToPlay != null && Menus.HowToPlayCard.TakeDue(World)) HowToPlay.Open();
     }
 
     protected override void OnDestroy()
@@ -220,9 +236,22 @@ public sealed partial class ManagerController : Behaviour
             GameSettings.CurrentLevel.Write(settings, Player1.Level);
             GameSettings.HasGun.Write(settings, 1);
         }
+        if (GameSession.Of(World).KeepsProgress) RecordWin();
         Player1.GameObject.SetActive(false);
         GameState = Won;
         StartRoutine(DelayShowWin());
+    }
+
+    /// <summary>
+    /// Stores the win in the player's progress and keeps what it beat for the popups. The high score is
+    /// compared here, before the win popup's high-score check writes it.
+    /// </summary>
+    private void RecordWin()
+    {
+        int score = Score;
+        bool newHighScore = score > GetHighScore();
+        bool newLevelBest = LevelProgress.RecordWin(World, LevelNumber, score, Difficulty, out var best);
+        Record = new LevelRecord(newLevelBest, newHighScore, best);
     }
 
     private IEnumerator<Wait> DelayShowWin() => DelayShow(GamePopup.ShowWin);

@@ -25,6 +25,9 @@ public static class SaveKeys
     public const string Scale = "Scale";
     public const string EffectsVolume = "EffectsVolume";
     public const string MusicVolume = "MusicVolume";
+    public const string Difficulty = "Difficulty";
+    public const string LevelBest = "LevelBest";
+    public const string HideHowToPlay = "HideHowToPlay";
     public const string CustomLevelBest = "CustomLevelBest";
     public const string Moregame = "moregame";
 

@@ -2,6 +2,7 @@ using Brickfront.Engine;
 using Brickfront.Engine.Input;
 using Brickfront.Game.Ads;
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Game.Replays;
 
@@ -128,8 +129,8 @@ internal sealed class LevelRecorder
         var replay = new Replay
         {
             GameVersion = _world.App.Version,
-            Difficulty = ReplayDifficulty.Current,
-            DifficultyTable = ReplayDifficulty.TableOf(ReplayDifficulty.Current)!.Value,
+            Difficulty = Difficulties.Of(controller.Difficulty).Name,
+            DifficultyTable = ReplayDifficulty.TableOf(controller.Difficulty),
             Level = controller.LevelNumber,
             Seed = _seed,
             Recorded = _began,

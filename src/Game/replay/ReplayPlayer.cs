@@ -1,6 +1,7 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game.Replays;
@@ -91,6 +92,8 @@ internal sealed class ReplayPlayer
         session.Watch?.Finish();
         var watching = Watching.Begin(world, replay.Level, replay.Tank, replay.StartScore, replay.CanOfferVideo);
         ReplayPins.Give(world, replay.Pins);
+        // A replay read is of a difficulty this game has (its table matched).
+        DifficultySetting.Set(world, Difficulties.Named(replay.Difficulty)!.Value);
         var player = new ReplayPlayer(world, replay, origin, watching);
         session.Watch = player;
         player._loadDue = true;

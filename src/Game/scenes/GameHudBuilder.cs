@@ -41,6 +41,8 @@ public static class GameHudBuilder
         controller.GameOverAni.SetActive(false);
         controller.GamePopup = GamePopupBuilder.Build(world, root, controller, art);
         controller.GamePopup.GameBoard = GameBoardBuilder.Build(world, root, art);
+        // Over everything: it may open as the level starts.
+        controller.HowToPlay = HowToPlayBuilder.Build(world, root, art, offerHiding: true);
     }
 
     /// <summary>

@@ -11,10 +11,10 @@ using static Brickfront.Game.Scenes.UiBuilder;
 namespace Brickfront.Game.Scenes;
 
 /// <summary>
-/// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, then the pages
-/// of the player's own levels, the page arrows, the sound, more-games and rate buttons (rate only with a
-/// page to rate on), Back to the home scene, and the more-games panel, the name prompt and the questions
-/// over them.
+/// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, each tile telling
+/// whether its level was won and its best score, then the pages of the player's own levels, a dot for each
+/// page, the page arrows, the sound, more-games and rate buttons (rate only with a page to rate on), Back to
+/// the home scene, and the more-games panel, the name prompt and the questions over them.
 /// </summary>
 public static class StateSceneBuilder
 {
@@ -25,15 +25,26 @@ public static class StateSceneBuilder
     public const int Pages = (SaveKeys.LastLevel + LevelsPerPage - 1) / LevelsPerPage;
 
     /// <summary>
-    /// One page is the whole view: 1000 x 390, centred 60 above the middle, leaves room for the title above
-    /// and the button bar below on a 1280 x 720 canvas, and keeps the bar clear of the 80-pixel banner at
-    /// the bottom. Columns 180 apart and rows 96 apart keep the 84-pixel level tiles apart by a finger's width.
+    /// One page is the whole view: 1000 x 376, centred 60 above the middle, leaves room for the title above
+    /// and the page dots and the button bar below on a 1280 x 720 canvas, and keeps the bar clear of the
+    /// 80-pixel banner at the bottom. Columns 180 apart and rows 96 apart keep the level tiles, wide enough
+    /// for a best score under the number, 32 and 12 apart.
     /// </summary>
-    private static readonly Vector2 PageSize = new(1000, 390);
+    private static readonly Vector2 PageSize = new(1000, 376);
     private static readonly Vector2 PageCentre = new(0, 60);
     private const float ColumnStep = 180;
     private const float RowStep = 96;
-    private const float LevelTile = 84;
+    private static readonly Vector2 LevelTile = new(UiPainter.LevelTileWidth, UiPainter.LevelTileHeight);
+
+    /// <summary>Inside a tile, from its centre: the number above the middle, the best under it, the difficulty's letter on its chip in the top left corner (the check mark has the top right).</summary>
+    private const float NumberY = 10f;
+    private const float BestY = -24f;
+    private static readonly Vector2 LetterAt = new(-56, 22);
+
+    /// <summary>The page dots, between the pages and the bar: 12 pixels square, 24 apart.</summary>
+    private const float DotsY = -139f;
+    private const float DotSize = 12f;
+    private const float DotStep = 24f;
 
     /// <summary>
     /// The bar sits under the pages, its ends under the first and last columns: with no button beyond the
@@ -86,7 +97,8 @@ public static class StateSceneBuilder
 
     /// <summary>
     /// The scroll view, its content, the pages of numbered level buttons (numbered when the scene starts)
-    /// and after them the pages of the player's levels, which the scene opens on when it comes back from one.
+    /// and after them the pages of the player's levels, which the scene opens on when it comes back from one,
+    /// and the row of dots under them, one a page.
     /// </summary>
     private static HorizontalScroll BuildPages(World world, Transform root, GameArt art, CustomLevelList custom)
     {
@@ -108,6 +120,13 @@ public static class StateSceneBuilder
         scrollRect.Content = content;
         view.GameObject.AddComponent<SettingLevel>();
         var scroll = view.GameObject.AddComponent<HorizontalScroll>();
+        int allPages = Pages + customPages;
+        for (int p = 0; p < allPages; p++)
+        {
+            var dot = world.Picture("PageDot" + (p + 1), root, null, Centre, new Vector2((p - (allPages - 1) / 2f) * DotStep, DotsY), new Vector2(DotSize, DotSize));
+            dot.RaycastTarget = false;
+            scroll.PageDots.Add(dot);
+        }
         var session = GameSession.Of(world);
         if (session.OpenOnCustomLevels) scroll.StartPage = Pages;
         session.OpenOnCustomLevels = false;
@@ -120,11 +139,20 @@ public static class StateSceneBuilder
         var position = new Vector2((column - (Columns - 1) / 2f) * ColumnStep, ((Rows - 1) / 2f - row) * RowStep);
         // No click yet: the level's own listener is added when the scene numbers it.
         var button = world.CreateButton("Level" + level, page, art.LevelButton);
-        button.GameObject.GetOrAddRectTransform().Place(Centre, position, new Vector2(LevelTile, LevelTile));
-        var label = world.Label("TxtLevel", button.Transform, "", 36, Centre, Vector2.Zero, new Vector2(LevelTile, LevelTile));
-        label.Bold = true;
-        label.RectTransform.Stretch();
-        button.GameObject.AddComponent<ItemLevel>().TxtLevel = label;
+        button.GameObject.GetOrAddRectTransform().Place(Centre, position, LevelTile);
+        var item = button.GameObject.AddComponent<ItemLevel>();
+        item.Unwon = art.LevelButton;
+        item.Won = art.LevelButtonWon;
+        item.TxtLevel = world.Label("TxtLevel", button.Transform, "", 36, Centre, new Vector2(0, NumberY), new Vector2(LevelTile.X, 44));
+        item.TxtLevel.Bold = true;
+        item.TxtBest = world.Label("TxtBest", button.Transform, "", 20, Centre, new Vector2(0, BestY), new Vector2(LevelTile.X - 16, 24));
+        // The letter on a dark chip, so each difficulty's colour reads on the green tile.
+        var chip = world.Picture("DifficultyChip", button.Transform, null, Centre, LetterAt, new Vector2(24, 24));
+        chip.Color = SceneColours.PanelShade;
+        chip.RaycastTarget = false;
+        item.DifficultyChip = chip.GameObject;
+        item.TxtDifficulty = world.Label("TxtDifficulty", chip.Transform, "", 20, Centre, Vector2.Zero, new Vector2(24, 24));
+        item.TxtDifficulty.Bold = true;
     }
 
     /// <summary>A square icon button of the bar with an optional caption under it.</summary>

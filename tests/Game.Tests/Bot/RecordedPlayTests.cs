@@ -17,11 +17,11 @@ public class RecordedPlayTests
 
     /// <summary>The bot at the keys from the doors' opening to the level's end, as the difficulty tool plays.</summary>
     [Theory]
-    [InlineData(3, 1, 0x23C208DAE13D881BUL)] // won after 108 s
-    [InlineData(30, 4, 0xCD6317A63B16D7A0UL)] // won after 72 s
-    [InlineData(61, 1, 0x79E8F6D55242720EUL)] // every life lost after 61 s
-    [InlineData(61, 5, 0xDEA6A985F45DD636UL)] // won after 111 s
-    [InlineData(99, 1, 0x8BA6A91AD7F9D4F5UL)] // won after 138 s
+    [InlineData(3, 1, 0x8BCC13552A4FFA47UL)] // won after 100 s
+    [InlineData(30, 4, 0xBF37117BE0130180UL)] // the castle lost after 86 s
+    [InlineData(61, 1, 0x2D650A16792B47BBUL)] // every life lost after 143 s
+    [InlineData(61, 5, 0x4E55C4E25B7C0520UL)] // won after 124 s
+    [InlineData(99, 1, 0x9515AA8B5A6538F6UL)] // won after 141 s
     public void A_seeded_bot_run_plays_as_recorded(int level, int seed, ulong recorded)
     {
         ulong hash = 0;
@@ -37,8 +37,8 @@ public class RecordedPlayTests
     /// way is shut, and holds fire, on a shielded tank with the castle out of reach.
     /// </summary>
     [Theory]
-    [InlineData(3, 0xAE00A16B3B2C06BBUL)]
-    [InlineData(30, 0x1AA66C92F52DEB63UL)]
+    [InlineData(3, 0x6FE041FBC9E841D3UL)]
+    [InlineData(30, 0x8EE1E9235D20F40FUL)]
     public void A_minute_of_the_autopilot_plays_as_recorded(int level, ulong recorded)
     {
         var game = new GameScene(level).Play();

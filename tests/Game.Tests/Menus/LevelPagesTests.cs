@@ -92,5 +92,10 @@ public class LevelPagesTests
         Assert.Equal(page, screen.Scroll.CurrentPage);
         Assert.Equal(previousShown, screen.Scroll.Previous!.ActiveSelf);
         Assert.Equal(nextShown, screen.Scroll.Next!.ActiveSelf);
+        // One dot a page; the page shown has the lit one.
+        var dots = screen.Scroll.PageDots;
+        Assert.Equal(screen.Content.Transform.ChildCount, dots.Count);
+        Assert.Equal(page, dots.FindIndex(d => d.Color == Game.Art.SceneColours.PageDotShown));
+        Assert.Single(dots, d => d.Color == Game.Art.SceneColours.PageDotShown);
     }
 }

@@ -9,10 +9,11 @@ public class MenuKeysTests
     [InlineData("Key.Enter")]
     [InlineData("Key.Space")]
     [InlineData("Pad.South")]
-    [InlineData("Key.Tab Key.Down*3 Key.Up*2 Key.Enter")]          // the version line below Quit never takes the focus
+    [InlineData("Key.Tab Key.Down*4 Key.Up*3 Key.Enter")]          // the version line below Quit never takes the focus
     public void The_home_scene_plays_from_the_keys_and_the_pad(string steps)
     {
-        var screen = new MenuScreen(SceneNames.Home);
+        // A difficulty chosen before: Play asks nothing (DifficultyQuestionTests).
+        var screen = new MenuScreen(SceneNames.Home, w => DifficultySetting.Set(w, Game.Enemies.Difficulty.Hard));
 
         screen.Press(steps);
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 using Brickfront.Game.Replays;
 
 namespace Brickfront.Game.Tests.Replays;
@@ -10,7 +11,7 @@ public class ReplayFileTests
     private const string Version = "1.0.0";
 
     /// <summary>A replay of a few frames, every field set.</summary>
-    internal static Replay Sample(string version = Version, string difficulty = ReplayDifficulty.Normal, uint? table = null, int level = 42, int frames = 90)
+    internal static Replay Sample(string version = Version, string difficulty = "normal", uint? table = null, int level = 42, int frames = 90)
     {
         var sink = new ByteSink();
         var writer = new FrameWriter(sink);
@@ -29,7 +30,7 @@ public class ReplayFileTests
         {
             GameVersion = version,
             Difficulty = difficulty,
-            DifficultyTable = table ?? ReplayDifficulty.TableOf(ReplayDifficulty.Normal)!.Value,
+            DifficultyTable = table ?? ReplayDifficulty.TableOf(Difficulty.Normal),
             Level = level,
             Seed = -123456,
             Recorded = new DateTime(2027, 1, 3, 21, 15, 30, DateTimeKind.Utc),
@@ -78,8 +79,8 @@ public class ReplayFileTests
         { "checked but level 0", () => ReplayFile.ToBytes(Sample(level: 0)), ReplayFile.Damaged },
         { "checked but more frames coded than counted", () => ReplayFile.ToBytes(Sample() with { Frames = 5 }), ReplayFile.Damaged },
         { "another version", () => ReplayFile.ToBytes(Sample(version: "0.9.2")), ReplayFile.OtherVersion("0.9.2", Version) },
-        { "another table of the difficulty", () => ReplayFile.ToBytes(Sample(table: 12345)), ReplayFile.OtherTable(ReplayDifficulty.Normal) },
-        { "a difficulty this game lacks", () => ReplayFile.ToBytes(Sample(difficulty: "hard")), ReplayFile.OtherTable("hard") },
+        { "another table of the difficulty", () => ReplayFile.ToBytes(Sample(table: 12345)), ReplayFile.OtherTable("normal") },
+        { "a difficulty this game lacks", () => ReplayFile.ToBytes(Sample(difficulty: "nightmare")), ReplayFile.OtherTable("nightmare") },
     };
 
     [Theory]
