@@ -206,14 +206,23 @@ public sealed class InputState
         }
     }
 
-    internal void EndFrame()
+    /// <summary>
+    /// What is held now counts as held since the last frame: no key, pad button, second mouse button or push
+    /// of the stick goes down in this frame. For input that something else wrote over until now (a replay).
+    /// </summary>
+    public void ForgetPresses()
     {
-        _typedCount = 0;
-        _droppedFiles.Clear();
         _secondaryButtonBefore = _secondaryButton;
         _stickBefore = LeftStick;
         Array.Copy(_held, _heldBefore, _held.Length);
         Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
+    }
+
+    internal void EndFrame()
+    {
+        _typedCount = 0;
+        _droppedFiles.Clear();
+        ForgetPresses();
     }
 
     /// <summary>A finger that is down: <see cref="New"/> until a frame has seen it go down at <see cref="PressedAt"/>.</summary>

@@ -52,6 +52,7 @@ internal sealed class ReplayPlayer
     private bool _boardCounted;
     private bool? _soundHushed;
     private Action? _videoRewarded;
+    private Action<InputState>? _forgetPresses;
 
     private ReplayPlayer(World world, Replay replay, WatchOrigin origin, Watching watching)
     {
@@ -247,6 +248,16 @@ internal sealed class ReplayPlayer
         if (_phase != Phase.Gone) Finish();
     }
 
+    /// <summary>
+    /// The first frame after the replay: the frames before it read the replay's input (or nobody's), so what the
+    /// watcher still holds, the key that left among it, would go down again in it.
+    /// </summary>
+    private void ForgetPresses(InputState input)
+    {
+        _world.InputSettled -= _forgetPresses;
+        input.ForgetPresses();
+    }
+
     private void ReachEnd()
     {
         ulong hash = FrameHash.Of(_world);
@@ -359,6 +370,7 @@ internal sealed class ReplayPlayer
     private void Finish()
     {
         _phase = Phase.Gone;
+        _world.InputSettled += _forgetPresses ??= ForgetPresses;
         _world.Frozen = false;
         if (_soundHushed is bool before && SoundController.Intance is { } sound) sound.Hushed = before;
         _soundHushed = null;

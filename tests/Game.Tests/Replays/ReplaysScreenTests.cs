@@ -131,4 +131,26 @@ public class ReplaysScreenTests
         Assert.Equal(SceneNames.Replays, game.World.Scenes.ActiveScene);
         Assert.False(Watching.IsOn(game.World));
     }
+
+    [Theory]
+    [InlineData("Key.Escape")]
+    [InlineData("Pad.East")]
+    public void A_leave_held_down_as_a_hand_holds_it_comes_back_to_the_screen_and_goes_no_further(string leave)
+    {
+        var game = Replayed.EndedLevel(won: true);
+        game.World.Scenes.LoadNow(SceneNames.Replays);
+        game.Step();
+        var watcher = new Watcher(game);
+        watcher.Use("Key.Enter");
+        for (int i = 0; i < 20; i++) watcher.Tick();
+
+        // Down for a tenth of a second: through the replay's last frames and into the screen's first.
+        watcher.Hold(leave, true);
+        for (int i = 0; i < 6; i++) watcher.Tick();
+        watcher.Hold(leave, false);
+        watcher.Tick();
+
+        Assert.Null(Replayed.Watched(game));
+        Assert.Equal(SceneNames.Replays, game.World.Scenes.ActiveScene);
+    }
 }

@@ -198,6 +198,28 @@ public class WatchTests
         Assert.True(Watched(game)!.Matched);
     }
 
+    [Theory]
+    [InlineData("Key.Escape")]
+    [InlineData("Pad.East")]
+    public void A_leave_held_down_as_a_hand_holds_it_comes_back_to_the_game_over_popup_and_goes_no_further(string leave)
+    {
+        // The game-over popup's own Escape and B go to level selection.
+        var game = EndedLevel(won: false);
+        game.Controller.GamePopup.OnButtonWatchClick();
+        var watcher = new Watcher(game);
+        for (int i = 0; i < 20; i++) watcher.Tick();
+
+        watcher.Hold(leave, true);
+        for (int i = 0; i < 400 && Watched(game) != null; i++) watcher.Tick();
+        for (int i = 0; i < 5; i++) watcher.Tick();
+        watcher.Hold(leave, false);
+        watcher.Tick();
+
+        Assert.Null(Watched(game));
+        Assert.Equal(SceneNames.GameScene, game.World.Scenes.ActiveScene);
+        Assert.Equal("GameoverPopup", game.ShownPopup());
+    }
+
     /// <summary>Presses the named button of the popup or board on screen: a click on its middle, the arrows down to it and Enter, or the D-pad and A.</summary>
     private static void Press(GameScene game, Watcher watcher, string button, string way)
     {
