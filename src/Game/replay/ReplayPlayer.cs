@@ -173,7 +173,8 @@ internal sealed class ReplayPlayer
         if (_freshInput)
         {
             _freshInput = false;
-            if (_overlay != null) Do(_controls.Read(input, _overlay));
+            // A level loaded at once gave its first recorded frame over the watcher's input before this one.
+            if (_overlay != null && _phase != Phase.Priming) Do(_controls.Read(input, _overlay));
         }
         if (frozen)
         {

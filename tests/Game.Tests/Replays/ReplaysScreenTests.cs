@@ -153,4 +153,27 @@ public class ReplaysScreenTests
         Assert.Null(Replayed.Watched(game));
         Assert.Equal(SceneNames.Replays, game.World.Scenes.ActiveScene);
     }
+
+    [Theory]
+    [InlineData("Key.Enter")]
+    [InlineData("Pad.South")]
+    public void A_row_pressed_and_held_as_a_hand_holds_it_plays_its_replay_and_does_not_also_pause_it(string press)
+    {
+        // The level was loaded at once, as its replay is: its first frame is given before the watcher's keys are read.
+        var game = Replayed.EndedLevel(won: true);
+        game.World.Scenes.LoadNow(SceneNames.Replays);
+        game.Step();
+        var watcher = new Watcher(game);
+
+        watcher.Hold(press, true);
+        for (int i = 0; i < 6; i++) watcher.Tick();
+        watcher.Hold(press, false);
+        for (int i = 0; i < 10; i++) watcher.Tick();
+
+        var player = Replayed.Watched(game)!;
+        Assert.False(player.IsPaused);
+        int played = player.Played;
+        watcher.Tick();
+        Assert.Equal(played + 1, player.Played);
+    }
 }
