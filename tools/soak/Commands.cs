@@ -1,4 +1,5 @@
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Soak;
 
@@ -10,7 +11,12 @@ internal static class Commands
           levels  [--from 1] [--to 99] [--seed 1]   the autopilot plays the levels through the game's scenes
           kills   [--count 1000] [--seed 1]         a settings writer killed at random moments, the store reloaded
           maps    [--iterations 100000] [--seed 1]  the broken-map corpus, then seeded mutations of every shipped map
-          all                                       all three with the counts above
+          replays [--from 1] [--to 99] [--seed 1] [--difficulty normal] [--out DIR] [--mutations 20000]
+                                                    the bot's levels recorded in one run on the difficulty (easy, normal
+                                                    or hard), each played back alone frame by frame (with --out, the
+                                                    replay files are kept in DIR); then the broken-replay corpus and
+                                                    seeded mutations of a replay file
+          all                                       all four with the counts above
         """;
 
     public static int Run(string[] args)
@@ -26,7 +32,17 @@ internal static class Commands
         if (all || args[0] == "levels") ok &= Levels(Option(args, "--from", 1), Option(args, "--to", SaveKeys.LastLevel), seed);
         if (all || args[0] == "kills") ok &= Kills(Option(args, "--count", 1000), seed);
         if (all || args[0] == "maps") ok &= Maps(Option(args, "--iterations", 100_000), seed);
-        if (!all && args[0] is not ("levels" or "kills" or "maps"))
+        if (all || args[0] == "replays")
+        {
+            var difficulty = Difficulties.Named(Text(args, "--difficulty") ?? Difficulties.Of(DifficultySetting.Default).Name);
+            if (difficulty == null)
+            {
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+            ok &= Replays(Option(args, "--from", 1), Option(args, "--to", SaveKeys.LastLevel), seed, difficulty.Value, Text(args, "--out"), Option(args, "--mutations", 20_000));
+        }
+        if (!all && args[0] is not ("levels" or "kills" or "maps" or "replays"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -58,12 +74,27 @@ internal static class Commands
         return Verdict("maps", result.Faults);
     }
 
+    private static bool Replays(int from, int to, int seed, Difficulty difficulty, string? outFolder, int mutations)
+    {
+        var report = new ReplaySoak(from, to, seed, outFolder, difficulty) { Progress = Console.WriteLine }.Run();
+        Console.WriteLine("replays: " + report.Summary());
+        var fuzz = ReplayFuzzRun.Run(mutations, seed);
+        Console.WriteLine($"replay files: {fuzz.CorpusCases} corpus cases and {fuzz.Mutations} mutations read; {fuzz.Refused} refused with a line, {fuzz.Taken} taken and played; the corpus also through the shelf and the replays screen");
+        return Verdict("replays", [.. report.Faults, .. fuzz.Faults]);
+    }
+
     private static bool Verdict(string run, List<string> faults)
     {
         foreach (var fault in faults.Take(50)) Console.WriteLine($"{run}: FAULT {fault}");
         if (faults.Count > 50) Console.WriteLine($"{run}: ... and {faults.Count - 50} more faults");
         Console.WriteLine(faults.Count == 0 ? $"{run}: every goal met" : $"{run}: {faults.Count} faults");
         return faults.Count == 0;
+    }
+
+    private static string? Text(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static int Option(string[] args, string name, int fallback)
