@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brickfront.Game.Core;
+using Brickfront.Game.Enemies;
 
 namespace Brickfront.Soak;
 
@@ -13,9 +14,15 @@ internal static class Commands
                   of its own, side by side; --report writes the run's report as JSON
           kills   [--count 1000] [--seed 1]         a settings writer killed at random moments, the store reloaded
           maps    [--iterations 100000] [--seed 1]  the broken-map corpus, then seeded mutations of every shipped map
-          all     [--seeds 1-100] [--doc FILE]      CI's share of each run, then levels 1-99 of every seed, the kills
-                                                    and the maps with the counts above; --doc writes the figures
-                                                    into FILE (docs/reliability.md) between its figure marks
+          replays [--from 1] [--to 99] [--seed 1] [--difficulty normal] [--out DIR] [--mutations 20000]
+                                                    the bot's levels recorded in one run on the difficulty (easy, normal
+                                                    or hard), each played back alone frame by frame (with --out, the
+                                                    replay files are kept in DIR); then the broken-replay corpus and
+                                                    seeded mutations of a replay file
+          all     [--seeds 1-100] [--doc FILE]      CI's share of the first three runs, then levels 1-99 of every
+                                                    seed, the kills, the maps and the replays with the counts above;
+                                                    --doc writes the figures into FILE (docs/reliability.md)
+                                                    between its figure marks
         """;
 
     /// <summary>The seeds the full run plays every level with.</summary>
@@ -35,6 +42,8 @@ internal static class Commands
                 return Verdict("kills", Kills(options.Int("--count", 1000), options.Int("--seed", 1)));
             case "maps":
                 return Verdict("maps", Maps(options.Int("--iterations", 100_000), options.Int("--seed", 1)));
+            case "replays":
+                return Replays(options);
             case "all":
                 return All(options.Seeds(FullSeeds), options.Text("--doc"));
             default:
@@ -71,7 +80,7 @@ internal static class Commands
             FullMaps = Maps(100_000, 1),
         };
         int status = Verdict("levels (CI)", figures.CiLevels) | Verdict("levels", figures.FullLevels) | Verdict("kills (CI)", figures.CiKills)
-            | Verdict("kills", figures.FullKills) | Verdict("maps (CI)", figures.CiMaps) | Verdict("maps", figures.FullMaps);
+            | Verdict("kills", figures.FullKills) | Verdict("maps (CI)", figures.CiMaps) | Verdict("maps", figures.FullMaps) | Replays(new Options([]));
         if (doc != null)
         {
             figures.WriteInto(doc);
@@ -109,6 +118,23 @@ internal static class Commands
     {
         Console.WriteLine($"{run}: {result.Summary()}");
         return Verdict(run, result.Faults);
+    }
+
+    /// <summary>The bot's levels recorded and played back, then the broken-replay corpus and mutations of a replay file.</summary>
+    private static int Replays(Options options)
+    {
+        var difficulty = Difficulties.Named(options.Text("--difficulty") ?? Difficulties.Of(DifficultySetting.Default).Name);
+        if (difficulty == null)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        int seed = options.Int("--seed", 1);
+        var report = new ReplaySoak(options.Int("--from", 1), options.Int("--to", SaveKeys.LastLevel), seed, options.Text("--out"), difficulty.Value) { Progress = Console.WriteLine }.Run();
+        Console.WriteLine("replays: " + report.Summary());
+        var fuzz = ReplayFuzzRun.Run(options.Int("--mutations", 20_000), seed);
+        Console.WriteLine($"replay files: {fuzz.CorpusCases} corpus cases and {fuzz.Mutations} mutations read; {fuzz.Refused} refused with a line, {fuzz.Taken} taken and played; the corpus also through the shelf and the replays screen");
+        return Verdict("replays", [.. report.Faults, .. fuzz.Faults]);
     }
 
     private static int Verdict(string run, List<string> faults)
