@@ -33,6 +33,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputMapper _input;
     private readonly World _world;
     private readonly Renderer _renderer;
+    private TimeSpan _processorAtWarmUp;
 
     private DesktopHost(HostOptions options, IHostedGame game, Log log, ProductInfo product, PlayerData data, DisplayProbe probe)
     {
@@ -152,6 +153,7 @@ internal sealed class DesktopHost : IDisposable
             _game.AfterFrame(_world);
             bool last = _stats.Frames + 1 == _options.Frames;
             _stats.AfterWorld(measured, Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread(), last);
+            if (_stats.Frames == FrameStats.WarmUpFrames) _processorAtWarmUp = Environment.CpuUsage.TotalTime;
             if (_stats.PacingSample is { } pacing) WindowState.KeepPace(pacing, _log);
 
             if (!_renderer.Draw(width, height, view, art, last ? _options.Screenshot : null)) return 1;
@@ -174,11 +176,17 @@ internal sealed class DesktopHost : IDisposable
         return 3;
     }
 
-    /// <summary>The line --frames ends with: the frames' average costs, the last frame's drawing, the allocations and the start.</summary>
+    /// <summary>The line --frames ends with: the frames' average costs, the last frame's drawing, the allocations, the memory the process holds and the start.</summary>
     private string Summary() =>
         $"Ran {_stats.Frames} frames. A frame on average: world {_stats.WorldMilliseconds:F3} ms, drawing {_stats.DrawMilliseconds:F3} ms, "
         + $"presenting {_stats.PresentMilliseconds:F3} ms, {_stats.FrameMilliseconds:F2} ms from frame to frame. Last frame: {_renderer.LastFrame}. "
-        + $"Allocated after the first {FrameStats.WarmUpFrames} frames: {_stats.AllocatedAfterWarmUp} bytes. {_start}";
+        + $"Allocated after the first {FrameStats.WarmUpFrames} frames: {_stats.AllocatedAfterWarmUp} bytes. "
+        + $"Processor time after them {ProcessorAfterWarmUp:F0} ms ({ProcessorAfterWarmUp / Math.Max(1, _stats.Frames - FrameStats.WarmUpFrames):F3} ms a frame). "
+        + $"Resident memory {Environment.WorkingSet / (1024.0 * 1024.0):F1} MiB. {_start}";
+
+    /// <summary>The whole process's processor time, every thread's, from the end of the warm-up frames to now; 0 for a run no longer than them.</summary>
+    private double ProcessorAfterWarmUp =>
+        _stats.Frames > FrameStats.WarmUpFrames ? (Environment.CpuUsage.TotalTime - _processorAtWarmUp).TotalMilliseconds : 0;
 
     public void Dispose()
     {
