@@ -47,6 +47,9 @@ internal sealed class Lifecycle
 
     public void Attached(Behaviour behaviour)
     {
+        // Looked up when a kind of behaviour is first attached, so that its first activation, which may come
+        // in the middle of play (a pooled object made while its scene loaded), does no reflection.
+        Overrides(behaviour.GetType());
         if (!behaviour.GameObject.ActiveInHierarchy) return;
         if (_buildDepth > 0) _pendingAwake.Add(behaviour);
         else AwakeAndEnable(behaviour);

@@ -88,11 +88,7 @@ public sealed class ObjectPool
     /// <summary>Takes an active instance of <paramref name="template"/>, placed at <paramref name="position"/> before it activates.</summary>
     public GameObject Spawn(Template template, Vector3? position = null)
     {
-        if (!_entries.TryGetValue(template, out var entry))
-        {
-            _entries[template] = entry = new PoolEntry(template);
-            _entryList.Add(entry);
-        }
+        var entry = EntryOf(template);
         GameObject obj;
         if (entry.Waiting.Count > 0)
         {
@@ -101,16 +97,45 @@ public sealed class ObjectPool
             obj.PoolParent = null;
             obj.Transform.SetParent(home is { GameObject.IsDestroyed: false } ? home : null);
         }
-        else
-        {
-            obj = _world.Instantiate(template, active: false);
-            obj.PoolEntry = entry;
-            entry.All.Add(obj);
-        }
+        else obj = Make(entry);
         if (position is Vector3 p) obj.Transform.Position = p;
         entry.InUse.Add(obj);
         obj.SetActive(true);
         return obj;
+    }
+
+    /// <summary>
+    /// Makes instances of <paramref name="template"/> until <paramref name="count"/> exist, in use or waiting:
+    /// each waits under the holder, inactive, as one made by <see cref="Spawn"/> and returned would, except
+    /// that none of its behaviours has run yet. A scene that knows what it will spawn makes it while it loads.
+    /// </summary>
+    public void Prepare(Template template, int count)
+    {
+        var entry = EntryOf(template);
+        while (entry.All.Count < count)
+        {
+            var obj = Make(entry);
+            obj.Transform.SetParent(Holder.Transform);
+            entry.Waiting.Push(obj);
+        }
+    }
+
+    private GameObject Make(PoolEntry entry)
+    {
+        var obj = _world.Instantiate(entry.Template, active: false);
+        obj.PoolEntry = entry;
+        entry.All.Add(obj);
+        return obj;
+    }
+
+    private PoolEntry EntryOf(Template template)
+    {
+        if (!_entries.TryGetValue(template, out var entry))
+        {
+            _entries[template] = entry = new PoolEntry(template);
+            _entryList.Add(entry);
+        }
+        return entry;
     }
 
     /// <summary>Returns an instance: it deactivates and waits under the holder. Returning one twice, or an object the pool did not make, is logged and ignored.</summary>

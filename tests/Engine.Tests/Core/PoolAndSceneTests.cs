@@ -35,6 +35,31 @@ public class PoolAndSceneTests
         Assert.Equal(1, World.Pool.CountAll(Block));
     }
 
+    /// <summary>Prepared instances wait as returned ones do but have run nothing; a count already reached, those in use included, makes none.</summary>
+    [Fact]
+    public void Prepare_makes_instances_up_to_a_count_that_wait_unwoken_until_spawned()
+    {
+        var inUse = World.Pool.Spawn(Block);
+        World.Pool.Prepare(Block, 3);
+        World.Pool.Prepare(Block, 2);
+
+        Assert.Equal(3, World.Pool.CountAll(Block));
+        Assert.Equal(2, World.Pool.CountWaiting(Block));
+        var waiting = World.Pool.InstancesOf(Block).Where(o => o != inUse).ToList();
+        Assert.All(waiting, o =>
+        {
+            Assert.False(o.ActiveSelf);
+            Assert.Same(World.Pool.Holder.Transform, o.Transform.Parent);
+            Assert.Equal(0, o.GetComponent<Counter>()!.Awakes);
+        });
+
+        var spawned = World.Pool.Spawn(Block);
+        Assert.Contains(spawned, waiting);
+        Assert.Equal(3, World.Pool.CountAll(Block));
+        Assert.Equal(1, spawned.GetComponent<Counter>()!.Awakes);
+        Assert.Equal(1, spawned.GetComponent<Counter>()!.Enables);
+    }
+
     [Fact]
     public void A_reused_instance_goes_back_under_the_object_it_lived_in_or_to_the_root_when_that_is_gone()
     {
