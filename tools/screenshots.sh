@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Takes the README's pictures from the real program in a virtual screen: the home scene, level selection,
-# a level in play, the win popup and the result board. Needs Xvfb (Debian: xvfb, xauth); run from anywhere.
+# a level in play, the win popup, the result board and the level editor. Needs Xvfb (Debian: xvfb, xauth); run from anywhere.
 # Usage: tools/screenshots.sh [OUT_DIR]    (default: docs/pictures)
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
@@ -30,3 +30,4 @@ shot level --level 3 --frames 900
 shot win --level 3 --end won --frames 400
 # The board waits 3 s after the win popup, then counts up the tanks and the bonus.
 shot result-board --level 3 --end results --frames 1200
+shot editor --scene Editor --frames 120

@@ -30,13 +30,15 @@ public sealed class HostOptions
           --level N              start level N (1 to 99) directly
           --end won|lost|results end the level as soon as play begins, won or lost; "results" wins it and
                                  opens the result board (to look at those screens)
-          --scene NAME           open the scene NAME first (Home, State or GameScene; any case)
+          --scene NAME           open the scene NAME first (Home, State, GameScene or Editor; any case)
           --windowed WxH         open a window of W by H pixels (default: the size it had last time, else 1280x720)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
           --mute                 play without sound
           --bot                  the game's bot plays at the keys (with --level N, that level), as in the
                                  home scene's demo; pause, mute, menus and popups stay the player's
           --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
+          --import FILE          bring in the level file FILE: checked as the game's own maps are, added to
+                                 your levels or refused with the rule it breaks; opens the list of your levels
           --frames N             run N frames (1 to 1000000) of 1/60 s game time each, whatever the machine's
                                  speed, then exit (status 3 when the game logged an exception)
           --screenshot FILE      save the last frame as a PNG file (after --frames, or on closing) in a
@@ -63,6 +65,9 @@ public sealed class HostOptions
 
     /// <summary>Whether the game's bot plays.</summary>
     public bool Bot { get; private set; }
+
+    /// <summary>A level file to bring in, as given (the game checks it), or null.</summary>
+    public string? Import { get; private set; }
 
     /// <summary>The level to start directly, or null.</summary>
     public int? Level { get; private set; }
@@ -115,6 +120,9 @@ public sealed class HostOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, name, inlineValue, ref error);
+                    break;
+                case "--import":
+                    options.Import = Value(args, ref i, name, inlineValue, ref error);
                     break;
                 case "--screenshot":
                     var shot = Value(args, ref i, name, inlineValue, ref error);

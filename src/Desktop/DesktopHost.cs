@@ -105,7 +105,7 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             using var host = new DesktopHost(options, game, log, product, data, probe);
-            host.OpenFirstScene(new GameStart(folder, data.ReadOnly, options.Level, options.End, options.Bot));
+            host.OpenFirstScene(new GameStart(folder, data.ReadOnly, options.Level, options.End, options.Bot, options.Import));
             return host.Loop(signals);
         }
         catch (Exception e)

@@ -12,8 +12,10 @@ namespace Brickfront.Desktop;
 /// Copies this frame's keyboard, mouse and gamepad into the world's input before the frame runs.
 /// The mouse's left button is touch 0, in framebuffer pixels with the origin at the lower-left of the
 /// game's band (<see cref="BattlefieldView"/>), y up; its presses and releases come from raylib and from
-/// the X server's raw events (<see cref="ClickMerge"/>), so a click quicker than a frame still counts. The gamepad is the first one connected, looked for
-/// every frame, so a pad plugged in (or back in) during play works at once.
+/// the X server's raw events (<see cref="ClickMerge"/>), so a click quicker than a frame still counts, and the
+/// right button from both too. The gamepad is the first one connected, looked for
+/// every frame, so a pad plugged in (or back in) during play works at once. Typed characters and files
+/// dropped onto the window are handed on as they came.
 /// </summary>
 internal sealed class InputMapper : IDisposable
 {
@@ -78,14 +80,22 @@ internal sealed class InputMapper : IDisposable
             if (key >= 0) input.SetKey((Key)key, true);
         }
         if (withholdEnter) input.SetKey(Key.Enter, false);
+        // The characters the keyboard's layout made of the keys, for a text field; a character beyond the
+        // first plane (an emoji) has no place in the game's lettering. The queue is drained every frame.
+        for (int code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
+            if (code <= char.MaxValue) input.AddTypedChar((char)code);
+        if (Raylib.IsFileDropped())
+            foreach (var path in Raylib.GetDroppedFiles()) input.AddDroppedFile(path);
 
         var mouse = Raylib.GetMousePosition() * pixelScale;
         var point = new Vector2(mouse.X, view.ScreenY(mouse.Y));
         bool over = Raylib.IsCursorOnScreen();
         input.SetHover(over ? point : null);
         // The raw events are the whole screen's: they count while the player is clicking in this window.
-        int raw = _rawButtons.Drain(_rawPresses, keep: over && Raylib.IsWindowFocused() && !afterMinimised);
+        int raw = _rawButtons.Drain(_rawPresses, keep: over && Raylib.IsWindowFocused() && !afterMinimised, out bool rightPressed);
         _clicks.Apply(input, point, _rawPresses.AsSpan(0, raw), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // A right click quicker than a frame shows only in the raw events: the button counts as held for this frame.
+        input.SetSecondaryButton(rightPressed || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right));
 
         int pad = FirstPad();
         bool connected = pad >= 0;

@@ -4,8 +4,8 @@ using Brickfront.Engine.Platform;
 namespace Brickfront.Desktop;
 
 /// <summary>
-/// The left mouse button's presses and releases in the order the X server saw them, from XInput2's raw
-/// button events. raylib keeps only each button's state after a poll of the window's events, so a press
+/// The left mouse button's presses and releases in the order the X server saw them, and whether the right
+/// button was pressed, from XInput2's raw button events. raylib keeps only each button's state after a poll of the window's events, so a press
 /// and a release that reach one poll (a touchpad tap, a click quicker than a frame) leave no trace there;
 /// the raw events still hold both (<see cref="ClickMerge"/> puts the two together).
 /// </summary>
@@ -30,6 +30,7 @@ internal sealed unsafe partial class RawMouseButtons : IDisposable
     private const int XIRawButtonRelease = 16;
     private const int XIAllMasterDevices = 1;
     private const int LeftButton = 1;
+    private const int RightButton = 3;
 
     /// <summary>Pointer mappings have at most 255 physical buttons.</summary>
     private const int MaxButtons = 256;
@@ -37,14 +38,15 @@ internal sealed unsafe partial class RawMouseButtons : IDisposable
     private nint _display;
     private readonly int _opcode;
 
-    /// <summary>The device's button number that the pointer mapping makes the left button; 0 when none does.</summary>
+    /// <summary>The device's button numbers that the pointer mapping makes the left and the right button; 0 when none does.</summary>
     private int _leftButton;
+    private int _rightButton;
 
     private RawMouseButtons(nint display, int opcode)
     {
         _display = display;
         _opcode = opcode;
-        if (display != 0) ReadLeftButton();
+        if (display != 0) ReadButtons();
     }
 
     /// <summary>Opens the connection and starts listening; without XInput2, a closed one that reports nothing.</summary>
@@ -97,39 +99,41 @@ internal sealed unsafe partial class RawMouseButtons : IDisposable
     /// <summary>
     /// Takes every event that has come since the last call, without waiting. With <paramref name="keep"/>,
     /// writes the left button's presses (true) and releases (false) into <paramref name="presses"/> in
-    /// order, as many as fit, and returns how many; otherwise they are dropped and it returns 0.
+    /// order, as many as fit, and returns how many, and tells whether the right button was pressed in
+    /// <paramref name="rightPressed"/>; otherwise they are dropped and it returns 0.
     /// </summary>
-    public int Drain(Span<bool> presses, bool keep)
+    public int Drain(Span<bool> presses, bool keep, out bool rightPressed)
     {
+        rightPressed = false;
         if (_display == 0) return 0;
         int count = 0;
         XEvent e;
         while (XPending(_display) > 0)
         {
             _ = XNextEvent(_display, &e);
-            if (e.Type == MappingNotify && ((XMappingEvent*)&e)->Request == MappingPointer) ReadLeftButton();
+            if (e.Type == MappingNotify && ((XMappingEvent*)&e)->Request == MappingPointer) ReadButtons();
             if (e.Type != GenericEvent) continue;
             var cookie = (XGenericEventCookie*)&e;
             if (cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
             var raw = (XIRawEvent*)cookie->Data;
             if (keep && raw->Detail == _leftButton && count < presses.Length)
                 presses[count++] = cookie->EvType == XIRawButtonPress;
+            if (keep && raw->Detail == _rightButton && cookie->EvType == XIRawButtonPress) rightPressed = true;
             XFreeEventData(_display, cookie);
         }
         return count;
     }
 
-    private void ReadLeftButton()
+    private void ReadButtons()
     {
         byte* map = stackalloc byte[MaxButtons];
         int buttons = Math.Min(XGetPointerMapping(_display, map, MaxButtons), MaxButtons);
-        _leftButton = 0;
-        for (int i = 0; i < buttons; i++)
-            if (map[i] == LeftButton)
-            {
-                _leftButton = i + 1;
-                return;
-            }
+        _leftButton = _rightButton = 0;
+        for (int i = buttons - 1; i >= 0; i--)
+        {
+            if (map[i] == LeftButton) _leftButton = i + 1;
+            if (map[i] == RightButton) _rightButton = i + 1;
+        }
     }
 
     public void Dispose()

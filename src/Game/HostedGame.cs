@@ -22,7 +22,7 @@ public sealed class HostedGame : IHostedGame
     private const int BotSeed = 1;
 
     private static readonly StartChoices s_choices =
-        new([SceneNames.Home, SceneNames.State, SceneNames.GameScene], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
+        new([SceneNames.Home, SceneNames.State, SceneNames.GameScene, SceneNames.Editor], SceneNames.GameScene, SaveKeys.LastLevel, LevelEnding.Endings);
 
     private LevelEnding? _ending;
 
@@ -44,7 +44,8 @@ public sealed class HostedGame : IHostedGame
     /// Reads the configuration file from the data folder (the defaults without one), installs the game,
     /// gives a chosen level the way the level button does, through the current level for this run only (the
     /// saved level stays as it was however the run ends, unless the game moves it on itself), and seats the
-    /// bot when asked.
+    /// bot when asked. A level file to bring in is checked and added, and the run opens on the list of the
+    /// player's levels that says how it went.
     /// </summary>
     public string Install(World world, GameStart start)
     {
@@ -53,11 +54,14 @@ public sealed class HostedGame : IHostedGame
         if (start.Level is int level) GameSettings.State.WriteForThisRun(world.Settings, level);
         if (start.Bot) BotSeat.Of(world).Sit(new BotPlayer(BotSeed));
         _ending = start.Ending != null ? new LevelEnding(start.Ending) : null;
-        return first;
+        if (start.Import == null) return first;
+        Editor.LevelDrop.Bring(world, [start.Import]);
+        return SceneNames.State;
     }
 
+    /// <summary>A level and the editor's board are drawn as the battlefield of pixel art they are.</summary>
     public BattlefieldArt? Battlefield(World world) =>
-        world.Scenes.ActiveScene == SceneNames.GameScene
+        world.Scenes.ActiveScene is SceneNames.GameScene or SceneNames.Editor
             ? new BattlefieldArt(BattlefieldPixels, GameArt.WorldPixelsPerUnit, ScaleSetting.Of(world) == ScaleMode.PixelPerfect)
             : null;
 

@@ -30,7 +30,7 @@ public class HostOptionsTests
     [Fact]
     public void Every_option_together_as_the_ci_run_passes_them()
     {
-        var options = Parse("--frames 300 --screenshot shot.png --data-dir=out/data --windowed 1920X1080 --fullscreen --scene State", out var error);
+        var options = Parse("--frames 300 --screenshot shot.png --data-dir=out/data --windowed 1920X1080 --fullscreen --scene State --import my/fort.json", out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -40,6 +40,7 @@ public class HostOptionsTests
         Assert.Equal((1920, 1080), (options.Width, options.Height));
         Assert.True(options.Fullscreen);
         Assert.Equal("State", options.Scene);
+        Assert.Equal("my/fort.json", options.Import);
     }
 
     [Fact]
@@ -104,6 +105,7 @@ public class HostOptionsTests
     [InlineData("--windowed 319x200", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"319x200\".")]
     [InlineData("--windowed 800x600x2", "--windowed needs a size like 1280x720, from 320x180 to 16384x16384, not \"800x600x2\".")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
+    [InlineData("--import --mute", "--import needs a value.")]
     [InlineData("--data-dir= ", "--data-dir needs a value.")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value.")]
     [InlineData("--end draw", "--end needs one of won, lost, results, not \"draw\".")]
@@ -114,7 +116,7 @@ public class HostOptionsTests
     [InlineData("--speed 2", "Unknown option \"--speed\".")]
     [InlineData("--frames 3 --speed 2", "Unknown option \"--speed\".")]
     [InlineData("level1", "Unknown option \"level1\".")]
-    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene.")]
+    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene, Editor.")]
     [InlineData("--level 2 --scene State", "--level starts the scene GameScene, so it cannot go with --scene State.")]
     public void A_mistake_is_refused_with_a_message_that_names_it_and_says_what_is_allowed(string line, string message)
     {

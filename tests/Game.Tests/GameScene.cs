@@ -14,9 +14,9 @@ internal sealed class GameScene
 {
     public const float Frame = 0.01f;
 
-    public GameScene(int level = 1, Action<World>? beforeLoad = null, bool load = true, GameConfig? config = null)
+    public GameScene(int level = 1, Action<World>? beforeLoad = null, bool load = true, GameConfig? config = null, Engine.Storage.SettingsStore? settings = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(settings: settings);
         // No house ad is ever ready unless a test asks for one: an ad over a popup is the ads' tests' business.
         GameApp.Install(World, config ?? new GameConfig { FailAdLoads = true });
         World.Settings.SetInt(SaveKeys.State, level);

@@ -38,8 +38,7 @@ public static class MapPrinter
 
     private static char EmptyCell(int row, int col)
     {
-        int last = MapGeometry.Size - MapGeometry.Frame;
-        if (row < MapGeometry.Frame || col < MapGeometry.Frame || row >= last || col >= last) return '+';
+        if (MapGeometry.IsFrame(row, col)) return '+';
         foreach (var area in MapGeometry.KeptFree)
         {
             if (row < area.Row || row >= area.Row + MapGeometry.TankCells) continue;

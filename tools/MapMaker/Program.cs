@@ -7,7 +7,9 @@ const string Usage =
     "      defaults: tools/MapMaker/levels and src/Game/data/Maps\n" +
     "  MapMaker check [maps-folder]                   run the map checks over every MapN.json\n" +
     "      default: src/Game/data/Maps\n" +
-    "  MapMaker show <levelN.txt | MapN.json>        print the map, one character per cell\n";
+    "  MapMaker show <levelN.txt | MapN.json>        print the map, one character per cell\n" +
+    "  MapMaker features [levels-folder] [--table difficulty.csv]\n" +
+    "      what makes each level hard for the waves, beside the win rate and idle castle time of a difficulty table\n";
 
 if (args.Length >= 1 && args[0] == "build" && args.Length <= 3)
     return Build(args.Length > 1 ? args[1] : "tools/MapMaker/levels", args.Length > 2 ? args[2] : "src/Game/data/Maps");
@@ -15,6 +17,8 @@ if (args.Length >= 1 && args[0] == "check" && args.Length <= 2)
     return Check(args.Length > 1 ? args[1] : "src/Game/data/Maps");
 if (args.Length == 2 && args[0] == "show")
     return Show(args[1]);
+if (args.Length >= 1 && args[0] == "features")
+    return Features(args.Skip(1).ToArray());
 Console.Error.Write(Usage);
 Console.Error.WriteLine("layout characters:");
 Console.Error.WriteLine(LevelLayout.Legend);
@@ -111,4 +115,46 @@ static int Show(string path)
         Console.Error.WriteLine($"{path}: {e.Message}");
         return 1;
     }
+}
+
+static int Features(string[] args)
+{
+    string levelsFolder = "tools/MapMaker/levels";
+    string? tablePath = null;
+    for (int i = 0; i < args.Length; i++)
+    {
+        if (args[i] == "--table" && i + 1 < args.Length) tablePath = args[++i];
+        else levelsFolder = args[i];
+    }
+    var measured = new Dictionary<int, string>();
+    if (tablePath != null)
+    {
+        // The difficulty tool's table: level,difficulty,runs,wins,median_win_s,idle_castle_s,... The maps are
+        // tuned on Normal's rows.
+        foreach (var line in File.ReadLines(tablePath).Skip(1))
+        {
+            var fields = line.Split(',');
+            if (fields.Length < 6 || fields[1] != Brickfront.Game.Enemies.Difficulties.Of(Brickfront.Game.Enemies.Difficulty.Normal).Name || !int.TryParse(fields[0], NumberStyles.None, CultureInfo.InvariantCulture, out int level)) continue;
+            double runs = double.Parse(fields[2], CultureInfo.InvariantCulture), wins = double.Parse(fields[3], CultureInfo.InvariantCulture);
+            measured[level] = string.Create(CultureInfo.InvariantCulture, $"  {100 * wins / Math.Max(1, runs),4:F0}% {fields[5],6}s");
+        }
+    }
+    Console.WriteLine(MapFeatures.Header + (tablePath != null ? "   win   idle" : ""));
+    var layouts = Directory.GetFiles(levelsFolder, "level*.txt")
+        .Select(path => (Path: path, Level: int.TryParse(Path.GetFileNameWithoutExtension(path).AsSpan("level".Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0))
+        .Where(l => l.Level > 0).OrderBy(l => l.Level);
+    foreach (var (path, level) in layouts)
+    {
+        try
+        {
+            var features = MapFeatures.Measure(TileMap.FromLayout(LevelLayout.Parse(File.ReadAllText(path))));
+            Console.WriteLine(features.Format(level, measured.GetValueOrDefault(level, "")));
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"{Path.GetFileName(path)}: {e.Message}");
+            return 1;
+        }
+    }
+    return 0;
 }

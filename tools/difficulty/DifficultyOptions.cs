@@ -1,4 +1,5 @@
 using System.Globalization;
+using GameDifficulty = Brickfront.Game.Enemies.Difficulty;
 
 namespace Brickfront.Tools.Difficulty;
 
@@ -9,20 +10,21 @@ internal sealed class DifficultyOptions
         Usage: dotnet run -c Release --project tools/difficulty -- [options]
 
           --seeds N          seeds per level (default 20); each seed is one run with the bot and one idle run
+          --first-seed N     the first of those seeds (default 1); tune maps on other seeds than the table's
           --levels A-B       the levels to play (default 1-99); one level alone as N
-          --difficulty NAME  the difficulty the table's rows are for; only "normal" exists so far
+          --difficulty LIST  the difficulties to play, names joined by commas (default easy,normal,hard)
           --limit S          game seconds after which a run counts as timed out (default 600)
           --threads N        runs side by side (default: every core)
           --csv FILE         where the table goes (default docs/difficulty.csv)
           --plot FILE        where its picture goes (default docs/difficulty.png)
         """;
 
-    public static readonly string[] Difficulties = ["normal"];
 
     public bool Help { get; private set; }
     public int Seeds { get; private set; } = 20;
+    public int FirstSeed { get; private set; } = 1;
     public List<int> Levels { get; } = [];
-    public string Difficulty { get; private set; } = "normal";
+    public List<GameDifficulty> Difficulties { get; } = [.. Enum.GetValues<GameDifficulty>()];
     public double LimitSeconds { get; private set; } = Brickfront.Game.Bot.LevelRun.DefaultLimitSeconds;
     public int Threads { get; private set; } = Environment.ProcessorCount;
     public string CsvPath { get; private set; } = Path.Combine("docs", "difficulty.csv");
@@ -44,6 +46,9 @@ internal sealed class DifficultyOptions
                 case "--seeds":
                     options.Seeds = Whole(Next(), 1, 10_000, "--seeds", ref error);
                     break;
+                case "--first-seed":
+                    options.FirstSeed = Whole(Next(), 1, 1_000_000, "--first-seed", ref error);
+                    break;
                 case "--threads":
                     options.Threads = Whole(Next(), 1, 1024, "--threads", ref error);
                     break;
@@ -57,9 +62,14 @@ internal sealed class DifficultyOptions
                     last = parts.Length > 1 ? Whole(parts[1], first, Brickfront.Game.Core.SaveKeys.LastLevel, "--levels", ref error) : first;
                     break;
                 case "--difficulty":
-                    var name = Next() ?? "";
-                    if (Array.IndexOf(Difficulties, name) < 0) error = $"--difficulty knows {string.Join(", ", Difficulties)} so far, not \"{name}\".";
-                    options.Difficulty = name;
+                    options.Difficulties.Clear();
+                    foreach (var name in (Next() ?? "").Split(','))
+                    {
+                        if (Game.Enemies.Difficulties.Named(name) is { } difficulty && !options.Difficulties.Contains(difficulty))
+                            options.Difficulties.Add(difficulty);
+                        else
+                            error ??= $"--difficulty takes {string.Join(", ", Game.Enemies.Difficulties.All.Select(d => d.Name))} joined by commas, each once, not \"{name}\".";
+                    }
                     break;
                 case "--csv":
                     options.CsvPath = Next() ?? "";

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brickfront.Game.Enemies;
 using Brickfront.Tools.Difficulty;
 
 // Plays every level with the bot and idle, on all cores, and writes the table and its plot.
@@ -21,5 +22,9 @@ double seconds = clock.Elapsed.TotalSeconds;
 table.WriteCsv(options.CsvPath);
 DifficultyPlot.Write(table, options.LimitSeconds, options.PlotPath);
 Console.WriteLine(table.Summary());
-Console.WriteLine($"{table.Runs} runs of {options.Levels.Count} levels x {options.Seeds} seeds, bot and idle, in {seconds:F1} s on {options.Threads} threads; wrote {options.CsvPath} and {options.PlotPath}");
+// The levels are tuned to the curve on Normal; the other difficulties only move it up or down.
+var normal = table.Of(Difficulties.Of(Difficulty.Normal).Name).ToList();
+if (normal.Count > 0)
+    Console.Write(CurveCheck.Report(normal));
+Console.WriteLine($"{table.Runs} runs of {options.Difficulties.Count} difficulties x {options.Levels.Count} levels x {options.Seeds} seeds, bot and idle, in {seconds:F1} s on {options.Threads} threads; wrote {options.CsvPath} and {options.PlotPath}");
 return table.Faults.Count == 0 ? 0 : 3;

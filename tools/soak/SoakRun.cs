@@ -7,6 +7,7 @@ using Brickfront.Engine.UI;
 using Brickfront.Game;
 using Brickfront.Game.Core;
 using Brickfront.Game.Enemies;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Soak;
 
@@ -101,7 +102,9 @@ public sealed class SoakRun
         switch (World.Scenes.ActiveScene)
         {
             case SceneNames.Home:
-                Press("ButtonPlay");
+                // The first Play asks for a difficulty: the soak plays Normal.
+                if (World.Find(ConfirmPopupBuilder.ChoiceName) is { } question) Choose(question, "Answer" + (int)Difficulty.Normal);
+                else Press("ButtonPlay");
                 break;
             case SceneNames.State:
                 Press("Level" + _level);
@@ -115,6 +118,12 @@ public sealed class SoakRun
     private void StepLevel(ManagerController controller)
     {
         if (controller != _scene) StartedLevel(controller);
+        // The how-to-play card over the first level: read, then closed one way or the other.
+        if (controller.HowToPlay is { IsOpen: true } card)
+        {
+            Choose(card.GameObject, _random.Next(2) == 0 ? "ButtonGotIt" : "ButtonDontShow");
+            return;
+        }
         var popup = controller.GamePopup;
         var board = popup.GameBoard!;
 
@@ -281,11 +290,13 @@ public sealed class SoakRun
     {
         var reopened = SettingsStore.Open(_settingsPath, new Log(new RecordingSink(_report)));
         _report.SettingsChecked = true;
-        foreach (var key in (ReadOnlySpan<string>)[SaveKeys.State, SaveKeys.HighScore, SaveKeys.HiScore, SaveKeys.Save, SaveKeys.CurrentLift, SaveKeys.CurrentLevel, SaveKeys.HasGun, SaveKeys.OnSound])
+        foreach (var key in (ReadOnlySpan<string>)[SaveKeys.State, SaveKeys.HighScore, SaveKeys.HiScore, SaveKeys.Save, SaveKeys.CurrentLift, SaveKeys.CurrentLevel, SaveKeys.HasGun, SaveKeys.OnSound, SaveKeys.Difficulty, SaveKeys.HideHowToPlay])
         {
             if (reopened.GetInt(key, -1) != World.Settings.GetInt(key, -1))
                 _report.Faults.Add($"Settings key \"{key}\" is {reopened.GetInt(key, -1)} on disk and {World.Settings.GetInt(key, -1)} in the game");
         }
+        if (reopened.GetString(SaveKeys.LevelBest) != World.Settings.GetString(SaveKeys.LevelBest))
+            _report.Faults.Add($"Settings key \"{SaveKeys.LevelBest}\" on disk is not the game's");
         int highScore = World.Settings.GetInt(SaveKeys.HighScore);
         if (highScore < 0) _report.Faults.Add($"High score {highScore} is negative");
     }

@@ -103,7 +103,8 @@ public sealed class Transform
     /// <summary>Rotates a vector by degrees; exact for multiples of 90 so grid maths stays on the grid.</summary>
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
-        float d = degrees % 360f;
+        // The remainder leaves an angle within a turn as it is, and is a library call.
+        float d = degrees is > -360f and < 360f ? degrees : degrees % 360f;
         if (d < 0) d += 360f;
         if (d == 0f) return v;
         if (d == 90f) return new Vector2(-v.Y, v.X);
@@ -137,6 +138,7 @@ public sealed class Transform
             _localRotation = parent == null ? worldRotation : worldRotation - parent.Rotation;
         }
         Changed();
+        GameObject.World.Physics.Reparented(GameObject);
         GameObject.World.Lifecycle.RefreshActivity(GameObject);
     }
 

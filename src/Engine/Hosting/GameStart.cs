@@ -6,4 +6,5 @@ namespace Brickfront.Engine.Hosting;
 /// <param name="Level">The level to play, for this run only (the saved progress stays as it was), or null.</param>
 /// <param name="Ending">One of <see cref="StartChoices.Endings"/>, or null to play the level.</param>
 /// <param name="Bot">Whether the game's own player plays at the keys in place of the person.</param>
-public sealed record GameStart(string? DataFolder, bool ReadOnly, int? Level = null, string? Ending = null, bool Bot = false);
+/// <param name="Import">A file the player asked the game to bring in (a level file of their own), or null.</param>
+public sealed record GameStart(string? DataFolder, bool ReadOnly, int? Level = null, string? Ending = null, bool Bot = false, string? Import = null);

@@ -23,6 +23,14 @@ public sealed class InputState
     private readonly bool[] _heldBefore = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _buttonsBefore = new bool[ButtonCount];
+    /// <summary>Characters typed in one frame, far more than a hand types: the rest of a longer burst is dropped.</summary>
+    public const int MaxTypedPerFrame = 32;
+
+    private readonly char[] _typed = new char[MaxTypedPerFrame];
+    private int _typedCount;
+    private readonly List<string> _droppedFiles = new();
+    private bool _secondaryButton;
+    private bool _secondaryButtonBefore;
     private readonly List<Finger> _fingers = new();
     private readonly List<Lift> _lifts = new();
     private Vector2 _stickBefore;
@@ -41,6 +49,21 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Whether the mouse's second button (the right one) is held; its position is <see cref="HoverPosition"/>.</summary>
+    public bool GetSecondaryButton() => _secondaryButton;
+
+    /// <summary>Whether the mouse's second button went down in this frame.</summary>
+    public bool GetSecondaryButtonDown() => _secondaryButton && !_secondaryButtonBefore;
+
+    /// <summary>
+    /// The text typed since the last frame, in order, as the keyboard's layout makes it (shifted letters,
+    /// accents, symbols): what a text field takes. The keys themselves still go down as keys.
+    /// </summary>
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
+
+    /// <summary>Files dropped onto the window since the last frame, as the paths the system gave.</summary>
+    public IReadOnlyList<string> DroppedFiles => _droppedFiles;
+
     /// <summary>
     /// Active touches in index order, including those that ended in this frame. What happened between two
     /// frames comes in order: a finger put down and lifted again is there twice, Began then Ended (a tap
@@ -58,6 +81,16 @@ public sealed class InputState
     public void SetKey(Key key, bool held) => _held[(int)key] = held;
 
     public void SetButton(GamepadButton button, bool held) => _buttons[(int)button] = held;
+
+    public void SetSecondaryButton(bool held) => _secondaryButton = held;
+
+    /// <summary>Adds a character typed since the last frame (beyond <see cref="MaxTypedPerFrame"/> it is dropped).</summary>
+    public void AddTypedChar(char c)
+    {
+        if (_typedCount < _typed.Length) _typed[_typedCount++] = c;
+    }
+
+    public void AddDroppedFile(string path) => _droppedFiles.Add(path);
 
     /// <summary>Takes the stick as the device reports it; the dead zone and the unit length are applied here, once.</summary>
     public void SetLeftStick(Vector2 value)
@@ -164,6 +197,9 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        _typedCount = 0;
+        _droppedFiles.Clear();
+        _secondaryButtonBefore = _secondaryButton;
         _stickBefore = LeftStick;
         Array.Copy(_held, _heldBefore, _held.Length);
         Array.Copy(_buttons, _buttonsBefore, _buttons.Length);

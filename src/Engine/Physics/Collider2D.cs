@@ -21,7 +21,11 @@ public abstract class Collider2D : Behaviour
     internal Vector2 Min;
     internal Vector2 Max;
     internal Rigidbody2D? Body;
+
+    /// <summary>A body may have come or gone above the collider, or its object moved to another parent: <see cref="Body"/> is looked up again when it is next placed.</summary>
+    internal bool BodyUnknown = true;
     internal ColliderPlacement Placement;
+    internal int BodyColliderIndex = -1;
     internal int CellX0, CellY0, CellX1, CellY1;
     internal int OverflowIndex = -1;
     internal bool Moved;

@@ -2,14 +2,17 @@ namespace Brickfront.Engine.Physics;
 
 /// <summary>
 /// The pairs of colliders that touch. Each collider keeps its own short list of partners
-/// (<see cref="Collider2D.Links"/>), each stamped with the last detection pass that found the pair, so a
-/// pass looks a pair up in the list of the collider that moved and finds the ended ones by walking only
-/// the lists of colliders that moved. A body's side of a pair holds the stamp: a plain collider's side is
-/// renewed only when its partner is a body too.
+/// (<see cref="Collider2D.Links"/>), and each pair one stamp, the last detection pass that found it, in a
+/// table both sides point to: a pass looks a pair up in the list of one collider that moved, stamps it
+/// once, and finds the ended ones by walking only the lists of colliders that moved. A partner's list is
+/// read only when a pair ends.
 /// </summary>
 internal sealed class ContactSet
 {
     private readonly ShortLists<ContactLink> _links = new();
+    private int[] _stamps = new int[256];
+    private readonly List<int> _freePairs = new();
+    private int _pairsUsed;
     private int _count;
 
     public int Count => _count;
@@ -17,24 +20,14 @@ internal sealed class ContactSet
     public bool Contains(Collider2D a, Collider2D b) => IndexOf(a, b) >= 0;
 
     /// <summary>
-    /// Stamps the pair of a body's collider and a plain one as found by the pass <paramref name="stamp"/>,
-    /// on the body's side; true when it is a new contact.
+    /// Stamps the pair of <paramref name="body"/> (a body's collider, whose own list is searched) and
+    /// <paramref name="other"/> as found by the pass <paramref name="stamp"/>; true when it is a new contact.
     /// </summary>
-    public bool TouchPlain(Collider2D body, Collider2D plain, int stamp)
+    public bool Touch(Collider2D body, Collider2D other, int stamp)
     {
-        int i = IndexOf(body, plain);
-        if (i < 0) return Add(body, plain, stamp);
-        _links.At(body.Links, i).Stamp = stamp;
-        return false;
-    }
-
-    /// <summary>Stamps the pair of two bodies' colliders as found by the pass <paramref name="stamp"/>, on both sides; true when it is a new contact.</summary>
-    public bool TouchBodies(Collider2D a, Collider2D b, int stamp)
-    {
-        int i = IndexOf(a, b);
-        if (i < 0) return Add(a, b, stamp);
-        _links.At(a.Links, i).Stamp = stamp;
-        _links.At(b.Links, IndexOf(b, a)).Stamp = stamp;
+        int i = IndexOf(body, other);
+        if (i < 0) return Add(body, other, stamp);
+        _stamps[_links.At(body.Links, i).Pair] = stamp;
         return false;
     }
 
@@ -47,38 +40,47 @@ internal sealed class ContactSet
     {
         for (int i = c.Links.Count - 1; i >= 0; i--)
         {
-            var other = _links.At(c.Links, i).Other;
-            // A body's own side holds the stamp, so the partner's list is read only when the pair ends:
-            // for a tank, that spares a read of every cell it still stands on.
-            int mirror = c.Body != null ? -1 : IndexOf(other, c);
-            int found = mirror < 0 ? _links.At(c.Links, i).Stamp : _links.At(other.Links, mirror).Stamp;
-            if (found == stamp) continue;
-            if (mirror < 0) mirror = IndexOf(other, c);
-            ended.Add(Physics2D.InOrder(c, other));
-            _links.RemoveAt(ref other.Links, mirror);
-            _links.RemoveAt(ref c.Links, i);
-            _count--;
+            var link = _links.At(c.Links, i);
+            if (_stamps[link.Pair] == stamp) continue;
+            ended.Add(Physics2D.InOrder(c, link.Other));
+            Remove(c, i, link);
         }
     }
 
     /// <summary>Forgets every contact of <paramref name="c"/> without telling anyone.</summary>
     public void RemoveAllOf(Collider2D c)
     {
-        for (int i = c.Links.Count - 1; i >= 0; i--)
-        {
-            var other = _links.At(c.Links, i).Other;
-            _links.RemoveAt(ref other.Links, IndexOf(other, c));
-            _links.RemoveAt(ref c.Links, i);
-            _count--;
-        }
+        for (int i = c.Links.Count - 1; i >= 0; i--) Remove(c, i, _links.At(c.Links, i));
     }
 
     private bool Add(Collider2D a, Collider2D b, int stamp)
     {
-        _links.Add(ref a.Links, new ContactLink { Other = b, Stamp = stamp });
-        _links.Add(ref b.Links, new ContactLink { Other = a, Stamp = stamp });
+        int pair;
+        if (_freePairs.Count > 0)
+        {
+            pair = _freePairs[^1];
+            _freePairs.RemoveAt(_freePairs.Count - 1);
+        }
+        else
+        {
+            if (_pairsUsed == _stamps.Length) Array.Resize(ref _stamps, _stamps.Length * 2);
+            pair = _pairsUsed++;
+        }
+        _stamps[pair] = stamp;
+        _links.Add(ref a.Links, new ContactLink { Other = b, Pair = pair });
+        _links.Add(ref b.Links, new ContactLink { Other = a, Pair = pair });
         _count++;
         return true;
+    }
+
+    // Takes the pair out of both lists (c's link at index, and its mirror in the partner's) and frees its stamp.
+    private void Remove(Collider2D c, int index, ContactLink link)
+    {
+        var other = link.Other;
+        _links.RemoveAt(ref other.Links, IndexOf(other, c));
+        _links.RemoveAt(ref c.Links, index);
+        _freePairs.Add(link.Pair);
+        _count--;
     }
 
     private int IndexOf(Collider2D self, Collider2D other)

@@ -32,7 +32,7 @@ internal readonly struct ContactMeet(ContactSet contacts, List<(Collider2D, Coll
 {
     public bool Visit(Collider2D collider)
     {
-        if (contacts.TouchPlain(mover, collider, stamp)) begun.Add(Physics2D.InOrder(mover, collider));
+        if (contacts.Touch(mover, collider, stamp)) begun.Add(Physics2D.InOrder(mover, collider));
         return true;
     }
 }

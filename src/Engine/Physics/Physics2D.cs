@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Brickfront.Engine.Physics;
 
@@ -57,9 +56,10 @@ public sealed class Physics2D
     private readonly World _world;
     private readonly List<Collider2D> _registry = new();
     private readonly List<Collider2D> _dirty = new();
-    private readonly List<Collider2D> _dynamic = new();
-    private readonly List<Rigidbody2D> _bodies = new();
-    private Box[] _dynamicBoxes = new Box[64];
+    private readonly BodyColliders _dynamic = new();
+    // Every enabled body with a velocity, and those that stopped or were disabled since the last move
+    // (dropped there): the passes of a step look at no body that stands or lies in the pool.
+    private readonly List<Rigidbody2D> _moving = new();
     private readonly List<Collider2D> _changedStatics = new();
     private readonly ContactSet _contacts = new();
     private readonly List<(Collider2D, Collider2D)> _ended = new();
@@ -123,10 +123,12 @@ public sealed class Physics2D
         var hits = new SweepHits(origin, half, dir, reach, results);
         _grid.Query(sweepMin - margin, sweepMax + margin, ref hits);
         int count = hits.Count;
-        for (int i = 0; i < _dynamic.Count; i++)
+        var boxes = _dynamic.Boxes;
+        for (int i = 0; i < boxes.Length; i++)
         {
-            var c = _dynamic[i];
-            if (c.Max.X < sweepMin.X || c.Min.X > sweepMax.X || c.Max.Y < sweepMin.Y || c.Min.Y > sweepMax.Y) continue;
+            ref readonly var box = ref boxes[i];
+            if (box.Max.X < sweepMin.X || box.Min.X > sweepMax.X || box.Max.Y < sweepMin.Y || box.Min.Y > sweepMax.Y) continue;
+            var c = _dynamic.Items[i];
             if (SweepMeets(c, origin, half, dir, reach, out float d)) count = InsertHit(results, count, c, d);
         }
         return count;
@@ -148,8 +150,9 @@ public sealed class Physics2D
         var found = new OverlapFill(results);
         _grid.Query(min, max, ref found);
         int count = found.Count;
-        for (int i = 0; i < _dynamic.Count && count < results.Length; i++)
-            if (Overlaps(min, max, _dynamic[i].Min, _dynamic[i].Max)) results[count++] = _dynamic[i];
+        var boxes = _dynamic.Boxes;
+        for (int i = 0; i < boxes.Length && count < results.Length; i++)
+            if (Overlaps(min, max, boxes[i].Min, boxes[i].Max)) results[count++] = _dynamic.Items[i];
         return count;
     }
 
@@ -157,7 +160,7 @@ public sealed class Physics2D
     internal void Step(float dt)
     {
         float remaining = dt > 0 ? dt : 0f;
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Lag = 0f;
+        for (int i = 0; i < _moving.Count; i++) _moving[i].Lag = 0f;
         for (int pass = 0; ; pass++)
         {
             Refresh();
@@ -183,6 +186,7 @@ public sealed class Physics2D
         _registry.SwapRemoveAt(c.RegistryIndex).RegistryIndex = c.RegistryIndex;
         c.RegistryIndex = -1;
         c.Body = null;
+        c.BodyUnknown = true;
     }
 
     internal void Enter(Collider2D c)
@@ -212,26 +216,42 @@ public sealed class Physics2D
         _dirty.Add(c);
     }
 
-    internal void AddBody(Rigidbody2D body)
-    {
-        body.BodyIndex = _bodies.Count;
-        _bodies.Add(body);
-        MarkCollidersBelow(body.GameObject);
-    }
+    internal void AddBody(Rigidbody2D body) => MarkCollidersBelow(body.GameObject);
 
     internal void RemoveBody(Rigidbody2D body)
     {
-        _bodies.SwapRemoveAt(body.BodyIndex).BodyIndex = body.BodyIndex;
-        body.BodyIndex = -1;
+        if (body.MovingIndex >= 0) Unlist(body.MovingIndex);
         MarkCollidersBelow(body.GameObject);
     }
 
-    // A body came or went: every collider below it may now belong to another body, or to none.
+    /// <summary><paramref name="body"/> was enabled or given a velocity: it moves from the next pass on if it is both.</summary>
+    internal void MayMove(Rigidbody2D body)
+    {
+        if (body.MovingIndex >= 0 || !body.EnableCalled || body.Velocity == Vector2.Zero) return;
+        body.MovingIndex = _moving.Count;
+        _moving.Add(body);
+    }
+
+    // A body off the list has no time owed (Lag 0): it is dropped only by a move that found it standing.
+    private void Unlist(int index)
+    {
+        var body = _moving[index];
+        _moving.SwapRemoveAt(index).MovingIndex = index;
+        body.MovingIndex = -1;
+        body.Lag = 0f;
+    }
+
+    /// <summary><paramref name="obj"/> was moved under another parent: its colliders and those below it may belong to another body now.</summary>
+    internal void Reparented(GameObject obj) => MarkCollidersBelow(obj);
+
+    // A body came or went, or a parent changed: every collider below may now belong to another body, or to none.
     private void MarkCollidersBelow(GameObject obj)
     {
         for (int i = 0; i < obj.ComponentCount; i++)
         {
-            if (obj.ComponentAt(i) is Collider2D c && c.InWorld) MarkDirty(c);
+            if (obj.ComponentAt(i) is not Collider2D c) continue;
+            c.BodyUnknown = true;
+            if (c.InWorld) MarkDirty(c);
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) MarkCollidersBelow(t.GetChild(i).GameObject);
@@ -251,8 +271,12 @@ public sealed class Physics2D
 
     private void Place(Collider2D c)
     {
-        var body = c.GameObject.GetComponentInParent<Rigidbody2D>();
-        c.Body = body;
+        if (c.BodyUnknown)
+        {
+            c.Body = c.GameObject.GetComponentInParent<Rigidbody2D>();
+            c.BodyUnknown = false;
+        }
+        var body = c.Body;
         c.ComputeWorldBox(out var center, out var half);
         c.Min = center - half;
         c.Max = center + half;
@@ -264,7 +288,11 @@ public sealed class Physics2D
         }
         if (body != null)
         {
-            if (c.Placement == ColliderPlacement.Dynamic) return;
+            if (c.Placement == ColliderPlacement.Dynamic)
+            {
+                _dynamic.Update(c);
+                return;
+            }
             _grid.Remove(c);
             _dynamic.Add(c);
             c.Placement = ColliderPlacement.Dynamic;
@@ -286,24 +314,25 @@ public sealed class Physics2D
     /// </summary>
     private int SubStepsFor(float remaining)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _moving.Count; i++)
         {
-            var b = _bodies[i];
+            var b = _moving[i];
             float speed = b.Velocity.Length();
             b.StepTime = speed > 0 ? MaxSubStepDistance / speed : float.PositiveInfinity;
         }
-        for (int i = 0; i < _dynamic.Count; i++)
+        var onBodies = _dynamic.Items;
+        for (int i = 0; i < onBodies.Length; i++)
         {
-            var c = _dynamic[i];
+            var c = onBodies[i];
             var b = c.Body!;
             var v = b.Velocity;
             if (v.X != 0) b.StepTime = MathF.Min(b.StepTime, MathF.Max(MinSubStepDistance, (c.Max.X - c.Min.X) * 0.5f) / MathF.Abs(v.X));
             if (v.Y != 0) b.StepTime = MathF.Min(b.StepTime, MathF.Max(MinSubStepDistance, (c.Max.Y - c.Min.Y) * 0.5f) / MathF.Abs(v.Y));
         }
         float n = 1f;
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _moving.Count; i++)
         {
-            var b = _bodies[i];
+            var b = _moving[i];
             if (!b.EnableCalled || float.IsPositiveInfinity(b.StepTime)) continue;
             n = MathF.Max(n, remaining / b.StepTime);
             float room = b.StepTime - b.Lag;
@@ -321,13 +350,14 @@ public sealed class Physics2D
     /// </summary>
     private void MoveBodies(float h, bool last)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        // Backwards, so a body dropped here hands its slot to one already moved.
+        for (int i = _moving.Count - 1; i >= 0; i--)
         {
-            var b = _bodies[i];
+            var b = _moving[i];
             var v = b.Velocity;
             if (!b.EnableCalled || v == Vector2.Zero)
             {
-                b.Lag = 0f;
+                Unlist(i);
                 continue;
             }
             b.Lag += h;
@@ -348,28 +378,29 @@ public sealed class Physics2D
     private void DetectContacts()
     {
         Refresh();
-        SortDynamicByMinX();
+        _dynamic.SortByLeftEdge();
         int stamp = ++_passStamp;
-        var dynamic = CollectionsMarshal.AsSpan(_dynamic);
-        if (_dynamicBoxes.Length < dynamic.Length) _dynamicBoxes = new Box[dynamic.Length * 2];
-        var boxes = _dynamicBoxes.AsSpan(0, dynamic.Length);
-        for (int i = 0; i < dynamic.Length; i++) boxes[i] = new Box(dynamic[i].Min, dynamic[i].Max);
+        var dynamic = _dynamic.Items;
+        var boxes = _dynamic.Boxes;
         for (int i = 0; i < dynamic.Length; i++)
         {
             var a = dynamic[i];
-            if (a.Moved)
+            var box = boxes[i];
+            if (box.Moved)
             {
                 var meet = new ContactMeet(_contacts, _begun, a, stamp);
-                _grid.Query(a.Min, a.Max, ref meet);
+                _grid.Query(box.Min, box.Max, ref meet);
             }
             // Sorted by left edge: once a box starts past this one's right edge, so do all after it. The
-            // boxes are read from one array, so the bodies passed over in a crowd cost no trip to memory.
-            float right = a.Max.X - ContactTolerance;
+            // boxes are read from their own array, so the bodies passed over in a crowd cost no trip to
+            // memory; a pair where neither moved is as it was.
+            float right = box.Max.X - ContactTolerance;
             for (int j = i + 1; j < dynamic.Length && boxes[j].Min.X < right; j++)
             {
-                if (!Overlaps(a.Min, a.Max, boxes[j].Min, boxes[j].Max)) continue;
+                ref readonly var other = ref boxes[j];
+                if (!(box.Moved || other.Moved) || !Overlaps(box.Min, box.Max, other.Min, other.Max)) continue;
                 var b = dynamic[j];
-                if ((a.Moved || b.Moved) && b.Body != a.Body && _contacts.TouchBodies(a, b, stamp)) _begun.Add(InOrder(a, b));
+                if (b.Body != a.Body && _contacts.Touch(a, b, stamp)) _begun.Add(InOrder(a, b));
             }
         }
         // Plain colliders the game moved or enabled meet the bodies that stood still.
@@ -379,34 +410,16 @@ public sealed class Physics2D
             if (!s.InWorld || s.Placement == ColliderPlacement.Dynamic) continue;
             for (int i = 0; i < dynamic.Length; i++)
             {
-                var a = dynamic[i];
-                if (!a.Moved && Overlaps(a.Min, a.Max, s.Min, s.Max) && _contacts.TouchPlain(a, s, stamp)) _begun.Add(InOrder(a, s));
+                if (!boxes[i].Moved && Overlaps(boxes[i].Min, boxes[i].Max, s.Min, s.Max) && _contacts.Touch(dynamic[i], s, stamp))
+                    _begun.Add(InOrder(dynamic[i], s));
             }
         }
         for (int i = 0; i < dynamic.Length; i++)
-            if (dynamic[i].Moved) _contacts.EndStale(dynamic[i], stamp, _ended);
+            if (boxes[i].Moved) _contacts.EndStale(dynamic[i], stamp, _ended);
         for (int k = 0; k < _changedStatics.Count; k++) _contacts.EndStale(_changedStatics[k], stamp, _ended);
-        for (int i = 0; i < dynamic.Length; i++) dynamic[i].Moved = false;
+        _dynamic.ClearMoved();
         for (int k = 0; k < _changedStatics.Count; k++) (_changedStatics[k].Moved, _changedStatics[k].ListedAsChanged) = (false, false);
         _changedStatics.Clear();
-    }
-
-    // Insertion sort: bodies move little between passes, so the list is nearly sorted already.
-    private void SortDynamicByMinX()
-    {
-        var items = CollectionsMarshal.AsSpan(_dynamic);
-        for (int i = 1; i < items.Length; i++)
-        {
-            var c = items[i];
-            float x = c.Min.X;
-            int j = i - 1;
-            while (j >= 0 && items[j].Min.X > x)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = c;
-        }
     }
 
     private void Dispatch()
@@ -464,8 +477,6 @@ public sealed class Physics2D
             }
         }
     }
-
-    private readonly record struct Box(Vector2 Min, Vector2 Max);
 
     internal static (Collider2D, Collider2D) InOrder(Collider2D a, Collider2D b) => a.EnterOrder <= b.EnterOrder ? (a, b) : (b, a);
 

@@ -10,7 +10,10 @@ namespace Brickfront.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody2D : Behaviour
 {
-    internal int BodyIndex = -1;
+    private Vector2 _velocity;
+
+    /// <summary>Where the body stands in the physics' list of moving bodies, or -1 when it is not listed.</summary>
+    internal int MovingIndex = -1;
 
     /// <summary>Time of this step the body has not moved through yet; slow bodies skip some sub-steps.</summary>
     internal float Lag;
@@ -19,9 +22,19 @@ public sealed class Rigidbody2D : Behaviour
     internal float StepTime;
 
     /// <summary>World units per second of game time. A contact handler may change it mid-step; later sub-steps use the new value.</summary>
-    public Vector2 Velocity { get; set; }
+    public Vector2 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            _velocity = value;
+            if (value != Vector2.Zero) World.Physics.MayMove(this);
+        }
+    }
 
     internal override void OnAttached() => World.Physics.AddBody(this);
 
     internal override void OnDetached() => World.Physics.RemoveBody(this);
+
+    protected internal override void OnEnable() => World.Physics.MayMove(this);
 }

@@ -112,12 +112,10 @@ public sealed class ObjectPool
     public void Prepare(Template template, int count)
     {
         var entry = EntryOf(template);
-        while (entry.All.Count < count)
-        {
-            var obj = Make(entry);
-            obj.Transform.SetParent(Holder.Transform);
-            entry.Waiting.Push(obj);
-        }
+        int first = entry.All.Count;
+        while (entry.All.Count < count) Make(entry).Transform.SetParent(Holder.Transform);
+        // Pushed last first, so they are taken in the order made, as instances made by Spawn are.
+        for (int i = entry.All.Count - 1; i >= first; i--) entry.Waiting.Push(entry.All[i]);
     }
 
     private GameObject Make(PoolEntry entry)

@@ -25,7 +25,8 @@ namespace Brickfront.Engine.Storage;
 /// integer nor a string (a fraction, true, null, a list) is dropped, and a value read as the other type (a
 /// string where a level number belongs) gives the caller's default; either is logged once, the other keys are
 /// kept, and a copy of the file is kept aside as above so the player's original is not lost when the store next
-/// writes. A file saved with a UTF-8
+/// writes. The game can report a text it finds in a shape it never writes in the same way
+/// (<see cref="ReportUnreadable"/>). A file saved with a UTF-8
 /// byte-order mark reads like one without. A path that is not a regular file (a FIFO, a device, a folder) is
 /// never opened: the store logs it, starts from defaults and keeps changes in memory only, leaving it alone. A
 /// write that fails (a full disk, a read-only folder) is logged; the value stays in memory and the next write
@@ -144,6 +145,19 @@ public sealed class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, new Entry(0, value));
+    }
+
+    /// <summary>
+    /// Tells the store that the text under <paramref name="key"/> is not one the game can read (a shape it
+    /// never writes, for <paramref name="why"/>), so the caller reads it as its default: logged once a run,
+    /// with the file kept aside as for a value of the wrong type, so the player's original survives the next
+    /// write of that key.
+    /// </summary>
+    public void ReportUnreadable(string key, string why)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_reportedKeys.Add(key)) return;
+        _log.Warning($"Settings value for \"{Shown(key)}\" can't be read ({LogText.Clean(why, KeyShownInLog * 2)}); it reads as the default{KeptAsideNote()}");
     }
 
     /// <summary>Whether the key holds a value of either type.</summary>

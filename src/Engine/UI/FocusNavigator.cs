@@ -16,6 +16,8 @@ namespace Brickfront.Engine.UI;
 /// <item>Enter, Space or the pad's South button click the focused button, as the pointer would.</item>
 /// <item>Escape or the pad's East button run the scope's <see cref="FocusScope.OnBack"/>.</item>
 /// <item>A pointer coming over a navigable button of the active scope focuses it.</item>
+/// <item>While a <see cref="TextField"/> of the active scope takes the typing, W, A, S, D and Space are its
+/// letters: the arrows, the pad, Enter, Tab and Escape still work the buttons.</item>
 /// </list>
 /// The focused button is outlined (<see cref="HighlightColor"/>, drawn on top of it in the UI draw list)
 /// only while the player uses keys or the pad: any pointer press hides the outline, and the next key or pad
@@ -27,6 +29,7 @@ public sealed class FocusNavigator
     private readonly World _world;
     private readonly List<FocusScope> _scopes = new();
     private readonly List<Button> _buttons = new();
+    private readonly List<TextField> _textFields = new();
     private readonly NavigationInput _input = new();
     private FocusScope? _lastActive;
     private float _highlightThickness = 4f;
@@ -98,6 +101,20 @@ public sealed class FocusNavigator
         }
     }
 
+    /// <summary>Whether a text field of the active scope takes the typing now: then W, A, S, D and Space are its letters, not moves and clicks.</summary>
+    public bool Typing => ActiveScope is { } scope && TypingIn(scope);
+
+    private bool TypingIn(FocusScope scope)
+    {
+        for (int i = 0; i < _textFields.Count; i++)
+            if (_textFields[i].TypesIn(scope)) return true;
+        return false;
+    }
+
+    internal void AddTextField(TextField field) => _textFields.Add(field);
+
+    internal void RemoveTextField(TextField field) => _textFields.Remove(field);
+
     internal void AddScope(FocusScope scope) => _scopes.Add(scope);
 
     internal void RemoveScope(FocusScope scope) => _scopes.Remove(scope);
@@ -118,7 +135,7 @@ public sealed class FocusNavigator
         // A direction held into a newly opened popup (the tank still steering) must not start moving in it.
         if (scope != _lastActive) _input.CancelRepeat();
         _lastActive = scope;
-        var command = _input.Read(input, realTime, out var direction);
+        var command = _input.Read(input, realTime, out var direction, typing: scope != null && TypingIn(scope));
         KeysTakenThisFrame = scope != null;
         if (scope == null) return;
 
@@ -132,7 +149,7 @@ public sealed class FocusNavigator
                 scope.Back();
                 break;
             case NavigationCommand.Submit:
-                focused?.InvokeClick();
+                if (focused != null) Submit(focused);
                 break;
             case NavigationCommand.Next or NavigationCommand.Previous when !wasVisible:
             case NavigationCommand.Move when !wasVisible:
@@ -200,5 +217,18 @@ public sealed class FocusNavigator
         var rect = button.GetComponent<RectTransform>()!;
         for (var t = button.Transform.Parent; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } scroll) scroll.ScrollToShow(rect);
+    }
+
+    /// <summary>A fault in a button's action is reported like a pointer click's, and the frame goes on.</summary>
+    private void Submit(Button focused)
+    {
+        try
+        {
+            focused.InvokeClick();
+        }
+        catch (Exception e) when (_world.Catches(e))
+        {
+            _world.ReportException(e, focused, "OnSubmit");
+        }
     }
 }

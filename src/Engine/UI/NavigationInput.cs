@@ -10,9 +10,10 @@ namespace Brickfront.Engine.UI;
 /// one set of four directions. A direction moves once when pushed, then again after
 /// <see cref="RepeatDelay"/> held and every <see cref="RepeatInterval"/> after that, on real time, because
 /// menus run while the game is paused. The newest push wins; letting go of it stops the repeat even if
-/// another direction is still held.
+/// another direction is still held. The menus read it (<see cref="FocusNavigator"/>); a screen that moves
+/// a cursor of its own over a grid reads one of its own in the same way.
 /// </summary>
-internal sealed class NavigationInput
+public sealed class NavigationInput
 {
     public const float StickThreshold = 0.5f;
     public const float RepeatDelay = 0.4f;
@@ -33,12 +34,15 @@ internal sealed class NavigationInput
     private int _repeating = -1;
     private double _nextRepeat;
 
-    /// <summary>Reads this frame's command; call it every frame, menus or not, so a key held before a menu opens is not taken for a new push.</summary>
-    public NavigationCommand Read(InputState input, double realTime, out NavigationDirection direction)
+    /// <summary>
+    /// Reads this frame's command; call it every frame, menus or not, so a key held before a menu opens is
+    /// not taken for a new push. While <paramref name="typing"/>, W, A, S, D and Space are left to a text field.
+    /// </summary>
+    public NavigationCommand Read(InputState input, double realTime, out NavigationDirection direction, bool typing = false)
     {
-        bool moved = ReadMove(input, realTime, out direction);
+        bool moved = ReadMove(input, realTime, out direction, typing);
         if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East)) return NavigationCommand.Back;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South))
+        if (input.GetKeyDown(Key.Enter) || (!typing && input.GetKeyDown(Key.Space)) || input.GetButtonDown(GamepadButton.South))
             return NavigationCommand.Submit;
         if (input.GetKeyDown(Key.Tab))
             return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? NavigationCommand.Previous : NavigationCommand.Next;
@@ -48,9 +52,13 @@ internal sealed class NavigationInput
     /// <summary>Stops the running repeat: what is held now moves again only when pushed anew.</summary>
     public void CancelRepeat() => _repeating = -1;
 
-    private bool ReadMove(InputState input, double now, out NavigationDirection direction)
+    /// <summary>
+    /// Reads this frame's move alone, whatever else was pressed with it: for a screen whose other keys are
+    /// its own. Call it every frame, as <see cref="Read"/>.
+    /// </summary>
+    public bool ReadMove(InputState input, double now, out NavigationDirection direction, bool typing = false)
     {
-        int held = HeldDirections(input);
+        int held = HeldDirections(input, typing);
         int pushed = held & ~_heldBefore;
         _heldBefore = held;
         direction = default;
@@ -76,13 +84,14 @@ internal sealed class NavigationInput
         return true;
     }
 
-    private static int HeldDirections(InputState input)
+    private static int HeldDirections(InputState input, bool typing)
     {
+        bool letters = !typing;
         int held = 0;
-        if (input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetButton(GamepadButton.DPadUp)) held |= Bit(NavigationDirection.Up);
-        if (input.GetKey(Key.Down) || input.GetKey(Key.S) || input.GetButton(GamepadButton.DPadDown)) held |= Bit(NavigationDirection.Down);
-        if (input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetButton(GamepadButton.DPadLeft)) held |= Bit(NavigationDirection.Left);
-        if (input.GetKey(Key.Right) || input.GetKey(Key.D) || input.GetButton(GamepadButton.DPadRight)) held |= Bit(NavigationDirection.Right);
+        if (input.GetKey(Key.Up) || (letters && input.GetKey(Key.W)) || input.GetButton(GamepadButton.DPadUp)) held |= Bit(NavigationDirection.Up);
+        if (input.GetKey(Key.Down) || (letters && input.GetKey(Key.S)) || input.GetButton(GamepadButton.DPadDown)) held |= Bit(NavigationDirection.Down);
+        if (input.GetKey(Key.Left) || (letters && input.GetKey(Key.A)) || input.GetButton(GamepadButton.DPadLeft)) held |= Bit(NavigationDirection.Left);
+        if (input.GetKey(Key.Right) || (letters && input.GetKey(Key.D)) || input.GetButton(GamepadButton.DPadRight)) held |= Bit(NavigationDirection.Right);
         return held | StickDirection(input.LeftStick);
     }
 

@@ -129,7 +129,8 @@ public sealed class GameArt
         Ui("PanelFrame", UiPainter.PanelFrame);
         Ui("Button", () => UiPainter.Button(pressed: false));
         Ui("ButtonPressed", () => UiPainter.Button(pressed: true));
-        Ui("LevelButton", UiPainter.LevelButton);
+        Ui("LevelButton", () => UiPainter.LevelButton(won: false));
+        Ui("LevelButtonWon", () => UiPainter.LevelButton(won: true));
         Ui("MoreGameSlot", PromoPainter.Slot);
         Ui("HudEnemy", UiPainter.HudEnemy);
         Ui("HudLife", UiPainter.HudLife);
@@ -188,6 +189,7 @@ public sealed class GameArt
         Button = uiSprites["Button"];
         ButtonPressed = uiSprites["ButtonPressed"];
         LevelButton = uiSprites["LevelButton"];
+        LevelButtonWon = uiSprites["LevelButtonWon"];
         MoreGameSlot = uiSprites["MoreGameSlot"];
         HudEnemy = uiSprites["HudEnemy"];
         HudLife = uiSprites["HudLife"];
@@ -284,6 +286,9 @@ public sealed class GameArt
     public NineSlice PanelFrame { get; }
     public Sprite ButtonPressed { get; }
     public Sprite LevelButton { get; }
+
+    /// <summary>A level's tile once the level has been won.</summary>
+    public Sprite LevelButtonWon { get; }
 
     /// <summary>An empty picture slot of the more-games popup (160 px).</summary>
     public Sprite MoreGameSlot { get; }

@@ -167,14 +167,31 @@ internal static class UiPainter
 
     public static PixelCanvas Button(bool pressed) => Key(192, 64, ArtPalette.Azure, pressed);
 
-    /// <summary>The tile behind a level number: a brick-red key with faint mortar joints.</summary>
-    public static PixelCanvas LevelButton()
+    /// <summary>The level tiles' size in pixels, the size the level selection shows them at.</summary>
+    public const int LevelTileWidth = 148;
+    public const int LevelTileHeight = 84;
+
+    /// <summary>
+    /// The tile behind a level number: a key with faint mortar joints, brick-red for a level not yet won,
+    /// green with a white check mark in its top right corner for one won.
+    /// </summary>
+    public static PixelCanvas LevelButton(bool won)
     {
-        var c = Key(96, 96, ArtPalette.Brick, pressed: false);
-        for (int y = 20; y < 82; y += 16)
+        const int w = LevelTileWidth, h = LevelTileHeight;
+        var ramp = won ? ArtPalette.Green : ArtPalette.Brick;
+        var c = Key(w, h, ramp, pressed: false);
+        var joint = ramp.Dark.WithAlpha(0.35f);
+        for (int y = 18; y < h - 8; y += 16)
         {
-            c.HLine(8, 87, y, ArtPalette.Brick.Dark.WithAlpha(0.35f));
-            for (int x = 8 + y / 16 % 2 * 20; x < 88; x += 40) c.VLine(x, y - 15, y - 1, ArtPalette.Brick.Dark.WithAlpha(0.35f));
+            c.HLine(8, w - 9, y, joint);
+            for (int x = 8 + y / 16 % 2 * 20; x < w - 8; x += 40) c.VLine(x, y - 15, y - 1, joint);
+        }
+        if (won)
+        {
+            c.ThickLine(w - 31, 19, w - 24, 26, 3f, ramp.Ink);
+            c.ThickLine(w - 24, 26, w - 11, 11, 3f, ramp.Ink);
+            c.ThickLine(w - 31, 18, w - 24, 25, 2f, ArtPalette.White);
+            c.ThickLine(w - 24, 25, w - 11, 10, 2f, ArtPalette.White);
         }
         return c;
     }

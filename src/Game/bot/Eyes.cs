@@ -124,7 +124,7 @@ public sealed class Eyes
                 ref var seen = ref sight.Enemies[sight.EnemyCount++];
                 seen.Centre = centre;
                 seen.Facing = enemy.Direct;
-                seen.Speed = spawner.Look || enemy.MoveSpeed <= 0 ? 0 : 2 * Field.Cell / enemy.MoveSpeed;
+                seen.Speed = spawner.Look || enemy.StepTime <= 0 ? 0 : 2 * Field.Cell / enemy.StepTime;
             }
         }
 

@@ -24,8 +24,12 @@ public static class LevelRun
     /// <summary>The start banner and the doors take 2.5 s; this is ample.</summary>
     private const int MostStartFrames = 600;
 
-    /// <summary>Plays <paramref name="level"/>; <paramref name="afterFrame"/>, when given, sees the world after every frame of play.</summary>
-    public static LevelOutcome Play(int level, int seed, bool withBot, double limitSeconds = DefaultLimitSeconds, Action<World>? afterFrame = null)
+    /// <summary>
+    /// Plays <paramref name="level"/> on <paramref name="difficulty"/>; <paramref name="afterFrame"/>, when given,
+    /// sees the world after every frame of play.
+    /// </summary>
+    public static LevelOutcome Play(int level, int seed, bool withBot, double limitSeconds = DefaultLimitSeconds, Action<World>? afterFrame = null,
+        Difficulty difficulty = DifficultySetting.Default)
     {
         var faults = new List<string>();
         var world = new World(new WorldOptions
@@ -38,6 +42,7 @@ public static class LevelRun
         GameApp.Install(world, new GameConfig { FailAdLoads = true });
         ManagerController.CanshowAds = false;
         GameSettings.State.Write(world.Settings, level);
+        DifficultySetting.Set(world, difficulty);
         world.Scenes.LoadNow(SceneNames.GameScene);
         var seat = BotSeat.Of(world);
         if (withBot) seat.Sit(new BotPlayer(seed));

@@ -7,7 +7,9 @@ namespace Brickfront.Game.Combat;
 /// <summary>
 /// Grid movement of the player's tank: one step of 0.12 per request, animated over 0.1 s, refused when
 /// either probe on the leading edge meets a wall. A refused step still turns the body, so the tank can
-/// face a wall and shoot it. The root never turns; only the body does.
+/// face a wall and shoot it. The root never turns; only the body does. The probes are evaluated by
+/// <see cref="Move"/>, right before it reads them: nothing else reads their answers, so an evaluation every
+/// frame as well would only repeat the sweeps.
 /// </summary>
 public class BasicPlayerMove : Behaviour
 {
@@ -35,11 +37,6 @@ public class BasicPlayerMove : Behaviour
     {
         GenDrawRaycast();
         Player = GetComponent<Player>();
-    }
-
-    protected override void Update()
-    {
-        for (int i = 0; i < Raycasts.Count; i++) Raycasts[i].CheckCollition();
     }
 
     /// <summary>Turns to <paramref name="direction"/> and steps if the way is free and no step is under way; false when refused.</summary>

@@ -7,7 +7,7 @@ namespace Brickfront.Game.Combat;
 
 /// <summary>
 /// One obstacle probe on a tank's edge: a thin box swept a little way ahead. Only the probes facing the
-/// tank's current direction sweep; the others keep their last answer.
+/// tank's current direction sweep, at each of its moves; the others keep their last answer.
 /// </summary>
 public sealed class DrawRaycast : Behaviour
 {

@@ -9,8 +9,9 @@ namespace Brickfront.Game.Core;
 /// <summary>
 /// The result board. Three seconds after it is asked for, it counts the level's destroyed tanks up kind by
 /// kind with their points (a tick on every other tank), adds 500 for each gift the player picked up, keeps
-/// its own high score ("HiScore", apart from the controller's), shows the total and stops game time. It
-/// counts once per scene: nothing sets its tally back.
+/// its own high score ("HiScore", apart from the controller's), shows the total and stops game time; with the
+/// total, a won level's line tells what the win beat (<see cref="GamePopup.RecordLine"/>). It counts once per
+/// scene: nothing sets its tally back.
 /// </summary>
 public sealed class GameBoard : Behaviour
 {
@@ -27,6 +28,9 @@ public sealed class GameBoard : Behaviour
     public int total;
     public GameObject GameOver = null!;
     public GameObject Win = null!;
+
+    /// <summary>What the win beat, written with the total: a new high score or a new best on the level.</summary>
+    public Text? Record;
 
     /// <summary>One row per enemy kind, in kind order.</summary>
     public List<TankScoreInfor> Tanks = new();
@@ -55,7 +59,7 @@ public sealed class GameBoard : Behaviour
         GameOver.SetActive(!won);
 
         var settings = World.Settings;
-        State.Text = "STATE " + GameSettings.State.Read(settings);
+        State.Text = Editor.CustomPlay.Of(World) is { } custom ? custom.Name : "STATE " + GameSettings.State.Read(settings);
         HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
         total = 0;
         InvokeRepeating(_repeat ??= Repeat, 0.5f, 0.05f);
@@ -88,7 +92,7 @@ public sealed class GameBoard : Behaviour
         // The bonus counts towards the high score, but the score line keeps the tanks' points.
         PlayerScore += controller.Player1._numGiftCollect * PointsPerGift;
         var settings = World.Settings;
-        if (GameSettings.HiScore.Read(settings) < PlayerScore)
+        if (Editor.CustomPlay.Of(World) == null && GameSettings.HiScore.Read(settings) < PlayerScore)
         {
             GameSettings.HiScore.Write(settings, PlayerScore);
             HiScore.Text = GameSettings.HiScore.Read(settings).ToString();
@@ -103,20 +107,22 @@ public sealed class GameBoard : Behaviour
         ManagerAds.ins?.HideBanner();
         SoundController.Intance?.PlayerSoundEffect(TickSound);
         World.Time.TimeScale = 0;
-        ManagerController.Instance?.RecyleAll();
+        var controller = ManagerController.Instance;
+        controller?.RecyleAll();
         Total.Text = total.ToString();
+        if (Record != null) Record.Text = GamePopup.RecordLine(controller?.Record, tellStanding: false);
         ManagerAds.ins?.ShowInterstitial(null, GamePopup.AdPlacement);
     }
 
-    /// <summary>The following level; after the last one, back to level selection.</summary>
+    /// <summary>The following level; after the last one, and after a player's level, back to level selection.</summary>
     public void ButtonNext()
     {
         Leave();
         var settings = World.Settings;
         int level = GameSettings.State.Read(settings);
-        if (level > SaveKeys.LastLevel - 1)
+        if (level > SaveKeys.LastLevel - 1 || Editor.CustomPlay.Of(World) != null)
         {
-            World.Scenes.Load(SceneNames.State);
+            World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
             return;
         }
         GameSettings.State.Write(settings, level + 1);
@@ -133,7 +139,7 @@ public sealed class GameBoard : Behaviour
     {
         ManagerAds.ins?.ShowBanner();
         Leave();
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     private void Leave()

@@ -17,6 +17,9 @@ public sealed class GamePopup : Behaviour
     public const string CastleFell = "THE CASTLE FELL";
     public const string NoLivesLeft = "NO LIVES LEFT";
     public const string ScoreCaption = "SCORE ";
+    public const string NewHighScore = "NEW HIGH SCORE!";
+    public const string NewLevelBest = "NEW BEST ON THIS LEVEL!";
+    public const string LevelBestCaption = "LEVEL BEST ";
 
     public GameObject? GameoverPopup;
     public GameObject? WinPopup;
@@ -26,6 +29,10 @@ public sealed class GamePopup : Behaviour
     /// <summary>The game-over popup's lines: why the level was lost, and the score it ended with.</summary>
     public Text? GameoverReason;
     public Text? GameoverScore;
+
+    /// <summary>The win popup's lines: the score, and what the win beat (or the level's best it did not).</summary>
+    public Text? WinScore;
+    public Text? WinRecord;
 
     /// <summary>The popup shown last; it stays active inside the container while the container is hidden.</summary>
     public GameObject? CurrentPopup;
@@ -69,7 +76,11 @@ public sealed class GamePopup : Behaviour
         ShowLevelEnd(GameoverPopup);
     }
 
-    public void ShowWin() => ShowLevelEnd(WinPopup);
+    public void ShowWin()
+    {
+        TellWin();
+        ShowLevelEnd(WinPopup);
+    }
 
     public void ShowVideo() => ShowPopup(VideoAdsPopup);
 
@@ -89,10 +100,33 @@ public sealed class GamePopup : Behaviour
         if (GameoverScore != null) GameoverScore.Text = ScoreCaption + ManagerController.Score;
     }
 
+    private void TellWin()
+    {
+        if (WinScore != null) WinScore.Text = ScoreCaption + ManagerController.Score;
+        if (WinRecord != null) WinRecord.Text = RecordLine(ManagerController.Instance?.Record, tellStanding: true);
+    }
+
+    /// <summary>
+    /// What a win beat: the high score first, which counts for more, else the level's best; with
+    /// <paramref name="tellStanding"/>, a win that beat neither tells the level's best it stands under.
+    /// Empty for no record (a win that is no progress).
+    /// </summary>
+    public static string RecordLine(LevelRecord? record, bool tellStanding)
+    {
+        if (record is not { } r) return "";
+        if (r.NewHighScore) return NewHighScore;
+        if (r.NewLevelBest) return NewLevelBest;
+        return tellStanding ? $"{LevelBestCaption}{r.Best.Score}  ·  {Enemies.Difficulties.Of(r.Best.Difficulty).Caption}" : "";
+    }
+
     private void ShowLevelEnd(GameObject? popup)
     {
         var controller = ManagerController.Instance;
-        controller?.CheckHighScore();
+        // A player's level keeps a best of its own, won with the last tank's points; the high score is the game's levels'.
+        var custom = Editor.CustomPlay.Of(World);
+        if (custom == null) controller?.CheckHighScore();
+        else if (custom.Level is { } level && controller?.GameState == ManagerController.Won)
+            Editor.CustomBest.Record(World.Settings, level.FileName, ManagerController.Score, World.Log);
         bool ended = controller != null && controller.GameState is ManagerController.Won or ManagerController.Lost;
         for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(ended);
         ShowPopup(popup);
@@ -105,7 +139,7 @@ public sealed class GamePopup : Behaviour
         ManagerController.CanshowAds = true;
         ManagerController.Score = 0;
         LeaveLevel();
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void OnButtonRestartClick()
@@ -124,11 +158,19 @@ public sealed class GamePopup : Behaviour
         World.Time.TimeScale = 1;
     }
 
-    /// <summary>The following level, with the score carried over; after the last level, level 1 (a stored 0).</summary>
+    /// <summary>
+    /// The following level, with the score carried over; after the last level, level 1 (a stored 0). A
+    /// player's level has none after it: back to the list of them.
+    /// </summary>
     public void OnButtonNextClick()
     {
         ManagerController.CanshowAds = true;
         LeaveLevel();
+        if (Editor.CustomPlay.Of(World) != null)
+        {
+            World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
+            return;
+        }
         var settings = World.Settings;
         int level = GameSettings.State.Read(settings);
         GameSettings.State.Write(settings, level <= SaveKeys.LastLevel - 1 ? level + 1 : 0);

@@ -85,6 +85,35 @@ public sealed class GameSession
     /// <summary>The home scene's demo while one runs.</summary>
     internal Bot.DemoRun? Demo;
 
+    /// <summary>The game of one of the player's own levels under way, or the try of the editor's board.</summary>
+    internal Editor.CustomPlay? Custom;
+
+    /// <summary>The level on the editor's board, while the editor is open and through a try of it.</summary>
+    internal Editor.EditedLevel? Editing;
+
+    /// <summary>Whether the level selection opens on the list of the player's levels (after one of them, or the editor).</summary>
+    internal bool OpenOnCustomLevels;
+
+    /// <summary>A line for the top of the list of the player's levels the next time it shows (a file brought in or refused, a change that failed).</summary>
+    internal string? CustomLevelsNotice;
+
+    /// <summary>The player's own levels, listed at their first use.</summary>
+    internal Editor.CustomLevels? CustomLevels;
+
+    /// <summary>
+    /// Whether what is played now is the player's own game of one of the 99 levels, so a win counts in the
+    /// player's progress (<see cref="LevelProgress"/>): not while the home scene's demo runs, the bot sits at
+    /// the keys (--bot, the headless runs) or one of the player's own levels is played. Anything else that
+    /// plays a level for the player, a replay, belongs here too.
+    /// </summary>
+    internal bool KeepsProgress => Demo == null && BotSeat?.Bot == null && Custom == null;
+
+    /// <summary>Whether the how-to-play card has opened over a level in this run (<see cref="Menus.HowToPlayCard"/>).</summary>
+    internal bool HowToPlayShown;
+
+    /// <summary>Whether the next level to start opens with the how-to-play card: a level button asked for it.</summary>
+    internal bool HowToPlayDue;
+
     /// <summary>Whether the log has been told that the more-games list has no host.</summary>
     internal bool ToldNoListHost;
 

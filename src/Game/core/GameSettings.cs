@@ -71,6 +71,30 @@ public static class GameSettings
     /// <summary>The music's volume (the start tune) in percent, 0 to 100 (absent: 100).</summary>
     public static readonly IntSetting MusicVolume = IntSetting.Clamped(SaveKeys.MusicVolume, 100, 0, 100);
 
+    /// <summary>
+    /// The best score won on each of the player's own levels, as "file:score" pairs joined by commas, the files
+    /// those of the data folder's levels folder (absent or empty: none won yet); <see cref="Editor.CustomBest"/>
+    /// reads and writes it.
+    /// </summary>
+    public static readonly StringSetting CustomLevelBest = new(SaveKeys.CustomLevelBest);
+
+    /// <summary>
+    /// How hard the enemies fight (<see cref="Enemies.Difficulty"/>): absent until the player chooses one, and
+    /// read as normal until then and for a value the game never writes (<see cref="DifficultySetting"/>).
+    /// </summary>
+    public static readonly IntSetting Difficulty =
+        IntSetting.OneOf(SaveKeys.Difficulty, (int)Enemies.Difficulty.Normal, (int)Enemies.Difficulty.Easy, (int)Enemies.Difficulty.Hard);
+
+    /// <summary>
+    /// The levels won and the best score of each, with the difficulty it was won on, as one text:
+    /// "level:score:difficulty" entries joined by commas, "3:8800:hard,4:9100:normal" (absent or empty: no
+    /// level won yet); <see cref="LevelProgress"/> reads and writes it.
+    /// </summary>
+    public static readonly StringSetting LevelBest = new(SaveKeys.LevelBest);
+
+    /// <summary>1: the how-to-play card no longer opens when a level starts; 0 (absent or unknown): it does, once a run.</summary>
+    public static readonly IntSetting HideHowToPlay = IntSetting.OneOf(SaveKeys.HideHowToPlay, 0, 0, 1);
+
     /// <summary>The last more-games list downloaded (absent: empty).</summary>
     public static readonly StringSetting Moregame = new(SaveKeys.Moregame);
 

@@ -69,8 +69,8 @@ public sealed partial class ManagerController
     /// <summary>Places the grid's origin so that the map is centred on the world's origin.</summary>
     private void SetUpGrid()
     {
-        BlockSize = 0.12f;
-        Margin = new Vector2(NumCol * BlockSize * 0.5f - 0.06f, -NumRow * BlockSize * 0.5f + 0.06f);
+        BlockSize = MapGeometry.CellSize;
+        Margin = MapGeometry.MarginFor(NumRow, NumCol);
     }
 
     /// <summary>Returns every grid block to the pool before the scene is left.</summary>
@@ -104,15 +104,27 @@ public sealed partial class ManagerController
     public void CreateMap(int map)
     {
         _mapName = MapName(map);
-        _reportedValues?.Clear();
-        _water.Clear();
         LevelMap? level = null;
         // Asking the store for a name it lacks would log a second line about the same fault.
         if (!World.Resources.HasText(_mapName))
             World.Log.Warning($"Level map {_mapName} is missing: playing an empty battlefield");
         else if (World.Resources.LoadText(_mapName) is { } text && !LevelMap.TryParse(text, out level, out var fault))
             World.Log.Warning($"Level map {_mapName} {fault}: playing an empty battlefield");
+        BuildGrid(level);
+    }
 
+    /// <summary>Builds the grid of a level that is no resource of the game's (a player's own), named <paramref name="name"/> in the log.</summary>
+    public void CreateMap(LevelMap level, string name)
+    {
+        _mapName = name;
+        BuildGrid(level);
+    }
+
+    /// <summary>Places <paramref name="level"/>'s layers, or only the castle's hidden ring without a level.</summary>
+    private void BuildGrid(LevelMap? level)
+    {
+        _reportedValues?.Clear();
+        _water.Clear();
         if (level == null)
         {
             CreateStone(LevelMap.DefaultRockProtect());
@@ -149,14 +161,8 @@ public sealed partial class ManagerController
             for (int col = 0; col < NumCol; col++)
             {
                 _id = brick[row * NumCol + col];
-                bool evenCell = row % 2 == 0 && col % 2 == 0;
-                string kind;
-                Vector2 size, offset;
-                if (TileValues.IsBrick(_id)) (kind, size, offset) = (Tags.Brick, BoxSize1, BoxMargin1);
-                else if (evenCell && TileValues.IsStone(_id)) (kind, size, offset) = (Tags.Stone, BoxSize2, BoxMargin2);
-                else if (evenCell && TileValues.IsWater(_id)) (kind, size, offset) = (Tags.Water, BoxSize2, BoxMargin2);
-                else continue;
-                if (!HasSprite(_id, row, col)) continue;
+                if (TileValues.TerrainBlock(_id, row, col) is not { } kind || !HasSprite(_id, row, col)) continue;
+                var (size, offset) = kind == Tags.Brick ? (BoxSize1, BoxMargin1) : (BoxSize2, BoxMargin2);
                 var block = PlaceBlock(row, col, kind);
                 SetSortingOrder(block, 0);
                 if (kind == Tags.Water) _water.Add(block);
@@ -174,7 +180,7 @@ public sealed partial class ManagerController
             for (int col = 0; col < NumCol; col += 2)
             {
                 _id = tree[row * NumCol + col];
-                if (_id <= 0 || !HasSprite(_id, row, col)) continue;
+                if (!TileValues.MakesTree(_id, row, col) || !HasSprite(_id, row, col)) continue;
                 var block = PlaceBlock(row, col, Tags.Tree);
                 SetSortingOrder(block, 2);
                 box = block.GetComponent<BoxCollider2D>();

@@ -96,6 +96,22 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The level number as <see cref="TxtLevel"/> and <see cref="StateView"/> show it.</summary>
     public Bindable<int> PlayedLevel { get; } = new(1);
 
+    /// <summary>The name of the player's own level this scene plays, shown in place of the number; empty for the game's levels.</summary>
+    public Bindable<string> PlayedLevelName { get; } = new("");
+
+    /// <summary>
+    /// The difficulty this level is fought on: the setting as it stood when the scene was made. A change on
+    /// the controls screen during the level counts from the next one, so a win is stored with the difficulty
+    /// it was played on.
+    /// </summary>
+    public Difficulty Difficulty { get; private set; } = DifficultySetting.Default;
+
+    /// <summary>What the win beat, once the player's own play has won the level; null before, after a loss, or for a win that is no progress (<see cref="GameSession.KeepsProgress"/>).</summary>
+    public LevelRecord? Record { get; private set; }
+
+    /// <summary>The how-to-play card, which opens over the first level a run starts from level selection (<see cref="Menus.HowToPlayCard.TakeDue"/>).</summary>
+    public Menus.HowToPlayCard? HowToPlay;
+
     protected override void Awake()
     {
         ManagerAds.ins?.RemoveBannerAds();
@@ -103,6 +119,7 @@ public sealed partial class ManagerController : Behaviour
         World.Time.TimeScale = 1;
         var session = GameSession.Of(World);
         session.Controller = this;
+        Difficulty = DifficultySetting.Of(World);
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
@@ -113,12 +130,14 @@ public sealed partial class ManagerController : Behaviour
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
-        if (!InDemo) RestoreCarriedPlayer();
+        var custom = Editor.CustomPlay.Of(World);
+        if (!InDemo && custom == null) RestoreCarriedPlayer();
 
         int stored = Bot.DemoRun.LevelPlayed(World) ?? GameSettings.State.Read(World.Settings);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
 
-        CreateMap(LevelNumber);
+        if (custom != null) ShowCustomLevel(custom);
+        else CreateMap(LevelNumber);
         // Made while the level loads, so play makes none: shots and blasts of a full field at once, two
         // spawn flashes, and a score for every enemy and gift of the level (scores stay out until it ends).
         World.Pool.Prepare(BulletPrefab, 6);
@@ -128,6 +147,8 @@ public sealed partial class ManagerController : Behaviour
         World.Pool.Prepare(ScorePrefab, 25);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
+        // The card holds game time while it is read, so the doors open only after it.
+        if (HowToPlay != null && Menus.HowToPlayCard.TakeDue(World)) HowToPlay.Open();
     }
 
     protected override void OnDestroy()
@@ -138,6 +159,12 @@ public sealed partial class ManagerController : Behaviour
 
     /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
     private bool InDemo => Bot.DemoRun.IsRunning(World);
+
+    private void ShowCustomLevel(Editor.CustomPlay custom)
+    {
+        PlayedLevelName.Value = custom.Name;
+        CreateMap(custom.Map, custom.Name);
+    }
 
     private void RestoreCarriedPlayer()
     {
@@ -200,7 +227,7 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        if (!InDemo)
+        if (!InDemo && Editor.CustomPlay.Of(World) == null)
         {
             var settings = World.Settings;
             GameSettings.Save.Write(settings, 1);
@@ -208,9 +235,22 @@ public sealed partial class ManagerController : Behaviour
             GameSettings.CurrentLevel.Write(settings, Player1.Level);
             GameSettings.HasGun.Write(settings, 1);
         }
+        if (GameSession.Of(World).KeepsProgress) RecordWin();
         Player1.GameObject.SetActive(false);
         GameState = Won;
         StartRoutine(DelayShowWin());
+    }
+
+    /// <summary>
+    /// Stores the win in the player's progress and keeps what it beat for the popups. The high score is
+    /// compared here, before the win popup's high-score check writes it.
+    /// </summary>
+    private void RecordWin()
+    {
+        int score = Score;
+        bool newHighScore = score > GetHighScore();
+        bool newLevelBest = LevelProgress.RecordWin(World, LevelNumber, score, Difficulty, out var best);
+        Record = new LevelRecord(newLevelBest, newHighScore, best);
     }
 
     private IEnumerator<Wait> DelayShowWin() => DelayShow(GamePopup.ShowWin);
@@ -237,7 +277,10 @@ public sealed partial class ManagerController : Behaviour
 
     private IEnumerator<Wait> DelayShowGameover() => DelayShow(GamePopup.ShowGameover);
 
-    /// <summary>The end of a level: the controls go, and 3 s of game time later the popup opens.</summary>
+    /// <summary>
+    /// The end of a level: the controls go, and 3 s of game time later the popup opens; a try of the editor's
+    /// board goes back to the editor instead, with how it ended.
+    /// </summary>
     private IEnumerator<Wait> DelayShow(Action openPopup)
     {
         // The castle fell, or the last enemy went, in the physics step that took the last life: the video
@@ -251,6 +294,13 @@ public sealed partial class ManagerController : Behaviour
         ButtonJoytickObj.SetActive(false);
         ButtonFireObj.SetActive(false);
         yield return Wait.Seconds(3);
+        if (Editor.CustomPlay.Of(World) is { IsTry: true } tried)
+        {
+            tried.Outcome = GameState == Won ? "WON" : LossCause == LossCause.CastleFell ? GamePopup.CastleFell : GamePopup.NoLivesLeft;
+            RecyleAll();
+            World.Scenes.Load(SceneNames.Editor);
+            yield break;
+        }
         openPopup();
     }
 
@@ -328,7 +378,7 @@ public sealed partial class ManagerController : Behaviour
         RecyleAll();
         SoundController.Intance?.PlayerSoundEffect(10);
         World.Time.TimeScale = 1;
-        World.Scenes.Load(SceneNames.State);
+        World.Scenes.Load(Editor.CustomPlay.MenuScene(World));
     }
 
     public void StartMove() => ImgJoystick.SetActive(false);

@@ -25,6 +25,10 @@ public static class SaveKeys
     public const string Scale = "Scale";
     public const string EffectsVolume = "EffectsVolume";
     public const string MusicVolume = "MusicVolume";
+    public const string Difficulty = "Difficulty";
+    public const string LevelBest = "LevelBest";
+    public const string HideHowToPlay = "HideHowToPlay";
+    public const string CustomLevelBest = "CustomLevelBest";
     public const string Moregame = "moregame";
 
     /// <summary>The last level (levels are 1 to 99): the game, its tools and its tests all count to it.</summary>

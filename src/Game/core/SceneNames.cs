@@ -1,6 +1,6 @@
 namespace Brickfront.Game.Core;
 
-/// <summary>The game's three scenes, loaded by these names.</summary>
+/// <summary>The game's scenes, loaded by these names.</summary>
 public static class SceneNames
 {
     /// <summary>The first screen; its Play leads to level selection.</summary>
@@ -11,4 +11,7 @@ public static class SceneNames
 
     /// <summary>A level in play.</summary>
     public const string GameScene = "GameScene";
+
+    /// <summary>The level editor, where players build levels of their own.</summary>
+    public const string Editor = "Editor";
 }

@@ -35,4 +35,19 @@ public static class TileValues
     public static bool IsStone(int value) => Array.IndexOf(StoneQuarters, value) >= 0;
 
     public static bool IsWater(int value) => Array.IndexOf(WaterQuarters, value) >= 0 || Array.IndexOf(WaterSecondQuarters, value) >= 0;
+
+    /// <summary>
+    /// The block a "Terrain" value makes at a cell, by its tag, or null for none: a brick on any cell, a
+    /// stone or water square only from an even row and column, the top-left cell of its square.
+    /// </summary>
+    public static string? TerrainBlock(int value, int row, int col)
+    {
+        if (IsBrick(value)) return Tags.Brick;
+        if (row % 2 != 0 || col % 2 != 0) return null;
+        if (IsStone(value)) return Tags.Stone;
+        return IsWater(value) ? Tags.Water : null;
+    }
+
+    /// <summary>Whether a "Tree" value makes a tree at a cell: any value above 0, from an even row and column.</summary>
+    public static bool MakesTree(int value, int row, int col) => value > 0 && row % 2 == 0 && col % 2 == 0;
 }

@@ -13,10 +13,11 @@ namespace Brickfront.Game.Enemies;
 /// <summary>
 /// An enemy tank. It moves over the grid in steps of two cells, each a linear tween; before each step its
 /// front sensor says whether the way is clear, and a blocked tank turns (each variant has its own rule,
-/// <see cref="ChangeDirect"/>), one try per physics step. It fires every <see cref="AttackSpeed"/> seconds
+/// <see cref="ChangeDirect"/>), one try per physics step. It fires every <see cref="FiringPeriod"/> seconds
 /// at the next step boundary and takes as many hits as its <see cref="Level"/>; a gift carrier drops the
 /// gift at its first hit. While the spawner's <see cref="EnemyManager.Look"/> is set (the freeze gift),
-/// every step it starts stays paused where it began.
+/// every step it starts stays paused where it began. Its template gives its kind's step time, firing period
+/// and shell speed; the level's difficulty scales them (<see cref="Difficulties"/>).
 /// </summary>
 public class Enemy : Behaviour
 {
@@ -62,6 +63,14 @@ public class Enemy : Behaviour
 
     public bool _attack;
 
+    /// <summary>
+    /// This placement's step time, firing period and shell speed: the values above scaled by the difficulty
+    /// of the level it fights in, taken when it is placed.
+    /// </summary>
+    private float _stepTime;
+    private float _firingPeriod;
+    private float _shellSpeed;
+
     private SpriteAnimator? _animator;
     private Treads? _treads;
 
@@ -76,16 +85,29 @@ public class Enemy : Behaviour
 
     protected override void Awake() => _animator = GetComponent<SpriteAnimator>();
 
+    /// <summary>Seconds this tank's two-cell step takes, its difficulty included.</summary>
+    public float StepTime => _stepTime;
+
+    /// <summary>Seconds between this tank's shots, its difficulty included.</summary>
+    public float FiringPeriod => _firingPeriod;
+
+    /// <summary>The speed of this tank's shells, its difficulty included.</summary>
+    public float ShellSpeed => _shellSpeed;
+
     // Every placement is a new tank: a pooled instance comes back from a level that has been left, so the
     // work of its first frame runs at each activation, not once per object.
     protected override void OnEnable()
     {
+        var factors = Difficulties.Of(ManagerController.Instance?.Difficulty ?? DifficultySetting.Default);
+        _stepTime = MoveSpeed * factors.StepPeriod;
+        _firingPeriod = AttackSpeed * factors.FiringPeriod;
+        _shellSpeed = BulletSpeed * factors.BulletSpeed;
         _attack = false;
         _stepping = false;
         _colliders.Clear();
         ChangeDirect();
         CancelInvoke(_setAttack ??= SetAttack);
-        InvokeRepeating(_setAttack, AttackSpeed, AttackSpeed);
+        InvokeRepeating(_setAttack, _firingPeriod, _firingPeriod);
     }
 
     /// <summary>
@@ -210,10 +232,10 @@ public class Enemy : Behaviour
         var p = Transform.Position;
         var tween = direct switch
         {
-            MoveDirection.Up => World.Tweens.MoveY(Transform, p.Y + 2 * b, MoveSpeed),
-            MoveDirection.Down => World.Tweens.MoveY(Transform, p.Y - 2 * b, MoveSpeed),
-            MoveDirection.Left => World.Tweens.MoveX(Transform, p.X - 2 * b, MoveSpeed),
-            _ => World.Tweens.MoveX(Transform, p.X + 2 * b, MoveSpeed),
+            MoveDirection.Up => World.Tweens.MoveY(Transform, p.Y + 2 * b, _stepTime),
+            MoveDirection.Down => World.Tweens.MoveY(Transform, p.Y - 2 * b, _stepTime),
+            MoveDirection.Left => World.Tweens.MoveX(Transform, p.X - 2 * b, _stepTime),
+            _ => World.Tweens.MoveX(Transform, p.X + 2 * b, _stepTime),
         };
         tween.SetEase(Ease.Linear).OnComplete(_moveComplete ??= MoveComplete);
         _stepping = true;
@@ -254,7 +276,7 @@ public class Enemy : Behaviour
         var bullet = obj.GetComponent<Bullet>()!;
         obj.Transform.Position = Transform.Position;
         bullet.CanDestroyStone = false;
-        var v = BasicPlayerMove.DirectionVector(Direct) * BulletSpeed;
+        var v = BasicPlayerMove.DirectionVector(Direct) * _shellSpeed;
         var body = obj.GetComponent<Rigidbody2D>();
         if (body != null) body.Velocity = new Vector2(v.X, v.Y);
         bullet.Direct = Direct;

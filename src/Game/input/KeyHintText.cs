@@ -13,11 +13,20 @@ public static class KeyHintText
 
     /// <summary>The line of the home scene and the controls screen: "ARROWS / WASD OR DRAG TO STEER · SPACE / J / LEFT CTRL TO FIRE · ESC / P TO PAUSE".</summary>
     public static string Play(InputBindings bindings, bool pad) =>
-        $"{Steering(bindings, pad)} OR {(pad ? "STICK" : "DRAG")} TO STEER{Gap}{Names(bindings, GameAction.Fire, pad)} TO FIRE{Gap}{Names(bindings, GameAction.Pause, pad)} TO PAUSE";
+        $"{Steer(bindings, pad)}{Gap}{Fire(bindings, pad)}{Gap}{Pause(bindings, pad)}";
+
+    /// <summary>"ARROWS / WASD OR DRAG TO STEER", the first part of <see cref="Play"/>; the how-to-play card shows each part on a line of its own.</summary>
+    public static string Steer(InputBindings bindings, bool pad) => $"{Steering(bindings, pad)} OR {(pad ? "STICK" : "DRAG")} TO STEER";
+
+    /// <summary>"SPACE / J / LEFT CTRL TO FIRE".</summary>
+    public static string Fire(InputBindings bindings, bool pad) => $"{Names(bindings, GameAction.Fire, pad)} TO FIRE";
+
+    /// <summary>"ESC / P TO PAUSE".</summary>
+    public static string Pause(InputBindings bindings, bool pad) => $"{Names(bindings, GameAction.Pause, pad)} TO PAUSE";
 
     /// <summary>The pause popup's reminder of play: "ARROWS / WASD TO STEER · SPACE / J / LEFT CTRL TO FIRE".</summary>
     public static string Moving(InputBindings bindings, bool pad) =>
-        $"{Steering(bindings, pad)} TO STEER{Gap}{Names(bindings, GameAction.Fire, pad)} TO FIRE";
+        $"{Steering(bindings, pad)} TO STEER{Gap}{Fire(bindings, pad)}";
 
     /// <summary>The pause popup's own keys: "ESC / P TO RESUME · M FOR SOUND ON/OFF"; the sound part only while something is bound to it.</summary>
     public static string Paused(InputBindings bindings, bool pad)

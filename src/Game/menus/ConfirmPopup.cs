@@ -12,6 +12,8 @@ public sealed class ConfirmPopup : Behaviour
 {
     public const string QuitGame = "Quit Brickfront?";
     public const string LeaveLevel = "Leave this level?";
+    public const string LeaveUnsaved = "Leave without saving?";
+    public const string DeleteLevel = "Delete this level?";
 
     private Action? _yes;
     private Action? _no;

@@ -8,8 +8,8 @@ namespace Brickfront.Game.Menus;
 /// <summary>
 /// The controls screen, opened over the home scene or the pause popup: every action's keys and pad buttons
 /// in slots, each rebound through <see cref="Capture"/>; the default bindings back at one press; the sound
-/// volumes, when the on-screen controls show, whether losing the window's focus pauses a level, and how a
-/// level's battlefield fills the window. Every change is saved at once. Escape or the pad's B leaves it (its
+/// volumes, when the on-screen controls show, whether losing the window's focus pauses a level, the
+/// difficulty, and how a level's battlefield fills the window. Every change is saved at once. Escape or the pad's B leaves it (its
 /// focus scope's back), as does its back button.
 /// </summary>
 public sealed class ControlsScreen : Behaviour
@@ -29,6 +29,9 @@ public sealed class ControlsScreen : Behaviour
 
     public const string ScalePixelPerfect = "pixel perfect";
 
+    /// <summary>What the status line says when the difficulty changes during a level, which goes on as it began.</summary>
+    public const string DifficultyFromNextLevel = "THE NEW DIFFICULTY STARTS WITH THE NEXT LEVEL";
+
     /// <summary>A volume stepper's step, in percent: ten presses from silence to full.</summary>
     public const int VolumeStep = 10;
 
@@ -44,6 +47,7 @@ public sealed class ControlsScreen : Behaviour
     public Text OnScreenValue = null!;
     public Text FocusPauseValue = null!;
     public Text ScaleValue = null!;
+    public Text DifficultyValue = null!;
 
     private int _shownVersion;
 
@@ -113,6 +117,15 @@ public sealed class ControlsScreen : Behaviour
         ShowSettings();
     }
 
+    /// <summary>Easy, normal, hard, and round again. A level under the screen keeps the difficulty it began with.</summary>
+    public void NextDifficulty()
+    {
+        var next = (Enemies.Difficulty)(((int)DifficultySetting.Of(World) + 1) % Enemies.Difficulties.All.Count);
+        DifficultySetting.Set(World, next);
+        ShowSettings();
+        if (ManagerController.Instance is { IsDestroyed: false } level) Say(level.Difficulty != next ? DifficultyFromNextLevel : Ready);
+    }
+
     /// <summary>Fit or pixel perfect; the window follows at its next frame.</summary>
     public void ToggleScale()
     {
@@ -147,5 +160,6 @@ public sealed class ControlsScreen : Behaviour
         OnScreenValue.Text = OnScreenControls.ModeOf(World).ToString().ToUpperInvariant();
         FocusPauseValue.Text = FocusPause.Enabled(World) ? PausesOnFocusLoss : PlaysOnAfterFocusLoss;
         ScaleValue.Text = ScaleSetting.Of(World) == ScaleMode.Fit ? ScaleFit : ScalePixelPerfect;
+        DifficultyValue.Text = Enemies.Difficulties.Of(DifficultySetting.Of(World)).Caption;
     }
 }

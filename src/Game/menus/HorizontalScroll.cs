@@ -1,18 +1,25 @@
 using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Art;
 
 namespace Brickfront.Game.Menus;
 
 /// <summary>
 /// Shows the level pages one at a time: Next and Previous turn them, a drag settles on the nearest page,
 /// and keys or the pad moving the focus onto a level of another page turn to that page. The content is
-/// one row of equal pages; page i sits at x = -i · width.
+/// one row of equal pages; page i sits at x = -i · width. A row of dots, one a page, marks the page shown.
 /// </summary>
 public sealed class HorizontalScroll : Behaviour, IEndDragHandler
 {
     public GameObject? Next;
     public GameObject? Previous;
+
+    /// <summary>One dot a page, in page order.</summary>
+    public List<Image> PageDots = new();
+
+    /// <summary>The page shown first; 0 unless the scene opens elsewhere (on the player's own levels).</summary>
+    public int StartPage;
 
     private ScrollRect _scrollRect = null!;
     private RectTransform _containRectTrans = null!;
@@ -42,6 +49,13 @@ public sealed class HorizontalScroll : Behaviour, IEndDragHandler
         Previous?.SetActive(false);
         Next?.GetComponent<Button>()?.AddClick(NextClick);
         Previous?.GetComponent<Button>()?.AddClick(PreviousClick);
+        if (StartPage > 0)
+        {
+            _currentPage = Math.Min(StartPage, _pages - 1);
+            SetPage();
+            return;
+        }
+        ShowDots();
         FocusOnPage();
     }
 
@@ -69,7 +83,13 @@ public sealed class HorizontalScroll : Behaviour, IEndDragHandler
             Next?.SetActive(true);
             Previous?.SetActive(true);
         }
+        ShowDots();
         FocusOnPage();
+    }
+
+    private void ShowDots()
+    {
+        for (int i = 0; i < PageDots.Count; i++) PageDots[i].Color = i == _currentPage ? SceneColours.PageDotShown : SceneColours.PageDot;
     }
 
     /// <summary>

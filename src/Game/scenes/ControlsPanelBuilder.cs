@@ -13,7 +13,7 @@ namespace Brickfront.Game.Scenes;
 /// The controls screen that the home scene and the pause popup open: a shade over everything and a panel
 /// that is its own keyboard and pad screen. Positions inside the panel are from its top left, to centres.
 /// From the top: a row per action with its three key slots and two pad slots, a row per setting (the two
-/// volumes with their "-" and "+", the on-screen controls, focus-loss and scale switches), the status
+/// volumes with their "-" and "+", the on-screen controls, focus-loss, difficulty and scale switches), the status
 /// line, the key hint, and the buttons. Every button but the scale switch (see <see cref="Switch"/>) is
 /// slot-sized and stands in the slots' columns from the first one on, with no gap in its row, so the arrows
 /// move through them as they look (the focus goes to the nearest button that way, and a button across a
@@ -22,10 +22,10 @@ namespace Brickfront.Game.Scenes;
 public static class ControlsPanelBuilder
 {
     /// <summary>
-    /// 1120 wide holds the names and five 150-wide slots; 636 high holds twelve rows and keeps the panel
+    /// 1120 wide holds the names and five 150-wide slots; 644 high holds thirteen rows and keeps the panel
     /// above the 80-pixel banner at the bottom of the 720-high canvas, so it is raised by 38.
     /// </summary>
-    private static readonly Vector2 PanelSize = new(1120, 636);
+    private static readonly Vector2 PanelSize = new(1120, 644);
     private static readonly Vector2 PanelCentre = new(0, 38);
 
     /// <summary>The names' column, left-aligned in the 210 pixels after the frame's border and a margin.</summary>
@@ -34,20 +34,20 @@ public static class ControlsPanelBuilder
 
     private static readonly float[] KeyColumns = [340, 500, 660];
     private static readonly float[] PadColumns = [850, 1010];
-    private static readonly Vector2 SlotSize = new(150, 32);
+    private static readonly Vector2 SlotSize = new(150, 30);
 
     /// <summary>The slots' captions in the type of the other labels: "D-PAD RIGHT" fits the slot.</summary>
     private const float SlotFontSize = 20f;
 
-    private const float HeaderY = -90f;
+    private const float HeaderY = -86f;
 
-    // 36 apart: 32-high slots keep a 4-pixel gap, and twelve rows leave room for the lines below.
-    private const float FirstRowY = -120f;
-    private const float RowPitch = 36f;
+    // 34 apart: 30-high slots keep a 4-pixel gap, and thirteen rows leave room for the lines below.
+    private const float FirstRowY = -116f;
+    private const float RowPitch = 34f;
 
-    private const float StatusY = -548f;
-    private const float HintY = -575f;
-    private const float ButtonsY = -607f;
+    private const float StatusY = -556f;
+    private const float HintY = -583f;
+    private const float ButtonsY = -615f;
     private static readonly Vector2 DefaultsSize = new(300, 36);
     private const float DefaultsX = 405f;
 
@@ -90,6 +90,7 @@ public static class ControlsPanelBuilder
         screen.MusicValue = Stepper(world, panel, art, "Music", "MUSIC VOLUME", RowY(row++), screen.MusicDown, screen.MusicUp);
         screen.OnScreenValue = Switch(world, panel, art, "OnScreenControls", "TOUCH CONTROLS", RowY(row++), screen.NextOnScreenMode);
         screen.FocusPauseValue = Switch(world, panel, art, "PauseOnFocusLoss", "ON FOCUS LOSS", RowY(row++), screen.ToggleFocusPause);
+        screen.DifficultyValue = Switch(world, panel, art, "Difficulty", "DIFFICULTY", RowY(row++), screen.NextDifficulty);
         screen.ScaleValue = Switch(world, panel, art, "Scale", "SCALE", RowY(row), screen.ToggleScale, wide: true);
 
         screen.Status = Caption(world, panel, "Status", ControlsScreen.Ready, 18, new Vector2(PanelSize.X / 2, StatusY), new Vector2(PanelSize.X - 60, 28));
@@ -112,11 +113,12 @@ public static class ControlsPanelBuilder
     /// <paramref name="centre"/> from <paramref name="anchor"/>. The home scene, the pause popup and this
     /// screen show them.
     /// </summary>
-    internal static void HintLine(World world, Transform parent, string name, Vector2 anchor, Vector2 centre, float width, Func<InputBindings, bool, string> compose)
+    internal static Text HintLine(World world, Transform parent, string name, Vector2 anchor, Vector2 centre, float width, Func<InputBindings, bool, string> compose)
     {
         var label = world.Label(name, parent, "", HintFontSize, anchor, centre, new Vector2(width, 26), Dim);
         label.RectTransform.Pivot = Centre;
         label.GameObject.AddComponent<KeyHint>().Compose = compose;
+        return label;
     }
 
     private static float RowY(int row) => FirstRowY - row * RowPitch;

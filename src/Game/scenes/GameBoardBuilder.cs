@@ -11,13 +11,13 @@ namespace Brickfront.Game.Scenes;
 /// <summary>
 /// The result board: a centred panel over the dimmed game with the won or lost heading, the level, the
 /// board's high score and the player's score, one row per enemy kind (its tank, how many, their points),
-/// the total and the next, replay and menu buttons. Hidden until the board's routine shows it. Positions
+/// the total, the line of what a win beat, and the next, replay and menu buttons. Hidden until the board's routine shows it. Positions
 /// inside the panel are from its top left.
 /// </summary>
 public static class GameBoardBuilder
 {
-    /// <summary>386 high holds the title, the scores, the total and the buttons; each enemy kind's row adds its pitch.</summary>
-    private static readonly Vector2 PanelSize = new(560, 386 + EnemyKinds.All.Count * RowPitch);
+    /// <summary>426 high holds the title, the scores, the total, the record line and the buttons; each enemy kind's row adds its pitch.</summary>
+    private static readonly Vector2 PanelSize = new(560, 426 + EnemyKinds.All.Count * RowPitch);
     private const float Middle = 280f;
     private const float LabelX = 170f;
     private const float ValueX = 390f;
@@ -46,7 +46,9 @@ public static class GameBoardBuilder
 
         for (int kind = 0; kind < EnemyKinds.All.Count; kind++) board.Tanks.Add(Row(world, panel, art, kind));
 
-        Line(world, panel, "Total", "TOTAL", FirstRow - EnemyKinds.All.Count * RowPitch - 4, Accent, out board.Total);
+        float totalY = FirstRow - EnemyKinds.All.Count * RowPitch - 4;
+        Line(world, panel, "Total", "TOTAL", totalY, Accent, out board.Total);
+        board.Record = Centred(world, panel, "Record", "", 26, totalY - 44, Accent);
 
         var next = Button(world, panel, art, "ButtonNext", "NEXT", 110, board.ButtonNext);
         Button(world, panel, art, "ButtonReplay", "REPLAY", Middle, board.ButtonReplay);

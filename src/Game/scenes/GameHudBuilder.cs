@@ -41,6 +41,8 @@ public static class GameHudBuilder
         controller.GameOverAni.SetActive(false);
         controller.GamePopup = GamePopupBuilder.Build(world, root, controller, art);
         controller.GamePopup.GameBoard = GameBoardBuilder.Build(world, root, art);
+        // Over everything: it may open as the level starts.
+        controller.HowToPlay = HowToPlayBuilder.Build(world, root, art, offerHiding: true);
     }
 
     /// <summary>
@@ -92,6 +94,11 @@ public static class GameHudBuilder
         controller.StateView = world.Label("StateView", root, "", 32, TopRight, new Vector2(-PanelCentre - half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
         controller.StateView.RectTransform.Pivot = Centre;
         controller.StateView.Bind(controller.PlayedLevel);
+        // A player's own level has a name, not a number: the panel shows a dash.
+        controller.PlayedLevelName.BindTo(controller.StateView.GameObject, name =>
+        {
+            if (name.Length > 0) controller.StateView.Text = "-";
+        });
         world.Label("LivesLabel", root, "LIVES", 20, TopRight, new Vector2(-PanelCentre + half, captionY), caption, Dim).RectTransform.Pivot = Centre;
         world.Picture("LifeIcon", root, art.HudLife, TopRight, new Vector2(-PanelCentre + half - 23, countY), new Vector2(36, 36)).RectTransform.Pivot = Centre;
         controller.LifeView = world.Label("LifeView", root, "", 32, TopRight, new Vector2(-PanelCentre + half + 37, countY), new Vector2(64, 40), Ink, TextAlign.Left);
@@ -225,5 +232,15 @@ public static class GameHudBuilder
         controller.TxtLevel.RectTransform.Pivot = Centre;
         controller.TxtLevel.Bold = true;
         controller.TxtLevel.Bind(controller.PlayedLevel);
+        // The name of a player's own level in its place, smaller when it is long: 300 units hold 8 letters at
+        // the number's size and the longest name at 20.
+        var text = controller.TxtLevel;
+        float numberSize = text.FontSize;
+        controller.PlayedLevelName.BindTo(text.GameObject, name =>
+        {
+            if (name.Length == 0) return;
+            text.Text = name;
+            text.FontSize = name.Length > 8 ? 20 : numberSize;
+        });
     }
 }

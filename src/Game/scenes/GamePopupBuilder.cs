@@ -27,8 +27,8 @@ public static class GamePopupBuilder
     private const float StackPitch = 76f;
 
     /// <summary>
-    /// The game-over panel's two lines (why, and the score), 32 apart just under the frame's title band
-    /// (84 deep); its buttons stand 64 lower than the win panel's.
+    /// The two lines of the game-over and win panels (why the level was lost, or the score, then the score or
+    /// what the win beat), 32 apart just under the frame's title band (84 deep); the buttons stand 64 lower.
     /// </summary>
     private const float LossLineY = -100f;
     private const float LossLinesHeight = 64f;
@@ -141,16 +141,22 @@ public static class GamePopupBuilder
     }
 
     /// <summary>
-    /// Next, restart, level selection and the results. Escape does nothing here: every way out but next
-    /// gives up the score the player carries into the following level.
+    /// The score and what the win beat, in the game-over popup's two lines, then next, restart, level selection
+    /// and the results. Escape does nothing here: every way out but next gives up the score the player
+    /// carries into the following level.
     /// </summary>
     private static GameObject BuildWin(World world, Transform container, GamePopup popup, GameArt art)
     {
-        var (shade, panel) = Popup(world, container, "WinPopup", art, new Vector2(StackPanelWidth, 414), "STAGE CLEAR");
-        var next = StackedButton(world, panel, art, 0, "ButtonNext", "NEXT", popup.OnButtonNextClick);
-        StackedButton(world, panel, art, 1, "ButtonRestart", "RESTART", popup.OnButtonRestartClick);
-        StackedButton(world, panel, art, 2, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick);
-        popup.ResultsButtons.Add(StackedButton(world, panel, art, 3, "ButtonResults", "RESULTS", popup.OnButtonResultsClick).GameObject);
+        var (shade, panel) = Popup(world, container, "WinPopup", art, new Vector2(StackPanelWidth, 414 + LossLinesHeight), "STAGE CLEAR");
+        var line = new Vector2(StackPanelWidth - 40, 30);
+        popup.WinScore = world.Label("Score", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY), line, Ink);
+        popup.WinScore.RectTransform.Pivot = Centre;
+        popup.WinRecord = world.Label("Record", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY - LossLinesHeight / 2), line, Accent);
+        popup.WinRecord.RectTransform.Pivot = Centre;
+        var next = StackedButton(world, panel, art, 0, "ButtonNext", "NEXT", popup.OnButtonNextClick, LossLinesHeight);
+        StackedButton(world, panel, art, 1, "ButtonRestart", "RESTART", popup.OnButtonRestartClick, LossLinesHeight);
+        StackedButton(world, panel, art, 2, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick, LossLinesHeight);
+        popup.ResultsButtons.Add(StackedButton(world, panel, art, 3, "ButtonResults", "RESULTS", popup.OnButtonResultsClick, LossLinesHeight).GameObject);
         Focus(panel, next, null);
         return shade;
     }

@@ -62,7 +62,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>Grey walls two cells thick round the battlefield, tagged "Border", and darkness beyond them.</summary>
-    private static void BuildFrame(World world, GameArt art)
+    internal static void BuildFrame(World world, GameArt art)
     {
         float edge = HalfField + FrameThickness * 0.5f;
         float across = HalfMap * 2;
@@ -104,11 +104,13 @@ public static class GameSceneBuilder
     public const string CastleName = "Castle";
 
     /// <summary>The castle covers cells 50-53 by 26-29, at the bottom centre.</summary>
+    public static readonly Vector3 CastlePosition = new(0, -2.88f, 0);
+
     private static Castle BuildCastle(World world, GameArt art)
     {
         var obj = world.CreateObject(CastleName);
         obj.Tag = Tags.Castle;
-        obj.Transform.Position = new Vector3(0, -2.88f, 0);
+        obj.Transform.Position = CastlePosition;
         obj.AddComponent<SpriteRenderer>().SetUp(art.Castle, Order.Units);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(TankSize, TankSize);
         return obj.AddComponent<Castle>();

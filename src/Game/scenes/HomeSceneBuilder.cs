@@ -8,9 +8,17 @@ using static Brickfront.Game.Scenes.UiBuilder;
 
 namespace Brickfront.Game.Scenes;
 
-/// <summary>Builds the home scene: the title, Play (to level selection), the controls screen, Quit with its question, the key hint and the version line.</summary>
+/// <summary>
+/// Builds the home scene: the title, the player's progress, Play (to level selection, through the difficulty
+/// question the first time), Build (the level editor), the how-to-play card, the controls screen, Quit with its
+/// question, the key hint and the version line.
+/// </summary>
 public static class HomeSceneBuilder
 {
+    /// <summary>Play and Build side by side, 20 apart, as wide together as the column under them and a half again.</summary>
+    private static readonly Vector2 PlayBuildSize = new(230, 80);
+    private const float PlayBuildOffset = 125f;
+
     public static void Build(World world)
     {
         var art = GameArt.Shared;
@@ -21,13 +29,17 @@ public static class HomeSceneBuilder
         // A quiet home scene shows the bot playing a level.
         root.GameObject.AddComponent<Bot.BotDemo>();
         var focus = root.GameObject.AddComponent<FocusScope>();
-        // From the top: the title and subtitle, then Play, Controls and Quit, the three buttons 20 apart and
-        // clear of the key hint below them.
-        world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 180), new Vector2(900, 120), Accent).Bold = true;
-        world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 100), new Vector2(900, 40), Dim);
-        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(0, 0), new Vector2(300, 80), menu.ButtonPlayClick);
-        world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(0, -90), new Vector2(300, 60), menu.ButtonControlsClick);
-        world.CaptionButton("ButtonQuit", root, art.Button, "QUIT", Centre, new Vector2(0, -170), new Vector2(300, 60), menu.ButtonQuitClick);
+        // From the top: the title and subtitle, the progress line, then Play with Build (the level editor)
+        // beside it, How to play, Controls and Quit, the rows 20 apart and clear of the key hint below them.
+        world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 250), new Vector2(900, 120), Accent).Bold = true;
+        world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 170), new Vector2(900, 40), Dim);
+        menu.Progress = world.Label("Progress", root, "", 22, Centre, new Vector2(0, 118), new Vector2(900, 30), Ink);
+        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(-PlayBuildOffset, 40), PlayBuildSize, menu.ButtonPlayClick);
+        world.CaptionButton("ButtonHowToPlay", root, art.Button, "HOW TO PLAY", Centre, new Vector2(0, -40), new Vector2(300, 60), menu.ButtonHowToPlayClick);
+        world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(0, -110), new Vector2(300, 60), menu.ButtonControlsClick);
+        world.CaptionButton("ButtonQuit", root, art.Button, "QUIT", Centre, new Vector2(0, -180), new Vector2(300, 60), menu.ButtonQuitClick);
+        // After the column in the keys' Tab order; Up from How to play finds Play first.
+        world.CaptionButton("ButtonBuild", root, art.Button, "BUILD", Centre, new Vector2(PlayBuildOffset, 40), PlayBuildSize, menu.ButtonBuildClick);
         // The keys as bound, above the 80-pixel banner at the bottom.
         ControlsPanelBuilder.HintLine(world, root, "Controls", BottomLeft, new Vector2(640, 110), 1200, KeyHintText.Play);
 
@@ -43,6 +55,11 @@ public static class HomeSceneBuilder
 
         // Last, so they draw over the whole home screen.
         menu.Controls = ControlsPanelBuilder.Build(world, root, art);
+        menu.HowToPlay = HowToPlayBuilder.Build(world, root, art, offerHiding: false);
         menu.QuitQuestion = ConfirmPopupBuilder.Build(world, root, art, Menus.ConfirmPopup.QuitGame);
+        // The difficulties in their order, so an answer's place is its difficulty; Normal is suggested.
+        var difficulties = Enemies.Difficulties.All.Select(row => row.Caption).ToArray();
+        menu.DifficultyQuestion = ConfirmPopupBuilder.BuildChoice(world, root, art, Menus.ChoicePopup.ChooseDifficulty, Menus.HomeMenu.DifficultyNote,
+            difficulties, (int)Enemies.Difficulty.Normal);
     }
 }

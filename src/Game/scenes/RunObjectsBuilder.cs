@@ -5,8 +5,8 @@ namespace Brickfront.Game.Scenes;
 
 /// <summary>
 /// The objects that live for the whole run, made once as the game is installed, before the first scene:
-/// the sound controller, the ad manager with the analytics sender, and the pool's holder. Every scene finds
-/// them; none brings its own.
+/// the sound controller, the ad manager with the analytics sender, the pool's holder, and what takes in the
+/// level files dropped onto the window. Every scene finds them; none brings its own.
 /// </summary>
 public static class RunObjectsBuilder
 {
@@ -21,6 +21,9 @@ public static class RunObjectsBuilder
             var pool = world.CreateObject("Pool");
             pool.AddComponent<Pool>();
             world.DontDestroyOnLoad(pool);
+            var drop = world.CreateObject("LevelDrop");
+            drop.AddComponent<Editor.LevelDrop>();
+            world.DontDestroyOnLoad(drop);
         }
     }
 }

@@ -11,9 +11,10 @@ using static Brickfront.Game.Scenes.UiBuilder;
 namespace Brickfront.Game.Scenes;
 
 /// <summary>
-/// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, the page arrows,
-/// the sound, more-games and rate buttons (rate only with a page to rate on), Back to the home scene, and
-/// the more-games panel and the quit question over them.
+/// Builds the level selection ("State"): the 99 levels on pages of 20 that scroll sideways, each tile telling
+/// whether its level was won and its best score, then the pages of the player's own levels, a dot for each
+/// page, the page arrows, the sound, more-games and rate buttons (rate only with a page to rate on), Back to
+/// the home scene, and the more-games panel, the name prompt and the questions over them.
 /// </summary>
 public static class StateSceneBuilder
 {
@@ -24,15 +25,26 @@ public static class StateSceneBuilder
     public const int Pages = (SaveKeys.LastLevel + LevelsPerPage - 1) / LevelsPerPage;
 
     /// <summary>
-    /// One page is the whole view: 1000 x 390, centred 60 above the middle, leaves room for the title above
-    /// and the button bar below on a 1280 x 720 canvas, and keeps the bar clear of the 80-pixel banner at
-    /// the bottom. Columns 180 apart and rows 96 apart keep the 84-pixel level tiles apart by a finger's width.
+    /// One page is the whole view: 1000 x 376, centred 60 above the middle, leaves room for the title above
+    /// and the page dots and the button bar below on a 1280 x 720 canvas, and keeps the bar clear of the
+    /// 80-pixel banner at the bottom. Columns 180 apart and rows 96 apart keep the level tiles, wide enough
+    /// for a best score under the number, 32 and 12 apart.
     /// </summary>
-    private static readonly Vector2 PageSize = new(1000, 390);
+    private static readonly Vector2 PageSize = new(1000, 376);
     private static readonly Vector2 PageCentre = new(0, 60);
     private const float ColumnStep = 180;
     private const float RowStep = 96;
-    private const float LevelTile = 84;
+    private static readonly Vector2 LevelTile = new(UiPainter.LevelTileWidth, UiPainter.LevelTileHeight);
+
+    /// <summary>Inside a tile, from its centre: the number above the middle, the best under it, the difficulty's letter on its chip in the top left corner (the check mark has the top right).</summary>
+    private const float NumberY = 10f;
+    private const float BestY = -24f;
+    private static readonly Vector2 LetterAt = new(-56, 22);
+
+    /// <summary>The page dots, between the pages and the bar: 12 pixels square, 24 apart.</summary>
+    private const float DotsY = -139f;
+    private const float DotSize = 12f;
+    private const float DotStep = 24f;
 
     /// <summary>
     /// The bar sits under the pages, its ends under the first and last columns: with no button beyond the
@@ -52,9 +64,10 @@ public static class StateSceneBuilder
         var focus = root.GameObject.AddComponent<FocusScope>();
         focus.OnBack = menu.AskQuit;
         menu.Levels = focus;
+        var custom = root.GameObject.AddComponent<CustomLevelList>();
 
         world.Label("Title", root, "SELECT LEVEL", 56, Centre, new Vector2(0, 300), new Vector2(900, 70), Accent).Bold = true;
-        var scroll = BuildPages(world, root, art);
+        var scroll = BuildPages(world, root, art, custom);
 
         float firstColumn = -(Columns - 1) / 2f * ColumnStep, lastColumn = -firstColumn;
         // The scroller binds the arrows itself when the scene starts.
@@ -78,10 +91,16 @@ public static class StateSceneBuilder
 
         menu.MoregamePopup = BuildMoreGamePopup(world, root, art);
         menu.QuitQuestion = ConfirmPopupBuilder.Build(world, root, art, ConfirmPopup.QuitGame);
+        custom.NamePrompt = NamePromptBuilder.Build(world, root, art);
+        custom.DeleteQuestion = ConfirmPopupBuilder.Build(world, root, art, ConfirmPopup.DeleteLevel);
     }
 
-    /// <summary>The scroll view, its content and the pages of numbered level buttons (numbered when the scene starts).</summary>
-    private static HorizontalScroll BuildPages(World world, Transform root, GameArt art)
+    /// <summary>
+    /// The scroll view, its content, the pages of numbered level buttons (numbered when the scene starts)
+    /// and after them the pages of the player's levels, which the scene opens on when it comes back from one,
+    /// and the row of dots under them, one a page.
+    /// </summary>
+    private static HorizontalScroll BuildPages(World world, Transform root, GameArt art, CustomLevelList custom)
     {
         var view = world.CreateImage("SettingLevel", root, null, PageWell);
         view.RectTransform.Place(Centre, PageCentre, PageSize);
@@ -95,10 +114,23 @@ public static class StateSceneBuilder
             for (int slot = 0; slot < LevelsPerPage && level <= SaveKeys.LastLevel; slot++, level++)
                 LevelButton(world, page.Transform, art, level, slot);
         }
+        int customPages = CustomLevelsPageBuilder.Build(world, content.Transform, art, custom, PageSize, Pages * PageSize.X);
+        content.SizeDelta = new Vector2(PageSize.X * (Pages + customPages), PageSize.Y);
         var scrollRect = view.GameObject.AddComponent<ScrollRect>();
         scrollRect.Content = content;
         view.GameObject.AddComponent<SettingLevel>();
-        return view.GameObject.AddComponent<HorizontalScroll>();
+        var scroll = view.GameObject.AddComponent<HorizontalScroll>();
+        int allPages = Pages + customPages;
+        for (int p = 0; p < allPages; p++)
+        {
+            var dot = world.Picture("PageDot" + (p + 1), root, null, Centre, new Vector2((p - (allPages - 1) / 2f) * DotStep, DotsY), new Vector2(DotSize, DotSize));
+            dot.RaycastTarget = false;
+            scroll.PageDots.Add(dot);
+        }
+        var session = GameSession.Of(world);
+        if (session.OpenOnCustomLevels) scroll.StartPage = Pages;
+        session.OpenOnCustomLevels = false;
+        return scroll;
     }
 
     private static void LevelButton(World world, Transform page, GameArt art, int level, int slot)
@@ -107,11 +139,20 @@ public static class StateSceneBuilder
         var position = new Vector2((column - (Columns - 1) / 2f) * ColumnStep, ((Rows - 1) / 2f - row) * RowStep);
         // No click yet: the level's own listener is added when the scene numbers it.
         var button = world.CreateButton("Level" + level, page, art.LevelButton);
-        button.GameObject.GetOrAddRectTransform().Place(Centre, position, new Vector2(LevelTile, LevelTile));
-        var label = world.Label("TxtLevel", button.Transform, "", 36, Centre, Vector2.Zero, new Vector2(LevelTile, LevelTile));
-        label.Bold = true;
-        label.RectTransform.Stretch();
-        button.GameObject.AddComponent<ItemLevel>().TxtLevel = label;
+        button.GameObject.GetOrAddRectTransform().Place(Centre, position, LevelTile);
+        var item = button.GameObject.AddComponent<ItemLevel>();
+        item.Unwon = art.LevelButton;
+        item.Won = art.LevelButtonWon;
+        item.TxtLevel = world.Label("TxtLevel", button.Transform, "", 36, Centre, new Vector2(0, NumberY), new Vector2(LevelTile.X, 44));
+        item.TxtLevel.Bold = true;
+        item.TxtBest = world.Label("TxtBest", button.Transform, "", 20, Centre, new Vector2(0, BestY), new Vector2(LevelTile.X - 16, 24));
+        // The letter on a dark chip, so each difficulty's colour reads on the green tile.
+        var chip = world.Picture("DifficultyChip", button.Transform, null, Centre, LetterAt, new Vector2(24, 24));
+        chip.Color = SceneColours.PanelShade;
+        chip.RaycastTarget = false;
+        item.DifficultyChip = chip.GameObject;
+        item.TxtDifficulty = world.Label("TxtDifficulty", chip.Transform, "", 20, Centre, Vector2.Zero, new Vector2(24, 24));
+        item.TxtDifficulty.Bold = true;
     }
 
     /// <summary>A square icon button of the bar with an optional caption under it.</summary>

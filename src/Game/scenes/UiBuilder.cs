@@ -18,6 +18,10 @@ public static class UiBuilder
     public static readonly Color Accent = Color.FromHex("#F2B134");
     public static readonly Color Dim = Color.FromHex("#9AA5B1");
 
+    /// <summary>A line that says all is well (a level ready to play), and one that says something is wrong.</summary>
+    public static readonly Color Good = Color.FromHex("#7BD389");
+    public static readonly Color Warning = Color.FromHex("#F26B5B");
+
     /// <summary>A faint lighter ground behind a scrolling view, so its edges read against the backdrop.</summary>
     public static readonly Color PageWell = Color.FromHex("#FFFFFF0D");
 

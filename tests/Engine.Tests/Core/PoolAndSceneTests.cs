@@ -35,7 +35,7 @@ public class PoolAndSceneTests
         Assert.Equal(1, World.Pool.CountAll(Block));
     }
 
-    /// <summary>Prepared instances wait as returned ones do but have run nothing; a count already reached, those in use included, makes none.</summary>
+    /// <summary>Prepared instances wait as returned ones do but have run nothing, and are taken in the order made; a count already reached, those in use included, makes none.</summary>
     [Fact]
     public void Prepare_makes_instances_up_to_a_count_that_wait_unwoken_until_spawned()
     {
@@ -54,7 +54,7 @@ public class PoolAndSceneTests
         });
 
         var spawned = World.Pool.Spawn(Block);
-        Assert.Contains(spawned, waiting);
+        Assert.Same(waiting[0], spawned);
         Assert.Equal(3, World.Pool.CountAll(Block));
         Assert.Equal(1, spawned.GetComponent<Counter>()!.Awakes);
         Assert.Equal(1, spawned.GetComponent<Counter>()!.Enables);

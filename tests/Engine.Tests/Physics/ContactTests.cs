@@ -240,6 +240,31 @@ public class ContactTests
         Assert.Equal(["cell enter tank", "tank enter cell"], _scene.Journal.Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_box_moved_under_a_body_meets_cells_as_that_body_does(bool activeWhenMoved)
+    {
+        var cell = _scene.Cell("cell", 0.3f, 0.3f);
+        var sensor = _scene.Cell("sensor", 0.3f, 0.3f);
+        var tank = _scene.Body("tank", 0.3f, -1f, 0.1f, 0.1f);
+        _scene.Step();
+        Assert.Empty(_scene.Journal);
+
+        if (!activeWhenMoved) sensor.GameObject.SetActive(false);
+        sensor.Transform.SetParent(tank.Transform);
+        sensor.GameObject.SetActive(true);
+        _scene.Step();
+        Assert.Equal(["cell enter sensor", "sensor enter cell", "tank enter cell"], _scene.Journal);
+
+        // Taken out again, it is a plain box that no cell meets: its contact ends at the next step.
+        _scene.Journal.Clear();
+        sensor.Transform.SetParent(null);
+        _scene.Step(2);
+        Assert.Equal(["cell exit sensor", "sensor exit cell"], _scene.Journal);
+        Assert.False(_scene.Physics.AreTouching(cell, sensor));
+    }
+
     [Fact]
     public void A_handler_that_deactivates_another_object_mid_dispatch_skips_only_that_object()
     {
@@ -302,6 +327,38 @@ public class ContactTests
         body.Velocity = new Vector2(0, -2);
         _scene.Step(25);
         AssertNear(new Vector2(3, -1), body.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("deactivated")]
+    [InlineData("stopped")]
+    public void A_body_held_still_moves_on_when_it_is_let_go(string hold)
+    {
+        var velocity = new Vector2(1, 0);
+        var body = _scene.Body("tank", 0, 0, 0.1f, 0.1f, velocity);
+        void Hold(bool held)
+        {
+            switch (hold)
+            {
+                case "disabled": body.Enabled = !held; break;
+                case "deactivated": body.GameObject.SetActive(!held); break;
+                case "stopped": body.Velocity = held ? Vector2.Zero : velocity; break;
+            }
+        }
+
+        _scene.Step(10);
+        Hold(true);
+        _scene.Step(10);
+        AssertNear(new Vector2(0.2f, 0), body.Transform.Position);
+        // Held and let go between two steps, it keeps its pace.
+        Hold(false);
+        _scene.Step(5);
+        Hold(true);
+        Hold(false);
+        _scene.Step(5);
+
+        AssertNear(new Vector2(0.4f, 0), body.Transform.Position);
     }
 
     [Theory]

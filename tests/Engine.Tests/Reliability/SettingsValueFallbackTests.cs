@@ -2,6 +2,7 @@ using System.Text;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
 using Brickfront.Engine.Tests.Storage;
+using Brickfront.Tests;
 
 namespace Brickfront.Engine.Tests.Reliability;
 

@@ -1,4 +1,5 @@
 using Brickfront.Engine.Platform;
+using Brickfront.Tests;
 
 namespace Brickfront.Engine.Tests.Storage;
 

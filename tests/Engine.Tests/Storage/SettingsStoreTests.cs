@@ -1,6 +1,7 @@
 using System.Text;
 using Brickfront.Engine.Platform;
 using Brickfront.Engine.Storage;
+using Brickfront.Tests;
 
 namespace Brickfront.Engine.Tests.Storage;
 

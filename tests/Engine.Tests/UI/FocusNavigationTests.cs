@@ -201,6 +201,25 @@ public class FocusNavigationTests
         Assert.Equal(-750, content.AnchoredPosition.X, 3);    // already in view
     }
 
+    [Theory]
+    [InlineData("Key.Enter")]
+    [InlineData("Key.Space")]
+    [InlineData("Pad.South")]
+    public void A_fault_in_a_pressed_buttons_action_is_logged_and_play_goes_on(string control)
+    {
+        _scene.World.RethrowExceptions = false;
+        var grid = _scene.Grid();
+        grid["A"].AddClick(() => throw new InvalidOperationException("broken action"));
+        _scene.Reveal();
+        _scene.Focus.SetFocus(grid["A"]);
+
+        _scene.Press(control);
+        _scene.Press("Key.Right");
+
+        Assert.Equal(1, _scene.World.Log.ErrorCount);
+        Assert.Equal("B", _scene.Focused);
+    }
+
     [Fact]
     public void Without_an_active_scope_the_keys_are_left_to_the_game()
     {

@@ -276,7 +276,7 @@ public class GameArtTests
             .Concat([Art.Border, Art.DoorCurtain, Art.Bullet, Art.Castle, Art.ImgDie, Art.GameOverBanner, Art.HudEnemy, Art.HudLife,
                 Art.HudFlag, Art.JoystickBase, Art.JoystickKnob, Art.FireButton, Art.FireButtonPressed, Art.ButtonPause, Art.SoundOn,
                 Art.SoundOff, Art.JoystickOn, Art.JoystickOff, Art.ButtonMenu, Art.DPadBase, Art.Panel, Art.Button, Art.ButtonPressed,
-                Art.LevelButton]);
+                Art.LevelButton, Art.LevelButtonWon]);
         Assert.All(sprites, s =>
         {
             Assert.Contains(s.Texture, Art.Textures);

@@ -5,6 +5,9 @@ using Brickfront.Engine.Storage;
 using Brickfront.Game.Art;
 using Brickfront.Game.Bot;
 using Brickfront.Game.Core;
+using Brickfront.Game.Editor;
+using Brickfront.Game.Menus;
+using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game.Tests.Core;
 
@@ -27,6 +30,33 @@ public sealed class HostedGameTests : IDisposable
         return (host.World, game);
     }
 
+    /// <summary>
+    /// A level file named on the command line is brought in as a drop is: a good one is added and a bad one
+    /// refused with its rule, nothing written, and the run opens on the list that says which.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "ADDED GOOD")]
+    [InlineData(false, "REFUSED: THE LEFT SPAWN POINT CANNOT REACH THE CASTLE")]
+    public void A_level_file_to_import_is_checked_added_or_refused_and_the_run_opens_on_the_list(bool good, string notice)
+    {
+        var map = TileMap.FromJson(Maps.ShippedMapsTests.ReadResource(1));
+        if (!good)
+            for (int col = 0; col < LevelLayout.Size; col++) map.Paint(4, col, SquareFill.Water);
+        var path = Path.Combine(_folder, good ? "good.json" : "bad.json");
+        File.WriteAllText(path, map.ToJson());
+        var host = new HeadlessHost(settings: SettingsStore.Open(SettingsPath, new Log()));
+
+        var first = new HostedGame().Install(host.World, new GameStart(_folder, ReadOnly: false, Import: path));
+        host.World.Scenes.LoadNow(first);
+        host.Step();
+
+        Assert.Equal(SceneNames.State, first);
+        Assert.Equal(good ? new[] { "GOOD" } : [], CustomLevels.Of(host.World).All.Select(l => l.Name));
+        Assert.Equal(good, Directory.Exists(Path.Combine(_folder, CustomLevels.FolderName)));
+        Assert.Equal(notice, host.World.Find("Notice")!.GetComponent<Engine.UI.Text>()!.Text);
+        Assert.Equal(StateSceneBuilder.Pages, host.World.Find("SettingLevel")!.GetComponent<HorizontalScroll>()!.CurrentPage);
+    }
+
     /// <summary>Frames as the host runs them: the world's, then the game told the frame is over.</summary>
     private static void Run(World world, HostedGame game, float seconds)
     {
@@ -38,7 +68,7 @@ public sealed class HostedGameTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_game_scene_asks_for_the_battlefield_view_and_the_scale_setting_says_how()
+    public void Only_the_game_scene_and_the_editor_ask_for_the_battlefield_view_and_the_scale_setting_says_how()
     {
         var (world, game) = Start(new GameStart(null, ReadOnly: true));
 
@@ -48,6 +78,8 @@ public sealed class HostedGameTests : IDisposable
         Assert.Null(game.Battlefield(world));
 
         // The map, its frame included, is 56 cells of 16 pixels.
+        world.Scenes.LoadNow(SceneNames.Editor);
+        Assert.Equal(new BattlefieldArt(896, GameArt.WorldPixelsPerUnit, PixelPerfect: false), game.Battlefield(world));
         world.Scenes.LoadNow(SceneNames.GameScene);
         Assert.Equal(new BattlefieldArt(896, GameArt.WorldPixelsPerUnit, PixelPerfect: false), game.Battlefield(world));
         world.Settings.SetInt(SaveKeys.Scale, (int)ScaleMode.PixelPerfect);

@@ -37,6 +37,8 @@ public class LevelEndTests
         Assert.Equal(state, controller.GameState);
         bool won = state == ManagerController.Won, lost = state == ManagerController.Lost;
         Assert.Equal(won ? 1 : 0, game.World.Settings.GetInt(SaveKeys.Save));
+        // Only a win is progress: a level won once holds its best from then on.
+        Assert.Equal(won ? "1:0:normal" : "", game.World.Settings.GetString(SaveKeys.LevelBest));
         Assert.Equal(!won, game.Player.GameObject.ActiveSelf);
         Assert.Equal(!lost, game.Player.Enabled);
         Assert.Equal(!lost, game.Player.CanAttack);

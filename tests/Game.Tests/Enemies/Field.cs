@@ -12,7 +12,7 @@ namespace Brickfront.Game.Tests.Enemies;
 /// </summary>
 internal sealed class Field
 {
-    public Field(TestMap? map = null) => Game = (map ?? new TestMap()).Play();
+    public Field(TestMap? map = null, Action<World>? beforeLoad = null) => Game = (map ?? new TestMap()).Play(beforeLoad);
 
     public GameScene Game { get; }
     public World World => Game.World;

@@ -1,5 +1,4 @@
 using Brickfront.Game.Core;
-using Brickfront.MapMaker;
 
 namespace Brickfront.Game.Tests.Maps;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Brickfront.Engine.Hosting;
 using Brickfront.Game.Core;
-using Brickfront.MapMaker;
 
 namespace Brickfront.Game.Tests.Maps;
 
@@ -54,7 +53,7 @@ public class ShippedMapsTests
         }
     }
 
-    private static string ReadResource(int level)
+    internal static string ReadResource(int level)
     {
         using var reader = new StreamReader(new MemoryStream(ReadResourceBytes(level)));
         return reader.ReadToEnd();

@@ -13,11 +13,13 @@ public class ControlsScreenTests
     /// <summary>The home scene with the controls screen opened from the keys; the focus is on Up's first key.</summary>
     private static MenuScreen Opened()
     {
-        var screen = new MenuScreen(SceneNames.Home).Reveal().Press("Key.Down Key.Enter");
+        var screen = new MenuScreen(SceneNames.Home, ChooseNormal).Reveal().Press("Key.Down*2 Key.Enter");
         Assert.True(Controls(screen).IsOpen);
         Assert.Equal("UpKey0", screen.Focused);
         return screen;
     }
+
+    private static void ChooseNormal(Engine.World world) => DifficultySetting.Set(world, Game.Enemies.Difficulty.Normal);
 
     private static ControlsScreen Controls(MenuScreen screen) => screen.World.Find("Canvas")!.GetComponent<HomeMenu>()!.Controls;
 
@@ -89,7 +91,7 @@ public class ControlsScreenTests
     [Theory]
     [InlineData("Key.Escape")]
     [InlineData("Pad.East")]
-    [InlineData("Key.Down*12 Key.Right Key.Enter")]    // the back button
+    [InlineData("Key.Down*13 Key.Right Key.Enter")]    // the back button
     public void Escape_B_or_Back_leave_the_screen_for_the_home_scene_focused_where_it_was(string steps)
     {
         var screen = Opened();
@@ -99,8 +101,8 @@ public class ControlsScreenTests
         Assert.False(Controls(screen).IsOpen);
         Assert.Equal("ButtonControls", screen.Focused);
         Assert.Equal(SceneNames.Home, screen.World.Scenes.ActiveScene);
-        // The keys are the home scene's again: Up and Enter play.
-        screen.Press("Key.Up Key.Enter");
+        // The keys are the home scene's again: Up past How to play, and Enter plays.
+        screen.Press("Key.Up*2 Key.Enter");
         Assert.Equal(SceneNames.State, screen.World.Scenes.ActiveScene);
     }
 
@@ -126,7 +128,7 @@ public class ControlsScreenTests
         Assert.Equal("P", Caption(screen, "PauseKey1"));
     }
 
-    /// <summary>From Up's first key, seven rows down is the effects stepper's "-", then the music's, then the three switches.</summary>
+    /// <summary>From Up's first key, seven rows down is the effects stepper's "-", then the music's, then the four switches.</summary>
     [Theory]
     [InlineData("Key.Down*7 Key.Enter", "EffectsValue", "90%")]
     [InlineData("Key.Down*7 Key.Enter*11", "EffectsValue", "0%")]
@@ -136,8 +138,11 @@ public class ControlsScreenTests
     [InlineData("Key.Down*9 Key.Enter*3", "OnScreenControls", "AUTO")]
     [InlineData("Key.Down*10 Key.Space", "PauseOnFocusLoss", ControlsScreen.PlaysOnAfterFocusLoss)]
     [InlineData("Key.Down*10 Key.Space*2", "PauseOnFocusLoss", ControlsScreen.PausesOnFocusLoss)]
-    [InlineData("Key.Down*11 Key.Enter", "Scale", ControlsScreen.ScalePixelPerfect)]
-    [InlineData("Key.Down*11 Pad.South*2", "Scale", ControlsScreen.ScaleFit)]
+    [InlineData("Key.Down*11 Key.Enter", "Difficulty", "HARD")]
+    [InlineData("Key.Down*11 Pad.South*2", "Difficulty", "EASY")]
+    [InlineData("Key.Down*11 Key.Enter*3", "Difficulty", "NORMAL")]
+    [InlineData("Key.Down*12 Key.Enter", "Scale", ControlsScreen.ScalePixelPerfect)]
+    [InlineData("Key.Down*12 Pad.South*2", "Scale", ControlsScreen.ScaleFit)]
     public void The_settings_step_and_switch_from_the_keys_and_the_pad(string steps, string shown, string text)
     {
         var screen = Opened();
@@ -155,6 +160,7 @@ public class ControlsScreenTests
             "MusicValue" => sound.MusicVolume + "%",
             "OnScreenControls" => ((OnScreenControlsMode)settings.GetInt(SaveKeys.OnScreenControls)).ToString().ToUpperInvariant(),
             "Scale" => settings.GetInt(SaveKeys.Scale) == 1 ? ControlsScreen.ScalePixelPerfect : ControlsScreen.ScaleFit,
+            "Difficulty" => Game.Enemies.Difficulties.Of(DifficultySetting.Of(screen.World)).Caption,
             _ => settings.GetInt(SaveKeys.PauseOnFocusLoss, 1) != 0 ? ControlsScreen.PausesOnFocusLoss : ControlsScreen.PlaysOnAfterFocusLoss,
         };
         Assert.Equal(text, saved);

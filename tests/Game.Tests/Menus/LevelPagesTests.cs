@@ -6,13 +6,16 @@ namespace Brickfront.Game.Tests.Menus;
 
 public class LevelPagesTests
 {
+    /// <summary>The page of the player's own levels comes after the five of the 99 and holds no level button.</summary>
     [Fact]
     public void The_levels_are_numbered_on_across_the_pages_from_1_to_99()
     {
         var screen = new MenuScreen();
         var pages = screen.Content.Transform;
-        Assert.Equal(new[] { 20, 20, 20, 20, 19 }, Enumerable.Range(0, pages.ChildCount).Select(p => pages.GetChild(p).ChildCount));
-        for (int page = 0; page < pages.ChildCount; page++)
+        Assert.Equal(6, pages.ChildCount);
+        Assert.Equal(new[] { 20, 20, 20, 20, 19 }, Enumerable.Range(0, 5).Select(p => pages.GetChild(p).ChildCount));
+        Assert.Null(pages.GetChild(5).GameObject.GetComponentInChildren<ItemLevel>());
+        for (int page = 0; page < 5; page++)
             for (int slot = 0; slot < pages.GetChild(page).ChildCount; slot++)
             {
                 var item = screen.LevelAt(page, slot).GetComponent<ItemLevel>()!;
@@ -44,8 +47,8 @@ public class LevelPagesTests
     [InlineData(2, 499, 2)]
     [InlineData(2, 501, 1)]
     [InlineData(0, 3000, 0)]      // released before the first page
-    [InlineData(4, -3000, 4)]     // released beyond the last page
-    [InlineData(0, -9000, 4)]     // flung across them all
+    [InlineData(5, -3000, 5)]     // released beyond the last page, the player's own levels
+    [InlineData(0, -9000, 5)]     // flung across them all
     public void A_drag_settles_on_the_nearest_page(int fromPage, float dx, int settled)
     {
         var screen = new MenuScreen();
@@ -66,10 +69,10 @@ public class LevelPagesTests
     [Theory]
     [InlineData("", 0, false, true)]
     [InlineData("N", 1, true, true)]
-    [InlineData("N N N N", 4, true, false)]
+    [InlineData("N N N N N", 5, true, false)]
     [InlineData("N N N N P P P P", 0, false, true)]
-    [InlineData("N N N N n", 4, true, false)]
-    [InlineData("N N N N D", 0, false, false)]
+    [InlineData("N N N N N n", 5, true, false)]
+    [InlineData("N N N N N D", 0, false, false)]
     [InlineData("N N N N D n", 1, true, true)]
     public void Next_and_Previous_show_where_there_is_a_page_to_go_to(string steps, int page, bool previousShown, bool nextShown)
     {
@@ -89,5 +92,10 @@ public class LevelPagesTests
         Assert.Equal(page, screen.Scroll.CurrentPage);
         Assert.Equal(previousShown, screen.Scroll.Previous!.ActiveSelf);
         Assert.Equal(nextShown, screen.Scroll.Next!.ActiveSelf);
+        // One dot a page; the page shown has the lit one.
+        var dots = screen.Scroll.PageDots;
+        Assert.Equal(screen.Content.Transform.ChildCount, dots.Count);
+        Assert.Equal(page, dots.FindIndex(d => d.Color == Game.Art.SceneColours.PageDotShown));
+        Assert.Single(dots, d => d.Color == Game.Art.SceneColours.PageDotShown);
     }
 }

@@ -9,10 +9,11 @@ public class MenuKeysTests
     [InlineData("Key.Enter")]
     [InlineData("Key.Space")]
     [InlineData("Pad.South")]
-    [InlineData("Key.Tab Key.Down*3 Key.Up*2 Key.Enter")]          // the version line below Quit never takes the focus
+    [InlineData("Key.Tab Key.Down*4 Key.Up*3 Key.Enter")]          // the version line below Quit never takes the focus
     public void The_home_scene_plays_from_the_keys_and_the_pad(string steps)
     {
-        var screen = new MenuScreen(SceneNames.Home);
+        // A difficulty chosen before: Play asks nothing (DifficultyQuestionTests).
+        var screen = new MenuScreen(SceneNames.Home, w => DifficultySetting.Set(w, Game.Enemies.Difficulty.Hard));
 
         screen.Press(steps);
 
@@ -35,7 +36,7 @@ public class MenuKeysTests
     [InlineData("Key.Down*4 Key.Up", "Level18", 0)]                  // the sound button sits nearest the middle column
     [InlineData("Key.Right*4 Key.Down*4", "ButtonNext", 0)]
     [InlineData("Key.Right*4 Key.Down*4 Key.Enter", "ButtonNext", 1)]   // Next keeps the focus while it shows
-    [InlineData("Key.Right*4 Key.Down*4 Key.Enter*4", "Level81", 4)]    // hidden on the last page: the focus goes to its first level
+    [InlineData("Key.Right*4 Key.Down*4 Key.Enter*5", "ButtonNewLevel", 5)]  // hidden on the last page (the player's levels): the focus goes to its first button
     public void Keys_move_the_focus_and_turn_to_the_page_it_lands_on(string steps, string focused, int page)
     {
         var screen = new MenuScreen().Reveal();

@@ -28,9 +28,9 @@ public class QuitQuestionTests
         { SceneNames.State, "Pad.East", "Stick.Left Stick.Right Pad.South", "Level1", false },
         { SceneNames.State, "Pad.East", "Click.ButtonYes", "", true },
         { SceneNames.Home, "Click.ButtonQuit", "Key.Enter", "ButtonQuit", false },         // the pointer focused Quit
-        { SceneNames.Home, "Key.Down*2 Key.Enter", "Pad.East", "ButtonQuit", false },
+        { SceneNames.Home, "Key.Down*3 Key.Enter", "Pad.East", "ButtonQuit", false },
         { SceneNames.Home, "Click.ButtonQuit", "Click.ButtonNo", "ButtonQuit", false },
-        { SceneNames.Home, "Key.Down*2 Pad.South", "Key.A Key.Space", "", true },              // A is left, as WASD
+        { SceneNames.Home, "Key.Down*3 Pad.South", "Key.A Key.Space", "", true },              // A is left, as WASD
         { SceneNames.Home, "Click.ButtonQuit", "Click.ButtonYes", "", true },
     };
 

@@ -34,7 +34,7 @@ public class StateMenuTests
     [InlineData("Pad.DPadUp Pad.South")]
     public void Back_or_Backspace_goes_to_the_home_scene_and_Play_comes_back(string steps)
     {
-        var screen = new MenuScreen().Reveal();
+        var screen = new MenuScreen(beforeLoad: w => DifficultySetting.Set(w, Game.Enemies.Difficulty.Normal)).Reveal();
 
         screen.Press(steps);
         Assert.Equal(SceneNames.Home, screen.World.Scenes.ActiveScene);

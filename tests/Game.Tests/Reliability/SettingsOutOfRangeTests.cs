@@ -17,6 +17,8 @@ public class SettingsOutOfRangeTests
     [InlineData(SaveKeys.EffectsVolume, 500)]
     [InlineData(SaveKeys.MusicVolume, -20)]
     [InlineData(SaveKeys.HighScore, int.MinValue)]
+    [InlineData(SaveKeys.Difficulty, 3)]
+    [InlineData(SaveKeys.Difficulty, -1)]
     public void A_value_out_of_range_reads_as_one_the_game_knows_and_the_level_plays(string key, int value)
     {
         var game = new GameScene(1, w => w.Settings.SetInt(key, value)).Play();
@@ -32,5 +34,6 @@ public class SettingsOutOfRangeTests
         Assert.InRange(SoundController.Intance!.EffectsVolume, 0, 100);
         Assert.InRange(SoundController.Intance!.MusicVolume, 0, 100);
         Assert.True(Enum.IsDefined(OnScreenControls.ModeOf(game.World)));
+        Assert.True(Enum.IsDefined(game.Controller.Difficulty));
     }
 }

@@ -1,4 +1,4 @@
-namespace Brickfront.MapMaker;
+namespace Brickfront.Game.Core;
 
 /// <summary>
 /// A level as it is written by hand: 26 lines of 26 characters, one character for each 2 x 2-cell
@@ -22,6 +22,20 @@ public sealed class LevelLayout
         "T  tree";
 
     private const string KnownChars = ".#^_[]SWT";
+
+    /// <summary>What the square of a layout character holds.</summary>
+    public static SquareFill FillOf(char c) => c switch
+    {
+        '#' => SquareFill.Brick,
+        '^' => SquareFill.Bricked(0b0011),
+        '_' => SquareFill.Bricked(0b1100),
+        '[' => SquareFill.Bricked(0b0101),
+        ']' => SquareFill.Bricked(0b1010),
+        'S' => SquareFill.Stone,
+        'W' => SquareFill.Water,
+        'T' => SquareFill.Tree,
+        _ => SquareFill.Empty,
+    };
 
     private readonly char[,] _chars;
 

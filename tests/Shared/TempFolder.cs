@@ -1,4 +1,4 @@
-namespace Brickfront.Engine.Tests.Storage;
+namespace Brickfront.Tests;
 
 /// <summary>A fresh folder under the system's temp folder for one test, deleted with it.</summary>
 internal sealed class TempFolder : IDisposable
