@@ -55,6 +55,38 @@ internal sealed class Lifecycle
         else AwakeAndEnable(behaviour);
     }
 
+    /// <summary>
+    /// Runs Awake, and nothing more, for every behaviour of <paramref name="obj"/> and of its children not yet
+    /// awake, though they are inactive: their first activation then only enables them. A pooled object made
+    /// while its scene loads does its one-off set-up there, not in play.
+    /// </summary>
+    public void Awaken(GameObject obj)
+    {
+        var components = Snapshot(obj, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (components[i] is not Behaviour b || b.IsDestroyed || b.Awoken) continue;
+                b.Awoken = true;
+                Guard(b, nameof(Behaviour.Awake), static x => x.Awake());
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        var children = SnapshotChildren(obj.Transform, out count);
+        try
+        {
+            for (int i = 0; i < count; i++) Awaken(children[i].GameObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
     private void AwakeAndEnable(Behaviour b)
     {
         b.Awoken = true;

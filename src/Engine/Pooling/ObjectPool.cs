@@ -106,14 +106,20 @@ public sealed class ObjectPool
 
     /// <summary>
     /// Makes instances of <paramref name="template"/> until <paramref name="count"/> exist, in use or waiting:
-    /// each waits under the holder, inactive, as one made by <see cref="Spawn"/> and returned would, except
-    /// that none of its behaviours has run yet. A scene that knows what it will spawn makes it while it loads.
+    /// each waits under the holder, inactive, as one made by <see cref="Spawn"/> and returned would, its
+    /// behaviours awake but never enabled. A scene that knows what it will spawn makes it while it loads, so
+    /// play does none of that one-off work.
     /// </summary>
     public void Prepare(Template template, int count)
     {
         var entry = EntryOf(template);
         int first = entry.All.Count;
-        while (entry.All.Count < count) Make(entry).Transform.SetParent(Holder.Transform);
+        while (entry.All.Count < count)
+        {
+            var obj = Make(entry);
+            obj.Transform.SetParent(Holder.Transform);
+            _world.Lifecycle.Awaken(obj);
+        }
         // Pushed last first, so they are taken in the order made, as instances made by Spawn are.
         for (int i = entry.All.Count - 1; i >= first; i--) entry.Waiting.Push(entry.All[i]);
     }
