@@ -153,7 +153,7 @@ internal sealed class DesktopHost : IDisposable
             _game.AfterFrame(_world);
             bool last = _stats.Frames + 1 == _options.Frames;
             _stats.AfterWorld(measured, Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread(), last);
-            if (_stats.Frames == FrameStats.WarmUpFrames) _processorAtWarmUp = Environment.CpuUsage.TotalTime;
+            if (_stats.Frames == FrameStats.WarmUpFrames) SettleAfterStart();
             if (_stats.PacingSample is { } pacing) WindowState.KeepPace(pacing, _log);
 
             if (!_renderer.Draw(width, height, view, art, last ? _options.Screenshot : null)) return 1;
@@ -183,6 +183,17 @@ internal sealed class DesktopHost : IDisposable
         + $"Allocated after the first {FrameStats.WarmUpFrames} frames: {_stats.AllocatedAfterWarmUp} bytes. "
         + $"Processor time after them {ProcessorAfterWarmUp:F0} ms ({ProcessorAfterWarmUp / Math.Max(1, _stats.Frames - FrameStats.WarmUpFrames):F3} ms a frame). "
         + $"Resident memory {Environment.WorkingSet / (1024.0 * 1024.0):F1} MiB. {_start}";
+
+    /// <summary>
+    /// Once the first second is over: start-up's garbage (the art painted on every core, the first scene
+    /// built) is collected and the memory it held goes back to the system, a pause of a few milliseconds
+    /// once; the processor time after the warm-up is counted from here.
+    /// </summary>
+    private void SettleAfterStart()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _processorAtWarmUp = Environment.CpuUsage.TotalTime;
+    }
 
     /// <summary>The whole process's processor time, every thread's, from the end of the warm-up frames to now; 0 for a run no longer than them.</summary>
     private double ProcessorAfterWarmUp =>
