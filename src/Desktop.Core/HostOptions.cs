@@ -30,12 +30,15 @@ public sealed class HostOptions
           --level N              start level N (1 to 99) directly
           --end won|lost|results end the level as soon as play begins, won or lost; "results" wins it and
                                  opens the result board (to look at those screens)
-          --scene NAME           open the scene NAME first (Home, State, GameScene or Editor; any case)
+          --scene NAME           open the scene NAME first (Home, State, GameScene, Editor or Replays; any case)
           --windowed WxH         open a window of W by H pixels (default: the size it had last time, else 1280x720)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter switches back)
           --mute                 play without sound
           --bot                  the game's bot plays at the keys (with --level N, that level), as in the
                                  home scene's demo; pause, mute, menus and popups stay the player's
+          --replay FILE          watch the replay in FILE (Escape leaves and ends the program); with
+                                 --frames N, play it without a window, at most N frames, print its final
+                                 hash and exit 0 when it is the recorded one, 4 when it is not
           --data-dir DIR         keep settings and the log in DIR instead of the usual per-user folder
           --import FILE          bring in the level file FILE: checked as the game's own maps are, added to
                                  your levels or refused with the rule it breaks; opens the list of your levels
@@ -49,7 +52,8 @@ public sealed class HostOptions
                                  the same, and the middle of the picture, where a level draws its map, must
                                  show a battlefield rather than a plain backdrop
 
-        Exit status: 0 done, 1 could not run, 2 a mistake on the command line, 3 the game logged an exception.
+        Exit status: 0 done, 1 could not run (or a replay file refused), 2 a mistake on the command line, 3 the
+        game logged an exception, 4 a replay checked with --frames did not play as recorded.
         """;
 
     public bool Help { get; private set; }
@@ -71,6 +75,9 @@ public sealed class HostOptions
 
     /// <summary>The level to start directly, or null.</summary>
     public int? Level { get; private set; }
+
+    /// <summary>The replay file to watch, or null.</summary>
+    public string? Replay { get; private set; }
 
     /// <summary>How --end ends the level, or null to play it.</summary>
     public string? End { get; private set; }
@@ -121,6 +128,9 @@ public sealed class HostOptions
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, name, inlineValue, ref error);
                     break;
+                case "--replay":
+                    options.Replay = Value(args, ref i, name, inlineValue, ref error);
+                    break;
                 case "--import":
                     options.Import = Value(args, ref i, name, inlineValue, ref error);
                     break;
@@ -160,7 +170,17 @@ public sealed class HostOptions
             if (error != null) return null;
         }
         options.Scene = options.FirstScene(choices, out error);
+        error ??= options.ReplayClash();
         return error == null ? options : null;
+    }
+
+    /// <summary>A replay plays its own level its own way: the options that choose a level, its end, its player or the first scene cannot go with it.</summary>
+    private string? ReplayClash()
+    {
+        if (Replay == null) return null;
+        string? other = Level != null ? "--level" : End != null ? "--end" : Bot ? "--bot" : Scene != null ? "--scene" : Import != null ? "--import" : null;
+        if (other != null) return $"--replay plays the level its file recorded, so it cannot go with {other}.";
+        return Frames != null && Screenshot != null ? "--replay with --frames plays without a window, so there is no frame for --screenshot." : null;
     }
 
     /// <summary>

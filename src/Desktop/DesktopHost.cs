@@ -19,9 +19,6 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The window's title, and through <see cref="ProductInfo"/> the data folder, its files and the user agent.</summary>
     private const string ProductName = "Brickfront";
 
-    /// <summary>Game time per frame with --frames: a run plays the same seconds of game on any machine.</summary>
-    private const float FixedFrameSeconds = 1f / 60f;
-
     private readonly HostOptions _options;
     private readonly IHostedGame _game;
     private readonly Log _log;
@@ -31,6 +28,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibAudioBackend? _sound;
     private readonly DesktopPlatform _platform;
     private readonly InputMapper _input;
+    private readonly FrameTicks _ticks = new();
     private readonly World _world;
     private readonly Renderer _renderer;
     private TimeSpan _processorAtWarmUp;
@@ -69,6 +67,12 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs <paramref name="game"/> with <paramref name="options"/> and returns the process exit code.</summary>
     public static int Run(HostOptions options, IHostedGame game)
     {
+        var start = new GameStart(null, false, options.Level, options.End, options.Bot, options.Import, options.Replay);
+        if (game.Refusal(start) is { } refusal)
+        {
+            Console.Error.WriteLine($"{options.Replay}: {refusal}");
+            return 1;
+        }
         // First, so a signal at any moment of the start still ends the run the normal way.
         using var signals = new QuitSignals();
         var product = new ProductInfo(ProductName, game.Version);
@@ -105,7 +109,7 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             using var host = new DesktopHost(options, game, log, product, data, probe);
-            host.OpenFirstScene(new GameStart(folder, data.ReadOnly, options.Level, options.End, options.Bot, options.Import));
+            host.OpenFirstScene(start with { DataFolder = folder, ReadOnly = data.ReadOnly });
             return host.Loop(signals);
         }
         catch (Exception e)
@@ -139,18 +143,23 @@ internal sealed class DesktopHost : IDisposable
             var (width, height) = WindowState.Framebuffer;
             art = _game.Battlefield(_world);
             view = BattlefieldView.For(width, height, art);
-            _world.Screen.Width = width;
-            _world.Screen.Height = view.Height;
+            SetScreen(width, view);
             bool restored = _window.TakeRestored();
             _input.Apply(_world.Input, view, WindowState.MousePixelScale, withholdEnter: _window.AltHeld, afterMinimised: restored);
 
-            // The world clamps the delta, so a window that was dragged does not leap ahead, and the time
-            // spent minimised is not played at all. An automated run steps fixed frames instead, so it
-            // plays the same game on a slow machine.
+            // Every frame is one tick of game time, as many as the real time made (none for the time spent
+            // minimised, at most a tenth of a second's after a stall). An automated run steps one tick a
+            // drawing, so it plays the same game on a slow machine.
             float measured = Raylib.GetFrameTime();
+            int frames = _game.FramesFor(_world, automated ? 1 : _ticks.For(restored ? 0f : measured));
             long start = Stopwatch.GetTimestamp();
-            _world.Frame(automated ? FixedFrameSeconds : restored ? 0f : measured);
-            _game.AfterFrame(_world);
+            for (int i = 0; i < frames; i++)
+            {
+                _world.Frame(FrameTicks.TickSeconds);
+                _game.AfterFrame(_world);
+            }
+            // A replay plays its frames on the screen it was recorded on; the drawing fills this window.
+            SetScreen(width, view);
             bool last = _stats.Frames + 1 == _options.Frames;
             _stats.AfterWorld(measured, Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread(), last);
             if (_stats.Frames == FrameStats.WarmUpFrames) SettleAfterStart();
@@ -174,6 +183,12 @@ internal sealed class DesktopHost : IDisposable
         if (_log.ErrorCount == 0) return 0;
         _log.Info($"The game logged {_log.ErrorCount} exception(s) during the run.");
         return 3;
+    }
+
+    private void SetScreen(int width, BattlefieldView view)
+    {
+        _world.Screen.Width = width;
+        _world.Screen.Height = view.Height;
     }
 
     /// <summary>The line --frames ends with: the frames' average costs, the last frame's drawing, the allocations, the memory the process holds and the start.</summary>

@@ -29,6 +29,8 @@ internal sealed class DesktopPlatform(Log log) : IPlatform
 
     public void Quit() => QuitRequested = true;
 
+    public DateTime UtcNow => DateTime.UtcNow;
+
     private static string Opener() =>
         OperatingSystem.IsWindows() ? "explorer.exe"
         : OperatingSystem.IsMacOS() ? "open"

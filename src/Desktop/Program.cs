@@ -16,4 +16,5 @@ if (options.Help)
     return 0;
 }
 if (options.CheckScreenshot != null) return ScreenshotCheck.Run(options.CheckScreenshot, options.CheckBattlefield);
+if (options.Replay != null && options.Frames is int frames) return ReplayCheck.Run(game, options.Replay, frames);
 return DesktopHost.Run(options, game);

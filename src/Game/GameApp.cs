@@ -25,6 +25,7 @@ public static class GameApp
         world.Scenes.Register(SceneNames.State, StateSceneBuilder.Build);
         world.Scenes.Register(SceneNames.GameScene, GameSceneBuilder.Build);
         world.Scenes.Register(SceneNames.Editor, EditorSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Replays, ReplaysSceneBuilder.Build);
         MoreGameBuilder.Register(world);
         MoreGameCache.DropOversized(world.Settings);
         RunObjectsBuilder.Build(world);

@@ -56,6 +56,31 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("--replay run.bfreplay", "run.bfreplay", null)]
+    [InlineData("--replay=replays/best-12.bfreplay --frames 20000 --mute", "replays/best-12.bfreplay", 20000)]
+    public void A_replay_file_is_taken_with_or_without_frames(string line, string file, int? frames)
+    {
+        var options = Parse(line, out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal((file, frames), (options.Replay, options.Frames));
+    }
+
+    [Theory]
+    [InlineData("--replay a.bfreplay --level 3", "--replay plays the level its file recorded, so it cannot go with --level.")]
+    [InlineData("--replay a.bfreplay --end won", "--replay plays the level its file recorded, so it cannot go with --end.")]
+    [InlineData("--bot --replay a.bfreplay", "--replay plays the level its file recorded, so it cannot go with --bot.")]
+    [InlineData("--replay a.bfreplay --scene Home", "--replay plays the level its file recorded, so it cannot go with --scene.")]
+    [InlineData("--replay a.bfreplay --import mine.json", "--replay plays the level its file recorded, so it cannot go with --import.")]
+    [InlineData("--replay a.bfreplay --frames 9 --screenshot s.png", "--replay with --frames plays without a window, so there is no frame for --screenshot.")]
+    [InlineData("--replay", "--replay needs a value.")]
+    public void A_replay_refuses_what_would_play_another_level_and_needs_its_file(string line, string message)
+    {
+        Assert.Null(Parse(line, out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_recognised(string arg)
@@ -116,7 +141,7 @@ public class HostOptionsTests
     [InlineData("--speed 2", "Unknown option \"--speed\".")]
     [InlineData("--frames 3 --speed 2", "Unknown option \"--speed\".")]
     [InlineData("level1", "Unknown option \"level1\".")]
-    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene, Editor.")]
+    [InlineData("--scene Menu", "There is no scene called \"Menu\"; the scenes are Home, State, GameScene, Editor, Replays.")]
     [InlineData("--level 2 --scene State", "--level starts the scene GameScene, so it cannot go with --scene State.")]
     public void A_mistake_is_refused_with_a_message_that_names_it_and_says_what_is_allowed(string line, string message)
     {

@@ -1,5 +1,6 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Hosting;
+using Brickfront.Engine.Storage;
 using Brickfront.Game.Combat;
 using Brickfront.Game.Core;
 using Brickfront.Game.Scenes;
@@ -14,7 +15,7 @@ internal sealed class GameScene
 {
     public const float Frame = 0.01f;
 
-    public GameScene(int level = 1, Action<World>? beforeLoad = null, bool load = true, GameConfig? config = null, Engine.Storage.SettingsStore? settings = null)
+    public GameScene(int level = 1, Action<World>? beforeLoad = null, bool load = true, GameConfig? config = null, SettingsStore? settings = null)
     {
         Host = new HeadlessHost(settings: settings);
         // No house ad is ever ready unless a test asks for one: an ad over a popup is the ads' tests' business.

@@ -49,9 +49,9 @@ public class MapInputTests
     [Fact]
     public void Five_thousand_seeded_mutations_of_the_shipped_maps_end_in_the_fallback()
     {
-        var result = MapFuzzRun.Run(mutations: 5_000, seed: 1);
+        var result = MapFuzzRun.Run(CiShare.Mutations, seed: 1);
 
         Assert.Empty(result.Faults);
-        Assert.True(result.Accepted > 0 && result.Refused > 0, $"{result.Accepted} taken, {result.Refused} refused: the mutations tried one side only");
+        Assert.True(result.MutationsRefused > 0 && result.MutationsRefused < result.Mutations, result.Summary() + ": the mutations tried one side only");
     }
 }

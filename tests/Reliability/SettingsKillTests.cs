@@ -10,7 +10,7 @@ public class SettingsKillTests
     {
         using var folder = new ScratchFolder();
 
-        var result = SettingsKillRun.Run(kills: 100, seed: 1, folder.Path);
+        var result = SettingsKillRun.Run(CiShare.Kills, seed: 1, folder.Path);
 
         Assert.Empty(result.Faults);
         Assert.True(result.HighestGeneration > 100, $"only {result.HighestGeneration} generations written: the kills raced few writes");

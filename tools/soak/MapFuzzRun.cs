@@ -13,22 +13,27 @@ namespace Brickfront.Soak;
 /// </summary>
 public static class MapFuzzRun
 {
-    public sealed record Result(int CorpusCases, int Mutations, int Refused, int Accepted, List<string> Faults);
+    /// <summary>The corpus's cases and the mutations read, how many of each the reader refused (the rest it took), and the faults.</summary>
+    public sealed record Result(int CorpusCases, int CorpusRefused, int Mutations, int MutationsRefused, List<string> Faults)
+    {
+        public string Summary() =>
+            $"{CorpusCases} corpus cases ({CorpusRefused} refused with a fault, {CorpusCases - CorpusRefused} taken) and {Mutations:N0} mutations " +
+            $"({MutationsRefused:N0} refused, {Mutations - MutationsRefused:N0} taken) read; the corpus and every {SceneEvery}th mutation also played";
+    }
 
     private const int Level = 7;
     private const string MapName = "Maps/Map7";
     // A scene load costs about as much as a few hundred reads: every so many mutations go through a scene.
-    private const int SceneEvery = 200;
+    public const int SceneEvery = 200;
 
     public static Result Run(int mutations, int seed)
     {
         var faults = new List<string>();
-        int refused = 0, accepted = 0, corpus = 0;
+        int corpus = 0, corpusRefused = 0, refused = 0;
         foreach (var (name, text) in MapCorpus.Cases())
         {
             corpus++;
-            if (Read(name, text, faults)) accepted++;
-            else refused++;
+            if (!Read(name, text, faults)) corpusRefused++;
             Play(name, text, faults);
         }
 
@@ -38,12 +43,10 @@ public static class MapFuzzRun
         {
             var text = mutator.Mutate(shipped[i % shipped.Length]);
             var name = $"mutation {i} (seed {seed})";
-            bool took = Read(name, text, faults);
-            if (took) accepted++;
-            else refused++;
+            if (!Read(name, text, faults)) refused++;
             if (i % SceneEvery == 0) Play(name, text, faults);
         }
-        return new Result(corpus, mutations, refused, accepted, faults);
+        return new Result(corpus, corpusRefused, mutations, refused, faults);
     }
 
     /// <summary>The reader alone: it never throws, and what it takes is a whole 56 x 56 map.</summary>

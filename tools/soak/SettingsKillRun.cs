@@ -12,7 +12,11 @@ namespace Brickfront.Soak;
 /// </summary>
 public static class SettingsKillRun
 {
-    public sealed record Result(int Kills, int HighestGeneration, List<string> Faults);
+    /// <summary>The kills made, the highest generation a reload found (how many rounds the writer finished, so it depends on the disk's speed) and the faults.</summary>
+    public sealed record Result(int Kills, int HighestGeneration, List<string> Faults)
+    {
+        public string Summary() => $"{Kills:N0} kills of a settings writer, the store reloaded after each, generation {HighestGeneration:N0} reached";
+    }
 
     public static Result Run(int kills, int seed, string folder)
     {
@@ -39,12 +43,7 @@ public static class SettingsKillRun
     /// <summary>Starts the writer, lets it finish a first round and then <paramref name="extraMs"/> more, kills it; the last generation it finished.</summary>
     private static int KillWhileWriting(string path, int extraMs, List<string> faults)
     {
-        using var child = Process.Start(new ProcessStartInfo(DotnetHost(), [typeof(SettingsWriter).Assembly.Location, "write-settings", path])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
+        using var child = Process.Start(ChildProcess.Of("write-settings", path))!;
         int finished = 0;
         var firstRound = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) =>
@@ -85,14 +84,5 @@ public static class SettingsKillRun
         if (text != SettingsWriter.TextOf(last) && text != SettingsWriter.TextOf(last - 1) && !(last == 1 && text == ""))
             faults.Add($"{round}: the text is not generation {last}'s or the one before's ({text.Length} characters)");
         return last;
-    }
-
-    /// <summary>The dotnet host that runs this program; a test host names it in DOTNET_HOST_PATH.</summary>
-    private static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli)) return fromCli;
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

@@ -40,6 +40,9 @@ public sealed class GameObject
     /// <summary>Where a pooled instance lived when it was returned: it goes back there when it is reused.</summary>
     internal Transform? PoolParent { get; set; }
 
+    /// <summary>How many times the pool has handed this object out.</summary>
+    internal int PoolTakes { get; set; }
+
     /// <summary>Raised when this object's world transform changes (its own or an ancestor's); colliders listen.</summary>
     internal Action? TransformChanged;
 

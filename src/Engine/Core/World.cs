@@ -99,6 +99,27 @@ public sealed class World
     /// </summary>
     public event Action<InputState>? InputFeed;
 
+    /// <summary>
+    /// Raised after <see cref="InputFeed"/>, once the touches since the last frame are gathered: the frame's
+    /// input as everything in it will read it. A recording keeps it here, and a replay writes its recorded
+    /// frame over it here, having the last word.
+    /// </summary>
+    public event Action<InputState>? InputSettled;
+
+    /// <summary>
+    /// Raised when a frame's work is done, before the scene load it asked for: what it reached is the frame's
+    /// state. A recording ends its frame here and a replay checks the state it reached. A frozen frame raises
+    /// nothing.
+    /// </summary>
+    public event Action? FrameEnded;
+
+    /// <summary>
+    /// While set, a frame runs nothing of the game: it gathers the input and raises <see cref="InputFeed"/>
+    /// and <see cref="InputSettled"/>, and every clock stands still. A replay that is paused freezes its world
+    /// so that its watcher's keys are still read.
+    /// </summary>
+    public bool Frozen { get; set; }
+
     /// <summary>Tests set this so a fault in a behaviour fails the test; the game logs it and plays on.</summary>
     public bool RethrowExceptions { get; set; }
 
@@ -175,9 +196,14 @@ public sealed class World
     public void Frame(float deltaSeconds)
     {
         MakeCurrent();
+        if (Frozen)
+        {
+            TakeInput();
+            Input.EndFrame();
+            return;
+        }
         Time.BeginFrame(Math.Clamp(deltaSeconds, 0f, MaxFrameDelta));
-        InputFeed?.Invoke(Input);
-        Input.BeginFrame();
+        TakeInput();
         Lifecycle.RunPendingStarts();
 
         int steps = Time.TakePhysicsSteps(out int dropped);
@@ -195,10 +221,18 @@ public sealed class World
         Scheduler.RunDelayedCalls();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Audio.Update(Time.UnscaledDeltaTime);
+        FrameEnded?.Invoke();
 
         // A new scene starts before it is first drawn, as it would have at the start of the next frame.
         if (Scenes.ApplyPendingLoad()) Lifecycle.RunPendingStarts();
         Input.EndFrame();
+    }
+
+    private void TakeInput()
+    {
+        InputFeed?.Invoke(Input);
+        Input.BeginFrame();
+        InputSettled?.Invoke(Input);
     }
 
     /// <summary>Steps dropped for a slow frame are told in the log, at most once a second of real time.</summary>

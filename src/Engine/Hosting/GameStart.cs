@@ -7,4 +7,5 @@ namespace Brickfront.Engine.Hosting;
 /// <param name="Ending">One of <see cref="StartChoices.Endings"/>, or null to play the level.</param>
 /// <param name="Bot">Whether the game's own player plays at the keys in place of the person.</param>
 /// <param name="Import">A file the player asked the game to bring in (a level file of their own), or null.</param>
-public sealed record GameStart(string? DataFolder, bool ReadOnly, int? Level = null, string? Ending = null, bool Bot = false, string? Import = null);
+/// <param name="Replay">A replay file to watch in place of the first scene, or null.</param>
+public sealed record GameStart(string? DataFolder, bool ReadOnly, int? Level = null, string? Ending = null, bool Bot = false, string? Import = null, string? Replay = null);

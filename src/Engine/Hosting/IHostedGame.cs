@@ -6,9 +6,11 @@ namespace Brickfront.Engine.Hosting;
 /// of the game's types.
 /// </summary>
 /// <remarks>
-/// A run calls <see cref="Prepare"/> once as early as it can, <see cref="Install"/> once its world exists,
-/// then each frame asks <see cref="Battlefield"/> before the world runs and calls <see cref="AfterFrame"/>
-/// after; <see cref="WindowLostFocus"/> comes whenever the player switches away.
+/// A run asks <see cref="Refusal"/> before it opens a window, calls <see cref="Prepare"/> once as early as it
+/// can and <see cref="Install"/> once its world exists; then before each drawing it asks
+/// <see cref="Battlefield"/> and <see cref="FramesFor"/> and runs that many frames, calling
+/// <see cref="AfterFrame"/> after each; <see cref="WindowLostFocus"/> comes whenever the player switches away.
+/// A run that only checks a replay calls <see cref="CheckReplay"/> and nothing else.
 /// </remarks>
 public interface IHostedGame
 {
@@ -21,8 +23,21 @@ public interface IHostedGame
     /// <summary>Starts making what the first scene draws and plays on other threads, so it is ready by the time the window is open.</summary>
     void Prepare();
 
+    /// <summary>Why <paramref name="start"/> cannot run, in one line (a replay file the game will not play), or null.</summary>
+    string? Refusal(GameStart start);
+
     /// <summary>Installs the game into <paramref name="world"/> as <paramref name="start"/> says and returns the scene to open first.</summary>
     string Install(World world, GameStart start);
+
+    /// <summary>
+    /// How many frames of one tick (1/60 s of game time) each the world runs for <paramref name="ticks"/>
+    /// ticks of real time, asked once before each drawing with the devices' input written: as many as the
+    /// ticks while the player plays; a replay being watched asks for more (2x, 4x, a run to its end) or fewer.
+    /// </summary>
+    int FramesFor(World world, int ticks);
+
+    /// <summary>Plays the replay in <paramref name="file"/> without a window, at most <paramref name="frames"/> frames, and tells how its end compared with its recording.</summary>
+    ReplayVerdict CheckReplay(string file, int frames);
 
     /// <summary>
     /// Whether the active scene wants its world drawn as a battlefield of pixel art (and how), or null for

@@ -141,6 +141,17 @@ public sealed class InputState
     public void SetHover(Vector2? position) => HoverPosition = position;
 
     /// <summary>
+    /// Puts <paramref name="touches"/> in place of this frame's touches, once the world has gathered them
+    /// (<see cref="World.InputSettled"/>): a replay gives the frame the touches it recorded. The fingers the
+    /// host holds down are left as they are.
+    /// </summary>
+    public void SetTouches(ReadOnlySpan<Touch> touches)
+    {
+        _touches.Clear();
+        for (int i = 0; i < touches.Length; i++) _touches.Add(touches[i]);
+    }
+
+    /// <summary>
     /// Called by the world at the start of a frame: turns what the fingers did since the last frame into
     /// this frame's touches, in the order it happened.
     /// </summary>
@@ -195,14 +206,23 @@ public sealed class InputState
         }
     }
 
-    internal void EndFrame()
+    /// <summary>
+    /// What is held now counts as held since the last frame: no key, pad button, second mouse button or push
+    /// of the stick goes down in this frame. For input that something else wrote over until now (a replay).
+    /// </summary>
+    public void ForgetPresses()
     {
-        _typedCount = 0;
-        _droppedFiles.Clear();
         _secondaryButtonBefore = _secondaryButton;
         _stickBefore = LeftStick;
         Array.Copy(_held, _heldBefore, _held.Length);
         Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
+    }
+
+    internal void EndFrame()
+    {
+        _typedCount = 0;
+        _droppedFiles.Clear();
+        ForgetPresses();
     }
 
     /// <summary>A finger that is down: <see cref="New"/> until a frame has seen it go down at <see cref="PressedAt"/>.</summary>

@@ -99,6 +99,7 @@ public sealed class ObjectPool
         }
         else obj = Make(entry);
         if (position is Vector3 p) obj.Transform.Position = p;
+        obj.PoolTakes++;
         entry.InUse.Add(obj);
         obj.SetActive(true);
         return obj;
@@ -165,6 +166,13 @@ public sealed class ObjectPool
 
     [SuppressMessage("Performance", "CA1822", Justification = "Part of the service's API, reached through its instance like its other members.")]
     public bool IsInUse(GameObject obj) => obj.PoolEntry?.InUse.Contains(obj) == true;
+
+    /// <summary>
+    /// How many times <paramref name="obj"/> has been handed out: a watch that looks between frames tells by it
+    /// an instance returned and taken again within one frame from one that stayed out.
+    /// </summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the service's API, reached through its instance like its other members.")]
+    public int TimesTaken(GameObject obj) => obj.PoolTakes;
 
     /// <summary>Before a scene is unloaded: every instance in use that the old scene holds comes back to the pool.</summary>
     internal void ReclaimFromScene()

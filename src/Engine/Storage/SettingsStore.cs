@@ -34,6 +34,8 @@ namespace Brickfront.Engine.Storage;
 /// refused and logged, and the key keeps what it held.</para>
 /// <para>A value given for this run only (<see cref="SetIntForThisRun"/>) is read like any other but never
 /// written, until the game writes that key itself.</para>
+/// <para>Between <see cref="BeginScratch"/> and <see cref="EndScratch"/> every write lands in a scratch layer
+/// that reads see first and that nothing saves: when the scratch ends, the store reads as it did before.</para>
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -62,6 +64,7 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry> _forThisRun = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _scratch = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string? _path;
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
@@ -69,6 +72,7 @@ public sealed class SettingsStore
     private bool _writesToDisk;
     private bool _unsaved;
     private string? _keptAside;
+    private bool _inScratch;
 
     private SettingsStore(Log log, string? path, bool writesToDisk)
     {
@@ -123,9 +127,29 @@ public sealed class SettingsStore
         _forThisRun[key] = new Entry(value, null);
     }
 
+    /// <summary>Whether writes go to the scratch layer (<see cref="BeginScratch"/>).</summary>
+    public bool InScratch => _inScratch;
+
+    /// <summary>
+    /// From now on every write goes to a scratch layer, read before the store's own values and never saved,
+    /// until <see cref="EndScratch"/>: a run the player only watches changes nothing they keep.
+    /// </summary>
+    public void BeginScratch()
+    {
+        _scratch.Clear();
+        _inScratch = true;
+    }
+
+    /// <summary>Drops every write made since <see cref="BeginScratch"/>; writes go to the store again.</summary>
+    public void EndScratch()
+    {
+        _scratch.Clear();
+        _inScratch = false;
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!_forThisRun.TryGetValue(key, out var e) && !_values.TryGetValue(key, out e)) return defaultValue;
+        if (!TryFind(key, out var e)) return defaultValue;
         if (e.Text == null) return e.Number;
         if (e.FromFile) ReportWrongType(key, "a string", "an integer");
         return defaultValue;
@@ -135,7 +159,7 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (!_forThisRun.TryGetValue(key, out var e) && !_values.TryGetValue(key, out e)) return defaultValue;
+        if (!TryFind(key, out var e)) return defaultValue;
         if (e.Text != null) return e.Text;
         if (e.FromFile) ReportWrongType(key, "an integer", "a string");
         return defaultValue;
@@ -161,11 +185,20 @@ public sealed class SettingsStore
     }
 
     /// <summary>Whether the key holds a value of either type.</summary>
-    public bool HasKey(string key) => _forThisRun.ContainsKey(key) || _values.ContainsKey(key);
+    public bool HasKey(string key) => (_inScratch && _scratch.ContainsKey(key)) || _forThisRun.ContainsKey(key) || _values.ContainsKey(key);
+
+    /// <summary>The entry a read finds: the scratch layer's, then this run's, then the store's own.</summary>
+    private bool TryFind(string key, out Entry entry) =>
+        (_inScratch && _scratch.TryGetValue(key, out entry)) || _forThisRun.TryGetValue(key, out entry) || _values.TryGetValue(key, out entry);
 
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_inScratch)
+        {
+            _scratch[key] = entry;
+            return;
+        }
         _forThisRun.Remove(key);
         bool had = _values.TryGetValue(key, out var old);
         if (had && old.Number == entry.Number && old.Text == entry.Text && !_unsaved) return;

@@ -51,6 +51,12 @@ public sealed class GameTime
         _accumulator += _frameDelta;
     }
 
+    /// <summary>
+    /// Forgets the game time owed to the next physics step, so the first step comes a whole step from now: a
+    /// level that starts this way takes its steps at the same frames however the frames before it went.
+    /// </summary>
+    public void RestartSteps() => _accumulator = 0;
+
     /// <summary>The physics steps this frame runs; <paramref name="dropped"/> says how many more were due.</summary>
     internal int TakePhysicsSteps(out int dropped)
     {

@@ -58,8 +58,11 @@ public sealed class FocusNavigator
     /// </summary>
     public bool KeysTakenThisFrame { get; private set; }
 
-    /// <summary>Whether the outline is shown: after a key or pad command, until the next pointer press.</summary>
-    public bool HighlightVisible { get; private set; }
+    /// <summary>
+    /// Whether the outline is shown: after a key or pad command, until the next pointer press. A replay sets
+    /// it as it was when its level began, since it decides whether the first arrow moves the focus.
+    /// </summary>
+    public bool HighlightVisible { get; set; }
 
     public Color HighlightColor { get; set; } = new(1f, 0.85f, 0.2f);
 

@@ -1,6 +1,7 @@
 using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
 using Brickfront.Engine.UI;
+using Brickfront.Game.Core;
 
 namespace Brickfront.Game.Ads;
 
@@ -173,7 +174,8 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork
 
     protected override void Update()
     {
-        _playSinceInterstitial += World.Time.DeltaTime;
+        // A level only watched is not play the cap counts.
+        if (!Watching.IsOn(World)) _playSinceInterstitial += World.Time.DeltaTime;
         double now = World.Time.RealTime;
         if (_startDue <= now)
         {

@@ -9,10 +9,10 @@ public sealed partial class ManagerAds
     public const string ShowBannerLabel = "Show Banner";
     public const string HideBannerLabel = "Hide Banner";
 
-    /// <summary>Shows the banner unless banners were removed (a flag of 1; any other value shows it).</summary>
+    /// <summary>Shows the banner unless banners were removed (a flag of 1; any other value shows it) or a level is only watched.</summary>
     public void ShowBanner()
     {
-        if (GameSettings.RemoveBannerAds.Read(World.Settings) == 1) return;
+        if (GameSettings.RemoveBannerAds.Read(World.Settings) == 1 || Watching.IsOn(World)) return;
         Network?.ShowBanner(BannerKey);
     }
 

@@ -24,17 +24,18 @@ public sealed partial class ManagerAds
 
     /// <summary>
     /// Shows an interstitial if one is ready; if not, runs <paramref name="action"/> at once. With
-    /// interstitials removed nothing is shown, reported or run.
+    /// interstitials removed, or while a level is only watched, nothing is shown, reported or run.
     /// </summary>
     public void ShowInterstitial(Action? action, string placement)
     {
-        if (GameSettings.RemoveInterstitialAds.Read(World.Settings) == 1) return;
+        if (GameSettings.RemoveInterstitialAds.Read(World.Settings) == 1 || Watching.IsOn(World)) return;
         placementAdsInt = placement;
         OnInterstitialClosed = action;
         SendEventManager.ins?.SendVideoAvailable(placement, VideoAdsType.Interstitial);
         if (Network != null && Network.IsInterstitialReady(InterstitialKey))
         {
             SetStatus(interstitialStatusText, "Showing");
+            ShowingFullScreen = true;
             Network.ShowInterstitial(InterstitialKey);
             SendEventManager.ins?.SendAdsStarted(InterstitialType, placement);
             return;
@@ -65,10 +66,15 @@ public sealed partial class ManagerAds
 
     private void OnInterstitialFailedEvent(AdError error) => _interstitialLoads.LoadFailed(error);
 
-    private void InterstitialFailedToDisplayEvent(AdError error) => _interstitialLoads.DisplayFailed(error);
+    private void InterstitialFailedToDisplayEvent(AdError error)
+    {
+        ShowingFullScreen = false;
+        _interstitialLoads.DisplayFailed(error);
+    }
 
     private void OnInterstitialDismissedEvent()
     {
+        ShowingFullScreen = false;
         World.Log.Info("Interstitial dismissed");
         LoadInterstitial();
         CompleteMethodInterstitial();

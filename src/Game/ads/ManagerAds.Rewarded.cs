@@ -27,11 +27,12 @@ public sealed partial class ManagerAds
 
     /// <summary>
     /// Shows a rewarded video if one is ready; if not, runs <paramref name="action"/> at once with false.
-    /// With rewarded videos removed nothing is shown, reported or run.
+    /// With rewarded videos removed, or while a level is only watched (a replay brings its video's outcome
+    /// itself), nothing is shown, reported or run.
     /// </summary>
     public void ShowRewarded(Action<bool>? action, string placement)
     {
-        if (GameSettings.RemoveRewardAds.Read(World.Settings) == 1) return;
+        if (GameSettings.RemoveRewardAds.Read(World.Settings) == 1 || Watching.IsOn(World)) return;
         placementAdsReward = placement;
         receivedRewardComplete = false;
         OnCompleteRewardMethod = action;
@@ -40,6 +41,7 @@ public sealed partial class ManagerAds
         {
             SetStatus(rewardedStatusText, "Showing");
             SendEventManager.ins?.SendAdsStarted(RewardedType, placement);
+            ShowingFullScreen = true;
             Network.ShowRewardedAd(RewardedKey);
             return;
         }
@@ -71,7 +73,11 @@ public sealed partial class ManagerAds
 
     private void OnRewardedAdFailedEvent(AdError error) => _rewardedLoads.LoadFailed(error);
 
-    private void OnRewardedAdFailedToDisplayEvent(AdError error) => _rewardedLoads.DisplayFailed(error);
+    private void OnRewardedAdFailedToDisplayEvent(AdError error)
+    {
+        ShowingFullScreen = false;
+        _rewardedLoads.DisplayFailed(error);
+    }
 
     private void OnRewardedAdDisplayedEvent() => World.Log.Info("Rewarded ad displayed");
 
@@ -85,6 +91,7 @@ public sealed partial class ManagerAds
     private void OnRewardedAdDismissedEvent()
     {
         World.Log.Info("Rewarded ad dismissed");
+        ShowingFullScreen = false;
         LoadRewardedAd();
         if (!receivedRewardComplete) CompleteMethodRewardedVideo(false);
     }

@@ -67,6 +67,9 @@ public sealed partial class ManagerAds : Behaviour
     /// <summary>The ad network; none means no ad is ever ready.</summary>
     public IAdNetwork? Network;
 
+    /// <summary>Whether an interstitial or a rewarded video is on the screen: from its show until it is closed or fails to show.</summary>
+    public bool ShowingFullScreen { get; private set; }
+
     public ManagerAds()
     {
         _interstitialLoads = new AdLoadSlot(this, () => interstitialStatusText, () => Network?.LoadInterstitial(InterstitialKey),

@@ -48,7 +48,11 @@ public sealed class SendEventManager : Behaviour
         if (session.Analytics == this) session.Analytics = null;
     }
 
-    public void SendEvent(EventAppmetrica eventAppmetrica) => Sink?.ReportEvent(eventAppmetrica.nameEvent, eventAppmetrica.parameters);
+    /// <summary>Reports the event; nothing is reported while a level is only watched.</summary>
+    public void SendEvent(EventAppmetrica eventAppmetrica)
+    {
+        if (!Watching.IsOn(World)) Sink?.ReportEvent(eventAppmetrica.nameEvent, eventAppmetrica.parameters);
+    }
 
     /// <summary>Sends the event, then has the service send everything it holds at once.</summary>
     public void SendEventBuffer(EventAppmetrica eventAppmetrica)

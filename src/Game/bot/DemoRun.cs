@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfront.Engine;
 using Brickfront.Engine.Input;
 using Brickfront.Engine.UI;
-using Brickfront.Game.Ads;
 using Brickfront.Game.Core;
 using Brickfront.Game.Scenes;
 using static Brickfront.Game.Scenes.UiBuilder;
@@ -12,9 +11,9 @@ namespace Brickfront.Game.Bot;
 /// <summary>
 /// The home scene's demo: the bot plays a level behind the game's title, silent and with no ads, and any
 /// input from a person brings the home scene back, as does the level's end (a few seconds after it, before
-/// its popup). The level is the demo's own: the game scene asks <see cref="LevelPlayed"/> before the saved
-/// current level, and writes no progress while a demo runs; the running score is put back as it was, so a
-/// demo never changes the player's game, not even when the program is closed in the middle of one.
+/// its popup). The level is only watched (<see cref="Watching"/>): it is the demo's own, played with the
+/// tank's defaults, and nothing it writes is kept, so a demo never changes the player's game, not even when
+/// the program is closed in the middle of one.
 /// </summary>
 public sealed class DemoRun
 {
@@ -25,8 +24,7 @@ public sealed class DemoRun
     private readonly BotSeat _seat;
     private readonly PersonInput _person = new();
     private readonly Action<InputState> _watch;
-    private readonly bool _couldOfferVideo;
-    private readonly int _score;
+    private Watching _watching = null!;
     private ManagerController? _titled;
     private float _ended;
 
@@ -35,31 +33,25 @@ public sealed class DemoRun
         _world = world;
         _seat = BotSeat.Of(world);
         _watch = Watch;
-        _couldOfferVideo = ManagerController.CanshowAds;
-        _score = ManagerController.Score;
     }
 
     /// <summary>The level the running demo plays, 1 to 99.</summary>
-    public int Level { get; private set; }
+    public int Level => _watching.Level;
 
     public static bool IsRunning(World world) => GameSession.Of(world).Demo != null;
-
-    /// <summary>The level a running demo plays, or null when none runs (the game scene plays the saved current level).</summary>
-    public static int? LevelPlayed(World world) => GameSession.Of(world).Demo?.Level;
 
     /// <summary>Starts a demo of a level drawn at random: the bot takes the seat and the game scene opens.</summary>
     public static DemoRun Start(World world)
     {
         var demo = new DemoRun(world);
         GameSession.Of(world).Demo = demo;
-        demo.Level = world.Random.Range(1, SaveKeys.LastLevel + 1);
-        ManagerController.CanshowAds = false;
+        int level = world.Random.Range(1, SaveKeys.LastLevel + 1);
+        demo._watching = Watching.Begin(world, level, tank: null, ManagerController.Score, canOfferVideo: false);
         if (SoundController.Intance is { } sound)
         {
             sound.Hushed = true;
             sound.StopStartSound();
         }
-        ManagerAds.ins?.HideBanner();
         demo._seat.BeforeBot += demo._watch;
         demo._seat.Sit(new BotPlayer(world.Random.Range(1, int.MaxValue)));
         world.Scenes.Load(SceneNames.GameScene);
@@ -97,7 +89,7 @@ public sealed class DemoRun
         _world.Label("DemoHint", root, "DEMO - PRESS ANY KEY", 28, Centre, new Vector2(0, 80), new Vector2(900, 40), Ink);
     }
 
-    /// <summary>The seat goes back to the host's keys, the score is put back, and the home scene opens.</summary>
+    /// <summary>The seat goes back to the host's keys, the player's game is theirs again, and the home scene opens.</summary>
     public void Stop()
     {
         var session = GameSession.Of(_world);
@@ -105,8 +97,7 @@ public sealed class DemoRun
         session.Demo = null;
         _seat.BeforeBot -= _watch;
         _seat.Leave();
-        ManagerController.CanshowAds = _couldOfferVideo;
-        ManagerController.Score = _score;
+        _watching.End();
         if (SoundController.Intance is { } sound) sound.Hushed = false;
         _world.Time.TimeScale = 1;
         _world.Scenes.Load(SceneNames.Home);

@@ -8,7 +8,8 @@ namespace Brickfront.Game.Core;
 /// A fingerprint of the state of play that matters, to tell whether two runs of a level went the same way
 /// frame by frame: the play state, score, lives and upgrade, the player's and every enemy's place, the
 /// bullets in flight, and which cells of the grid still stand. Two runs whose hashes agree at every frame
-/// played the same game. Allocates nothing.
+/// played the same game, whatever each world did before the level: the bullets in flight count as a set,
+/// since the order of the pool's instances is the pool's history, not the game's. Allocates nothing.
 /// </summary>
 public static class FrameHash
 {
@@ -41,8 +42,11 @@ public static class FrameHash
         }
 
         var bullets = world.Pool.InstancesOf(controller.BulletPrefab);
+        ulong inFlight = 0;
         for (int i = 0; i < bullets.Count; i++)
-            if (bullets[i].ActiveSelf) hash = Add(hash, bullets[i].Transform.Position);
+            if (bullets[i].ActiveSelf) inFlight += Add(Offset, bullets[i].Transform.Position);
+        hash = Add(hash, (int)inFlight);
+        hash = Add(hash, (int)(inFlight >> 32));
 
         var grid = controller.Blocks;
         int bits = 0, filled = 0;

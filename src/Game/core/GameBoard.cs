@@ -3,6 +3,7 @@ using Brickfront.Engine.Scheduling;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
 using Brickfront.Game.Enemies;
+using Brickfront.Game.Replays;
 
 namespace Brickfront.Game.Core;
 
@@ -28,6 +29,9 @@ public sealed class GameBoard : Behaviour
     public int total;
     public GameObject GameOver = null!;
     public GameObject Win = null!;
+
+    /// <summary>The board's Watch button: it shows when the level has its replay.</summary>
+    public GameObject? WatchButton;
 
     /// <summary>What the win beat, written with the total: a new high score or a new best on the level.</summary>
     public Text? Record;
@@ -57,6 +61,7 @@ public sealed class GameBoard : Behaviour
         bool won = controller.GameState == ManagerController.Won;
         Win.SetActive(won);
         GameOver.SetActive(!won);
+        WatchButton?.SetActive(GameSession.Of(World).Tape?.Made != null);
 
         var settings = World.Settings;
         State.Text = Editor.CustomPlay.Of(World) is { } custom ? custom.Name : "STATE " + GameSettings.State.Read(settings);
@@ -133,6 +138,15 @@ public sealed class GameBoard : Behaviour
     {
         Leave();
         World.Scenes.Load(SceneNames.GameScene);
+    }
+
+    /// <summary>The level just played plays again; leaving it comes back to this board, counted.</summary>
+    public void ButtonWatch()
+    {
+        var replay = GameSession.Of(World).Tape?.Made;
+        if (replay == null) return;
+        Leave();
+        ReplayPlayer.Watch(World, replay, WatchOrigin.ResultBoard);
     }
 
     public void ButtonMenu()

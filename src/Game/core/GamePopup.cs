@@ -1,6 +1,7 @@
 using Brickfront.Engine;
 using Brickfront.Engine.UI;
 using Brickfront.Game.Ads;
+using Brickfront.Game.Replays;
 
 namespace Brickfront.Game.Core;
 
@@ -45,6 +46,9 @@ public sealed class GamePopup : Behaviour
     /// video offer leaves game time stopped, and the board's count, which runs on game time, would never begin.
     /// </summary>
     public List<GameObject> ResultsButtons = new();
+
+    /// <summary>The game-over and win popups' Watch buttons: they show once the level's replay is made, at the frame its popup opens.</summary>
+    public List<GameObject> WatchButtons = new();
 
     /// <summary>The pause popup's sound switch: the game scene's sound button again, its picture kept with that one's (<see cref="ManagerController.ChangeSoundImg"/>).</summary>
     public GameObject? SoundButton;
@@ -129,8 +133,29 @@ public sealed class GamePopup : Behaviour
             Editor.CustomBest.Record(World.Settings, level.FileName, ManagerController.Score, World.Log);
         bool ended = controller != null && controller.GameState is ManagerController.Won or ManagerController.Lost;
         for (int i = 0; i < ResultsButtons.Count; i++) ResultsButtons[i].SetActive(ended);
+        SetWatchButtons(GameSession.Of(World).Tape?.Made != null);
         ShowPopup(popup);
         ManagerAds.ins?.ShowInterstitial(null, AdPlacement);
+        GameSession.Of(World).Tape?.LevelEnds();
+    }
+
+    /// <summary>The level's replay is made: the popups' and the board's Watch buttons show.</summary>
+    public void ShowWatchButtons() => SetWatchButtons(true);
+
+    private void SetWatchButtons(bool shown)
+    {
+        for (int i = 0; i < WatchButtons.Count; i++) WatchButtons[i].SetActive(shown);
+        GameBoard?.WatchButton?.SetActive(shown);
+    }
+
+    /// <summary>The Watch button: the level just played plays again, and leaving it comes back to this popup.</summary>
+    public void OnButtonWatchClick()
+    {
+        var replay = GameSession.Of(World).Tape?.Made;
+        if (replay == null) return;
+        PlayClick();
+        ManagerController.Instance?.RecyleAll();
+        ReplayPlayer.Watch(World, replay, CurrentPopup == WinPopup ? WatchOrigin.WinPopup : WatchOrigin.GameoverPopup);
     }
 
     public void OnButtonSelectBattleClick()
@@ -187,7 +212,9 @@ public sealed class GamePopup : Behaviour
     /// <summary>A video watched to its end revives the tank; one not shown or closed early leaves the offer open.</summary>
     internal void VideoEnded(bool rewarded)
     {
-        if (rewarded) ManagerController.Instance?.Player1.ReviveLife();
+        if (!rewarded) return;
+        GameSession.Of(World).Tape?.VideoRewarded();
+        ManagerController.Instance?.Player1.ReviveLife();
     }
 
     public void OnButtonCancelClick() => ShowGameover();

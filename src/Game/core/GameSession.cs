@@ -85,6 +85,30 @@ public sealed class GameSession
     /// <summary>The home scene's demo while one runs.</summary>
     internal Bot.DemoRun? Demo;
 
+    /// <summary>The level the player only watches (the demo or a replay), while one is on.</summary>
+    internal Watching? Watching;
+
+    /// <summary>The window lost the focus since the last frame of a level in play.</summary>
+    internal bool FocusLost;
+
+    /// <summary>The game scene's tape: it records the level, or plays a replay into it.</summary>
+    internal Replays.LevelTape? Tape;
+
+    /// <summary>The replay being watched, from the moment it is asked for until the player leaves it.</summary>
+    internal Replays.ReplayPlayer? Watch;
+
+    /// <summary>What records the levels played, its buffers kept from level to level.</summary>
+    internal Replays.LevelRecorder? Recorder;
+
+    private Replays.ReplayShelf? _replayShelf;
+
+    /// <summary>The replays kept: in the data folder's replays folder once the host gives it, else for this run only.</summary>
+    internal Replays.ReplayShelf ReplayShelf
+    {
+        get => _replayShelf ??= Game.Replays.ReplayShelf.InMemory(World.Log, World.App.Version);
+        set => _replayShelf = value;
+    }
+
     /// <summary>The game of one of the player's own levels under way, or the try of the editor's board.</summary>
     internal Editor.CustomPlay? Custom;
 

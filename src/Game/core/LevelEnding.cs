@@ -1,3 +1,4 @@
+using Brickfront.Engine;
 using Brickfront.Game.Scenes;
 
 namespace Brickfront.Game.Core;
@@ -18,17 +19,18 @@ internal sealed class LevelEnding(string ending)
     private bool _ended;
     private bool _boardOpened;
 
-    /// <summary>Called after every frame: acts once the level plays, then once its popup shows.</summary>
+    /// <summary>
+    /// Called after every frame: once the level plays, its tape ends it at the start of the next frame (so a
+    /// recording of the level keeps the moment); then, once its popup shows, the board opens.
+    /// </summary>
     public void AfterFrame()
     {
         var controller = ManagerController.Instance;
         if (controller == null || controller.IsDestroyed) return;
-        if (!_ended && controller.GameState == ManagerController.Playing)
+        if (!_ended && controller.GameState == ManagerController.Playing && GameSession.Current.Tape is { } tape)
         {
             _ended = true;
-            // A lost level is lost as a player loses it: the castle falls.
-            if (ending == Lost) controller.World.Find(GameSceneBuilder.CastleName)?.GetComponent<Castle>()?.Gameover();
-            else controller.LevelComplete();
+            tape.EndLevel(won: ending != Lost);
         }
         var popup = controller.GamePopup;
         if (ending == Results && !_boardOpened && popup.GameObject.ActiveInHierarchy && popup.CurrentPopup == popup.WinPopup)
@@ -36,5 +38,14 @@ internal sealed class LevelEnding(string ending)
             _boardOpened = true;
             popup.OnButtonResultsClick();
         }
+    }
+
+    /// <summary>Ends the level in play: won, or lost as a player loses it, the castle falling.</summary>
+    public static void End(World world, bool won)
+    {
+        var controller = ManagerController.Instance;
+        if (controller == null) return;
+        if (won) controller.LevelComplete();
+        else world.Find(GameSceneBuilder.CastleName)?.GetComponent<Castle>()?.Gameover();
     }
 }

@@ -130,10 +130,12 @@ public sealed partial class ManagerController : Behaviour
     protected override void Start()
     {
         ManagerAds.ins?.ShowBanner();
+        var watching = Watching.Of(World);
         var custom = Editor.CustomPlay.Of(World);
-        if (!InDemo && custom == null) RestoreCarriedPlayer();
+        StartTank = watching != null ? watching.Tank : custom == null ? TakeCarriedTank() : null;
+        if (StartTank is { } tank) Carry(tank);
 
-        int stored = Bot.DemoRun.LevelPlayed(World) ?? GameSettings.State.Read(World.Settings);
+        int stored = watching?.Level ?? GameSettings.State.Read(World.Settings);
         LevelNumber = stored is >= 1 and <= SaveKeys.LastLevel ? stored : 1;
 
         if (custom != null) ShowCustomLevel(custom);
@@ -157,8 +159,8 @@ public sealed partial class ManagerController : Behaviour
         if (session.Controller == this) session.Controller = null;
     }
 
-    /// <summary>The home scene's demo plays a level of its own and leaves the player's progress alone.</summary>
-    private bool InDemo => Bot.DemoRun.IsRunning(World);
+    /// <summary>The tank a won level left for this one, or null when the tank starts from its defaults.</summary>
+    public CarriedTank? StartTank { get; private set; }
 
     private void ShowCustomLevel(Editor.CustomPlay custom)
     {
@@ -166,14 +168,20 @@ public sealed partial class ManagerController : Behaviour
         CreateMap(custom.Map, custom.Name);
     }
 
-    private void RestoreCarriedPlayer()
+    /// <summary>The tank a won level left in the settings, taken (their flag goes back to 0), or null.</summary>
+    private CarriedTank? TakeCarriedTank()
     {
         var settings = World.Settings;
-        if (GameSettings.Save.Read(settings) != 1) return;
+        if (GameSettings.Save.Read(settings) != 1) return null;
         GameSettings.Save.Write(settings, 0);
-        Player1.Life = GameSettings.CurrentLift.Read(settings);
-        Player1.Level = GameSettings.CurrentLevel.Read(settings);
-        Player1.HasGun = GameSettings.HasGun.Read(settings) == 1;
+        return new CarriedTank(GameSettings.CurrentLift.Read(settings), GameSettings.CurrentLevel.Read(settings), GameSettings.HasGun.Read(settings) == 1);
+    }
+
+    private void Carry(CarriedTank tank)
+    {
+        Player1.Life = tank.Life;
+        Player1.Level = tank.Level;
+        Player1.HasGun = tank.HasGun;
         Player1.ChangeAnimation();
         if (Player1.Level > 2)
         {
@@ -227,7 +235,7 @@ public sealed partial class ManagerController : Behaviour
     public void LevelComplete()
     {
         if (GameState != Playing) return;
-        if (!InDemo && Editor.CustomPlay.Of(World) == null)
+        if (Editor.CustomPlay.Of(World) == null)
         {
             var settings = World.Settings;
             GameSettings.Save.Write(settings, 1);

@@ -14,4 +14,7 @@ public static class SceneNames
 
     /// <summary>The level editor, where players build levels of their own.</summary>
     public const string Editor = "Editor";
+
+    /// <summary>The replays kept, from the home scene: each one plays from here.</summary>
+    public const string Replays = "Replays";
 }

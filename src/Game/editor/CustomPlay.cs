@@ -38,11 +38,11 @@ public sealed class CustomPlay
     /// <summary>How a try ended, for the editor to tell (null until it ends).</summary>
     public string? Outcome { get; set; }
 
-    /// <summary>The game of a player's level under way, or null (a demo, which plays a level of its own, comes first).</summary>
+    /// <summary>The game of a player's level under way, or null (a level only watched, the demo or a replay, plays a level of its own and comes first).</summary>
     public static CustomPlay? Of(World world)
     {
         var session = GameSession.Of(world);
-        return session.Demo == null ? session.Custom : null;
+        return session.Watching == null ? session.Custom : null;
     }
 
     /// <summary>Where the game scene's ways back to the menus go: the editor after a try, the level selection (its list of the player's levels) otherwise.</summary>

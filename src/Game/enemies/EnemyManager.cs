@@ -86,7 +86,7 @@ public sealed class EnemyManager : Behaviour
 
     protected override void Start()
     {
-        State = Bot.DemoRun.LevelPlayed(World) ?? Editor.CustomPlay.Of(World)?.Waves.Row ?? GameSettings.State.Read(World.Settings);
+        State = Watching.Of(World)?.Level ?? Editor.CustomPlay.Of(World)?.Waves.Row ?? GameSettings.State.Read(World.Settings);
         LevelsState = EntriesOf(GameSession.Of(World));
         // A stored level without a row (no play stores one) is fought with the first row, as level 1 is shown.
         if ((uint)State >= (uint)LevelsState.Count) State = 0;

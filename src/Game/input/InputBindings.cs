@@ -96,6 +96,12 @@ public sealed class InputBindings
         table.Read(setting.Read(_settings), setAside);
         if (setAside.Count > 0) log.Warning($"Settings \"{setting.Key}\": {string.Join("; ", setAside)}");
     }
+    /// <summary>Every action's keys, in the form <see cref="SaveKeys.KeyBindings"/> is saved in.</summary>
+    public string WrittenKeys => _keys.Write();
+
+    /// <summary>Every action's pad buttons, in the form <see cref="SaveKeys.PadBindings"/> is saved in.</summary>
+    public string WrittenButtons => _buttons.Write();
+
     public IReadOnlyList<Key> KeysOf(GameAction action) => _keys.Of(action);
 
     public IReadOnlyList<GamepadButton> ButtonsOf(GameAction action) => _buttons.Of(action);
@@ -182,8 +188,8 @@ public sealed class InputBindings
     private void Save()
     {
         Version++;
-        GameSettings.KeyBindings.Write(_settings, _keys.Write());
-        GameSettings.PadBindings.Write(_settings, _buttons.Write());
+        GameSettings.KeyBindings.Write(_settings, WrittenKeys);
+        GameSettings.PadBindings.Write(_settings, WrittenButtons);
     }
 
     private static string Text<T>(List<T> values, Func<T, string> name) where T : struct, Enum

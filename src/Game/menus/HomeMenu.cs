@@ -7,7 +7,7 @@ namespace Brickfront.Game.Menus;
 
 /// <summary>
 /// The home scene's controls: Play opens the level selection (the first time, after asking for a difficulty),
-/// Build the level editor on a new level, How to play the card, Controls the controls screen, Quit asks
+/// Build the level editor on a new level, How to play the card, Controls the controls screen, Replays the replays kept, Quit asks
 /// before it quits. The progress line tells the levels cleared and the high score.
 /// </summary>
 public sealed class HomeMenu : Behaviour
@@ -42,6 +42,8 @@ public sealed class HomeMenu : Behaviour
     public void ButtonHowToPlayClick() => HowToPlay.Open();
 
     public void ButtonBuildClick() => Editor.EditedLevel.Open(World, Editor.EditedLevel.NewLevel(World), null, SceneNames.Home);
+
+    public void ButtonReplaysClick() => World.Scenes.Load(SceneNames.Replays);
 
     public void ButtonControlsClick() => Controls.Open();
 

@@ -11,7 +11,7 @@ namespace Brickfront.Game.Scenes;
 /// <summary>
 /// The result board: a centred panel over the dimmed game with the won or lost heading, the level, the
 /// board's high score and the player's score, one row per enemy kind (its tank, how many, their points),
-/// the total, the line of what a win beat, and the next, replay and menu buttons. Hidden until the board's routine shows it. Positions
+/// the total, the line of what a win beat, and the next, replay, watch and menu buttons. Hidden until the board's routine shows it. Positions
 /// inside the panel are from its top left.
 /// </summary>
 public static class GameBoardBuilder
@@ -50,9 +50,11 @@ public static class GameBoardBuilder
         Line(world, panel, "Total", "TOTAL", totalY, Accent, out board.Total);
         board.Record = Centred(world, panel, "Record", "", 26, totalY - 44, Accent);
 
-        var next = Button(world, panel, art, "ButtonNext", "NEXT", 110, board.ButtonNext);
-        Button(world, panel, art, "ButtonReplay", "REPLAY", Middle, board.ButtonReplay);
-        Button(world, panel, art, "ButtonMenu", "MENU", PanelSize.X - 110, board.ButtonMenu);
+        // Four buttons 124 wide, 136 apart, across the panel.
+        var next = Button(world, panel, art, "ButtonNext", "NEXT", Middle - 204, board.ButtonNext);
+        Button(world, panel, art, "ButtonReplay", "REPLAY", Middle - 68, board.ButtonReplay);
+        board.WatchButton = Button(world, panel, art, "ButtonWatch", "WATCH", Middle + 68, board.ButtonWatch).GameObject;
+        Button(world, panel, art, "ButtonMenu", "MENU", Middle + 204, board.ButtonMenu);
         // The board's own screen for keys and pad; Escape does nothing, so a stray press never leaves it.
         panel.GameObject.AddComponent<FocusScope>().DefaultButton = next;
 
@@ -94,7 +96,7 @@ public static class GameBoardBuilder
 
     private static Button Button(World world, Transform panel, GameArt art, string name, string caption, float x, Action onClick)
     {
-        var button = world.CaptionButton(name, panel, art.Button, caption, TopLeft, new Vector2(x, -PanelSize.Y + 56), new Vector2(150, 60), onClick);
+        var button = world.CaptionButton(name, panel, art.Button, caption, TopLeft, new Vector2(x, -PanelSize.Y + 56), new Vector2(124, 60), onClick);
         button.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
         return button;
     }

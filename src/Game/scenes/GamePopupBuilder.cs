@@ -122,41 +122,46 @@ public static class GamePopupBuilder
     }
 
     /// <summary>
-    /// Why the level was lost and the score, then restart, level selection and the results. Escape goes to
-    /// level selection: the level is lost, so leaving it throws nothing away that restart would keep.
+    /// Why the level was lost and the score, then restart, level selection, the results and watch. Escape goes
+    /// to level selection: the level is lost, so leaving it throws nothing away that restart would keep.
     /// </summary>
     private static GameObject BuildGameover(World world, Transform container, GamePopup popup, GameArt art)
     {
-        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 338 + LossLinesHeight), "GAME OVER");
-        var line = new Vector2(StackPanelWidth - 40, 30);
-        popup.GameoverReason = world.Label("Reason", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY), line, Ink);
-        popup.GameoverReason.RectTransform.Pivot = Centre;
-        popup.GameoverScore = world.Label("Score", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY - LossLinesHeight / 2), line, Accent);
-        popup.GameoverScore.RectTransform.Pivot = Centre;
+        var (shade, panel) = Popup(world, container, "GameoverPopup", art, new Vector2(StackPanelWidth, 338 + LossLinesHeight + StackPitch), "GAME OVER");
+        (popup.GameoverReason, popup.GameoverScore) = NewsLines(world, panel, "Reason", "Score");
         var restart = StackedButton(world, panel, art, 0, "ButtonRestart", "RESTART", popup.OnButtonRestartClick, LossLinesHeight);
         StackedButton(world, panel, art, 1, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick, LossLinesHeight);
         popup.ResultsButtons.Add(StackedButton(world, panel, art, 2, "ButtonResults", "RESULTS", popup.OnButtonResultsClick, LossLinesHeight).GameObject);
+        popup.WatchButtons.Add(StackedButton(world, panel, art, 3, "ButtonWatch", "WATCH", popup.OnButtonWatchClick, LossLinesHeight).GameObject);
         Focus(panel, restart, popup.OnButtonSelectBattleClick);
         return shade;
     }
 
+    /// <summary>The two centred lines under a stacked popup's title: the first in ink, the second in the accent.</summary>
+    private static (Text First, Text Second) NewsLines(World world, Transform panel, string first, string second)
+    {
+        var line = new Vector2(StackPanelWidth - 40, 30);
+        var top = world.Label(first, panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY), line, Ink);
+        top.RectTransform.Pivot = Centre;
+        var bottom = world.Label(second, panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY - LossLinesHeight / 2), line, Accent);
+        bottom.RectTransform.Pivot = Centre;
+        return (top, bottom);
+    }
+
     /// <summary>
-    /// The score and what the win beat, in the game-over popup's two lines, then next, restart, level selection
-    /// and the results. Escape does nothing here: every way out but next gives up the score the player
+    /// The score and what the win beat, in the game-over popup's two lines, then next, restart, level selection,
+    /// the results and watch. Escape does nothing here: every way out but next gives up the score the player
     /// carries into the following level.
     /// </summary>
     private static GameObject BuildWin(World world, Transform container, GamePopup popup, GameArt art)
     {
-        var (shade, panel) = Popup(world, container, "WinPopup", art, new Vector2(StackPanelWidth, 414 + LossLinesHeight), "STAGE CLEAR");
-        var line = new Vector2(StackPanelWidth - 40, 30);
-        popup.WinScore = world.Label("Score", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY), line, Ink);
-        popup.WinScore.RectTransform.Pivot = Centre;
-        popup.WinRecord = world.Label("Record", panel, "", 22, TopLeft, new Vector2(StackPanelWidth / 2, LossLineY - LossLinesHeight / 2), line, Accent);
-        popup.WinRecord.RectTransform.Pivot = Centre;
+        var (shade, panel) = Popup(world, container, "WinPopup", art, new Vector2(StackPanelWidth, 414 + LossLinesHeight + StackPitch), "STAGE CLEAR");
+        (popup.WinScore, popup.WinRecord) = NewsLines(world, panel, "Score", "Record");
         var next = StackedButton(world, panel, art, 0, "ButtonNext", "NEXT", popup.OnButtonNextClick, LossLinesHeight);
         StackedButton(world, panel, art, 1, "ButtonRestart", "RESTART", popup.OnButtonRestartClick, LossLinesHeight);
         StackedButton(world, panel, art, 2, "ButtonSelectBattle", "LEVEL SELECT", popup.OnButtonSelectBattleClick, LossLinesHeight);
         popup.ResultsButtons.Add(StackedButton(world, panel, art, 3, "ButtonResults", "RESULTS", popup.OnButtonResultsClick, LossLinesHeight).GameObject);
+        popup.WatchButtons.Add(StackedButton(world, panel, art, 4, "ButtonWatch", "WATCH", popup.OnButtonWatchClick, LossLinesHeight).GameObject);
         Focus(panel, next, null);
         return shade;
     }

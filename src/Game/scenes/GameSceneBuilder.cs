@@ -29,6 +29,8 @@ public static class GameSceneBuilder
     public static void Build(World world)
     {
         var art = GameArt.Shared;
+        // First, so it wakes before everything that draws at random or reads the input.
+        world.CreateObject("Tape").AddComponent<Replays.LevelTape>();
         world.CreateObject("Camera").AddComponent<CameraFit>();
 
         // The parent of the grid's blocks and of everything that moves on the battlefield.

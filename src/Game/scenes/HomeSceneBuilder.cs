@@ -10,14 +10,15 @@ namespace Brickfront.Game.Scenes;
 
 /// <summary>
 /// Builds the home scene: the title, the player's progress, Play (to level selection, through the difficulty
-/// question the first time), Build (the level editor), the how-to-play card, the controls screen, Quit with its
+/// question the first time), Build (the level editor), the how-to-play card, the controls screen, Replays, Quit with its
 /// question, the key hint and the version line.
 /// </summary>
 public static class HomeSceneBuilder
 {
-    /// <summary>Play and Build side by side, 20 apart, as wide together as the column under them and a half again.</summary>
+    /// <summary>Play and Build side by side, 20 apart, as wide together as Quit under them and a half again; How to play and Replays below them as wide, less tall.</summary>
     private static readonly Vector2 PlayBuildSize = new(230, 80);
-    private const float PlayBuildOffset = 125f;
+    private static readonly Vector2 PairSize = new(230, 60);
+    private const float PairOffset = 125f;
 
     public static void Build(World world)
     {
@@ -30,16 +31,18 @@ public static class HomeSceneBuilder
         root.GameObject.AddComponent<Bot.BotDemo>();
         var focus = root.GameObject.AddComponent<FocusScope>();
         // From the top: the title and subtitle, the progress line, then Play with Build (the level editor)
-        // beside it, How to play, Controls and Quit, the rows 20 apart and clear of the key hint below them.
+        // beside it, How to play with Replays beside it, Controls and Quit, the rows 20 apart and clear of the
+        // key hint below them.
         world.Label("Title", root, "BRICKFRONT", 96, Centre, new Vector2(0, 250), new Vector2(900, 120), Accent).Bold = true;
         world.Label("Subtitle", root, "HOLD THE CASTLE", 28, Centre, new Vector2(0, 170), new Vector2(900, 40), Dim);
         menu.Progress = world.Label("Progress", root, "", 22, Centre, new Vector2(0, 118), new Vector2(900, 30), Ink);
-        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(-PlayBuildOffset, 40), PlayBuildSize, menu.ButtonPlayClick);
-        world.CaptionButton("ButtonHowToPlay", root, art.Button, "HOW TO PLAY", Centre, new Vector2(0, -40), new Vector2(300, 60), menu.ButtonHowToPlayClick);
+        focus.DefaultButton = world.CaptionButton("ButtonPlay", root, art.Button, "PLAY", Centre, new Vector2(-PairOffset, 40), PlayBuildSize, menu.ButtonPlayClick);
+        world.CaptionButton("ButtonHowToPlay", root, art.Button, "HOW TO PLAY", Centre, new Vector2(-PairOffset, -40), PairSize, menu.ButtonHowToPlayClick);
         world.CaptionButton("ButtonControls", root, art.Button, "CONTROLS", Centre, new Vector2(0, -110), new Vector2(300, 60), menu.ButtonControlsClick);
         world.CaptionButton("ButtonQuit", root, art.Button, "QUIT", Centre, new Vector2(0, -180), new Vector2(300, 60), menu.ButtonQuitClick);
-        // After the column in the keys' Tab order; Up from How to play finds Play first.
-        world.CaptionButton("ButtonBuild", root, art.Button, "BUILD", Centre, new Vector2(PlayBuildOffset, 40), PlayBuildSize, menu.ButtonBuildClick);
+        // After the column in the keys' Tab order; Up from Controls finds How to play first, and Up from it Play.
+        world.CaptionButton("ButtonBuild", root, art.Button, "BUILD", Centre, new Vector2(PairOffset, 40), PlayBuildSize, menu.ButtonBuildClick);
+        world.CaptionButton("ButtonReplays", root, art.Button, "REPLAYS", Centre, new Vector2(PairOffset, -40), PairSize, menu.ButtonReplaysClick);
         // The keys as bound, above the 80-pixel banner at the bottom.
         ControlsPanelBuilder.HintLine(world, root, "Controls", BottomLeft, new Vector2(640, 110), 1200, KeyHintText.Play);
 

@@ -23,6 +23,7 @@ public class PoolAndSceneTests
         Assert.True(first.ActiveInHierarchy);
         Assert.Equal(new Vector3(1, 2, 0), first.Transform.Position);
         first.Tag = "Brick";
+        Assert.Equal(1, World.Pool.TimesTaken(first));
         World.Pool.Despawn(first);
         Assert.False(first.ActiveSelf);
 
@@ -33,6 +34,8 @@ public class PoolAndSceneTests
         Assert.Equal(1, counter.Awakes);
         Assert.Equal(2, counter.Enables);
         Assert.Equal(1, World.Pool.CountAll(Block));
+        // A watch between frames tells the second take from the first by it.
+        Assert.Equal(2, World.Pool.TimesTaken(again));
     }
 
     /// <summary>Prepared instances wait as returned ones do, awake but never enabled, and are taken in the order made; a count already reached, those in use included, makes none.</summary>

@@ -122,6 +122,31 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
+    [Fact]
+    public void Writes_in_the_scratch_layer_are_read_first_never_saved_and_gone_when_it_ends()
+    {
+        var store = SettingsStore.Open(StorePath, _log);
+        store.SetInt("State", 12);
+        store.SetString("KeyBindings", "Up:Up");
+        var saved = File.ReadAllBytes(StorePath);
+
+        store.BeginScratch();
+        store.SetInt("State", 40);
+        store.SetString("KeyBindings", "Up:W");
+        store.SetInt("HiScore", 9000);
+        Assert.True(store.InScratch);
+        Assert.Equal((40, "Up:W", 9000), (store.GetInt("State"), store.GetString("KeyBindings"), store.GetInt("HiScore")));
+        Assert.True(store.HasKey("HiScore"));
+        Assert.Equal(saved, File.ReadAllBytes(StorePath));
+
+        store.EndScratch();
+        Assert.Equal((12, "Up:Up"), (store.GetInt("State"), store.GetString("KeyBindings")));
+        Assert.False(store.HasKey("HiScore"));
+        store.SetInt("OnSound", 1);
+        var reopened = SettingsStore.Open(StorePath, _log);
+        Assert.Equal((12, 1, false), (reopened.GetInt("State"), reopened.GetInt("OnSound"), reopened.HasKey("HiScore")));
+    }
+
     // Each character of the content stands for one byte of the file (Latin-1), so bytes that are not UTF-8 fit in.
     [Theory]
     [InlineData("", "empty file")]

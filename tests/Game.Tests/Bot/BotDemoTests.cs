@@ -65,7 +65,7 @@ public class BotDemoTests
         Seconds(BotDemo.IdleSeconds + 10);
         Assert.Equal(SceneNames.GameScene, Scene);
         Assert.Equal(ManagerController.Playing, ManagerController.Instance!.GameState);
-        Assert.Equal(DemoRun.LevelPlayed(_host.World), ManagerController.Instance.LevelNumber);
+        Assert.Equal(Watching.Of(_host.World)!.Level, ManagerController.Instance.LevelNumber);
         Assert.Equal(12, _host.World.Settings.GetInt(SaveKeys.State));
 
         Touch(kind, true);
@@ -81,7 +81,7 @@ public class BotDemoTests
     }
 
     [Fact]
-    public void TheDemoNeitherTakesNorWritesTheStateCarriedToTheNextLevel()
+    public void TheDemoNeitherTakesNorKeepsTheStateCarriedToTheNextLevel()
     {
         var settings = _host.World.Settings;
         settings.SetInt(SaveKeys.Save, 1);
@@ -92,8 +92,10 @@ public class BotDemoTests
         Assert.Equal(3, controller.Player1.Life);
 
         controller.LevelComplete();
-
         Assert.Equal(ManagerController.Won, controller.GameState);
+        Seconds(DemoRun.EndSeconds + 0.1f);
+
+        Assert.Equal(SceneNames.Home, Scene);
         Assert.Equal(1, settings.GetInt(SaveKeys.Save));
         Assert.Equal(5, settings.GetInt(SaveKeys.CurrentLift));
         Assert.Equal(3, settings.GetInt(SaveKeys.CurrentLevel));

@@ -17,11 +17,11 @@ public class RecordedPlayTests
 
     /// <summary>The bot at the keys from the doors' opening to the level's end, as the difficulty tool plays.</summary>
     [Theory]
-    [InlineData(3, 1, 0x1C2097F155D6FE13UL)] // won after 100 s
-    [InlineData(30, 4, 0x129E8A71A76F445EUL)] // the castle lost after 86 s
-    [InlineData(61, 1, 0xE5716950D5428AB8UL)] // every life lost after 143 s
-    [InlineData(61, 5, 0x74E29B984ED9E615UL)] // won after 124 s
-    [InlineData(99, 1, 0xC8700625995289C5UL)] // won after 141 s
+    [InlineData(3, 1, 0x8BCC13552A4FFA47UL)] // won after 100 s
+    [InlineData(30, 4, 0xBF37117BE0130180UL)] // the castle lost after 86 s
+    [InlineData(61, 1, 0x2D650A16792B47BBUL)] // every life lost after 143 s
+    [InlineData(61, 5, 0x4E55C4E25B7C0520UL)] // won after 124 s
+    [InlineData(99, 1, 0x9515AA8B5A6538F6UL)] // won after 141 s
     public void A_seeded_bot_run_plays_as_recorded(int level, int seed, ulong recorded)
     {
         ulong hash = 0;
@@ -37,8 +37,8 @@ public class RecordedPlayTests
     /// way is shut, and holds fire, on a shielded tank with the castle out of reach.
     /// </summary>
     [Theory]
-    [InlineData(3, 0x0298A6CFEAE07CB4UL)]
-    [InlineData(30, 0x4B8E22EBCD184277UL)]
+    [InlineData(3, 0x6FE041FBC9E841D3UL)]
+    [InlineData(30, 0x8EE1E9235D20F40FUL)]
     public void A_minute_of_the_autopilot_plays_as_recorded(int level, ulong recorded)
     {
         var game = new GameScene(level).Play();

@@ -134,4 +134,55 @@ public sealed class HostedGameTests : IDisposable
             : "";
         Assert.Equal(shown, onScreen);
     }
+
+    [Fact]
+    public void A_level_ended_from_the_command_line_keeps_its_replay_which_its_file_plays_back_headless()
+    {
+        var (world, game) = Start(new GameStart(_folder, ReadOnly: false, Ending: "lost"));
+        world.Scenes.LoadNow(SceneNames.GameScene);
+        Run(world, game, 6);
+        var file = Path.Combine(_folder, Game.Replays.ReplayShelf.FolderName, "recent-1.bfreplay");
+        Assert.True(File.Exists(file));
+
+        var verdict = game.CheckReplay(file, frames: 100_000);
+        Assert.Equal(ReplayOutcome.Matched, verdict.Outcome);
+        Assert.Matches("^Replay of level 1: final hash [0-9a-f]{16}, recorded [0-9a-f]{16}: it plays as recorded.$", verdict.Report);
+        Assert.Null(game.Refusal(new GameStart(null, false, Replay: file)));
+
+        var cut = game.CheckReplay(file, frames: 10);
+        Assert.Equal(ReplayOutcome.Differs, cut.Outcome);
+        Assert.Contains("(stopped after 10 of its", cut.Report, StringComparison.Ordinal);
+
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..^3]);
+        Assert.Equal((ReplayOutcome.Refused, Game.Replays.ReplayFile.CutShort), (game.CheckReplay(file, 100).Outcome, game.CheckReplay(file, 100).Report));
+        Assert.Equal(Game.Replays.ReplayFile.CutShort, game.Refusal(new GameStart(null, false, Replay: file)));
+        Assert.Equal("There is no such file.", game.Refusal(new GameStart(null, false, Replay: file + ".gone")));
+    }
+
+    [Fact]
+    public void A_replay_file_given_to_the_run_opens_the_game_scene_to_watch_it_and_leaving_it_quits()
+    {
+        var (world, game) = Start(new GameStart(_folder, ReadOnly: false, Ending: "won"));
+        world.Scenes.LoadNow(SceneNames.GameScene);
+        Run(world, game, 6);
+        var file = Path.Combine(_folder, Game.Replays.ReplayShelf.FolderName, "recent-1.bfreplay");
+
+        var host = new HeadlessHost();
+        var watching = new HostedGame();
+        host.World.Scenes.LoadNow(watching.Install(host.World, new GameStart(null, ReadOnly: true, Replay: file)));
+        void Tick()
+        {
+            for (int i = watching.FramesFor(host.World, 1); i > 0; i--) host.World.Frame(Frame);
+        }
+        for (int i = 0; i < 30; i++) Tick();
+        Assert.Equal(SceneNames.GameScene, host.World.Scenes.ActiveScene);
+        Assert.True(Watching.IsOn(host.World));
+
+        host.World.Input.SetKey(Engine.Input.Key.Escape, true);
+        Tick();
+        Tick();
+        Assert.True(host.Platform.QuitRequested);
+        Assert.False(Watching.IsOn(host.World));
+    }
 }
