@@ -31,6 +31,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FrameTicks _ticks = new();
     private readonly World _world;
     private readonly Renderer _renderer;
+    private TimeSpan _processorAtWarmUp;
 
     private DesktopHost(HostOptions options, IHostedGame game, Log log, ProductInfo product, PlayerData data, DisplayProbe probe)
     {
@@ -161,6 +162,7 @@ internal sealed class DesktopHost : IDisposable
             SetScreen(width, view);
             bool last = _stats.Frames + 1 == _options.Frames;
             _stats.AfterWorld(measured, Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread(), last);
+            if (_stats.Frames == FrameStats.WarmUpFrames) SettleAfterStart();
             if (_stats.PacingSample is { } pacing) WindowState.KeepPace(pacing, _log);
 
             if (!_renderer.Draw(width, height, view, art, last ? _options.Screenshot : null)) return 1;
@@ -189,11 +191,28 @@ internal sealed class DesktopHost : IDisposable
         _world.Screen.Height = view.Height;
     }
 
-    /// <summary>The line --frames ends with: the frames' average costs, the last frame's drawing, the allocations and the start.</summary>
+    /// <summary>The line --frames ends with: the frames' average costs, the last frame's drawing, the allocations, the memory the process holds and the start.</summary>
     private string Summary() =>
         $"Ran {_stats.Frames} frames. A frame on average: world {_stats.WorldMilliseconds:F3} ms, drawing {_stats.DrawMilliseconds:F3} ms, "
         + $"presenting {_stats.PresentMilliseconds:F3} ms, {_stats.FrameMilliseconds:F2} ms from frame to frame. Last frame: {_renderer.LastFrame}. "
-        + $"Allocated after the first {FrameStats.WarmUpFrames} frames: {_stats.AllocatedAfterWarmUp} bytes. {_start}";
+        + $"Allocated after the first {FrameStats.WarmUpFrames} frames: {_stats.AllocatedAfterWarmUp} bytes. "
+        + $"Processor time after them {ProcessorAfterWarmUp:F0} ms ({ProcessorAfterWarmUp / Math.Max(1, _stats.Frames - FrameStats.WarmUpFrames):F3} ms a frame). "
+        + $"Resident memory {Environment.WorkingSet / (1024.0 * 1024.0):F1} MiB. {_start}";
+
+    /// <summary>
+    /// Once the first second is over: start-up's garbage (the art painted on every core, the first scene
+    /// built) is collected and the memory it held goes back to the system, a pause of a few milliseconds
+    /// once; the processor time after the warm-up is counted from here.
+    /// </summary>
+    private void SettleAfterStart()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _processorAtWarmUp = Environment.CpuUsage.TotalTime;
+    }
+
+    /// <summary>The whole process's processor time, every thread's, from the end of the warm-up frames to now; 0 for a run no longer than them.</summary>
+    private double ProcessorAfterWarmUp =>
+        _stats.Frames > FrameStats.WarmUpFrames ? (Environment.CpuUsage.TotalTime - _processorAtWarmUp).TotalMilliseconds : 0;
 
     public void Dispose()
     {

@@ -12,25 +12,22 @@ namespace Brickfront.Desktop;
 /// sprite atlas so they batch into a handful of draw calls; saves a frame as a picture when asked.
 /// </summary>
 /// <remarks>
-/// Drawing is in framebuffer pixels. A level's battlefield goes to an off-screen texture at a whole number
-/// of pixels per art pixel and from there to the screen (<see cref="ArtScaling"/>), so pixel art stays crisp
-/// at any size; with the scale setting at pixel perfect, a framebuffer tall enough gets the level in a band
-/// of whole multiples of its art's pixels (<see cref="BattlefieldView"/>).
+/// Drawing is in framebuffer pixels. A level's battlefield goes straight to the screen at the size that
+/// fits, filtered as <see cref="ArtScale"/> says for that size, so pixel art stays crisp at any size (the
+/// UI is drawn by points, at the sizes its layout gives); with the scale setting at pixel perfect, a
+/// framebuffer tall enough gets the level in a band of whole multiples of its art's pixels
+/// (<see cref="BattlefieldView"/>).
 /// </remarks>
 internal sealed class Renderer : IDisposable
 {
-    /// <summary>The largest side of a texture every OpenGL 3.3 driver the game runs on takes; a larger battlefield texture is not made.</summary>
-    private const int MaxTextureSide = 8192;
-
     private readonly World _world;
     private readonly Log _log;
     private readonly SpriteAtlas _atlas = new();
     private readonly QuadBatch _batch = new();
+    private readonly SharpPixels _sharp = new();
     private readonly AtlasFont _font;
     private readonly WorldDrawer _worldDrawer;
     private readonly UiDrawer _uiDrawer;
-    private RenderTexture2D _battlefield;
-    private bool? _battlefieldSmooth;
 
     public Renderer(World world, Log log, FrameStats stats)
     {
@@ -64,23 +61,19 @@ internal sealed class Renderer : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         _batch.BeginFrame();
-        var background = _world.Camera.Background.ToRaylib();
-        var battlefield = art is { } a ? DrawBattlefieldOffScreen(width, view, a, background) : null;
-
         Raylib.BeginDrawing();
+        Raylib.ClearBackground(_world.Camera.Background.ToRaylib());
+        UseArea(height, 0, view.Top, width, view.Height);
+        float pixelsPerUnit = view.Height / (2f * MathF.Max(_world.Camera.OrthographicSize, 1e-4f));
+        float artScale = art is { } a ? pixelsPerUnit / a.PixelsPerUnit : 1f;
+        var filter = ArtScale.Filter(artScale);
+        _atlas.UseFilter(filter == ArtFilter.Points ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (filter == ArtFilter.Sharp) _sharp.Begin(artScale);
+        _worldDrawer.Draw(width, view.Height, pixelsPerUnit);
+        _batch.Flush();
+        if (filter == ArtFilter.Sharp) SharpPixels.End();
+        _atlas.UseFilter(TextureFilter.Point);
         UseArea(height, 0, 0, width, height);
-        Raylib.ClearBackground(background);
-        if (battlefield is { } dest)
-        {
-            var texture = _battlefield.Texture;
-            _batch.Draw(texture, new Rectangle(0, 0, texture.Width, -texture.Height), dest, Vector2.Zero, 0f, Color.White);
-        }
-        else
-        {
-            UseArea(height, 0, view.Top, width, view.Height);
-            _worldDrawer.Draw(width, view.Height);
-            UseArea(height, 0, 0, width, height);
-        }
         _uiDrawer.Draw(view, width, height);
         Overlay.Draw(height);
         // Hand the batch to the driver here, so drawing and presenting are timed apart.
@@ -93,48 +86,6 @@ internal sealed class Renderer : IDisposable
         DrawTicks = drawn - start;
         PresentTicks = Stopwatch.GetTimestamp() - presenting;
         return saved;
-    }
-
-    /// <summary>
-    /// Draws the battlefield into the off-screen texture as <see cref="ArtScaling"/> says and returns where
-    /// the texture goes on the screen: centred on the game's screen, at whole pixels, so a whole-factor
-    /// enlargement puts every art pixel on as many screen pixels as every other. Null when the texture
-    /// would be too large for the driver (a very tall, very narrow window): then the battlefield is drawn
-    /// straight to the screen.
-    /// </summary>
-    private Rectangle? DrawBattlefieldOffScreen(int width, BattlefieldView view, BattlefieldArt art, Color background)
-    {
-        float screenPixelsPerUnit = view.Height / (2f * _world.Camera.OrthographicSize);
-        var scaling = ArtScaling.For(screenPixelsPerUnit / art.PixelsPerUnit);
-        int textureWidth = EvenCeiling(width / scaling.Zoom);
-        int textureHeight = EvenCeiling(view.Height / scaling.Zoom);
-        if (textureWidth > MaxTextureSide || textureHeight > MaxTextureSide) return null;
-        if (_battlefield.Texture.Width != textureWidth || _battlefield.Texture.Height != textureHeight)
-        {
-            if (_battlefield.Id != 0) Raylib.UnloadRenderTexture(_battlefield);
-            _battlefield = Raylib.LoadRenderTexture(textureWidth, textureHeight);
-            _battlefieldSmooth = null;
-        }
-        if (_battlefieldSmooth != scaling.Smooth)
-        {
-            Raylib.SetTextureFilter(_battlefield.Texture, scaling.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            _battlefieldSmooth = scaling.Smooth;
-        }
-        _batch.Flush();
-        Raylib.BeginTextureMode(_battlefield);
-        Raylib.ClearBackground(background);
-        _worldDrawer.Draw(textureWidth, textureHeight, scaling.TexturePixels * art.PixelsPerUnit);
-        _batch.Flush();
-        Raylib.EndTextureMode();
-        float drawnWidth = textureWidth * scaling.Zoom, drawnHeight = textureHeight * scaling.Zoom;
-        return new Rectangle(MathF.Floor((width - drawnWidth) / 2), view.Top + MathF.Floor((view.Height - drawnHeight) / 2), drawnWidth, drawnHeight);
-    }
-
-    /// <summary>The whole number at or above <paramref name="x"/>, made even: an even side keeps the camera's centre on a pixel's edge.</summary>
-    private static int EvenCeiling(float x)
-    {
-        int n = (int)MathF.Ceiling(x - 1e-3f);
-        return n + (n & 1);
     }
 
     /// <summary>
@@ -171,7 +122,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        if (_battlefield.Id != 0) Raylib.UnloadRenderTexture(_battlefield);
+        _sharp.Dispose();
         _atlas.Dispose();
     }
 }

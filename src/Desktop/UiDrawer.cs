@@ -54,6 +54,8 @@ internal sealed class UiDrawer
 
     private void DrawImage(in UiDrawCommand c, System.Drawing.RectangleF box, in Rectangle? clip)
     {
+        // A clear image (a touch area, a shade faded out) changes no pixel; a software renderer would still fill it.
+        if (c.Color.A <= 0f) return;
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         var color = c.Color.ToRaylib();
         if (c.Sprite is { } sprite)

@@ -32,9 +32,6 @@ internal sealed class WorldDrawer
     /// <summary>Sprites drawn in the last frame (those on screen).</summary>
     public int DrawnSprites { get; private set; }
 
-    /// <summary>Draws what the camera sees into <paramref name="width"/> by <paramref name="height"/> pixels, its view's height filling them.</summary>
-    public void Draw(int width, int height) => Draw(width, height, height / (2f * MathF.Max(_world.Camera.OrthographicSize, 1e-4f)));
-
     /// <summary>Draws the world at <paramref name="pixelsPerUnit"/> into <paramref name="width"/> by <paramref name="height"/> pixels, the camera's centre in their middle.</summary>
     public void Draw(int width, int height, float pixelsPerUnit)
     {

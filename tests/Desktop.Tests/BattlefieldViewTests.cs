@@ -40,24 +40,17 @@ public class BattlefieldViewTests
         Assert.Equal(y, BattlefieldView.For(1920, 1080, Battlefield, pixelPerfect: true).ScreenY(row));
     }
 
-    /// <summary>
-    /// Screen pixels per art pixel, and the off-screen pixels per art pixel and zoom to the screen that give
-    /// them: whole numbers enlarge the art's own size by points, the rest shrink the next whole multiple smoothly.
-    /// </summary>
+    /// <summary>Screen pixels per art pixel and how the art is filtered at that size: whole numbers by points, shrunk linearly, between whole numbers sharp.</summary>
     [Theory]
-    [InlineData(1f, 1, 1f, false)]              // 1920 x 1080 pixel perfect: one to one
-    [InlineData(2f, 1, 2f, false)]              // 3840 x 2160 pixel perfect
-    [InlineData(1.9999f, 1, 2f, false)]         // a rounding error from whole is whole
-    [InlineData(1.2054f, 2, 0.6027f, true)]     // 1920 x 1080 fitted: drawn at two, shown at 0.6
-    [InlineData(2.4107f, 3, 0.8036f, true)]     // 3840 x 2160 fitted
-    [InlineData(0.8036f, 1, 0.8036f, true)]     // 1280 x 720: the art's own size, shrunk
-    [InlineData(0.4018f, 1, 0.4018f, true)]     // 640 x 360
-    public void Art_between_whole_sizes_is_drawn_at_the_next_whole_multiple_and_shrunk_smoothly(float screenPixels, int texturePixels, float zoom, bool smooth)
+    [InlineData(1f, ArtFilter.Points)]          // 1920 x 1080 pixel perfect: one to one
+    [InlineData(2f, ArtFilter.Points)]          // 3840 x 2160 pixel perfect
+    [InlineData(1.9999f, ArtFilter.Points)]     // a rounding error from whole is whole
+    [InlineData(1.2054f, ArtFilter.Sharp)]      // 1920 x 1080 fitted
+    [InlineData(2.4107f, ArtFilter.Sharp)]      // 3840 x 2160 fitted
+    [InlineData(0.8036f, ArtFilter.Linear)]     // 1280 x 720
+    [InlineData(0.4018f, ArtFilter.Linear)]     // 640 x 360
+    public void Art_is_filtered_by_points_at_whole_sizes_linearly_when_shrunk_and_sharp_between(float screenPixels, ArtFilter filter)
     {
-        var scaling = ArtScaling.For(screenPixels);
-
-        Assert.Equal(texturePixels, scaling.TexturePixels);
-        Assert.Equal(zoom, scaling.Zoom, 3);
-        Assert.Equal(smooth, scaling.Smooth);
+        Assert.Equal(filter, ArtScale.Filter(screenPixels));
     }
 }

@@ -47,9 +47,44 @@ internal sealed class Lifecycle
 
     public void Attached(Behaviour behaviour)
     {
+        // Looked up when a kind of behaviour is first attached, so that its first activation, which may come
+        // in the middle of play (a pooled object made while its scene loaded), does no reflection.
+        Overrides(behaviour.GetType());
         if (!behaviour.GameObject.ActiveInHierarchy) return;
         if (_buildDepth > 0) _pendingAwake.Add(behaviour);
         else AwakeAndEnable(behaviour);
+    }
+
+    /// <summary>
+    /// Runs Awake, and nothing more, for every behaviour of <paramref name="obj"/> and of its children not yet
+    /// awake, though they are inactive: their first activation then only enables them. A pooled object made
+    /// while its scene loads does its one-off set-up there, not in play.
+    /// </summary>
+    public void Awaken(GameObject obj)
+    {
+        var components = Snapshot(obj, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (components[i] is not Behaviour b || b.IsDestroyed || b.Awoken) continue;
+                b.Awoken = true;
+                Guard(b, nameof(Behaviour.Awake), static x => x.Awake());
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        var children = SnapshotChildren(obj.Transform, out count);
+        try
+        {
+            for (int i = 0; i < count; i++) Awaken(children[i].GameObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
     }
 
     private void AwakeAndEnable(Behaviour b)

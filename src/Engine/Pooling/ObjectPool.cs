@@ -88,11 +88,7 @@ public sealed class ObjectPool
     /// <summary>Takes an active instance of <paramref name="template"/>, placed at <paramref name="position"/> before it activates.</summary>
     public GameObject Spawn(Template template, Vector3? position = null)
     {
-        if (!_entries.TryGetValue(template, out var entry))
-        {
-            _entries[template] = entry = new PoolEntry(template);
-            _entryList.Add(entry);
-        }
+        var entry = EntryOf(template);
         GameObject obj;
         if (entry.Waiting.Count > 0)
         {
@@ -101,17 +97,50 @@ public sealed class ObjectPool
             obj.PoolParent = null;
             obj.Transform.SetParent(home is { GameObject.IsDestroyed: false } ? home : null);
         }
-        else
-        {
-            obj = _world.Instantiate(template, active: false);
-            obj.PoolEntry = entry;
-            entry.All.Add(obj);
-        }
+        else obj = Make(entry);
         if (position is Vector3 p) obj.Transform.Position = p;
         obj.PoolTakes++;
         entry.InUse.Add(obj);
         obj.SetActive(true);
         return obj;
+    }
+
+    /// <summary>
+    /// Makes instances of <paramref name="template"/> until <paramref name="count"/> exist, in use or waiting:
+    /// each waits under the holder, inactive, as one made by <see cref="Spawn"/> and returned would, its
+    /// behaviours awake but never enabled. A scene that knows what it will spawn makes it while it loads, so
+    /// play does none of that one-off work.
+    /// </summary>
+    public void Prepare(Template template, int count)
+    {
+        var entry = EntryOf(template);
+        int first = entry.All.Count;
+        while (entry.All.Count < count)
+        {
+            var obj = Make(entry);
+            obj.Transform.SetParent(Holder.Transform);
+            _world.Lifecycle.Awaken(obj);
+        }
+        // Pushed last first, so they are taken in the order made, as instances made by Spawn are.
+        for (int i = entry.All.Count - 1; i >= first; i--) entry.Waiting.Push(entry.All[i]);
+    }
+
+    private GameObject Make(PoolEntry entry)
+    {
+        var obj = _world.Instantiate(entry.Template, active: false);
+        obj.PoolEntry = entry;
+        entry.All.Add(obj);
+        return obj;
+    }
+
+    private PoolEntry EntryOf(Template template)
+    {
+        if (!_entries.TryGetValue(template, out var entry))
+        {
+            _entries[template] = entry = new PoolEntry(template);
+            _entryList.Add(entry);
+        }
+        return entry;
     }
 
     /// <summary>Returns an instance: it deactivates and waits under the holder. Returning one twice, or an object the pool did not make, is logged and ignored.</summary>

@@ -208,7 +208,7 @@ public sealed class GameArt
     /// <summary>Every texture the sprites are cut from (their pixels are made on first read), for a host that readies them ahead of the first frame.</summary>
     public IReadOnlyList<SpriteTexture> Textures { get; }
 
-    /// <summary>The level maps' tile set: 14 tiles across, 16 pixels a tile.</summary>
+    /// <summary>The level maps' tile set: each distinct tile once, 16 pixels a cell (<see cref="ImgsBlock"/> gives each value's).</summary>
     public SpriteTexture TileSheet { get; }
 
     /// <summary>

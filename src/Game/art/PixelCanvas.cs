@@ -378,6 +378,32 @@ internal sealed class PixelCanvas
             Buffer.BlockCopy(_rgba, y * Width * 4, rgba, ((dy + y) * stride + dx) * 4, Width * 4);
     }
 
+    /// <summary>
+    /// Writes the pixels as <see cref="CopyTo"/> does, and repeats the outermost ones a pixel further out on
+    /// every side: a sheet filtered linearly then blends a picture's edge with the picture itself, never with
+    /// whatever lies beside it. The sheet needs that pixel free round (dx, dy).
+    /// </summary>
+    public void CopyWithEdge(byte[] rgba, int stride, int dx, int dy)
+    {
+        for (int y = -1; y <= Height; y++)
+        {
+            int from = Math.Clamp(y, 0, Height - 1) * Width * 4;
+            int to = ((dy + y) * stride + dx) * 4;
+            Buffer.BlockCopy(_rgba, from, rgba, to, Width * 4);
+            Buffer.BlockCopy(_rgba, from, rgba, to - 4, 4);
+            Buffer.BlockCopy(_rgba, from + (Width - 1) * 4, rgba, to + Width * 4, 4);
+        }
+    }
+
+    /// <summary>A copy of the <paramref name="width"/> by <paramref name="height"/> pixels at (x, y).</summary>
+    public PixelCanvas Cut(int x, int y, int width, int height)
+    {
+        var cut = new PixelCanvas(width, height);
+        for (int row = 0; row < height; row++)
+            Buffer.BlockCopy(_rgba, ((y + row) * Width + x) * 4, cut._rgba, row * width * 4, width * 4);
+        return cut;
+    }
+
     private static bool InArc(float a, float from, float to)
     {
         from = ((from % 360f) + 360f) % 360f;

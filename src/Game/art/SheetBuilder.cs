@@ -5,7 +5,8 @@ namespace Brickfront.Game.Art;
 
 /// <summary>
 /// Packs painted pictures into one texture, row by row (tallest first), and cuts a sprite for each.
-/// A gap of two clear pixels separates neighbours so no sprite picks up the edge of another. Pictures are
+/// Two pixels separate neighbours, each picture's edge repeated into the one beside it, so a sprite sampled
+/// linearly at its edge picks up its own pixels, never another's (<see cref="PixelCanvas.CopyWithEdge"/>). Pictures are
 /// added as painting jobs and painted together, on as many cores as the machine has, when the sheet is
 /// built; the packing follows the order they were added, so the texture is the same whatever finished first.
 /// </summary>
@@ -81,7 +82,7 @@ internal sealed class SheetBuilder
         var texture = new SpriteTexture(_name, width, height, () =>
         {
             var pixels = new byte[width * height * 4];
-            foreach (var e in entries) e.Canvas.CopyTo(pixels, width, places[e].X, places[e].Y);
+            foreach (var e in entries) e.Canvas.CopyWithEdge(pixels, width, places[e].X, places[e].Y);
             return pixels;
         });
         var sprites = new Dictionary<string, Sprite>();

@@ -4,9 +4,10 @@ using Brickfront.Engine.Rendering;
 namespace Brickfront.Game.Art;
 
 /// <summary>
-/// Paints the tile sheet the level maps index: 14 tiles across, 16 pixels a tile, tile value v at
-/// position v - 1 read row by row. Bricks are single cells; stone, water and trees are 2 x 2 pictures whose
-/// four tile values all show the whole block, because the map places such a block once, at its top-left cell.
+/// Paints the tile sheet the level maps index: painted 14 tiles across, 16 pixels a tile, tile value v at
+/// position v - 1 read row by row, then each distinct picture put once into the texture. Bricks are single
+/// cells; stone, water and trees are 2 x 2 pictures whose four tile values all show the whole block, because
+/// the map places such a block once, at its top-left cell.
 /// </summary>
 internal static class TilePainter
 {
@@ -28,27 +29,44 @@ internal static class TilePainter
 
     public static (SpriteTexture Texture, List<Sprite> Blocks) PaintSheet(float pixelsPerUnit)
     {
-        var sheet = new PixelCanvas(TilesAcross * Cell, TileRows * Cell);
-        PaintBorder(sheet, Origin(BorderValue));
-        PaintBricks(sheet, Origin(9));
-        PaintStone(sheet, Origin(11));
-        PaintWater(sheet, Origin(13), phase: 0);
-        PaintWater(sheet, Origin(41), phase: 1);
-        PaintTree(sheet, Origin(15));
+        var painted = new PixelCanvas(TilesAcross * Cell, TileRows * Cell);
+        PaintBorder(painted, Origin(BorderValue));
+        PaintBricks(painted, Origin(9));
+        PaintStone(painted, Origin(11));
+        PaintWater(painted, Origin(13), phase: 0);
+        PaintWater(painted, Origin(41), phase: 1);
+        PaintTree(painted, Origin(15));
 
-        var texture = new SpriteTexture("Tiles", sheet.Width, sheet.Height);
-        sheet.CopyTo(texture.Pixels, sheet.Width, 0, 0);
-
-        var blocks = new List<Sprite>(TilesAcross * TileRows);
-        var centre = new Vector2(0.5f, 0.5f);
-        var topLeftCellCentre = new Vector2(0.25f, 0.75f);
-        for (int value = 1; value <= TilesAcross * TileRows; value++)
+        // Each picture the values show (a cell, or a 2 x 2 block once for its four values) goes into the
+        // texture once, side by side in a row, with a pixel round it that repeats its edge: a tile drawn
+        // between whole sizes blends with itself at its edge, never with its neighbour in the painting.
+        var columns = new Dictionary<(int X, int Y), int>();
+        var pictures = new List<(PixelCanvas Canvas, int X)>();
+        var placed = new (int X, int Size)[TilesAcross * TileRows];
+        int across = 1;
+        for (int value = 1; value <= placed.Length; value++)
         {
             int big = BigBlockOf(value);
-            var (x, y) = Origin(big == 0 ? value : big);
-            blocks.Add(big == 0
-                ? new Sprite($"Tile{value}", texture, x, y, Cell, Cell, pixelsPerUnit, centre)
-                : new Sprite($"Tile{value}", texture, x, y, 2 * Cell, 2 * Cell, pixelsPerUnit, topLeftCellCentre));
+            var origin = Origin(big == 0 ? value : big);
+            int size = big == 0 ? Cell : 2 * Cell;
+            if (!columns.TryGetValue(origin, out int x))
+            {
+                columns.Add(origin, x = across);
+                pictures.Add((painted.Cut(origin.X, origin.Y, size, size), x));
+                across += size + 2;
+            }
+            placed[value - 1] = (x, size);
+        }
+        var texture = new SpriteTexture("Tiles", across - 1, 2 * Cell + 2);
+        foreach (var (canvas, x) in pictures) canvas.CopyWithEdge(texture.Pixels, texture.Width, x, 1);
+
+        var blocks = new List<Sprite>(placed.Length);
+        var centre = new Vector2(0.5f, 0.5f);
+        var topLeftCellCentre = new Vector2(0.25f, 0.75f);
+        for (int value = 1; value <= placed.Length; value++)
+        {
+            var (x, size) = placed[value - 1];
+            blocks.Add(new Sprite($"Tile{value}", texture, x, 1, size, size, pixelsPerUnit, size == Cell ? centre : topLeftCellCentre));
         }
         return (texture, blocks);
     }

@@ -140,6 +140,13 @@ public sealed partial class ManagerController : Behaviour
 
         if (custom != null) ShowCustomLevel(custom);
         else CreateMap(LevelNumber);
+        // Made while the level loads, so play makes none: shots and blasts of a full field at once, two
+        // spawn flashes, and a score for every enemy and gift of the level (scores stay out until it ends).
+        World.Pool.Prepare(BulletPrefab, 6);
+        World.Pool.Prepare(InitTankPrefab, 2);
+        World.Pool.Prepare(BuzzEffect, 4);
+        World.Pool.Prepare(BuzzEffect2, 4);
+        World.Pool.Prepare(ScorePrefab, 25);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
         // The card holds game time while it is read, so the doors open only after it.

@@ -83,7 +83,16 @@ public class Enemy : Behaviour
 
     public Enemy() => _steps = [new EnemyStep(this), new EnemyStep(this)];
 
-    protected override void Awake() => _animator = GetComponent<SpriteAnimator>();
+    // What a tank keeps for all its placements is made once, when it wakes: a pooled tank wakes while its
+    // level loads, so play makes none of it.
+    protected override void Awake()
+    {
+        _animator = GetComponent<SpriteAnimator>();
+        if (_animator != null) _treads = new Treads(_animator);
+        _lookNames = LookNames(EnemyName);
+        _setAttack = SetAttack;
+        _moveComplete = MoveComplete;
+    }
 
     /// <summary>Seconds this tank's two-cell step takes, its difficulty included.</summary>
     public float StepTime => _stepTime;
@@ -150,9 +159,9 @@ public class Enemy : Behaviour
     private const int SpecialLook = 5;
 
     /// <summary>
-    /// Plays look "EnemyName-<paramref name="look"/>". Every look's name is made at the tank's first showing,
-    /// not each at its own first use: a hit shows a new look, and a pooled tank comes back in a later level
-    /// with any level or as a gift carrier.
+    /// Plays look "EnemyName-<paramref name="look"/>". Every look's name is made when the tank wakes, not each
+    /// at its own first use: a hit shows a new look, and a pooled tank comes back in a later level with any
+    /// level or as a gift carrier.
     /// </summary>
     private void Play(int look)
     {

@@ -16,7 +16,11 @@ public sealed class EnemyCollition : Behaviour
     private Enemy? _tank;
     private Action? _moveOver;
 
-    protected override void Awake() => _tank = GetComponentInParent<Enemy>();
+    protected override void Awake()
+    {
+        _tank = GetComponentInParent<Enemy>();
+        _moveOver = MoveOver;
+    }
 
     // Each placement of the tank is a new arrival; a pooled sensor starts its 0.3 s again.
     protected override void OnEnable()

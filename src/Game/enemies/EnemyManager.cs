@@ -109,6 +109,10 @@ public sealed class EnemyManager : Behaviour
             while (row[index].IsSpecial);
             row[index].IsSpecial = true;
         }
+        // A tank for every entry of the row, made while the level loads rather than as it spawns.
+        Span<int> kinds = stackalloc int[EnemysPrefab.Count];
+        foreach (var entry in row) kinds[int.Parse(entry.Tank, CultureInfo.InvariantCulture)]++;
+        for (int k = 0; k < kinds.Length; k++) World.Pool.Prepare(EnemysPrefab[k], kinds[k]);
     }
 
     /// <summary>The wave table as parsed once: each entry's kind and level, row by row. Nothing changes it.</summary>

@@ -21,6 +21,7 @@ public static class GameBoardBuilder
     private const float Middle = 280f;
     private const float LabelX = 170f;
     private const float ValueX = 390f;
+    private const float CaptionSize = 21f;
     private const float FirstRow = -236f;
 
     /// <summary>A kind's row: a tank icon's height plus a gap.</summary>
@@ -98,6 +99,8 @@ public static class GameBoardBuilder
     {
         var button = world.CaptionButton(name, panel, art.Button, caption, TopLeft, new Vector2(x, -PanelSize.Y + 56), new Vector2(124, 60), onClick);
         button.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
+        // Four buttons share the board's width: a smaller caption keeps REPLAY clear of its button's edges.
+        button.GetComponentInChildren<Text>()!.FontSize = CaptionSize;
         return button;
     }
 }

@@ -38,6 +38,42 @@ public class PoolAndSceneTests
         Assert.Equal(2, World.Pool.TimesTaken(again));
     }
 
+    /// <summary>Prepared instances wait as returned ones do, awake but never enabled, and are taken in the order made; a count already reached, those in use included, makes none.</summary>
+    [Fact]
+    public void Prepare_makes_instances_up_to_a_count_that_wait_awake_until_spawned()
+    {
+        var inUse = World.Pool.Spawn(Block);
+        World.Pool.Prepare(Block, 3);
+        World.Pool.Prepare(Block, 2);
+
+        Assert.Equal(3, World.Pool.CountAll(Block));
+        Assert.Equal(2, World.Pool.CountWaiting(Block));
+        var waiting = World.Pool.InstancesOf(Block).Where(o => o != inUse).ToList();
+        Assert.All(waiting, o =>
+        {
+            Assert.False(o.ActiveSelf);
+            Assert.Same(World.Pool.Holder.Transform, o.Transform.Parent);
+            Assert.Equal(1, o.GetComponent<Counter>()!.Awakes);
+            Assert.Equal(0, o.GetComponent<Counter>()!.Enables);
+        });
+
+        var spawned = World.Pool.Spawn(Block);
+        Assert.Same(waiting[0], spawned);
+        Assert.Equal(3, World.Pool.CountAll(Block));
+        Assert.Equal(1, spawned.GetComponent<Counter>()!.Awakes);
+        Assert.Equal(1, spawned.GetComponent<Counter>()!.Enables);
+
+        // A child's behaviours wake with the object's.
+        var tank = new Template("Tank", w =>
+        {
+            var obj = w.CreateObject("Tank");
+            w.CreateObject("Sensor", obj.Transform).AddComponent<Counter>();
+            return obj;
+        });
+        World.Pool.Prepare(tank, 1);
+        Assert.Equal(1, World.Pool.InstancesOf(tank)[0].Transform.GetChild(0).GameObject.GetComponent<Counter>()!.Awakes);
+    }
+
     [Fact]
     public void A_reused_instance_goes_back_under_the_object_it_lived_in_or_to_the_root_when_that_is_gone()
     {

@@ -21,11 +21,37 @@ public class GameArtTests
     }
 
     [Fact]
-    public void Tile_sheet_is_one_texture_fourteen_tiles_across_with_a_sprite_for_every_value()
+    public void Tile_sheet_is_one_texture_with_a_sprite_for_every_value()
     {
         Assert.True(Art.ImgsBlock.Count >= 56);
         Assert.All(Art.ImgsBlock, s => Assert.Same(Art.TileSheet, s.Texture));
-        Assert.Equal(14 * GameArt.CellPixels, Art.TileSheet.Width);
+    }
+
+    /// <summary>
+    /// The window filters the sheets linearly between whole sizes, so a sprite's edge is blended with the
+    /// pixel beyond it: that pixel must repeat the sprite's own edge, or tiles side by side show seams of
+    /// whatever lies next to them in the sheet. Tiles, tanks, effects and UI pictures alike.
+    /// </summary>
+    [Fact]
+    public void Every_sprite_of_the_sheets_is_ringed_by_its_own_edge_pixels()
+    {
+        var sprites = Art.ImgsBlock.Concat(Art.ImgsGift).Concat(Art.Animations.Values.SelectMany(a => a.Frames))
+            .Concat([Art.Bullet, Art.Castle, Art.ImgDie, Art.DoorCurtain, Art.GameOverBanner, Art.Panel, Art.Button, Art.FireButton, Art.HouseAdGifts]);
+        foreach (var s in sprites)
+        {
+            var t = s.Texture;
+            for (int y = -1; y <= s.Height; y++)
+            {
+                int inside = Math.Clamp(y, 0, s.Height - 1);
+                Assert.Equal(t.GetPixel(s.X, s.Y + inside), t.GetPixel(s.X - 1, s.Y + y));
+                Assert.Equal(t.GetPixel(s.X + s.Width - 1, s.Y + inside), t.GetPixel(s.X + s.Width, s.Y + y));
+            }
+            for (int x = 0; x < s.Width; x++)
+            {
+                Assert.Equal(t.GetPixel(s.X + x, s.Y), t.GetPixel(s.X + x, s.Y - 1));
+                Assert.Equal(t.GetPixel(s.X + x, s.Y + s.Height - 1), t.GetPixel(s.X + x, s.Y + s.Height));
+            }
+        }
     }
 
     [Theory]

@@ -52,18 +52,17 @@ public class EnemyBulletTests
         player.Fire();
         enemy ??= EnemyBullet(game.World, TestMap.CellCentre(20, 21.5f), MoveDirection.Down);
         var own = Flying(game.World).Single(b => b.CompareTag(Tags.PlayerBullet));
-        int explosions = game.World.Pool.CountAll(GameTemplatesBuilder.SmallExplosion);
 
         StepUntil(game, 100, () => !enemy._move);
         Assert.False(own.GameObject.ActiveSelf);
         Assert.True(enemy.GameObject.ActiveSelf);
-        Assert.True(game.World.Pool.CountAll(GameTemplatesBuilder.SmallExplosion) > explosions);
+        Assert.Contains(game.World.Pool.InstancesOf(GameTemplatesBuilder.SmallExplosion), o => o.ActiveSelf);
         Assert.Equal(2, player.NumBullet);
 
         StepFrames(game, 100, 0.1f);
         Assert.Empty(Flying(game.World));
         Assert.Equal(2, player.NumBullet);
-        Assert.Equal(2, game.World.Pool.CountWaiting(GameTemplatesBuilder.Bullet));
+        Assert.Equal(game.World.Pool.CountAll(GameTemplatesBuilder.Bullet), game.World.Pool.CountWaiting(GameTemplatesBuilder.Bullet));
     }
 
     [Theory]
@@ -78,7 +77,7 @@ public class EnemyBulletTests
         var bullet = EnemyBullet(game.World, TestMap.CellCentre(40, 21.5f), MoveDirection.Down);
 
         StepUntil(game, 100, () => !bullet._move);
-        Assert.True(game.World.Pool.CountAll(GameTemplatesBuilder.BigExplosion) >= 1);
+        Assert.Contains(game.World.Pool.InstancesOf(GameTemplatesBuilder.BigExplosion), o => o.ActiveSelf);
         StepFrames(game, 100, 0.1f);
 
         Assert.False(bullet.GameObject.ActiveSelf);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfront.Engine;
 using Brickfront.Engine.Rendering;
 using Brickfront.Game.Core;
 
@@ -48,7 +49,7 @@ public class PooledEffectTests
         game.Step(99);
         Assert.True(obj.ActiveSelf);
         game.Step();
-        Assert.Equal(1, game.World.Pool.CountWaiting(flash));
+        Assert.Equal(game.World.Pool.CountAll(flash), game.World.Pool.CountWaiting(flash));
     }
 
     [Theory]
@@ -97,15 +98,16 @@ public class PooledEffectTests
         var game = new GameScene();
         var template = big ? game.Controller.BuzzEffect2 : game.Controller.BuzzEffect;
 
+        GameObject? first = null;
         for (int play = 0; play < 2; play++)
         {
             var obj = game.World.Pool.Spawn(template, new Vector3(0.5f, 0.5f, 0));
+            Assert.Same(first ??= obj, obj);
             float duration = obj.GetComponent<SpriteAnimator>()!.Current!.Duration;
             game.Seconds(duration - 0.02f);
             Assert.True(game.World.Pool.IsInUse(obj));
             game.Seconds(0.04f);
             Assert.False(game.World.Pool.IsInUse(obj));
         }
-        Assert.Equal(1, game.World.Pool.CountAll(template));
     }
 }

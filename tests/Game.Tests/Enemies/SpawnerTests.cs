@@ -44,13 +44,13 @@ public class SpawnerTests
         spawner.Enabled = true;
 
         field.Game.Step();
-        Assert.Equal(1, field.World.Pool.CountAll(flash));
+        Assert.Single(field.World.Pool.InstancesOf(flash), o => o.ActiveSelf);
         var point = spawner.pos;
         Assert.Contains(point, spawner.Pos);
         // The field is empty, yet no second spawn starts while the flash shows.
         field.Game.Seconds(1.48f);
         Assert.Equal(0, spawner.Count);
-        Assert.Equal(1, field.World.Pool.CountAll(flash));
+        Assert.DoesNotContain(field.World.Pool.InstancesOf(flash), o => o.ActiveSelf);
         field.Game.Seconds(0.03f);
         Assert.Equal(1, spawner.Count);
         var tank = Assert.Single(spawner.Enemys);
