@@ -18,11 +18,12 @@ public sealed class InputState
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly ulong s_allKeys = KeyCount == 64 ? ulong.MaxValue : (1UL << KeyCount) - 1;
 
-    private readonly bool[] _held = new bool[KeyCount];
-    private readonly bool[] _heldBefore = new bool[KeyCount];
-    private readonly bool[] _buttons = new bool[ButtonCount];
-    private readonly bool[] _buttonsBefore = new bool[ButtonCount];
+    // One bit for each value of Key and of GamepadButton: a frame's questions about any key at all are a
+    // word operation. Key has at most 64 values (the engine's tests hold it to that).
+    private ulong _keys, _keysBefore;
+    private int _buttons, _buttonsBefore;
     /// <summary>Characters typed in one frame, far more than a hand types: the rest of a longer burst is dropped.</summary>
     public const int MaxTypedPerFrame = 32;
 
@@ -37,12 +38,24 @@ public sealed class InputState
     private List<Touch> _touches = new();
     private List<Touch> _previous = new();
 
-    public bool GetKey(Key key) => _held[(int)key];
-    public bool GetKeyDown(Key key) => _held[(int)key] && !_heldBefore[(int)key];
-    public bool GetKeyUp(Key key) => !_held[(int)key] && _heldBefore[(int)key];
+    public bool GetKey(Key key) => (_keys & KeyBit(key)) != 0;
+    public bool GetKeyDown(Key key) => GetKey(key) && (_keysBefore & KeyBit(key)) == 0;
+    public bool GetKeyUp(Key key) => !GetKey(key) && (_keysBefore & KeyBit(key)) != 0;
 
-    public bool GetButton(GamepadButton button) => _buttons[(int)button];
-    public bool GetButtonDown(GamepadButton button) => _buttons[(int)button] && !_buttonsBefore[(int)button];
+    public bool GetButton(GamepadButton button) => (_buttons & ButtonBit(button)) != 0;
+    public bool GetButtonDown(GamepadButton button) => GetButton(button) && (_buttonsBefore & ButtonBit(button)) == 0;
+
+    /// <summary>The keys held, one bit for each value of <see cref="Key"/> (bit 0 for <see cref="Key.None"/>).</summary>
+    public ulong HeldKeys => _keys;
+
+    /// <summary>Holds exactly the keys whose bits are set, as <see cref="HeldKeys"/> lays them out; bits of no key are ignored.</summary>
+    public void SetHeldKeys(ulong bits) => _keys = bits & s_allKeys;
+
+    /// <summary>The pad buttons held, one bit for each value of <see cref="GamepadButton"/>.</summary>
+    public int HeldButtons => _buttons;
+
+    /// <summary>Holds exactly the pad buttons whose bits are set, as <see cref="HeldButtons"/> lays them out; other bits are ignored.</summary>
+    public void SetHeldButtons(int bits) => _buttons = bits & ((1 << ButtonCount) - 1);
 
     /// <summary>The left stick of the first gamepad, y up, at most 1 long; zero inside <see cref="StickDeadZone"/>.</summary>
     public Vector2 LeftStick { get; private set; }
@@ -78,9 +91,13 @@ public sealed class InputState
     /// </summary>
     public Vector2? HoverPosition { get; private set; }
 
-    public void SetKey(Key key, bool held) => _held[(int)key] = held;
+    public void SetKey(Key key, bool held) => _keys = held ? _keys | KeyBit(key) : _keys & ~KeyBit(key);
 
-    public void SetButton(GamepadButton button, bool held) => _buttons[(int)button] = held;
+    public void SetButton(GamepadButton button, bool held)
+    {
+        int bit = ButtonBit(button);
+        _buttons = held ? _buttons | bit : _buttons & ~bit;
+    }
 
     public void SetSecondaryButton(bool held) => _secondaryButton = held;
 
@@ -102,10 +119,7 @@ public sealed class InputState
     /// <summary>Whether any key or gamepad button went down in this frame, or the stick left its dead zone.</summary>
     public bool AnyKeyOrButtonDown()
     {
-        for (int i = 0; i < _held.Length; i++)
-            if (_held[i] && !_heldBefore[i]) return true;
-        for (int i = 0; i < _buttons.Length; i++)
-            if (_buttons[i] && !_buttonsBefore[i]) return true;
+        if ((_keys & ~_keysBefore) != 0 || (_buttons & ~_buttonsBefore) != 0) return true;
         return LeftStick != Vector2.Zero && _stickBefore == Vector2.Zero;
     }
 
@@ -214,8 +228,8 @@ public sealed class InputState
     {
         _secondaryButtonBefore = _secondaryButton;
         _stickBefore = LeftStick;
-        Array.Copy(_held, _heldBefore, _held.Length);
-        Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
+        _keysBefore = _keys;
+        _buttonsBefore = _buttons;
     }
 
     internal void EndFrame()
@@ -224,6 +238,12 @@ public sealed class InputState
         _droppedFiles.Clear();
         ForgetPresses();
     }
+
+    private static ulong KeyBit(Key key) =>
+        (uint)key < (uint)KeyCount ? 1UL << (int)key : throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key.");
+
+    private static int ButtonBit(GamepadButton button) =>
+        (uint)button < (uint)ButtonCount ? 1 << (int)button : throw new ArgumentOutOfRangeException(nameof(button), button, "Not a pad button.");
 
     /// <summary>A finger that is down: <see cref="New"/> until a frame has seen it go down at <see cref="PressedAt"/>.</summary>
     private readonly record struct Finger(int Index, Vector2 Position, Vector2 PressedAt, bool New);

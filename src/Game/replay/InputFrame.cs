@@ -44,9 +44,6 @@ internal sealed class InputFrame
     /// <summary>Steps from the stick's middle to its edge.</summary>
     public const float StickSteps = 127f;
 
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
-
     /// <summary>The pad is connected: the bit above the buttons' own.</summary>
     public const int PadConnectedBit = 1 << 15;
 
@@ -69,12 +66,9 @@ internal sealed class InputFrame
     /// <summary>Reads <paramref name="input"/> into this frame, and writes the rounded positions and stick back, so the live frame reads what the replay keeps.</summary>
     public void Take(InputState input, Screen screen)
     {
-        KeysLow = KeysHigh = 0;
-        for (int k = 0; k < KeyCount; k++)
-            if (input.GetKey((Key)k)) SetKeyBit(k);
-        Buttons = input.GamepadConnected ? PadConnectedBit : 0;
-        for (int b = 0; b < ButtonCount; b++)
-            if (input.GetButton((GamepadButton)b)) Buttons |= 1 << b;
+        KeysLow = input.HeldKeys;
+        KeysHigh = 0;
+        Buttons = input.HeldButtons | (input.GamepadConnected ? PadConnectedBit : 0);
         StickX = Steps(input.LeftStick.X);
         StickY = Steps(input.LeftStick.Y);
         Hovering = input.HoverPosition.HasValue;
@@ -96,9 +90,9 @@ internal sealed class InputFrame
     /// <summary>Writes this frame into <paramref name="input"/> and its screen size into <paramref name="screen"/>.</summary>
     public void Give(InputState input, Screen screen)
     {
-        for (int k = 0; k < KeyCount; k++) input.SetKey((Key)k, KeyBit(k));
+        input.SetHeldKeys(KeysLow);
         input.GamepadConnected = (Buttons & PadConnectedBit) != 0;
-        for (int b = 0; b < ButtonCount; b++) input.SetButton((GamepadButton)b, (Buttons & (1 << b)) != 0);
+        input.SetHeldButtons(Buttons);
         screen.Width = ScreenWidth;
         screen.Height = ScreenHeight;
         GiveRounded(input);
@@ -146,18 +140,10 @@ internal sealed class InputFrame
         Events = other.Events;
     }
 
-    public bool KeyBit(int key) => key < 64 ? (KeysLow & (1UL << key)) != 0 : (KeysHigh & (1UL << (key - 64))) != 0;
-
     public void ToggleKey(int key)
     {
         if (key < 64) KeysLow ^= 1UL << key;
         else KeysHigh ^= 1UL << (key - 64);
-    }
-
-    private void SetKeyBit(int key)
-    {
-        if (KeyBit(key)) return;
-        ToggleKey(key);
     }
 
     /// <summary>Whether <paramref name="other"/> holds the same touches, in the same order.</summary>
