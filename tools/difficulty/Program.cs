@@ -26,5 +26,5 @@ Console.WriteLine(table.Summary());
 var normal = table.Of(Difficulties.Of(Difficulty.Normal).Name).ToList();
 if (normal.Count > 0)
     Console.Write(CurveCheck.Report(normal));
-Console.WriteLine($"{table.Runs} runs of {options.Difficulties.Count} difficulties x {options.Levels.Count} levels x {options.Seeds} seeds, bot and idle, in {seconds:F1} s on {options.Threads} threads; wrote {options.CsvPath} and {options.PlotPath}");
+Console.WriteLine($"{table.Runs} runs of {options.Difficulties.Count} {(options.Difficulties.Count == 1 ? "difficulty" : "difficulties")} x {options.Levels.Count} levels x {options.Seeds} seeds, bot and idle, in {seconds:F1} s on {options.Threads} threads; wrote {options.CsvPath} and {options.PlotPath}");
 return table.Faults.Count == 0 ? 0 : 3;
