@@ -9,10 +9,19 @@ public sealed partial class ManagerAds
     public const string ShowBannerLabel = "Show Banner";
     public const string HideBannerLabel = "Hide Banner";
 
-    /// <summary>Shows the banner unless banners were removed (a flag of 1; any other value shows it) or a level is only watched.</summary>
+    /// <summary>
+    /// While set, the banner stays hidden whoever asks for it, its own load included: a screen it would cover
+    /// (the level editor's board) holds it away while it is shown.
+    /// </summary>
+    public bool BannerHeldAway { get; set; }
+
+    /// <summary>
+    /// Shows the banner unless banners were removed (a flag of 1; any other value shows it), a level is only
+    /// watched or a screen holds it away.
+    /// </summary>
     public void ShowBanner()
     {
-        if (GameSettings.RemoveBannerAds.Read(World.Settings) == 1 || Watching.IsOn(World)) return;
+        if (GameSettings.RemoveBannerAds.Read(World.Settings) == 1 || Watching.IsOn(World) || BannerHeldAway) return;
         Network?.ShowBanner(BannerKey);
     }
 

@@ -71,8 +71,12 @@ public sealed class LevelEditor : Behaviour
     protected override void Start()
     {
         World.Time.TimeScale = 1;
-        // The banner would lie over the castle.
-        Ads.ManagerAds.ins?.HideBanner();
+        // The banner would lie over the castle, also one that loads while the editor is open.
+        if (Ads.ManagerAds.ins is { } ads)
+        {
+            ads.BannerHeldAway = true;
+            ads.HideBanner();
+        }
         var session = GameSession.Of(World);
         _level = session.Editing ??= new EditedLevel(EditedLevel.NewLevel(World), null, SceneNames.Home);
         if (CustomPlay.Of(World) is { IsTry: true, Outcome: { } outcome }) TxtMessage.Text = "TRY: " + outcome;
@@ -84,6 +88,11 @@ public sealed class LevelEditor : Behaviour
         Board.ShowAll(_level.Map);
         Checked();
         ShowHints(World.Input.GamepadConnected);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Ads.ManagerAds.ins is { } ads) ads.BannerHeldAway = false;
     }
 
     protected override void Update()

@@ -28,6 +28,23 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void A_banner_that_loads_while_the_level_editor_is_open_stays_away_until_the_editor_is_left()
+    {
+        var game = new GameScene(load: false, config: GameConfig.Defaults);
+        game.World.Scenes.LoadNow(SceneNames.Editor);
+        var network = (HouseAdNetwork)ManagerAds.ins!.Network!;
+
+        Run(game, network, 1.0);
+        Assert.True(game.World.Log.Contains("Banner ad loaded"));
+        Assert.False(network.BannerStrip!.GameObject.ActiveSelf);
+
+        game.World.Scenes.LoadNow(SceneNames.Home);
+        ManagerAds.ins.ShowBanner();
+        Run(game, network, 0.1);
+        Assert.True(network.BannerStrip.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_rewarded_video_earns_its_reward_after_five_seconds_even_while_the_game_is_paused()
     {
         var (game, network) = Home();
