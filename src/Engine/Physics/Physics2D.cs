@@ -62,8 +62,9 @@ public sealed class Physics2D
     private readonly List<Rigidbody2D> _moving = new();
     private readonly List<Collider2D> _changedStatics = new();
     private readonly ContactSet _contacts = new();
-    private readonly List<(Collider2D, Collider2D)> _ended = new();
-    private readonly List<(Collider2D, Collider2D)> _begun = new();
+    // Room for the contacts a busy sub-step begins and ends, so play does not grow them.
+    private readonly List<(Collider2D, Collider2D)> _ended = new(64);
+    private readonly List<(Collider2D, Collider2D)> _begun = new(64);
     private UniformGrid _grid = new(s_defaultGridMin, s_defaultGridMax, DefaultGridCell);
     private long _enterOrder;
     private int _passStamp;
