@@ -25,6 +25,9 @@ public sealed partial class ManagerController : Behaviour
     public const int Won = 1;
     public const int Lost = 2;
 
+    /// <summary>The shots the pool holds ready: more than the field fires at once.</summary>
+    private const int ShotsAtOnce = 12;
+
     // The statics below are the game session's: see GameSession.
     public static ManagerController? Instance
     {
@@ -140,11 +143,12 @@ public sealed partial class ManagerController : Behaviour
 
         if (custom != null) ShowCustomLevel(custom);
         else CreateMap(LevelNumber);
-        // Made while the level loads, so play makes none: shots and blasts of a full field at once, two
-        // spawn flashes, and a score for every enemy and gift of the level (scores stay out until it ends).
-        World.Pool.Prepare(BulletPrefab, 6);
+        // Made while the level loads, so play makes none: shots and blasts of a full field at once (a small
+        // blast for every shot and for every tank a grenade takes), two spawn flashes, and a score for every
+        // enemy and gift of the level (scores stay out until it ends).
+        World.Pool.Prepare(BulletPrefab, ShotsAtOnce);
         World.Pool.Prepare(InitTankPrefab, 2);
-        World.Pool.Prepare(BuzzEffect, 4);
+        World.Pool.Prepare(BuzzEffect, ShotsAtOnce + EnemyManager.MostOnField);
         World.Pool.Prepare(BuzzEffect2, 4);
         World.Pool.Prepare(ScorePrefab, 25);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
