@@ -28,6 +28,9 @@ public sealed partial class ManagerController : Behaviour
     /// <summary>The shots the pool holds ready: more than the field fires at once.</summary>
     private const int ShotsAtOnce = 12;
 
+    /// <summary>Spawn flashes the pool holds ready: one for a tank coming and one for the player's.</summary>
+    private const int SpawnFlashes = 2;
+
     // The statics below are the game session's: see GameSession.
     public static ManagerController? Instance
     {
@@ -147,9 +150,11 @@ public sealed partial class ManagerController : Behaviour
         // blast for every shot and for every tank a grenade takes), two spawn flashes, and a score for every
         // enemy and gift of the level (scores stay out until it ends).
         World.Pool.Prepare(BulletPrefab, ShotsAtOnce);
-        World.Pool.Prepare(InitTankPrefab, 2);
+        World.Pool.Prepare(InitTankPrefab, SpawnFlashes);
         World.Pool.Prepare(BuzzEffect, ShotsAtOnce + EnemyManager.MostOnField);
         World.Pool.Prepare(BuzzEffect2, 4);
+        // What joins the map in play: shots, spawn flashes and the tanks on the field.
+        GameMap.Transform.ReserveChildren(GameMap.Transform.ChildCount + ShotsAtOnce + SpawnFlashes + EnemyManager.MostOnField);
         World.Pool.Prepare(ScorePrefab, 25);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
