@@ -112,6 +112,11 @@ public sealed partial class ManagerController : Behaviour
     /// </summary>
     public Difficulty Difficulty { get; private set; } = DifficultySetting.Default;
 
+    /// <summary>The factors of <see cref="Difficulty"/>, looked up while the level loads.</summary>
+    public DifficultyFactors Factors { get; private set; } = Difficulties.Of(DifficultySetting.Default);
+
+    private Action _doorsOpened = null!;
+
     /// <summary>What the win beat, once the player's own play has won the level; null before, after a loss, or for a win that is no progress (<see cref="GameSession.KeepsProgress"/>).</summary>
     public LevelRecord? Record { get; private set; }
 
@@ -120,12 +125,14 @@ public sealed partial class ManagerController : Behaviour
 
     protected override void Awake()
     {
+        _doorsOpened = DoorsOpened;
         ManagerAds.ins?.RemoveBannerAds();
         GameState = SettingUp;
         World.Time.TimeScale = 1;
         var session = GameSession.Of(World);
         session.Controller = this;
         Difficulty = DifficultySetting.Of(World);
+        Factors = Difficulties.Of(Difficulty);
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
@@ -207,7 +214,7 @@ public sealed partial class ManagerController : Behaviour
         var door1 = World.Find("Door1");
         var door2 = World.Find("Door2");
         if (door1 != null) World.Tweens.MoveY(door1.Transform, -6f, 1f).SetEase(Ease.Linear);
-        if (door2 != null) World.Tweens.MoveY(door2.Transform, 4.7f, 1f).SetEase(Ease.Linear).OnComplete(DoorsOpened);
+        if (door2 != null) World.Tweens.MoveY(door2.Transform, 4.7f, 1f).SetEase(Ease.Linear).OnComplete(_doorsOpened);
     }
 
     private void DoorsOpened()
