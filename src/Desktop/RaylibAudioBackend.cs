@@ -11,13 +11,22 @@ namespace Brickfront.Desktop;
 /// <remarks>Only for a device that is ready (<see cref="Raylib.IsAudioDeviceReady"/>); the host uses the simulated backend otherwise.</remarks>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>Voices made with the backend, more than the game sounds at once, so a first play makes none.</summary>
+    private const int VoicesAtStart = 16;
+
     private readonly Dictionary<AudioClip, Sound> _clips = new();
-    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Dictionary<int, Voice> _voices = new(VoicesAtStart);
+    private readonly Stack<Voice> _spareVoices = new(VoicesAtStart);
+
+    public RaylibAudioBackend()
+    {
+        for (int i = 0; i < VoicesAtStart; i++) _spareVoices.Push(new Voice());
+    }
 
     public void Play(int voice, AudioClip clip, bool looping, float volume)
     {
         if (clip.SampleCount == 0) return;
-        if (!_voices.TryGetValue(voice, out var v)) _voices[voice] = v = new Voice();
+        if (!_voices.TryGetValue(voice, out var v)) _voices[voice] = v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
         if (v.Clip != clip)
         {
             if (v.Clip != null)

@@ -7,7 +7,16 @@ namespace Brickfront.Engine.Audio;
 /// </summary>
 public sealed class SimulatedAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, Voice> _voices = new();
+    /// <summary>Voices made with the backend, more than a game sounds at once, so a first play makes none.</summary>
+    private const int VoicesAtStart = 16;
+
+    private readonly Dictionary<int, Voice> _voices = new(VoicesAtStart);
+    private readonly Stack<Voice> _spareVoices = new(VoicesAtStart);
+
+    public SimulatedAudioBackend()
+    {
+        for (int i = 0; i < VoicesAtStart; i++) _spareVoices.Push(new Voice());
+    }
 
     public bool Record { get; set; } = true;
 
@@ -16,7 +25,7 @@ public sealed class SimulatedAudioBackend : IAudioBackend
 
     public void Play(int voice, AudioClip clip, bool looping, float volume)
     {
-        if (!_voices.TryGetValue(voice, out var v)) _voices[voice] = v = new Voice();
+        if (!_voices.TryGetValue(voice, out var v)) _voices[voice] = v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
         v.Loop = looping;
         v.Left = clip.Length;
         v.Playing = true;

@@ -34,7 +34,8 @@ public abstract class Behaviour : Component
     internal bool EnableCalled;
     internal int UpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
-    internal List<Routine>? Routines;
+    /// <summary>The scheduler's runs of this behaviour, running or ended and not yet swept away.</summary>
+    internal int RoutineCount;
     internal int PendingInvokes;
 
     public bool Enabled

@@ -11,6 +11,13 @@ namespace Brickfront.Engine;
 /// </summary>
 internal sealed class Lifecycle
 {
+    // Made with the type, so the first call of each kind (a process's first destroy, say) makes no delegate.
+    private static readonly Action<Behaviour> s_awake = static x => x.Awake();
+    private static readonly Action<Behaviour> s_onEnable = static x => x.OnEnable();
+    private static readonly Action<Behaviour> s_onDisable = static x => x.OnDisable();
+    private static readonly Action<Behaviour> s_onDestroy = static x => x.OnDestroy();
+    private static readonly Action<Behaviour> s_start = static x => x.Start();
+
     private static readonly ConcurrentDictionary<Type, (bool Update, bool FixedUpdate)> s_overrides = new();
 
     private readonly World _world;
@@ -69,7 +76,7 @@ internal sealed class Lifecycle
             {
                 if (components[i] is not Behaviour b || b.IsDestroyed || b.Awoken) continue;
                 b.Awoken = true;
-                Guard(b, nameof(Behaviour.Awake), static x => x.Awake());
+                Guard(b, nameof(Behaviour.Awake), s_awake);
             }
         }
         finally
@@ -90,7 +97,7 @@ internal sealed class Lifecycle
     private void AwakeAndEnable(Behaviour b)
     {
         b.Awoken = true;
-        Guard(b, nameof(Behaviour.Awake), static x => x.Awake());
+        Guard(b, nameof(Behaviour.Awake), s_awake);
         if (!b.IsDestroyed && b.Enabled && b.GameObject.ActiveInHierarchy) Enable(b);
     }
 
@@ -106,7 +113,7 @@ internal sealed class Lifecycle
             b.PendingStart = true;
             _pendingStart.Add(b);
         }
-        Guard(b, nameof(Behaviour.OnEnable), static x => x.OnEnable());
+        Guard(b, nameof(Behaviour.OnEnable), s_onEnable);
     }
 
     public void Disable(Behaviour b)
@@ -115,7 +122,7 @@ internal sealed class Lifecycle
         b.EnableCalled = false;
         _updaters.Remove(b);
         _fixedUpdaters.Remove(b);
-        Guard(b, nameof(Behaviour.OnDisable), static x => x.OnDisable());
+        Guard(b, nameof(Behaviour.OnDisable), s_onDisable);
     }
 
     /// <summary>Recomputes ActiveInHierarchy below <paramref name="obj"/> and makes the calls that follow from a change.</summary>
@@ -265,7 +272,7 @@ internal sealed class Lifecycle
         if (c is Behaviour b)
         {
             _world.Scheduler.Forget(b);
-            if (b.Awoken) Guard(b, nameof(Behaviour.OnDestroy), static x => x.OnDestroy());
+            if (b.Awoken) Guard(b, nameof(Behaviour.OnDestroy), s_onDestroy);
         }
         c.IsDestroyed = true;
         c.OnDetached();
@@ -280,7 +287,7 @@ internal sealed class Lifecycle
             if (b.Started || b.IsDestroyed) continue;
             if (!b.IsActiveAndEnabled) continue;
             b.Started = true;
-            Guard(b, nameof(Behaviour.Start), static x => x.Start());
+            Guard(b, nameof(Behaviour.Start), s_start);
         }
         // What cannot start now (disabled or inactive again) leaves the list; its next OnEnable brings it back.
         _pendingStart.RemoveAll(static b =>

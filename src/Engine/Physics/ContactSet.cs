@@ -10,8 +10,11 @@ namespace Brickfront.Engine.Physics;
 internal sealed class ContactSet
 {
     private readonly ShortLists<ContactLink> _links = new();
-    private int[] _stamps = new int[256];
-    private readonly List<int> _freePairs = new();
+    private const int PairsAtStart = 256;
+
+    private int[] _stamps = new int[PairsAtStart];
+    // As large as the stamps: freeing a pair never allocates.
+    private readonly List<int> _freePairs = new(PairsAtStart);
     private int _pairsUsed;
     private int _count;
 
@@ -63,7 +66,11 @@ internal sealed class ContactSet
         }
         else
         {
-            if (_pairsUsed == _stamps.Length) Array.Resize(ref _stamps, _stamps.Length * 2);
+            if (_pairsUsed == _stamps.Length)
+            {
+                Array.Resize(ref _stamps, _stamps.Length * 2);
+                _freePairs.EnsureCapacity(_stamps.Length);
+            }
             pair = _pairsUsed++;
         }
         _stamps[pair] = stamp;

@@ -58,12 +58,14 @@ public sealed class Physics2D
     private readonly List<Collider2D> _dirty = new();
     private readonly BodyColliders _dynamic = new();
     // Every enabled body with a velocity, and those that stopped or were disabled since the last move
-    // (dropped there): the passes of a step look at no body that stands or lies in the pool.
-    private readonly List<Rigidbody2D> _moving = new();
+    // (dropped there): the passes of a step look at no body that stands or lies in the pool. Room for a
+    // busy field's shots and tanks, so a shot's first flight grows nothing.
+    private readonly List<Rigidbody2D> _moving = new(64);
     private readonly List<Collider2D> _changedStatics = new();
     private readonly ContactSet _contacts = new();
-    private readonly List<(Collider2D, Collider2D)> _ended = new();
-    private readonly List<(Collider2D, Collider2D)> _begun = new();
+    // Room for the contacts a busy sub-step begins and ends, so play does not grow them.
+    private readonly List<(Collider2D, Collider2D)> _ended = new(64);
+    private readonly List<(Collider2D, Collider2D)> _begun = new(64);
     private UniformGrid _grid = new(s_defaultGridMin, s_defaultGridMax, DefaultGridCell);
     private long _enterOrder;
     private int _passStamp;

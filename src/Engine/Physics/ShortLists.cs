@@ -14,9 +14,11 @@ internal sealed class ShortLists<T> where T : struct
     private T[] _items = new T[1024];
     private int _used;
 
+    // A list of free chunks of one size never holds more than the array has room for, so each is made
+    // that large and grows with the array: giving a chunk back never allocates.
     public ShortLists()
     {
-        for (int i = 0; i < _free.Length; i++) _free[i] = new List<int>();
+        for (int i = 0; i < _free.Length; i++) _free[i] = new List<int>(i < SmallestShift ? 0 : _items.Length >> i);
     }
 
     /// <summary>The items of <paramref name="list"/>, valid until the next list grows.</summary>
@@ -65,7 +67,11 @@ internal sealed class ShortLists<T> where T : struct
             return reused;
         }
         int size = 1 << shift;
-        if (_used + size > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, _used + size));
+        if (_used + size > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(_items.Length * 2, _used + size));
+            for (int i = SmallestShift; i < _free.Length; i++) _free[i].EnsureCapacity(_items.Length >> i);
+        }
         int start = _used;
         _used += size;
         return start;

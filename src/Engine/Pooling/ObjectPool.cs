@@ -115,6 +115,7 @@ public sealed class ObjectPool
     {
         var entry = EntryOf(template);
         int first = entry.All.Count;
+        entry.InUse.EnsureCapacity(count);
         while (entry.All.Count < count)
         {
             var obj = Make(entry);

@@ -19,15 +19,28 @@ internal sealed class Scheduler
     /// <summary>Frame deltas are floats: a deadline this close counts as reached, so 1.5 s at 100 fps is 150 frames, not 151.</summary>
     private const double Epsilon = 1e-6;
 
+    /// <summary>Calls and routine runs made with the world, more than a level keeps going at once, so play makes none.</summary>
+    private const int MadeAtStart = 64;
+
     private readonly World _world;
-    private readonly List<DelayedCall> _calls = new();
-    private readonly Stack<DelayedCall> _spareCalls = new();
-    private readonly List<RoutineRun> _routines = new();
-    private readonly Stack<RoutineRun> _spareRuns = new();
+    private readonly List<DelayedCall> _calls = new(MadeAtStart);
+    private readonly Stack<DelayedCall> _spareCalls = new(MadeAtStart);
+    private readonly List<RoutineRun> _routines = new(MadeAtStart);
+    private readonly Stack<RoutineRun> _spareRuns = new(MadeAtStart);
+    // Runs in their first part, started from within one another's.
+    private readonly List<RoutineRun> _starting = new(8);
     private bool _runningCalls;
     private bool _inEndOfStep;
 
-    public Scheduler(World world) => _world = world;
+    public Scheduler(World world)
+    {
+        _world = world;
+        for (int i = 0; i < MadeAtStart; i++)
+        {
+            _spareCalls.Push(new DelayedCall());
+            _spareRuns.Push(new RoutineRun());
+        }
+    }
 
     public int PendingCallCount => _calls.Count;
     public int RunningRoutineCount => _routines.Count;
@@ -171,26 +184,33 @@ internal sealed class Scheduler
         run.Begin(owner, body);
         reusable?.Restart(run);
         var handle = new Routine(run);
-        (owner.Routines ??= new List<Routine>(2)).Add(handle);
+        owner.RoutineCount++;
+        // Its first part may stop its owner's routines, this one among them.
+        _starting.Add(run);
         Advance(run);
+        _starting.RemoveAt(_starting.Count - 1);
         if (run.IsRunning)
         {
             _routines.Add(run);
             return handle;
         }
         // Over in its first part: the handle reads as ended, and the run is free for the next start.
-        owner.Routines.Remove(handle);
+        owner.RoutineCount--;
         Recycle(run);
         return handle;
     }
 
-    [SuppressMessage("Performance", "CA1822", Justification = "Part of the service's API, reached through its instance like its other members.")]
     public void StopRoutines(Behaviour owner)
     {
-        var list = owner.Routines;
-        if (list == null || list.Count == 0) return;
-        for (int i = 0; i < list.Count; i++) list[i].Stop();
-        list.Clear();
+        if (owner.RoutineCount == 0) return;
+        StopOwnedBy(_starting, owner);
+        StopOwnedBy(_routines, owner);
+    }
+
+    private static void StopOwnedBy(List<RoutineRun> runs, Behaviour owner)
+    {
+        for (int i = 0; i < runs.Count; i++)
+            if (runs[i].Owner == owner) runs[i].Stop();
     }
 
     public void ResumeNextStepRoutines() => Resume(WaitKind.NextPhysicsStep);
@@ -231,7 +251,7 @@ internal sealed class Scheduler
                 _routines[write++] = r;
                 continue;
             }
-            r.Owner.Routines?.Remove(new Routine(r));
+            r.Owner.RoutineCount--;
             Recycle(r);
         }
         _routines.RemoveRange(write, _routines.Count - write);

@@ -26,11 +26,18 @@ namespace Brickfront.Engine.Tweening;
 /// </remarks>
 public sealed class TweenSystem
 {
-    private readonly World _world;
-    private readonly List<Tween> _tweens = new();
-    private readonly Stack<Tween> _spare = new();
+    /// <summary>Tweens made with the world, more than a level runs at once, so play makes none.</summary>
+    private const int MadeAtStart = 64;
 
-    internal TweenSystem(World world) => _world = world;
+    private readonly World _world;
+    private readonly List<Tween> _tweens = new(MadeAtStart);
+    private readonly Stack<Tween> _spare = new(MadeAtStart);
+
+    internal TweenSystem(World world)
+    {
+        _world = world;
+        for (int i = 0; i < MadeAtStart; i++) _spare.Push(new Tween());
+    }
 
     /// <summary>Tweens still running or paused, over every object.</summary>
     public int ActiveCount

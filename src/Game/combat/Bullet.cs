@@ -21,8 +21,10 @@ public sealed class Bullet : Behaviour
 
     private BoxCollider2D? _box;
 
-    // What this flight has met: the blast showing over a tank the bullet just hit is not a second hit.
-    private readonly List<Collider2D> _met = new(8);
+    // What this flight has met: the blast showing over a tank the bullet just hit is not a second hit. A
+    // flight over water meets every cell it crosses, so there is room for a row of the map.
+    private readonly List<Collider2D> _met = new(MetAhead);
+    private const int MetAhead = 64;
     private readonly List<BulletHit> _hits = new(HitsMadeAhead);
     private const int HitsMadeAhead = 4;
     private Rigidbody2D? _body;
@@ -69,7 +71,7 @@ public sealed class Bullet : Behaviour
     /// </summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!_move && (_met.Contains(other) || !TouchesOwnBox(other))) return;
+        if (!_move && (Met(other) || !TouchesOwnBox(other))) return;
         _met.Add(other);
         var hit = FreeHit();
         hit.Other = other;
@@ -103,6 +105,13 @@ public sealed class Bullet : Behaviour
         _move = false;
         if (CanDestroyStone) Transform.Position += BasicPlayerMove.DirectionVector(Direct) * (controller.BlockSize * 0.5f);
         if (_body != null) _body.Velocity = default;
+    }
+
+    private bool Met(Collider2D other)
+    {
+        for (int i = 0; i < _met.Count; i++)
+            if (_met[i] == other) return true;
+        return false;
     }
 
     /// <summary>A hit routine that is not running; a bullet rarely needs more than one at a time.</summary>

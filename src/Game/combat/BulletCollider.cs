@@ -15,7 +15,7 @@ public sealed class BulletCollider : Behaviour
         if (other.CompareTag(Tags.Brick))
         {
             other.GameObject.SetActive(false);
-            ManagerController.Instance?.Player1._collitions.Remove(other);
+            if (ManagerController.Instance is { } controller) ExtentionClass.RemoveTouching(controller.Player1._collitions, other);
         }
         if (CompareTag(Tags.PlayerBullet) && other.CompareTag(Tags.Stone) && Bullet.CanDestroyStone) other.GameObject.SetActive(false);
     }

@@ -291,7 +291,7 @@ public partial class Player : BasicPlayerMove
             var c = _collitions[i];
             if (c.IsDestroyed || !c.CompareTag(Tags.Enemy)) continue;
             var enemy = c.GetComponentInParent<Enemy>();
-            if (enemy != null && own != null) enemy._colliders.Remove(own);
+            if (enemy != null && own != null) ExtentionClass.RemoveTouching(enemy._colliders, own);
         }
         CanAttack = false;
         World.Pool.Spawn(controller.BuzzEffect2, Transform.Position);

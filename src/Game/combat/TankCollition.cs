@@ -14,6 +14,8 @@ public sealed class TankCollition : Behaviour
         ExtentionClass.AddTouching(player._collitions, other);
     }
 
-    protected override void OnTriggerExit2D(Collider2D other) =>
-        ManagerController.Instance?.Player1._collitions.Remove(other);
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (ManagerController.Instance is { } controller) ExtentionClass.RemoveTouching(controller.Player1._collitions, other);
+    }
 }

@@ -23,7 +23,24 @@ public static class ExtentionClass
     /// </summary>
     public static void AddTouching(List<Collider2D> list, Collider2D collider)
     {
-        list.RemoveAll(static c => c.IsDestroyed || !c.GameObject.ActiveInHierarchy);
-        if (!list.Contains(collider)) list.Add(collider);
+        bool listed = false;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) list.RemoveAt(i);
+            else listed |= c == collider;
+        }
+        if (!listed) list.Add(collider);
+    }
+
+    /// <summary>Takes <paramref name="collider"/> off a list of what touches something.</summary>
+    public static void RemoveTouching(List<Collider2D> list, Collider2D collider)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] != collider) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 }

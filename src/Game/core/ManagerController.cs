@@ -25,6 +25,12 @@ public sealed partial class ManagerController : Behaviour
     public const int Won = 1;
     public const int Lost = 2;
 
+    /// <summary>The shots the pool holds ready: more than the field fires at once.</summary>
+    private const int ShotsAtOnce = 12;
+
+    /// <summary>Spawn flashes the pool holds ready: one for a tank coming and one for the player's.</summary>
+    private const int SpawnFlashes = 2;
+
     // The statics below are the game session's: see GameSession.
     public static ManagerController? Instance
     {
@@ -106,6 +112,11 @@ public sealed partial class ManagerController : Behaviour
     /// </summary>
     public Difficulty Difficulty { get; private set; } = DifficultySetting.Default;
 
+    /// <summary>The factors of <see cref="Difficulty"/>, looked up while the level loads.</summary>
+    public DifficultyFactors Factors { get; private set; } = Difficulties.Of(DifficultySetting.Default);
+
+    private Action _doorsOpened = null!;
+
     /// <summary>What the win beat, once the player's own play has won the level; null before, after a loss, or for a win that is no progress (<see cref="GameSession.KeepsProgress"/>).</summary>
     public LevelRecord? Record { get; private set; }
 
@@ -114,12 +125,14 @@ public sealed partial class ManagerController : Behaviour
 
     protected override void Awake()
     {
+        _doorsOpened = DoorsOpened;
         ManagerAds.ins?.RemoveBannerAds();
         GameState = SettingUp;
         World.Time.TimeScale = 1;
         var session = GameSession.Of(World);
         session.Controller = this;
         Difficulty = DifficultySetting.Of(World);
+        Factors = Difficulties.Of(Difficulty);
         SetUpGrid();
         GamePopup.HidePoupup();
         ChangeSoundImg();
@@ -140,12 +153,15 @@ public sealed partial class ManagerController : Behaviour
 
         if (custom != null) ShowCustomLevel(custom);
         else CreateMap(LevelNumber);
-        // Made while the level loads, so play makes none: shots and blasts of a full field at once, two
-        // spawn flashes, and a score for every enemy and gift of the level (scores stay out until it ends).
-        World.Pool.Prepare(BulletPrefab, 6);
-        World.Pool.Prepare(InitTankPrefab, 2);
-        World.Pool.Prepare(BuzzEffect, 4);
+        // Made while the level loads, so play makes none: shots and blasts of a full field at once (a small
+        // blast for every shot and for every tank a grenade takes), two spawn flashes, and a score for every
+        // enemy and gift of the level (scores stay out until it ends).
+        World.Pool.Prepare(BulletPrefab, ShotsAtOnce);
+        World.Pool.Prepare(InitTankPrefab, SpawnFlashes);
+        World.Pool.Prepare(BuzzEffect, ShotsAtOnce + EnemyManager.MostOnField);
         World.Pool.Prepare(BuzzEffect2, 4);
+        // What joins the map in play: shots, spawn flashes and the tanks on the field.
+        GameMap.Transform.ReserveChildren(GameMap.Transform.ChildCount + ShotsAtOnce + SpawnFlashes + EnemyManager.MostOnField);
         World.Pool.Prepare(ScorePrefab, 25);
         if (EnemyManager.Instance != null) EnemyManager.Instance.Enabled = false;
         Invoke(StartGame, 1.5f);
@@ -198,7 +214,7 @@ public sealed partial class ManagerController : Behaviour
         var door1 = World.Find("Door1");
         var door2 = World.Find("Door2");
         if (door1 != null) World.Tweens.MoveY(door1.Transform, -6f, 1f).SetEase(Ease.Linear);
-        if (door2 != null) World.Tweens.MoveY(door2.Transform, 4.7f, 1f).SetEase(Ease.Linear).OnComplete(DoorsOpened);
+        if (door2 != null) World.Tweens.MoveY(door2.Transform, 4.7f, 1f).SetEase(Ease.Linear).OnComplete(_doorsOpened);
     }
 
     private void DoorsOpened()

@@ -107,7 +107,7 @@ public class Enemy : Behaviour
     // work of its first frame runs at each activation, not once per object.
     protected override void OnEnable()
     {
-        var factors = Difficulties.Of(ManagerController.Instance?.Difficulty ?? DifficultySetting.Default);
+        var factors = ManagerController.Instance?.Factors ?? Difficulties.Of(DifficultySetting.Default);
         _stepTime = MoveSpeed * factors.StepPeriod;
         _firingPeriod = AttackSpeed * factors.FiringPeriod;
         _shellSpeed = BulletSpeed * factors.BulletSpeed;
@@ -295,7 +295,7 @@ public class Enemy : Behaviour
 
     public void TriggerEnter(Collider2D collider) => ExtentionClass.AddTouching(_colliders, collider);
 
-    public void TriggerExit(Collider2D collider) => _colliders.Remove(collider);
+    public void TriggerExit(Collider2D collider) => ExtentionClass.RemoveTouching(_colliders, collider);
 
     /// <summary>A hit from the player's bullet: one level less, the gift dropped at the first hit, destroyed at 0.</summary>
     public void Kill()

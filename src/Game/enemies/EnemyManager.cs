@@ -74,9 +74,13 @@ public sealed class EnemyManager : Behaviour
 
     public Vector2 pos;
 
-    private Action? _init;
+    private Action _init = null!;
 
-    protected override void Awake() => GameSession.Of(World).Spawner = this;
+    protected override void Awake()
+    {
+        GameSession.Of(World).Spawner = this;
+        _init = Init;
+    }
 
     protected override void OnDestroy()
     {
@@ -185,7 +189,7 @@ public sealed class EnemyManager : Behaviour
     {
         pos = Pos[World.Random.Range(0, Pos.Count)];
         World.Pool.Spawn(ManagerController.Instance!.InitTankPrefab, new Vector3(pos, 0));
-        Invoke(_init ??= Init, SpawnDelay);
+        Invoke(_init, SpawnDelay);
     }
 
     /// <summary>Places the next tank of the row where its flash was.</summary>
