@@ -28,12 +28,7 @@ public sealed class LevelImportTests : IDisposable
         _outside.Dispose();
     }
 
-    public static TheoryData<string> CorpusNames()
-    {
-        var names = new TheoryData<string>();
-        foreach (var (name, _) in Corpus) names.Add(name);
-        return names;
-    }
+    public static TheoryData<string> CorpusNames() => CaseNames.Of(Corpus);
 
     [Theory]
     [MemberData(nameof(CorpusNames))]

@@ -12,12 +12,7 @@ public class MapInputTests
     // Made once: some cases are megabytes of text.
     private static readonly List<(string Name, string Text)> Corpus = MapCorpus.Cases().ToList();
 
-    public static TheoryData<string> CorpusNames()
-    {
-        var names = new TheoryData<string>();
-        foreach (var (name, _) in Corpus) names.Add(name);
-        return names;
-    }
+    public static TheoryData<string> CorpusNames() => CaseNames.Of(Corpus);
 
     [Theory]
     [MemberData(nameof(CorpusNames))]

@@ -13,12 +13,7 @@ public class ReplayTests(ITestOutputHelper output)
 {
     private static readonly List<(string Name, byte[] Bytes)> Corpus = ReplayFuzzRun.Cases().ToList();
 
-    public static TheoryData<string> CorpusNames()
-    {
-        var names = new TheoryData<string>();
-        foreach (var (name, _) in Corpus) names.Add(name);
-        return names;
-    }
+    public static TheoryData<string> CorpusNames() => CaseNames.Of(Corpus);
 
     [Fact]
     public void The_bots_first_levels_recorded_in_one_run_play_back_alone_frame_by_frame()

@@ -24,16 +24,8 @@ public static class Threats
         float since = (float)(now - sight.Time);
         for (int i = 0; i < sight.BulletCount; i++)
         {
-            ref var bullet = ref sight.Bullets[i];
-            if (!bullet.Enemy) continue;
-            float speed = bullet.Velocity.Length();
-            if (speed < 1e-3f) continue;
-            var way = bullet.Velocity / speed;
-            var at = bullet.Centre + bullet.Velocity * since;
-            var gap = centre - at;
-            float ahead = Vector2.Dot(gap, way);
-            float side = MathF.Abs(gap.X * way.Y - gap.Y * way.X);
-            if (side > Reach || ahead < -Field.HitReach) continue;
+            if (!OnLine(sight.Bullets[i], since, centre, out var at, out var way, out float speed, out float ahead)) continue;
+            if (ahead < -Field.HitReach) continue;
             float time = MathF.Max(0, ahead - Field.HitReach) / speed;
             if (time >= soonest || Walled(sight.Cells, at, way, ahead - Field.HitReach)) continue;
             soonest = time;
@@ -52,22 +44,31 @@ public static class Threats
         float since = (float)(now - sight.Time);
         for (int i = 0; i < sight.BulletCount; i++)
         {
-            ref var bullet = ref sight.Bullets[i];
-            if (!bullet.Enemy) continue;
-            float speed = bullet.Velocity.Length();
-            if (speed < 1e-3f) continue;
-            var way = bullet.Velocity / speed;
-            var at = bullet.Centre + bullet.Velocity * since;
-            var gap = centre - at;
-            float side = MathF.Abs(gap.X * way.Y - gap.Y * way.X);
-            if (side > Reach) continue;
-            float ahead = Vector2.Dot(gap, way);
+            if (!OnLine(sight.Bullets[i], since, centre, out var at, out var way, out float speed, out float ahead)) continue;
             // The shell is over the square from its entry to its exit.
             float enter = (ahead - Reach) / speed, leave = (ahead + Reach) / speed;
             if (leave < from || enter > to) continue;
             if (!Walled(sight.Cells, at, way, ahead - Field.HitReach)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether an enemy shell, seen <paramref name="since"/> seconds ago and moving, runs close enough past
+    /// <paramref name="centre"/> to clip a tank there: where it is now, its way, its speed, and how far ahead
+    /// of it along its way the centre lies (negative: behind it).
+    /// </summary>
+    private static bool OnLine(in SeenBullet bullet, float since, Vector2 centre, out Vector2 at, out Vector2 way, out float speed, out float ahead)
+    {
+        at = way = default;
+        ahead = 0;
+        speed = bullet.Velocity.Length();
+        if (!bullet.Enemy || speed < 1e-3f) return false;
+        way = bullet.Velocity / speed;
+        at = bullet.Centre + bullet.Velocity * since;
+        var gap = centre - at;
+        ahead = Vector2.Dot(gap, way);
+        return MathF.Abs(gap.X * way.Y - gap.Y * way.X) <= Reach;
     }
 
     /// <summary>Whether a wall stands on the shell's way within <paramref name="distance"/>.</summary>
