@@ -37,13 +37,14 @@ internal sealed class WindowState : IDisposable
         _settings = settings;
         _remember = !options.WindowFromCommandLine;
         var saved = _remember ? WindowPlacement.Load(settings) : null;
-        // A saved size is held to the screen before the window opens, and to its monitor once it has.
-        if (saved is { } remembered && probe.Screen is { } screen)
-        {
-            var fitted = WindowBounds.Fit(remembered, [screen]);
-            saved = remembered with { Width = fitted.Width, Height = fitted.Height };
-        }
         int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
+        // Any size, saved, asked for or the default, is held to the screen before the window opens; a saved
+        // place is held to its monitor once it has.
+        if (probe.Screen is { } screen)
+        {
+            var fitted = WindowBounds.Fit(new WindowPlacement(screen.X, screen.Y, width, height, false), [screen]);
+            (width, height) = (fitted.Width, fitted.Height);
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, title);
         probe.Dispose();
