@@ -22,17 +22,17 @@ public static class ConfirmPopupBuilder
     public const string ChoiceName = "ChoicePopup";
 
     /// <summary>
-    /// 560 wide holds the longest question at the title's size; the panel ends 32 below its answers, the
+    /// 640 wide holds the longest question ("CHOOSE A DIFFICULTY") at the title's size, with its margin; the panel ends 32 below its answers, the
     /// margin of the other popups, and the answers stand 40 apart, Yes on the left. A question with a note
     /// has the note's line under the title and its answers that much lower.
     /// </summary>
-    private const float PanelWidth = 560f;
+    private const float PanelWidth = 640f;
     private const float PanelHeight = 202f;
     private const float AnswersY = -140f;
     private const float AnswerGap = 40f;
     private static readonly Vector2 AnswerSize = new(180, 60);
 
-    /// <summary>Three answers of 150, 25 apart, hold "NORMAL" at the buttons' type and leave the frame a margin of 30.</summary>
+    /// <summary>Three answers of 150, 25 apart, hold "NORMAL" at the buttons' type.</summary>
     private static readonly Vector2 ChoiceSize = new(150, 60);
     private const float ChoiceGap = 25f;
     private const float NoteY = -104f;
